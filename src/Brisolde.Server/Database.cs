@@ -1,0 +1,81 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brisolde.Server;
+
+/// <summary>The server's SQLite file. Statements take their values as <c>$1</c>, <c>$2</c>... Not thread-safe.</summary>
+internal sealed class Database : IDisposable
+{
+    // In WAL mode a statement that has returned is with the operating system, so it outlives a killed process.
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = NORMAL;
+        PRAGMA cache_size = -32000;
+        CREATE TABLE IF NOT EXISTS players (uid INTEGER PRIMARY KEY, name TEXT NOT NULL, region TEXT NOT NULL,
+            ban INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS entries (id INTEGER PRIMARY KEY, day INTEGER NOT NULL, player INTEGER NOT NULL,
+            group_number INTEGER NOT NULL, scores INTEGER NOT NULL, scored_at INTEGER NOT NULL, UNIQUE (day, player));
+        CREATE INDEX IF NOT EXISTS entries_by_group ON entries (day, group_number);
+        CREATE TABLE IF NOT EXISTS profiles (user_id TEXT PRIMARY KEY, level INTEGER NOT NULL, save_data TEXT NOT NULL);
+        """;
+
+    private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, SqliteCommand> _prepared = [];
+
+    public Database(string file)
+    {
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        try
+        {
+            _connection.Open();
+            Execute(Schema);
+        }
+        catch (SqliteException)
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <returns>The number of rows changed.</returns>
+    public int Execute(string sql, params object[] values) => Bind(sql, values).ExecuteNonQuery();
+
+    public long Number(string sql, params object[] values) => Bind(sql, values).ExecuteScalar() as long? ?? 0;
+
+    public List<T> Rows<T>(Func<SqliteDataReader, T> read, string sql, params object[] values)
+    {
+        using var reader = Bind(sql, values).ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+        {
+            rows.Add(read(reader));
+        }
+
+        return rows;
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in _prepared.Values)
+        {
+            command.Dispose();
+        }
+
+        _connection.Dispose();
+    }
+
+    private SqliteCommand Bind(string sql, object[] values)
+    {
+        if (!_prepared.TryGetValue(sql, out var command))
+        {
+            _prepared[sql] = command = new SqliteCommand(sql, _connection);
+        }
+
+        command.Parameters.Clear();
+        for (var i = 0; i < values.Length; i++)
+        {
+            command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        }
+
+        return command;
+    }
+}
