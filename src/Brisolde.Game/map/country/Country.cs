@@ -1,0 +1,120 @@
+using System.Numerics;
+using System.Xml.Linq;
+
+namespace Brisolde.Game;
+
+/// <summary>
+/// The lie of the land on the world map, in picture coordinates: x from the strip's left end, y down from the screen's top.
+/// Everything is a pure function of x, so parts painted apart and on any thread meet without a seam.
+/// </summary>
+public sealed partial class Country
+{
+    public const int PartCount = 123;
+    public const float PartWidth = 400;
+    public const float Width = PartCount * PartWidth;
+    public const float Height = 1080;
+    public const float SeaLevel = 392;
+    public const float RoadHalfWidth = 30;
+
+    private const float FirstTurnX = 400;
+    private const float TurnSpacing = 280;
+    private const float FarthestRoadY = 680;
+    private const float RoadStep = 24;
+    private const float BorderWidth = 1100;
+
+    private readonly int[] m_road;
+    private readonly Dictionary<string, Piece> m_pieces;
+
+    public Country(string xml, IEnumerable<string> sheets)
+    {
+        var regions = new List<Region>();
+        foreach (var element in XElement.Parse(xml).Elements("region"))
+        {
+            regions.Add(new Region(element, regions.Count == 0 ? 1 : regions[^1].LastTurn + 1));
+        }
+
+        Regions = regions;
+        m_road = [.. regions.SelectMany(region => region.Road)];
+        m_pieces = sheets.SelectMany(Piece.ReadSheet).ToDictionary();
+        Landmarks = [.. regions.SelectMany(region => region.Landmarks.Select(mark => Place(mark, region)))];
+    }
+
+    public IReadOnlyList<Region> Regions { get; }
+
+    public int TurnCount => m_road.Length;
+
+    public static float TurnX(float turn) => FirstTurnX + ((turn - 1) * TurnSpacing);
+
+    public static float EastBorder(Region region) => TurnX(region.LastTurn + 0.5f);
+
+    public Vector2 TurnPosition(int turn) => new(TurnX(turn), RoadY(TurnX(turn)));
+
+    public Region RegionAt(float x) => Regions.FirstOrDefault(region => x < EastBorder(region)) ?? Regions[^1];
+
+    /// <summary>A region's colour, fading into its neighbour's across the border.</summary>
+    public Paint Colour(string name, float x)
+    {
+        var (west, east, amount) = Border(x);
+        return west.Colour(name).Mix(east.Colour(name), amount);
+    }
+
+    public float Sea(float x)
+    {
+        var (west, east, amount) = Border(x);
+        return float.Lerp(west.Sea, east.Sea, amount);
+    }
+
+    /// <summary>The road's middle: a Catmull-Rom curve through the turns.</summary>
+    public float RoadY(float x)
+    {
+        float turns = (x - FirstTurnX) / TurnSpacing;
+        int index = (int)MathF.Floor(turns);
+        float t = turns - index;
+        float a = Nearness(index - 1), b = Nearness(index), c = Nearness(index + 1), d = Nearness(index + 2);
+        float nearness = b + (t / 2 * (c - a + (t * ((2 * a) - (5 * b) + (4 * c) - d + (t * ((3 * (b - c)) + d - a))))));
+        return FarthestRoadY + (nearness * RoadStep);
+
+        float Nearness(int i) => m_road[Math.Clamp(i, 0, m_road.Length - 1)];
+    }
+
+    /// <summary>The skyline of a row of land.</summary>
+    public float Ridge(Row row, float x) => row switch
+    {
+        Row.Peaks => 440 - (Sea(x) * 44),
+        Row.FarHills => 408 + Waves(x, 170, 26) + (Sea(x) * 190),
+        Row.Hills => 474 + Waves(x + 900, 215, 34) + (Sea(x) * 130),
+        Row.Foreground => 1052 + Waves(x + 300, 130, 18),
+        _ => 548 + Waves(x + 2100, 260, 22),
+    };
+
+    /// <summary>The middle of the river on a region's eastern border. It passes under the road half-way between two turns.</summary>
+    public float RiverX(Region region, float y)
+    {
+        float border = EastBorder(region);
+        float fromBridge = y - RoadY(border);
+        float side = region.FirstTurn % 2 == 0 ? 1 : -1;
+        return border + (side * 46 * MathF.Sin(fromBridge / 62) * Math.Min(1, MathF.Abs(fromBridge) / 110));
+    }
+
+    public static float RiverHalfWidth(float y) => 10 + ((y - 520) * 0.105f);
+
+    /// <summary>The same number from 0 to 1 for the same cell and purpose, whoever asks and in whatever order.</summary>
+    public static float Chance(int cell, int purpose)
+    {
+        uint hash = ((uint)cell * 0x9E3779B1) ^ ((uint)purpose * 0x85EBCA6B);
+        hash = (hash ^ (hash >> 16)) * 0x7FEB352D;
+        hash = (hash ^ (hash >> 15)) * 0x846CA68B;
+        return ((hash ^ (hash >> 16)) >> 8) / (float)(1 << 24);
+    }
+
+    /// <summary>Three waves whose lengths share no multiple, so the line never repeats.</summary>
+    public static float Waves(float x, float length, float height) =>
+        height * ((0.6f * MathF.Sin(x / length)) + (0.4f * MathF.Sin((x / (length * 2.37f)) + 1)) + (0.22f * MathF.Sin(x / (length * 0.43f))));
+
+    private (Region West, Region East, float Amount) Border(float x)
+    {
+        Region west = RegionAt(x - (BorderWidth / 2));
+        float t = Math.Clamp(((x - EastBorder(west)) / BorderWidth) + 0.5f, 0, 1);
+        return (west, RegionAt(x + (BorderWidth / 2)), t * t * (3 - (2 * t)));
+    }
+}

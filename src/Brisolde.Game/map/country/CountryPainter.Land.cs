@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Brisolde.Game;
+
+// The land itself: hills, sea, meadows, rivers, the road and its bridges.
+public sealed partial class CountryPainter
+{
+    private const float Bottom = Country.Height + Grain;
+    private const float BridgeHalfLength = 84;
+
+    private void PaintLand(Row row, Func<float, Paint> colour)
+    {
+        float Ridge(float x) => m_country.Ridge(row, x);
+        float Foot(float x) => row < Row.Back ? Math.Max(Ridge(x), 620) : Bottom;
+
+        Between(Ridge, Foot, Across(colour));
+        Between(Ridge, x => Ridge(x) + 9 + Country.Waves(x, 90, 7), Across(x => colour(x).Lit(0.24f)), row == Row.Foreground ? 0.3f : 0.9f);
+        if (row == Row.Hills)
+        {
+            Between(x => Ridge(x) + 50 + Country.Waves(x, 120, 26), x => Foot(x) + 90, Across(x => colour(x).Shaded(0.16f)));
+        }
+    }
+
+    private void PaintSea()
+    {
+        if (m_country.Sea(m_left) + m_country.Sea(m_right) == 0)
+        {
+            return;
+        }
+
+        // Inland the water sinks behind the far hills.
+        float Level(float x) => Country.SeaLevel + Math.Max(0, 70 - (m_country.Sea(x) * 500));
+        Between(Level, _ => 620, Across(x => Colour("water", x)));
+        Between(Level, _ => 620, Down(Country.SeaLevel, 560, ("#fff", 0.5f), ("#fff", 0.05f), ("#237", 0.12f)));
+        foreach (float x in Samples(m_left - 80, m_right, 22))
+        {
+            float depth = Country.Chance((int)x, 1);
+            Draw($"<path d=\"M{x} {Level(x) + 8 + (depth * 150):0.#}h{14 + (depth * 44):0.#}\" {Line("#fff", 1.5f + (depth * 2))} stroke-opacity=\".5\"/>");
+        }
+    }
+
+    /// <summary>Swathes of lighter and darker ground, and the shade that deepens toward the viewer.</summary>
+    private void PaintMeadows()
+    {
+        string light = Across(x => Colour("ground", x).Lit(0.2f));
+        string dark = Across(x => Colour("ground", x).Shaded(0.13f));
+        for (int swathe = 0; swathe < 5; swathe++)
+        {
+            float offset = swathe * 1370;
+            float y = 630 + (swathe * 88);
+            float Middle(float x) => y + Country.Waves(x + offset, 190, 34);
+            float Thickness(float x) => Math.Max(0, 16 + Country.Waves(x + (2 * offset), 140, 44));
+            Between(x => Middle(x) - (Thickness(x) * 0.4f), x => Middle(x) + Thickness(x), swathe % 2 == 0 ? dark : light, 0.75f);
+        }
+
+        Band(720, Bottom, Down(720, Country.Height, ("#215", 0), ("#215", 0.2f)));
+    }
+
+    private void PaintRoad()
+    {
+        float Edge(float x, float side, float extra)
+        {
+            // Measured upright, a slanting road must be wider to look the same.
+            float slope = (m_country.RoadY(x + 1) - m_country.RoadY(x - 1)) / 2;
+            float half = Country.RoadHalfWidth + extra + Country.Waves(x + (side * 500), 34, 3);
+            return m_country.RoadY(x) + (side * half * MathF.Sqrt(1 + (slope * slope)));
+        }
+
+        Between(x => Edge(x, -1, 7), x => Edge(x, 1, 10), Across(x => Colour("ground", x).Shaded(0.26f)), 0.8f);
+        Between(x => Edge(x, -1, 0), x => Edge(x, 1, 3), Across(x => Colour("road", x).Shaded(0.24f)));
+        Between(x => Edge(x, -1, -5), x => Edge(x, 1, -2), Across(x => Colour("road", x)));
+        Between(x => Edge(x, -1, -19), x => Edge(x, 1, -15), Across(x => Colour("road", x).Lit(0.35f)), 0.7f);
+        foreach (float x in Samples(m_left - 20, m_right + 20, 17))
+        {
+            float y = m_country.RoadY(x) + ((Country.Chance((int)x, 2) - 0.45f) * 44);
+            float size = 3 + (Country.Chance((int)x, 3) * 6);
+            Draw($"<ellipse cx=\"{x}\" cy=\"{y:0.#}\" rx=\"{size:0.#}\" ry=\"{size / 2:0.#}\" fill=\"{Colour("road", x).Shaded(0.17f)}\"/>");
+        }
+    }
+
+    private void PaintRivers(Action<Region> paint)
+    {
+        const float Reach = 160;
+        foreach (Region region in m_country.Regions)
+        {
+            if (region.EndsAtRiver && Country.EastBorder(region) > m_left - Reach && Country.EastBorder(region) < m_right + Reach)
+            {
+                paint(region);
+            }
+        }
+    }
+
+    private void PaintRiver(Region region)
+    {
+        float border = Country.EastBorder(region);
+        float source = m_country.Ridge(Row.Back, m_country.RiverX(region, 548));
+        float[] ys = [source, .. Samples(source + Grain, Bottom, Grain)];
+        Paint water = region.Colour("water");
+
+        Vector2 Bank(float y, float side, float share)
+        {
+            float x = m_country.RiverX(region, y) + (side * share * Country.RiverHalfWidth(y));
+            return new(x, y == source ? m_country.Ridge(Row.Back, x) : y);
+        }
+
+        void Stream(float share, Paint colour) => Draw(
+            $"<polygon points=\"{Points(ys.Select(y => Bank(y, -1, share)).Concat(Enumerable.Reverse(ys).Select(y => Bank(y, 1, share))))}\" fill=\"{colour}\"/>");
+
+        Stream(1.34f, Colour("ground", border).Shaded(0.26f));
+        Stream(1.16f, Colour("road", border).Shaded(0.1f));
+        Stream(1, water.Shaded(0.2f));
+        Stream(0.8f, water);
+        Stream(0.36f, water.Lit(0.16f));
+        foreach (float y in Samples(source + 50, Bottom, 26))
+        {
+            Vector2 ripple = Bank(y, Country.Chance((int)y, region.FirstTurn) - 0.7f, 0.9f);
+            float length = Country.RiverHalfWidth(y) * 0.45f;
+            Draw($"<path d=\"M{ripple.X:0.#} {y}q{length / 2:0.#} 5 {length:0.#} 0\" {Line(water.Lit(0.7f), 2.6f)}/>");
+        }
+    }
+
+    private void PaintBridge(Region region)
+    {
+        float middle = Country.EastBorder(region);
+        Paint wood = Paint.Parse("#c48a52").Under(Colour("light", middle));
+
+        Vector2 Deck(float along, float drop) =>
+            new(middle + (along * BridgeHalfLength), m_country.RoadY(middle + (along * BridgeHalfLength)) + drop - (12 * (1 - (along * along))));
+
+        string Rail(float drop) => Points(Samples(-1, 0.99f, 0.125f).Select(along => Deck(along, drop)));
+
+        Draw($"<polyline points=\"{Rail(52)}\" {Line("#214", 16)} stroke-opacity=\".25\"/>");
+        Draw($"<polyline points=\"{Rail(38)}\" {Line(wood.Shaded(0.55f), 13)}/>");
+        foreach (float along in Samples(-1, 0.8f, 0.2f))
+        {
+            string plank = Points([Deck(along, -34), Deck(along + 0.2f, -34), Deck(along + 0.2f, 36), Deck(along, 36)]);
+            Paint shade = wood.Lit(Country.Chance((int)(along * 10), region.FirstTurn) * 0.25f);
+            Draw($"<polygon points=\"{plank}\" fill=\"{shade}\" stroke=\"{wood.Shaded(0.4f)}\" stroke-width=\"2\"/>");
+        }
+
+        foreach (float side in (float[])[-34, 36])
+        {
+            foreach (float along in Samples(-1, 0.9f, 0.5f))
+            {
+                Draw($"<polyline points=\"{Points([Deck(along, side), Deck(along, side - 27)])}\" {Line(wood.Shaded(0.45f), 8)}/>");
+            }
+
+            Draw($"<polyline points=\"{Rail(side - 22)}\" {Line(wood.Shaded(0.25f), 7)}/>");
+        }
+    }
+}
