@@ -1,0 +1,36 @@
+namespace Brisolde.Engine;
+
+/// <summary>The player's own files, by plain name. A failure to write is logged, never thrown.</summary>
+public interface IFileStore
+{
+    string? Read(string name);
+
+    /// <summary>Replaces a file as a whole. The text may be asked for later, and on another thread.</summary>
+    void Write(string name, Func<string> text);
+
+    /// <summary>Adds a line to a file of bounded size.</summary>
+    void AppendLine(string name, string line);
+}
+
+/// <summary>Files that last as long as the object does, for runs without a disk.</summary>
+public sealed class MemoryStore : IFileStore
+{
+    private const int MostLines = 2000;
+    private readonly Dictionary<string, Func<string>> _files = [];
+    private readonly Dictionary<string, Queue<string>> _journals = [];
+
+    public string? Read(string name) => _journals.TryGetValue(name, out var lines)
+        ? string.Concat(lines.Select(line => line + "\n"))
+        : _files.GetValueOrDefault(name)?.Invoke();
+
+    public void Write(string name, Func<string> text) => _files[name] = text;
+
+    public void AppendLine(string name, string line)
+    {
+        if (!_journals.TryGetValue(name, out var lines))
+            _journals[name] = lines = [];
+        lines.Enqueue(line);
+        if (lines.Count > MostLines)
+            lines.Dequeue();
+    }
+}

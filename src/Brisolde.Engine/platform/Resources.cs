@@ -1,0 +1,46 @@
+namespace Brisolde.Engine;
+
+/// <summary>The game's own files by path, without extension: "data/..." from data/, everything else from assets/.</summary>
+public static class Resources
+{
+    private static readonly string[] TextExtensions = [".xml", ".txt", ".json"];
+    private static readonly Dictionary<string, string?> Replaced = [];
+
+    /// <summary>The nearest folder at or above the executable that holds the game's data.</summary>
+    public static string Root { get; } = FindRoot();
+
+    /// <summary>The content of a text resource, or null when there is none.</summary>
+    public static string? Text(string path) => Replaced.TryGetValue(path, out string? text)
+        ? text
+        : TextFile(path) is { } file ? File.ReadAllText(file) : null;
+
+    public static bool Exists(string path) => Replaced.TryGetValue(path, out string? text)
+        ? text != null
+        : (TextFile(path) ?? FileOf(path, ".svg") ?? FileOf(path, ".ogg")) != null;
+
+    /// <summary>Stands a text in for a resource (null: as if missing) until the stage is started again.</summary>
+    public static void Replace(string path, string? text) => Replaced[path] = text;
+
+    /// <summary>The file behind a resource, or null. Paths may come from a saved profile, so none leads out of the game's folders.</summary>
+    public static string? FileOf(string path, string extension)
+    {
+        if (path.Contains("..") || Path.IsPathRooted(path))
+            return null;
+        string file = Path.Combine(Root, path.StartsWith("data/", StringComparison.Ordinal) ? "" : "assets", path + extension);
+        return File.Exists(file) ? file : null;
+    }
+
+    internal static void Reset() => Replaced.Clear();
+
+    private static string? TextFile(string path) => TextExtensions.Select(ext => FileOf(path, ext)).FirstOrDefault(file => file != null);
+
+    private static string FindRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (Directory.Exists(Path.Combine(folder.FullName, "data", "GameTexts")))
+                return folder.FullName;
+        }
+        return AppContext.BaseDirectory;
+    }
+}
