@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Brisolde.Game;
+
+public static partial class CommonFunctions
+{
+    private const int Minute = 60;
+    private const int Hour = 60 * Minute;
+    private const int Day = 24 * Hour;
+
+    /// <summary>The unbiased clock, as the profile stamps it.</summary>
+    public static long NowMilliseconds => Clock.Now.Ticks / TimeSpan.TicksPerMillisecond;
+
+    private static string Days => Globals.gGameApp.GetGameText(25);
+
+    private static string Hours => Globals.gGameApp.GetGameText(26);
+
+    private static string Minutes => Globals.gGameApp.GetGameText(27);
+
+    private static string Seconds => Globals.gGameApp.GetGameText(4009);
+
+    /// <summary>A clock face: 04:59, or 25:00:00.</summary>
+    public static string GetTimeStr(int timeSec) => timeSec < Hour
+        ? $"{timeSec / Minute:00}:{timeSec % Minute:00}"
+        : $"{timeSec / Hour}:{timeSec % Hour / Minute:00}:{timeSec % Minute:00}";
+
+    /// <summary>The two largest units: 1d 2h, 2h 05m, 05m 09s.</summary>
+    public static string GetShortTimeStr(int timeSec) => timeSec switch
+    {
+        >= Day => $"{timeSec / Day}{Days} {timeSec % Day / Hour}{Hours}",
+        >= Hour => $"{timeSec / Hour}{Hours} {timeSec % Hour / Minute:00}{Minutes}",
+        _ => $"{timeSec / Minute:00}{Minutes} {timeSec % Minute:00}{Seconds}",
+    };
+
+    /// <summary>The largest unit: 1d, 2h, 05:09.</summary>
+    public static string GetTimeShortEntry(int timeSec) => timeSec switch
+    {
+        >= Day => $"{timeSec / Day}{Days}",
+        >= Hour => $"{timeSec / Hour}{Hours}",
+        _ => GetTimeStr(timeSec),
+    };
+
+    /// <summary>The long countdown of unlimited hearts, tasks, golems and offers: 1 d 02 h, 2 h 05 m, 05:09.</summary>
+    public static string GetUnlimitedHeartsTimeStr(int timeSec) => timeSec switch
+    {
+        >= Day => $"{timeSec / Day} {Days} {timeSec % Day / Hour:00} {Hours}",
+        >= Hour => $"{timeSec / Hour} {Hours} {timeSec % Hour / Minute:00} {Minutes}",
+        _ => GetTimeStr(Math.Max(timeSec, 0)),
+    };
+
+    public static string GetUnlimitedHeartsTimeStrForStore(int timeSec) => $"{timeSec / Hour} {Hours}";
+
+    public static string GetCurrentDateShortStr() => Clock.Now.ToString("d", CultureInfo.CurrentCulture);
+}
