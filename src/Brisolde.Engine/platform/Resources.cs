@@ -16,7 +16,7 @@ public static class Resources
 
     public static bool Exists(string path) => Replaced.TryGetValue(path, out string? text)
         ? text != null
-        : (TextFile(path) ?? FileOf(path, ".svg") ?? FileOf(path, ".ogg")) != null;
+        : Templates.Exists(path) || Picture.Exists(path) || (TextFile(path) ?? FileOf(path, ".ogg")) != null;
 
     /// <summary>Stands a text in for a resource (null: as if missing) until the stage is started again.</summary>
     public static void Replace(string path, string? text) => Replaced[path] = text;

@@ -1,0 +1,219 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Brisolde.Engine;
+
+/// <summary>
+/// Keeps pictures as pixels. Each has up to five levels of detail, made by background threads when it is shown at that size,
+/// and dropped again when memory is short and they have not been shown for a while.
+/// </summary>
+public sealed class Rasteriser : IDisposable
+{
+    internal const int SlotCount = 2 * Levels;
+    private const int Levels = 5;
+    private const int OwnSizeLevel = 2;
+    private const int FramesBeforeSharpening = 10;
+    private const int FramesBeforeEviction = 120;
+    private const long BytesAtFullHd = 110 << 20;
+
+    private readonly BlockingCollection<RasterSlot> _urgent = [], _early = [];
+    private readonly List<RasterSlot> _slots = [];
+    private readonly Stopwatch _waited = new();
+    private long _frame;
+
+    public Rasteriser(float pixelsPerUnit)
+    {
+        PixelsPerUnit = pixelsPerUnit;
+        Current = this;
+        for (int i = 0; i < Math.Clamp(Environment.ProcessorCount / 2, 1, 3); i++)
+            new Thread(Work) { IsBackground = true, Name = "Rasteriser", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    /// <summary>The window's pixels to one world unit. After a change, old rasters are shown until new ones are ready.</summary>
+    public float PixelsPerUnit { get; set; }
+
+    /// <summary>How long one frame may wait for pictures that have no pixels yet; null waits for every one, at its best size.</summary>
+    public TimeSpan? Patience { get; set; } = TimeSpan.FromMilliseconds(12);
+
+    /// <summary>Textures no longer in use, whose handles the host must free.</summary>
+    public Queue<Texture> Discarded { get; } = [];
+
+    public bool IsIdle => _slots.TrueForAll(slot => !slot.IsWanted || slot.IsDone);
+
+    internal static Rasteriser? Current { get; private set; }
+
+    public void Dispose()
+    {
+        Current = null;
+        _urgent.CompleteAdding();
+        _early.CompleteAdding();
+        foreach (var slot in _slots)
+            Drop(slot);
+        _slots.Clear();
+    }
+
+    internal void Preload(Picture picture)
+    {
+        if (Patience != null && Array.TrueForAll(picture.Slots, slot => slot == null))
+            Request(SlotOf(picture, OwnSizeLevel), _early);
+    }
+
+    internal void BeginFrame()
+    {
+        _waited.Reset();
+        if (++_frame % 30 == 0 || Patience == null)
+            Evict();
+    }
+
+    internal Raster? RasterOf(Picture picture, float scale, bool greyscale)
+    {
+        // A raster may be stretched by a seventh before the next level is used.
+        int first = greyscale ? Levels : 0;
+        int level = Math.Clamp(OwnSizeLevel + (int)MathF.Ceiling(MathF.Log2(Math.Max(scale, 0.01f) / 1.15f)), 0, Levels - 1);
+        var slot = SlotOf(picture, first + level);
+        slot.ShownFor = slot.LastShown >= _frame - 1 ? slot.ShownFor + (int)(_frame - slot.LastShown) : 0;
+        slot.LastShown = _frame;
+        if (slot.IsDone)
+            return slot.Raster;
+
+        // A size that only passes by in an animation is not worth a raster of its own.
+        var standIn = Patience == null ? null : StandIn(picture, first) ?? slot.Outdated;
+        if (standIn == null || slot.ShownFor >= FramesBeforeSharpening)
+            Request(slot, _urgent);
+        if (standIn != null)
+            return standIn;
+
+        _waited.Start();
+        SpinWait.SpinUntil(() => slot.IsDone || _waited.Elapsed > Patience);
+        _waited.Stop();
+        return slot.IsDone ? slot.Raster : null;
+    }
+
+    private Raster? StandIn(Picture picture, int first)
+    {
+        for (int i = first + Levels - 1; i >= first; i--)
+        {
+            if (picture.Slots[i] is { IsDone: true, Raster: { } raster } slot)
+            {
+                slot.LastUsed = _frame;
+                return raster;
+            }
+        }
+        return null;
+    }
+
+    private RasterSlot SlotOf(Picture picture, int index)
+    {
+        float scale = PixelsPerUnit * float.Exp2(index % Levels - OwnSizeLevel);
+        var slot = picture.Slots[index];
+        if (slot == null || slot.Scale != scale)
+        {
+            var old = slot;
+            _slots.Add(picture.Slots[index] = slot = new RasterSlot(picture, index, scale, index >= Levels));
+            slot.Replaces = old is { IsDone: true } ? old : old?.Replaces;
+        }
+        slot.LastUsed = _frame;
+        if (!slot.IsDone && slot.Replaces != null)
+            slot.Replaces.LastUsed = _frame;
+        return slot;
+    }
+
+    private void Request(RasterSlot slot, BlockingCollection<RasterSlot> queue)
+    {
+        if (slot.IsUrgent || (slot.IsWanted && queue == _early))
+            return;
+        (slot.IsWanted, slot.IsUrgent) = (true, queue == _urgent);
+        queue.Add(slot);
+    }
+
+    private void Evict()
+    {
+        long excess = _slots.Sum(slot => slot.Bytes) - (long)(BytesAtFullHd * Math.Max(PixelsPerUnit * PixelsPerUnit, 0.5f));
+        long rested = _frame - (Patience == null ? 2 : FramesBeforeEviction);
+        foreach (var slot in _slots.Where(slot => slot.LastUsed < rested && slot.IsWanted == slot.IsDone).OrderBy(slot => slot.LastUsed))
+        {
+            if (excess <= 0 && slot.Picture.Slots[slot.Index] == slot)
+                continue;
+            excess -= slot.Bytes;
+            Drop(slot);
+        }
+        _slots.RemoveAll(slot => slot.IsDropped);
+    }
+
+    private void Drop(RasterSlot slot)
+    {
+        slot.IsDropped = true;
+        if (slot.Picture.Slots[slot.Index] == slot)
+            slot.Picture.Slots[slot.Index] = null;
+        if (slot is { IsDone: true, Raster.Texture: var texture })
+        {
+            texture.ReleasePixels();
+            Discarded.Enqueue(texture);
+        }
+    }
+
+    private void Work()
+    {
+        BlockingCollection<RasterSlot>[] queues = [_urgent, _early];
+        try
+        {
+            while (BlockingCollection<RasterSlot>.TakeFromAny(queues, out var slot) >= 0)
+                slot!.Make();
+        }
+        catch (ArgumentException) when (_urgent.IsAddingCompleted)
+        {
+            // This is how a waiting taker learns that both queues have been closed.
+        }
+    }
+}
+
+/// <summary>One level of detail of one picture.</summary>
+internal sealed class RasterSlot(Picture picture, int index, float scale, bool greyscale)
+{
+    private int _taken;
+    private volatile bool _done;
+
+    public Picture Picture => picture;
+
+    public int Index => index;
+
+    public float Scale => scale;
+
+    public Raster? Raster { get; private set; }
+
+    /// <summary>The slot made for the window's size before.</summary>
+    public RasterSlot? Replaces { get; set; }
+
+    public Raster? Outdated => Replaces is { IsDropped: false } old ? old.Raster : null;
+
+    public bool IsDone => _done;
+
+    public bool IsWanted { get; set; }
+
+    public bool IsUrgent { get; set; }
+
+    public bool IsDropped { get; set; }
+
+    public long LastUsed { get; set; }
+
+    public long LastShown { get; set; } = -10;
+
+    public int ShownFor { get; set; }
+
+    public long Bytes => _done && Raster?.Texture is { } texture ? (long)texture.RowBytes * texture.Height : 0;
+
+    public void Make()
+    {
+        if (Interlocked.Exchange(ref _taken, 1) == 1)
+            return;
+        try
+        {
+            Raster = SvgRenderer.Rasterise(picture, scale, greyscale);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The picture \"{picture.Name}\" cannot be drawn: {e}");
+        }
+        _done = true;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Brisolde.Engine;
+
+/// <summary>What the engine needs of the machine it runs on.</summary>
+public interface IDevice
+{
+    /// <summary>The width of the virtual screen; it never changes during a run.</summary>
+    int ScreenWidth { get; }
+
+    bool FullScreen { get; set; }
+
+    /// <summary>The player's language as a lower-case code: "en", "ru", "ja", "zh-hans", "zh-hant".</summary>
+    string Language { get; }
+
+    /// <summary>The player's country as an upper-case code, or "".</summary>
+    string Country { get; }
+
+    /// <summary>Time that does not follow changes of the machine's clock.</summary>
+    DateTime UtcNow { get; }
+
+    TimeSpan Zone { get; }
+
+    IFileStore Files { get; }
+
+    /// <summary>Where sound goes; null on a silent device.</summary>
+    Mixer? Mixer { get; }
+
+    /// <summary>The pointer's picture, pointing with its top left corner; null for the system's own.</summary>
+    Picture? Cursor { get; set; }
+
+    /// <summary>Where in the world text is being typed, for the input method's window; null when none is.</summary>
+    Rect? TypingArea { get; set; }
+
+    void OpenUrl(string url);
+}
+
+/// <summary>A device with no window and no sound, whose clock moves only when it is told to.</summary>
+public sealed class HeadlessDevice : IDevice
+{
+    public int ScreenWidth { get; init; } = 1920;
+
+    public bool FullScreen { get; set; }
+
+    public string Language { get; set; } = "en";
+
+    public string Country { get; set; } = "GB";
+
+    public DateTime UtcNow { get; set; } = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    public TimeSpan Zone { get; set; }
+
+    public IFileStore Files { get; init; } = new MemoryStore();
+
+    public Mixer? Mixer { get; init; }
+
+    public Picture? Cursor { get; set; }
+
+    public Rect? TypingArea { get; set; }
+
+    public List<string> OpenedUrls { get; } = [];
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+}

@@ -1,0 +1,47 @@
+using SkiaSharp;
+
+namespace Brisolde.Engine;
+
+/// <summary>The bundled fonts. A character comes from the first that has it; the large ones are opened only when needed.</summary>
+public static class Fonts
+{
+    internal const float ReferenceSize = 100;
+    private static readonly Dictionary<string, SKFont?> Opened = [];
+    private static readonly Dictionary<(char, bool), Glyph> Glyphs = [];
+    private static string s_regular = "", s_bold = "";
+    private static string[] s_fallbacks = [];
+
+    /// <summary>Names the fonts by resource path. The order of the fallbacks decides whose forms shared Han characters take.</summary>
+    public static void Use(string regular, string bold, params string[] fallbacks)
+    {
+        if (regular != s_regular || bold != s_bold || !fallbacks.SequenceEqual(s_fallbacks))
+            Glyphs.Clear();
+        (s_regular, s_bold, s_fallbacks) = (regular, bold, fallbacks);
+    }
+
+    public static bool Has(char character) => GlyphOf(character, bold: false).Id != 0;
+
+    internal static Glyph GlyphOf(char character, bool bold)
+    {
+        if (Glyphs.TryGetValue((character, bold), out var glyph))
+            return glyph;
+        var fonts = s_fallbacks.Prepend(bold ? s_bold : s_regular).Select(Open).OfType<SKFont>();
+        var font = fonts.FirstOrDefault(f => f.ContainsGlyph(character)) ?? fonts.First();
+        ushort id = font.GetGlyph(character);
+        return Glyphs[(character, bold)] = new Glyph(font, id, font.GetGlyphWidths([id])[0] / ReferenceSize);
+    }
+
+    private static SKFont? Open(string path)
+    {
+        if (Opened.TryGetValue(path, out var font))
+            return font;
+        if (Resources.FileOf(path, ".ttf") is { } file)
+            font = new SKFont(SKTypeface.FromFile(file), ReferenceSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+        else
+            Log.Error($"There is no font \"{path}\"");
+        return Opened[path] = font;
+    }
+}
+
+/// <summary>A character's shape in a font, and how far it moves the pen at font size 1.</summary>
+internal sealed record Glyph(SKFont Font, ushort Id, float Advance);

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Brisolde.Engine;
+
+/// <summary>One character with its style. Its size is a multiple of the label's.</summary>
+internal record struct Letter(char Character, Glyph Glyph, Color? Color, float Size)
+{
+    /// <summary>Where the pen stands, in the label's space, once the text is laid out.</summary>
+    public Vector2 Pen { get; set; }
+
+    public readonly float Advance => Character == '\n' ? 0 : Glyph.Advance * Size;
+}
+
+/// <summary>Reads the tags b, color=#rrggbbaa and size=n. Anything else in angle brackets is plain text.</summary>
+internal static class RichText
+{
+    public static void Read(string text, bool withTags, bool bold, float fontSize, List<Letter> letters)
+    {
+        letters.Clear();
+        var styles = new Stack<Style>([new Style(bold, null, 1)]);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int end = withTags && text[i] == '<' ? text.IndexOf('>', i) : -1;
+            if (end > 0 && Obey(text.AsSpan((i + 1)..end), styles, fontSize))
+                i = end;
+            else
+                letters.Add(new Letter(text[i], Fonts.GlyphOf(text[i] == '\n' ? ' ' : text[i], styles.Peek().Bold), styles.Peek().Color, styles.Peek().Size));
+        }
+    }
+
+    private static bool Obey(ReadOnlySpan<char> tag, Stack<Style> styles, float fontSize)
+    {
+        if (tag is "/b" or "/color" or "/size")
+        {
+            if (styles.Count > 1)
+                styles.Pop();
+        }
+        else if (tag is "b")
+            styles.Push(styles.Peek() with { Bold = true });
+        else if (tag.StartsWith("color=") && Color.Parse(tag[6..]) is { } color)
+            styles.Push(styles.Peek() with { Color = color });
+        else if (tag.StartsWith("size=") && float.TryParse(tag[5..], CultureInfo.InvariantCulture, out float size))
+            styles.Push(styles.Peek() with { Size = size / fontSize });
+        else
+            return false;
+        return true;
+    }
+
+    private readonly record struct Style(bool Bold, Color? Color, float Size);
+}
