@@ -1,0 +1,22 @@
+namespace Brisolde.Game;
+
+/// <summary>The way in: a host calls this once, then steps the stage.</summary>
+public static class Launcher
+{
+    public static void Start(IDevice device, Services services, int seed)
+    {
+        Stage.Start(device, seed);
+        Stage.SortingLayers = Layers.BackToFront;
+        Services.Current = services;
+        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", [.. FallbackFonts(device.Language)]);
+        Templates.RegisterAll(typeof(Launcher).Assembly);
+        Templates.Spawn("scenes/loading");
+    }
+
+    // The four scripts share many characters but draw them differently, so the player's own comes first.
+    private static IEnumerable<string> FallbackFonts(string language)
+    {
+        (string Language, string Script)[] fonts = [("ja", "jp"), ("zh-hans", "sc"), ("zh-hant", "tc"), ("ko", "kr")];
+        return fonts.OrderBy(font => font.Language != language).Select(font => "fonts/noto_sans_" + font.Script);
+    }
+}

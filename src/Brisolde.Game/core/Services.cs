@@ -1,0 +1,7 @@
+namespace Brisolde.Game;
+
+/// <summary>The game's ways to the outside beyond the engine's <see cref="IDevice"/>, handed in by the host at start-up.</summary>
+public sealed record Services
+{
+    public static Services Current { get; internal set; } = null!;
+}
