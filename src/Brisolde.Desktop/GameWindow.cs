@@ -1,0 +1,178 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Brisolde.Desktop;
+
+/// <summary>The native window: shows the virtual screen and turns the system's events into the engine's input.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private const int MinimisedNapMs = 1000;
+    private static readonly Dictionary<SDL_Keycode, EditKey> EditKeys = new()
+    {
+        [SDL_Keycode.SDLK_BACKSPACE] = EditKey.Backspace,
+        [SDL_Keycode.SDLK_DELETE] = EditKey.Delete,
+        [SDL_Keycode.SDLK_LEFT] = EditKey.Left,
+        [SDL_Keycode.SDLK_RIGHT] = EditKey.Right,
+        [SDL_Keycode.SDLK_HOME] = EditKey.Home,
+        [SDL_Keycode.SDLK_END] = EditKey.End,
+        [SDL_Keycode.SDLK_RETURN] = EditKey.Enter,
+        [SDL_Keycode.SDLK_KP_ENTER] = EditKey.Enter,
+    };
+
+    private readonly SDL_Window* _window;
+    private readonly Dictionary<Picture, nint> _cursors = [];
+    private bool _focused = true;
+    private bool _closed;
+
+    public GameWindow(string title)
+    {
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new CannotStartException($"{title} needs a desktop to open its window on, and found no display.");
+
+        var (width, height) = StartingSize();
+        _window = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (_window == null)
+            throw new CannotStartException($"{title} cannot open its window: {SDL_GetError()}");
+        SDL_SetWindowMinimumSize(_window, 640, 360);
+        Renderer = new QuadRenderer(_window);
+    }
+
+    public QuadRenderer Renderer { get; }
+
+    public bool FullScreen
+    {
+        get => Is(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
+        set
+        {
+            SDL_SetWindowFullscreen(_window, value);
+            SDL_SyncWindow(_window);
+        }
+    }
+
+    private bool Minimised => Is(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
+
+    /// <summary>Hands all waiting input to the engine; while the window is minimised it sleeps until there is some.</summary>
+    /// <returns>False once the player has closed the window.</returns>
+    public bool TakeEvents()
+    {
+        if (Minimised && !Stage.WindowFocused)
+            SDL_WaitEventTimeout(null, MinimisedNapMs);
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+            Take(next);
+
+        // A new window reports gained, lost, gained; only the outcome matters.
+        Stage.WindowFocused = _focused && !Minimised;
+        return !_closed;
+    }
+
+    public void Draw()
+    {
+        if (Minimised)
+            return;
+        Renderer.DrawStage();
+        Renderer.Present();
+    }
+
+    public void Resize(int width, int height)
+    {
+        SDL_SetWindowSize(_window, width, height);
+        SDL_SyncWindow(_window);
+    }
+
+    public void SetIcon(SKBitmap icon) => WithSurface(icon, surface => SDL_SetWindowIcon(_window, (SDL_Surface*)surface));
+
+    public void SetCursor(Picture? picture)
+    {
+        if (picture != null && !_cursors.ContainsKey(picture))
+        {
+            var pixels = SvgRenderer.Render(picture, Math.Max(0.7f, Renderer.Rasteriser.PixelsPerUnit / SDL_GetWindowPixelDensity(_window)));
+            WithSurface(pixels, surface => _cursors[picture] = (nint)SDL_CreateColorCursor((SDL_Surface*)surface, 0, 0));
+        }
+        SDL_SetCursor(picture == null ? SDL_GetDefaultCursor() : (SDL_Cursor*)_cursors[picture]);
+    }
+
+    public void SetTypingArea(Rect? world)
+    {
+        if (world is not { } area)
+        {
+            SDL_StopTextInput(_window);
+            return;
+        }
+        var topLeft = Renderer.ToPixels(new(area.Min.X, area.Max.Y)) / SDL_GetWindowPixelDensity(_window);
+        var size = area.Size * Renderer.Rasteriser.PixelsPerUnit / SDL_GetWindowPixelDensity(_window);
+        var rect = new SDL_Rect { x = (int)topLeft.X, y = (int)topLeft.Y, w = (int)size.X, h = (int)size.Y };
+        SDL_SetTextInputArea(_window, &rect, 0);
+        SDL_StartTextInput(_window);
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        SDL_DestroyWindow(_window);
+        SDL_Quit();
+    }
+
+    /// <summary>The largest of the usual 16:9 sizes that leaves room for the desktop's own bars.</summary>
+    private static (int Width, int Height) StartingSize()
+    {
+        SDL_Rect room;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room))
+            return (1280, 720);
+        int[] widths = [2560, 1920, 1600, 1280, 1024, 800];
+        int width = widths.FirstOrDefault(w => w <= room.w * 0.95 && w * 9 / 16 <= room.h * 0.92, 640);
+        return (width, width * 9 / 16);
+    }
+
+    private static void WithSurface(SKBitmap premultiplied, Action<nint> use)
+    {
+        using (premultiplied)
+        {
+            using var plain = new SKBitmap(premultiplied.Info.WithAlphaType(SKAlphaType.Unpremul));
+            premultiplied.PeekPixels().ReadPixels(plain.PeekPixels());
+            var surface = SDL_CreateSurfaceFrom(plain.Width, plain.Height, QuadRenderer.Rgba, plain.GetPixels(), plain.RowBytes);
+            use((nint)surface);
+            SDL_DestroySurface(surface);
+        }
+    }
+
+    private bool Is(SDL_WindowFlags flag) => (SDL_GetWindowFlags(_window) & flag) != 0;
+
+    private Vector2 ToWorld(float x, float y) => Renderer.ToWorld(new Vector2(x, y) * SDL_GetWindowPixelDensity(_window));
+
+    private void Take(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                _closed = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                _focused = e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED;
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                Pointer.QueueMove(ToWorld(e.motion.x, e.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
+                _focused |= e.button.down;
+                Pointer.QueueButton(ToWorld(e.button.x, e.button.y), e.button.down);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                Pointer.QueueWheel(e.wheel.y - e.wheel.x);
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                Keyboard.QueueText(e.text.GetText() ?? "");
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                Keyboard.QueueComposition(e.edit.GetText() ?? "");
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when EditKeys.TryGetValue(e.key.key, out var key):
+                Keyboard.QueueKey(key);
+                break;
+        }
+    }
+}

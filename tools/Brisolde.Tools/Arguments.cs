@@ -1,0 +1,21 @@
+namespace Brisolde.Tools;
+
+internal sealed class UsageException(string message) : Exception(message);
+
+/// <summary>The words after a command's name.</summary>
+internal sealed class Arguments(string[] words)
+{
+    public int Seed => Number("--seed", 1);
+
+    public string First(string meaning) => words is [[not '-', ..] first, ..] ? first : throw new UsageException($"name {meaning} first");
+
+    public bool Has(string option) => words.Contains(option);
+
+    public string? Text(string option) => Has(option)
+        ? words.ElementAtOrDefault(Array.IndexOf(words, option) + 1) ?? throw new UsageException($"{option} needs a value")
+        : null;
+
+    public int Number(string option, int fallback) => Text(option) is not { } text ? fallback
+        : int.TryParse(text, out int number) ? number
+        : throw new UsageException($"{option} needs a whole number, not \"{text}\"");
+}

@@ -1,0 +1,25 @@
+using Brisolde.Tools;
+
+(string Name, string Usage, Func<Arguments, bool> Run)[] commands =
+[
+    ("shots", "DIR [--lang ru] [--only NAME] [--check]", ShotsCommand.Run),
+];
+
+var command = commands.FirstOrDefault(c => c.Name == args.FirstOrDefault());
+if (command.Run == null)
+{
+    Console.Error.WriteLine("Commands (each takes --seed N):");
+    foreach (var (name, usage, _) in commands)
+        Console.Error.WriteLine($"  {name} {usage}");
+    return 2;
+}
+
+try
+{
+    return command.Run(new Arguments(args[1..])) ? 0 : 1;
+}
+catch (Exception e) when (e is GameFailure or UsageException)
+{
+    Console.WriteLine($"{command.Name} failed: {e.Message}");
+    return 1;
+}

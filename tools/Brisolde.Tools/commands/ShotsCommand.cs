@@ -1,0 +1,41 @@
+using System.Reflection;
+
+namespace Brisolde.Tools;
+
+/// <summary>Runs every <see cref="ShotAttribute"/> method, or those whose class or own name contains a word.</summary>
+internal static class ShotsCommand
+{
+    public static IEnumerable<MethodInfo> Scripts => typeof(Camera).Assembly.GetTypes()
+        .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+        .Where(method => method.IsDefined(typeof(ShotAttribute)));
+
+    public static bool Run(Arguments args)
+    {
+        string folder = args.First("a folder");
+        string only = args.Text("--only")?.Replace("_", "") ?? "";
+        using var camera = new Camera(args.Has("--check") ? null : folder, args.Text("--lang") ?? "en", args.Seed);
+        foreach (var script in Scripts.Where(s => NameOf(s).Contains(only, StringComparison.OrdinalIgnoreCase)))
+        {
+            Console.WriteLine(NameOf(script));
+            Shoot(script, camera);
+        }
+        foreach (string line in camera.Remarks.Concat(camera.Faults).Distinct())
+            Console.WriteLine("  " + line);
+        Console.WriteLine($"shots: {camera.Taken} pictures, {camera.Faults.Count} faults, {camera.Remarks.Count} small texts");
+        return camera.Taken > 0 && camera.Faults.Count == 0;
+    }
+
+    private static string NameOf(MethodInfo script) => $"{script.DeclaringType!.Name}.{script.Name}";
+
+    private static void Shoot(MethodInfo script, Camera camera)
+    {
+        try
+        {
+            script.CreateDelegate<Action<Camera>>()(camera);
+        }
+        catch (Exception e)
+        {
+            camera.Faults.Add($"{NameOf(script)}: {(e is GameFailure ? e.Message : e)}");
+        }
+    }
+}

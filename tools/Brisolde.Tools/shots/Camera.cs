@@ -1,0 +1,69 @@
+using Brisolde.Desktop;
+using SkiaSharp;
+
+namespace Brisolde.Tools;
+
+/// <summary>Marks a static method that takes a <see cref="Camera"/>, sets a game up and takes pictures of it.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+internal sealed class ShotAttribute : Attribute;
+
+/// <summary>Takes pictures of the stage, and checks every text in them. Without a folder it only checks.</summary>
+internal sealed class Camera(string? folder, string language, int seed) : IDisposable
+{
+    private const float SmallestReadable = 26;
+    private QuadRenderer? _renderer;
+
+    /// <summary>The set-up for a game that is to be photographed; vary it with <c>with</c>.</summary>
+    public Setup Setup => new() { Seed = seed, Watched = folder != null, Device = new() { Language = language } };
+
+    public int Taken { get; private set; }
+
+    /// <summary>Texts that overflow their box or need a glyph that no font has.</summary>
+    public List<string> Faults { get; } = [];
+
+    /// <summary>Texts that are shown too small to read in comfort.</summary>
+    public List<string> Remarks { get; } = [];
+
+    public void Take(string name)
+    {
+        Taken++;
+        foreach (var label in Stage.Root.All<Label>().Where(IsOnScreen))
+            Check(name, label);
+        if (folder == null)
+            return;
+
+        _renderer ??= QuadRenderer.Offscreen(Screen.Width, Screen.Height);
+        _renderer.Rasteriser.Patience = null;
+        _renderer.DrawStage();
+        using var pixels = _renderer.ReadPixels();
+        using var png = pixels.PeekPixels().Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3))!;
+        File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png"), png.AsSpan());
+    }
+
+    /// <summary>Covers the stage with a plain ground and answers it, for a sheet of figures or obstacles.</summary>
+    public static Node Backdrop()
+    {
+        var ground = Make.Wash("backdrop", Color.Hex(0x4f5a96), Screen.Width, Screen.Height);
+        foreach (var node in Stage.Root.Descendants().Where(node => node.IsCanvas))
+            node.Alpha = 0;
+        ground.SetParent(null);
+        return ground;
+    }
+
+    public void Dispose() => _renderer?.Dispose();
+
+    private static bool IsOnScreen(Label label) =>
+        label is { Enabled: true, Text: not "", Node.IsVisible: true } && Screen.Bounds.Contains(label.Node.WorldPosition);
+
+    private void Check(string shot, Label label)
+    {
+        string where = $"{shot}: {label.Node.Parent?.Name}/{label.Node.Name} \"{label.Text}\"";
+        float shown = label.ShownSize * Math.Abs(label.Node.WorldScale.Y);
+        if (label.Overflows)
+            Faults.Add($"{where} overflows its box");
+        if (string.Concat(label.Text.Where(c => c != '\n' && !Fonts.Has(c))) is { Length: > 0 } missing)
+            Faults.Add($"{where} has no glyph for {missing}");
+        if (shown < SmallestReadable - 0.5f)
+            Remarks.Add($"{where} is only {shown:0} high");
+    }
+}
