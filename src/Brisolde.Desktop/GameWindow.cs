@@ -124,7 +124,8 @@ public sealed unsafe class GameWindow : IDisposable
         if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room))
             return (1280, 720);
         int[] widths = [2560, 1920, 1600, 1280, 1024, 800];
-        int width = widths.FirstOrDefault(w => w <= room.w * 0.95 && w * 9 / 16 <= room.h * 0.92, 640);
+        double widest = Math.Min(room.w * 0.95, room.h * 0.92 * 16 / 9);
+        int width = widths.FirstOrDefault(w => w <= widest, 640);
         return (width, width * 9 / 16);
     }
 
