@@ -9,7 +9,7 @@ public static partial class CommonFunctions
     private const int Day = 24 * Hour;
 
     /// <summary>The unbiased clock, as the profile stamps it.</summary>
-    public static long NowMilliseconds => Clock.Now.Ticks / TimeSpan.TicksPerMillisecond;
+    public static long NowMilliseconds => Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
 
     private static string Days => Globals.gGameApp.GetGameText(25);
 

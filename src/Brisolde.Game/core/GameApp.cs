@@ -1,23 +1,107 @@
 namespace Brisolde.Game;
 
-/// <summary>The one application object: it starts the game, owns the profile and the texts, and outlives every scene.</summary>
-public sealed partial class GameApp
+/// <summary>The one application object: it starts the game, owns the profile, the texts and the timers, and outlives every scene.</summary>
+public sealed partial class GameApp : Behaviour
 {
+    private const int StartsBetweenMoreGames = 10;
+    private const int FramesBeforeCatchUp = 2;
+
     private GameTextManager m_gameTextManager = null!;
+    private int m_updatesToHandleGetFocus;
+    private bool m_focus = true;
+
+    /// <summary>The board of the current scene; each writes itself here when it starts.</summary>
+    public BaseBoard Board { get; set; } = null!;
 
     public User User { get; private set; } = null!;
 
+    public bool Inited { get; private set; }
+
     public string GetGameText(int textId) => m_gameTextManager.GetGameText(textId);
 
+    /// <summary>The start-up. Each step relies on those before it.</summary>
     public void Init()
     {
+        Globals.gAltStoreBuild |= Globals.gStorePortalBuild;
+        InitLangPostfix();
         m_gameTextManager = new GameTextManager();
         InitPiggyBankInfo();
         User = new User();
         User.Load();
+        InitScreenSize();
+        InitFade();
         Globals.gGameTasks.Init();
         InitCoinsOffersInfo();
         ParseGameSettings();
+        CalcPosFromXmlCoeff();
         Globals.gGameApp = this;
+        MakeActionsAfterUserWasLoaded();
+        Inited = true;
+    }
+
+    protected override void OnStep()
+    {
+        // The level testers play on without focus.
+        if (!m_focus && !Globals.gTestMode)
+        {
+            return;
+        }
+
+        User.Update(Time.Delta);
+        if (m_updatesToHandleGetFocus > 0 && --m_updatesToHandleGetFocus == 0)
+        {
+            CatchUpWithTimeAway();
+        }
+
+        AdvanceTimers(TakeTimerStep());
+        UpdateEndFadeActionFlagTime();
+    }
+
+    protected override void OnFocus(bool hasFocus)
+    {
+        if (hasFocus != m_focus)
+        {
+            m_focus = hasFocus;
+            m_updatesToHandleGetFocus = hasFocus ? FramesBeforeCatchUp : 0;
+            if (!hasFocus)
+            {
+                StopTimers();
+                OnExitSave();
+            }
+        }
+    }
+
+    protected override void OnDestroy() => OnExitSave();
+
+    private static void InitLangPostfix() => Globals.gCurrentLangPostfix = Stage.Device.Language switch
+    {
+        "ru" or "de" or "fr" or "ko" => "_" + Stage.Device.Language,
+        "ja" => "_jp",
+        "zh-hans" => "_zh_cn",
+        "zh-hant" => "_zh_tw",
+        _ => "_en",
+    };
+
+    private void OnExitSave() => User.Save(fromOnDestroy: true);
+
+    private void MakeActionsAfterUserWasLoaded()
+    {
+        var timeAway = Globals.gDeltaTimeFromLastSave;
+        InitHeartsTime(timeAway);
+        UpdateUnlimitedHeartsTime(timeAway);
+        CheckNeedMoreGamesDialog();
+        DropUnknownOffer();
+        UpdateActiveOffer(timeAway);
+        InitStoreOffer();
+        User.Save();
+    }
+
+    private void CheckNeedMoreGamesDialog()
+    {
+        if (User.AddToFlag("start_game_count", 1) >= StartsBetweenMoreGames)
+        {
+            User.SetFlagByName("start_game_count", "0");
+            Globals.gNeedMoreGames = true;
+        }
     }
 }

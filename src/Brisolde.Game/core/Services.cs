@@ -4,4 +4,7 @@ namespace Brisolde.Game;
 public sealed record Services
 {
     public static Services Current { get; internal set; } = null!;
+
+    /// <summary>How the device is held. A desktop is at rest.</summary>
+    public Func<Quaternion> Gyroscope { get; init; } = () => Quaternion.Identity;
 }

@@ -239,5 +239,10 @@ public sealed partial class User
         Globals.gNeedPiggyLastChance |= piggy.m_time == 0;
     }
 
-    public void ApplayCustomCursorSettings() => Globals.gNeedCustomCursor = IsFlagSet("custom_cursor");
+    public void ApplayCustomCursorSettings()
+    {
+        Globals.gNeedCustomCursor = IsFlagSet("custom_cursor");
+        Stage.Device.Cursor = null;
+        SetDefaultCursor();
+    }
 }

@@ -120,6 +120,8 @@ public sealed partial class User
 
     public int GetForceCardModifyer() => 1;
 
+    public bool IsFullScreen() => Stage.Device.FullScreen;
+
     /// <summary>The day of the seven-day gift that is due, or 0 when today's has been taken.</summary>
     public int GetCurrentDailyGiftDay()
     {
@@ -158,7 +160,6 @@ public sealed partial class User
         }
 
         UpdateInGameTime(frameTime);
-        UpdateTimeToFreeSpin(frameTime);
     }
 
     public void UpdateTimeToFreeSpin(float delta)

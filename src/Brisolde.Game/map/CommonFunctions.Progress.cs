@@ -79,6 +79,13 @@ public static partial class CommonFunctions
     public static float GetStarSeriesProcent(int starId) =>
         myassert(starId is 2 or 3) ? (starId == 2 ? Globals.gStar2Coeff : Globals.gStar3Coeff) / 100f : 0;
 
+    /// <summary>Leaves for the map, where the heart just spent starts to grow back.</summary>
+    public static void LoadMapBoard()
+    {
+        Globals.gNeedUpdateHeartsTimer = true;
+        Globals.gGameApp.Board.StartLoadScene(Scenes.Map);
+    }
+
     private static int FirstTurn(Func<int, bool> matches) =>
         Enumerable.Range(1, Globals.gLastTurnOnUpdate).FirstOrDefault(matches, Globals.gLastTurnOnUpdate + 1);
 }

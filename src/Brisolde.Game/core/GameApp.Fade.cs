@@ -1,0 +1,109 @@
+namespace Brisolde.Game;
+
+// The fade that covers the screen while one scene is exchanged for the next.
+public sealed partial class GameApp
+{
+    private const float FadeSeconds = 1;
+    private const float TipFadeOutSeconds = 0.25f;
+    private const int FirstTipText = 1000;
+    private const int TipCount = 8;
+
+    private Node? m_tipsBack;
+
+    public Node Fade { get; private set; } = null!;
+
+    public bool IsFadeClear => Fade.Alpha == 0;
+
+    /// <summary>The scene to load once the fade is opaque, or "".</summary>
+    public string LoadingScene { get; set; } = "";
+
+    /// <summary>Set by a board whose content is ready: the next frame fades it in.</summary>
+    public bool NeedDownFade { private get; set; }
+
+    private Node TapToContinue => Fade["text"];
+
+    private Node Tip => Fade["tips_info"];
+
+    public void StartFadeToAlpha(float alpha, bool needTips = false, float delay = 0)
+    {
+        if (needTips)
+        {
+            CreateTipsScreen();
+        }
+
+        if (alpha > 0 && m_tipsBack is not null && !Fade.Active)
+        {
+            Tip.SetText(FirstTipText + Chance.Range(0, TipCount));
+        }
+
+        // A scene on its way out takes no more clicks; one on its way in does.
+        (Fade.Active, Fade.Clickable) = (true, alpha > 0);
+        Fade.CancelTweens();
+        Tip.CancelTweens();
+        Tip.FadeTo(alpha, alpha == 0 ? TipFadeOutSeconds : FadeSeconds).Delay(delay);
+        Fade.FadeTo(alpha, FadeSeconds).Delay(delay).Then(EndFadeAction);
+    }
+
+    public void StartShowTapToScreen()
+    {
+        TapToContinue.SetText(InfoDialog.ContinueText);
+        TapToContinue.Animator.Enabled |= TapToContinue.Active;
+    }
+
+    private void InitFade()
+    {
+        Fade = Stage.Find("global_fade") ?? throw new KeyNotFoundException("Global fade object not found!");
+        Fade.Size = new Vector2(Globals.gGameWidth + 6, Globals.gGameHeight + 6);
+        TapToContinue.Animator.Enabled = false;
+    }
+
+    /// <summary>Once built, the tips screen takes the plain fade's place for the rest of the run.</summary>
+    private void CreateTipsScreen()
+    {
+        m_tipsBack ??= BuildTipsBack();
+        Fade.Image.Enabled = false;
+    }
+
+    private Node BuildTipsBack()
+    {
+        var back = Templates.Spawn("prefabs/tips/tips_back", Fade);
+        back.SiblingIndex = 0;
+        Templates.Spawn("prefabs/tips/tips_icon", back).At(0, 180);
+        Templates.Spawn("prefabs/tips/tips_logo", back).At(0, -220);
+        return back;
+    }
+
+    private void EndFadeAction()
+    {
+        if (IsFadeClear)
+        {
+            Fade.Active = false;
+            Fade.Find("title")?.Destroy();
+        }
+        else
+        {
+            UpdateLoadSceneAction();
+        }
+    }
+
+    private void UpdateLoadSceneAction()
+    {
+        if (LoadingScene != "")
+        {
+            Tween.CancelAll();
+            Stage.LoadScene(LoadingScene);
+            Dialogs = [];
+            LoadingScene = "";
+        }
+    }
+
+    private void UpdateEndFadeActionFlagTime()
+    {
+        if (NeedDownFade)
+        {
+            NeedDownFade = false;
+            StartFadeToAlpha(0);
+            Board.OnFadeIn();
+        }
+    }
+}

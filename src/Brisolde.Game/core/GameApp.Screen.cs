@@ -1,0 +1,46 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The screen is always 1080 high; its width follows the shape of the window at start-up.
+public sealed partial class GameApp
+{
+    public static float GetWideScreenCoeff() => (float)gDefaultGameWidth / gDefaultGameHeight;
+
+    public static void SetCurrentGameSize() => (gGameWidth, gGameHeight) = (Screen.Width, Screen.Height);
+
+    /// <summary>On a screen smaller than the design, shrinks the design until it fits.</summary>
+    public static void RecalcLowResScale()
+    {
+        var ratio = Math.Max((float)gDefaultGameWidth / Screen.Width, (float)gDefaultGameHeight / Screen.Height);
+        if (ratio > 1)
+        {
+            (gGameWidth, gGameHeight, gLowResScale) = ((int)(gDefaultGameWidth / ratio), (int)(gDefaultGameHeight / ratio), 1 / ratio);
+        }
+    }
+
+    /// <summary>Whether the screen is far from 4:3.</summary>
+    public static bool IsNeedPortraitModeAndroid() =>
+        (float)Math.Max(Screen.Width, Screen.Height) / Math.Min(Screen.Width, Screen.Height) is < 1.2333333f or > 1.4333334f;
+
+    /// <summary>Passes over the first request, which a browser makes by itself.</summary>
+    public static void SetFullScreenWEBGL(bool fullScreen)
+    {
+        if (!gNeedSkipFirstFullScreenWeb && Stage.Device.FullScreen != fullScreen)
+        {
+            Stage.Device.FullScreen = fullScreen;
+        }
+
+        gNeedSkipFirstFullScreenWeb = false;
+    }
+
+    private static void InitScreenSize()
+    {
+        SetCurrentGameSize();
+        gNoneWideScaleCoeff = Math.Min((float)gGameWidth / gDefaultGameWidth, 1);
+        gCameraSize = gGameHeight / 2;
+        Log.Info($"Screen.SetResolution = {gGameWidth} {gGameHeight}");
+    }
+
+    private static void CalcPosFromXmlCoeff() => (gPosFromXmlCoeffX, gPosFromXmlCoeffY) = (gGameWidth / 1000f, gGameHeight / 750f);
+}

@@ -1,0 +1,40 @@
+namespace Brisolde.Game;
+
+/// <summary>A message from the mage, closed by a click anywhere.</summary>
+public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
+{
+    public const int ContinueText = 5;
+
+    private bool m_needRestartMap;
+
+    public void Init(int infoTxtId, bool needRestartMap = false)
+    {
+        m_needRestartMap = needRestartMap;
+        Node["info_label"].SetText(infoTxtId);
+        Node["continue_label"].SetText(ContinueText);
+    }
+
+    protected override void OnCreate() => NeedCloseByClickOut = false;
+
+    protected override void OnFirstFullShown() => Node["continue_label"].FadeTo(1, 1).PingPong();
+
+    protected override void OnStep()
+    {
+        base.OnStep();
+        if (Pointer.Pressed && IsFullShown && !NeedRemove)
+        {
+            RestartMapIfAsked();
+            Close();
+        }
+    }
+
+    private void RestartMapIfAsked()
+    {
+        if (m_needRestartMap)
+        {
+            Globals.gLastPlayedTurnId = 0;
+            Globals.gLastPlayedLevelInfo = null;
+            Board.StartLoadScene(Scenes.Map, needTips: true);
+        }
+    }
+}

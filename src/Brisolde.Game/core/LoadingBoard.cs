@@ -1,0 +1,51 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>The first scene's board: starts the application, then sends the player to the map, or a new one into the first hand.</summary>
+public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
+{
+    private int m_updateCnt;
+
+    protected override void OnCreate()
+    {
+        CreateGameApp();
+        gGameApp.Board = this;
+    }
+
+    protected override void OnStep()
+    {
+        if (++m_updateCnt < 2)
+        {
+            return;
+        }
+
+        if (gGameApp.Fade.Alpha == 1 && !SceneLoading)
+        {
+            StartFirstScene();
+        }
+    }
+
+    private void CreateGameApp()
+    {
+        if (gGameApp is not { Inited: true, IsDestroyed: false })
+        {
+            var holder = Node["GameAppObj"];
+            holder.KeepAcrossScenes();
+            Templates.Spawn("prefabs/GameApp", holder).Get<GameApp>().Init();
+        }
+    }
+
+    private void StartFirstScene()
+    {
+        if (gGameApp.User.HasWon(1, 1))
+        {
+            StartLoadScene(Scenes.Map);
+            return;
+        }
+
+        gClickedTurnId = gClickedHandId = 1;
+        gGameApp.User.DecHeartsCount();
+        StartLoadScene(Scenes.Game);
+    }
+}

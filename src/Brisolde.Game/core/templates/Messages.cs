@@ -1,0 +1,19 @@
+namespace Brisolde.Game;
+
+/// <summary>The message box and the texts that float over a board.</summary>
+internal static class Messages
+{
+    [Template("prefabs/dialogs/InfoDialog")]
+    private static Node Info() => Ui.Panel("InfoDialog", 1120, 480).With<InfoDialog>().Add(
+        Make.Cutout("character", "images/characters/mage").At(-400, 30),
+        Ui.Label("info_label", 44).Fit(700, 260).At(130, 30),
+        Make.Label("continue_label", 32, Colors.Wood).Fit(700, 50).At(130, -150).Faded());
+
+    [Template("prefabs/effects/free_spin_text")]
+    private static Node FreeSpinNotice() => Make.Group("free_spin_text").Add(
+        Ui.GoldCaption("text", 48).Fit(900, 64).At(0, 30),
+        Ui.Caption("text2", 38).Fit(900, 54).At(0, -26));
+
+    [Template("prefabs/effects/not_enought_text")]
+    private static Node FloatingText() => Make.Group("not_enought_text").Add(Ui.GoldCaption("text", 60).Fit(1100, 170));
+}
