@@ -67,7 +67,7 @@ internal sealed partial class SvgFile
     {
         IEnumerable<XElement> content = [.. shapes.Select(shape => new XElement(shape))];
         foreach (var ancestor in parent.AncestorsAndSelf())
-            content = [new XElement(ancestor.Name, ancestor.Attributes().Where(a => a.Name != "display"), content)];
+            content = [new XElement(ancestor.Name, ancestor.Attributes().Where(a => a.Name.LocalName is not ("display" or "id")), content)];
         var svg = content.Single();
 
         var definitions = new XElement(svg.Name.Namespace + "defs");

@@ -1,0 +1,86 @@
+namespace Brisolde.Engine.Tests;
+
+public sealed class StorageTests : StageTest
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brisolde").FullName;
+
+    [Theory]
+    [InlineData("{\"coins\": 1")]
+    [InlineData("[1]")]
+    [InlineData("")]
+    public void An_unreadable_file_is_kept_aside_and_the_last_good_copy_used(string damaged)
+    {
+        Run(() => Preferences.SetInt("coins", 7), () => Preferences.SetString("name", "Ёж \"1\"\n"));
+        File.WriteAllText(PathOf(Preferences.FileName), damaged);
+
+        Run();
+
+        Assert.Equal((7, "Ёж \"1\"\n"), (Preferences.GetInt("coins"), Preferences.GetString("name")));
+        Assert.Equal(damaged, File.ReadAllText(PathOf(Preferences.DamagedFileName)));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_leaves_the_old_file_whole_and_is_made_good_by_the_next_save()
+    {
+        string blocker = PathOf(Preferences.FileName + ".tmp");
+        Run(
+            () => Preferences.SetInt("coins", 1),
+            () =>
+            {
+                Directory.CreateDirectory(blocker);
+                Preferences.SetInt("coins", 2);
+            },
+            () =>
+            {
+                Assert.Contains("Cannot write", Assert.Single(Warnings));
+                Assert.Contains("\"coins\": 1", File.ReadAllText(PathOf(Preferences.FileName)));
+                Directory.Delete(blocker);
+                Preferences.SetInt("hearts", 5);
+            });
+
+        Run();
+
+        Assert.Equal((2, 5), (Preferences.GetInt("coins"), Preferences.GetInt("hearts")));
+    }
+
+    [Fact]
+    public void The_clock_ignores_a_changed_wall_clock_until_the_next_boot()
+    {
+        var files = new MemoryStore();
+        var noon = new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        DateTime Now(string boot, int hoursUp, DateTime wall) => new UnbiasedClock(files, boot, () => TimeSpan.FromHours(hoursUp), wall).UtcNow;
+
+        Assert.Equal(noon, Now("first", 1, noon));
+        Assert.Equal(noon.AddHours(2), Now("first", 3, noon.AddDays(9)));
+        Assert.Equal(noon.AddDays(9), Now("second", 0, noon.AddDays(9)));
+    }
+
+    [Fact]
+    public void No_resource_path_leads_out_of_the_games_folders()
+    {
+        Assert.True(Resources.Exists("data/game_settings"));
+        Assert.Null(Resources.Text("data/../data/game_settings"));
+        Assert.Null(Resources.Text(Path.Combine(Resources.Root, "data/game_settings")));
+    }
+
+    public override void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        base.Dispose();
+    }
+
+    private string PathOf(string name) => Path.Combine(_folder, name);
+
+    /// <summary>One run of a game, which saves after each change.</summary>
+    private void Run(params Action[] changes)
+    {
+        using var disk = new DiskStore(_folder);
+        Preferences.Open(disk);
+        foreach (var change in changes)
+        {
+            change();
+            Preferences.Save();
+            disk.Flush();
+        }
+    }
+}
