@@ -42,13 +42,9 @@ public static class Preferences
 
     public static void Save()
     {
-        if (!s_changed)
-            return;
+        if (s_changed)
+            Write([.. s_values]);
         s_changed = false;
-        var snapshot = s_values.ToArray();
-        var json = new Lazy<string>(() => Format(snapshot));
-        s_files.Write(FileName, () => json.Value);
-        s_files.Write(LastGoodFileName, () => json.Value);
     }
 
     /// <summary>The text of a file beside the preferences, or null.</summary>
@@ -62,6 +58,13 @@ public static class Preferences
     {
         s_values[key] = value;
         s_changed = true;
+    }
+
+    private static void Write(KeyValuePair<string, object>[] snapshot)
+    {
+        var json = new Lazy<string>(() => Format(snapshot));
+        s_files.Write(FileName, () => json.Value);
+        s_files.Write(LastGoodFileName, () => json.Value);
     }
 
     private static string Format(KeyValuePair<string, object>[] values)
