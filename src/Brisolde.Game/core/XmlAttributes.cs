@@ -10,4 +10,6 @@ public static class XmlAttributes
     public static int Int(this XElement element, string name, int fallback = 0) => Numbers.Int(element.Text(name), fallback, name);
 
     public static float Float(this XElement element, string name, float fallback = 0) => Numbers.Float(element.Text(name), fallback, name);
+
+    public static bool Flag(this XElement element, string name, bool fallback = false) => element.Text(name, fallback ? "1" : "") == "1";
 }

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Xml.Linq;
+
+namespace Brisolde.Game;
+
+// Reading the phrases and building the bubble, both of which depend on the screen that the speaker stands on.
+public sealed partial class CharacterPhraseController
+{
+    public const string PhrasesFolder = "phrases/";
+
+    private const int TaskLostText = 164;
+    private const int UsualTextSize = 24;
+    private const int LinesInBubble = 3;
+    private const int ShortestLine = 20;
+
+    private static readonly Vector2 TaskBubbleShift = new(-36, 158);
+    private static readonly Vector2 MirroredBubbleShift = new(44, -19);
+
+    public bool FromWinDlg { private get; set; }
+
+    public bool FromTaskDlg { private get; set; }
+
+    public bool FromStartDlg { private get; set; }
+
+    public bool FromMap { private get; set; }
+
+    public bool FromRate { private get; set; }
+
+    public bool FromDailyGift { private get; set; }
+
+    public bool FromNotEnoughtItem { private get; set; }
+
+    public bool PiggyBank { private get; set; }
+
+    public Vector2 BubbleSize => m_bubble.Node.Size;
+
+    private string BubbleSuffix =>
+        FromWinDlg ? "_win_dlg"
+        : FromDailyGift ? "_daily"
+        : FromMap ? "_map"
+        : FromRate ? "_rate"
+        : FromStartDlg || FromTaskDlg ? "_level_start"
+        : "";
+
+    /// <summary>The usual way to speak: plays a phrase file at once, in a bubble at the figure's "bubble_dummy_pos".</summary>
+    public CharacterPhraseController Say(string xmlName, string folderPath = PhrasesFolder)
+    {
+        Init(Node["bubble_dummy_pos"].Position, CommonFunctions.GetPhraseNode(xmlName, folderPath), null, Math.Sign(Node.Scale.X));
+        ShowBubble(0);
+        return this;
+    }
+
+    /// <summary>Reads the phrases and builds the bubble, still hidden. Set the caller's flags first.</summary>
+    /// <param name="pos">The middle of the bubble in the figure's space.</param>
+    /// <param name="xScale">-1 for a mirrored figure.</param>
+    public void Init(Vector2 pos, XElement? phraseNode, Animator? characterAnim, int xScale = 1, int textSize = UsualTextSize)
+    {
+        m_characterAnimator = characterAnim;
+        m_mouth = Node.All<Animator>().Find(animator => animator.Has("talk"));
+        ParsePhraseXml(phraseNode);
+        BuildBack(pos);
+        m_bubble.TextNode.Label.FontSize = textSize;
+        if (FromNotEnoughtItem ? m_bubble.Node.WorldScale.X < 0 : xScale < 0)
+            m_bubble.MirrorText();
+    }
+
+    private bool ParsePhraseXml(XElement? phraseNode)
+    {
+        if (phraseNode is not { HasElements: true })
+            return CommonFunctions.myassert(false, "A speaker has no phrases");
+        m_phrases = [.. phraseNode.Elements().Select(phrase => new CharacterPharseInfo(phrase, ParsePhraseText(phrase.Text("text"))))];
+        m_currentPhraseId = Math.Min(m_currentPhraseId, m_phrases.Count - 1);
+        SetLifeTime(FirstPhraseLife);
+        InitNeedFade();
+        return true;
+    }
+
+    private string ParsePhraseText(string textIds)
+    {
+        string[] ids = textIds.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (ids.Length == 0)
+            return "";
+        string text = Globals.gGameApp.GetGameText(Numbers.Int(ids[ids.Length > 1 ? Globals.gRand.Next(ids.Length) : 0]));
+        if (FromTaskDlg && Globals.gActiveTask is { } task)
+            text = task.m_lose ? Globals.gGameApp.GetGameText(TaskLostText) : string.Format(CultureInfo.InvariantCulture, text, task.m_needCount);
+        else if (FromDailyGift && PiggyBank)
+            text = string.Format(CultureInfo.InvariantCulture, text, Globals.gPiggyBankCurrentInfo?.m_coinsCountMin);
+        return CommonFunctions.AddSpacesForJapanesLangStr(text, LinesInBubble, ShortestLine);
+    }
+
+    private void BuildBack(Vector2 pos)
+    {
+        var bubble = Templates.Spawn(Figures.Folder + "bubble" + BubbleSuffix, Node).At(pos);
+        m_bubble = bubble.Get<SpeechBubble>();
+        if (FromTaskDlg)
+        {
+            bubble.Scaled(1.1f).At(pos + TaskBubbleShift);
+            (m_bubble.TextNode.Label.MaxSize, m_bubble.TextNode.Label.LineSpacing) = (40, 0.8f);
+        }
+
+        if (FromNotEnoughtItem)
+            bubble.Scaled(-1, 1).At(pos + MirroredBubbleShift);
+        if (FromMap && bubble.WorldBounds.Max.X > Screen.Bounds.Max.X)
+        {
+            bubble.Scaled(-1, 1).At(-pos.X, pos.Y);
+            m_bubble.MirrorText();
+        }
+
+        m_bubble.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
+    }
+}

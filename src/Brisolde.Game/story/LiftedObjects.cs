@@ -1,0 +1,41 @@
+namespace Brisolde.Game;
+
+/// <summary>An object drawn above a backdrop for a while, with the sorting that it had before.</summary>
+public sealed record OverFadeObjInfo(Node Obj, string? LayerName, int SortingOrder);
+
+/// <summary>
+/// Draws objects above a backdrop and puts them back. Only their sorting changes: their places in the tree decide which card
+/// covers which, and must stay as they are.
+/// </summary>
+public sealed class LiftedObjects(string layer = Layers.Dialog)
+{
+    private readonly List<OverFadeObjInfo> m_lifted = [];
+
+    public IReadOnlyList<OverFadeObjInfo> Records => m_lifted;
+
+    /// <summary>Lifts an object with the canvases below it. What is lifted already is left to whoever lifted it.</summary>
+    public void Lift(Node obj, int raiseOrder = 0)
+    {
+        foreach (var node in obj.Descendants().Where(node => node.IsCanvas).Append(obj))
+        {
+            if (node.Canvas is { } canvas && canvas.SortingLayer == layer && (layer == Layers.Dialog || m_lifted.Exists(r => r.Obj == canvas)))
+                continue;
+            m_lifted.Add(new(node, node.SortingLayer, node.SortingOrder));
+            node.SortIn(layer, (node.Canvas?.SortingOrder ?? 0) + raiseOrder);
+        }
+    }
+
+    public void Lift(IEnumerable<Node> objects)
+    {
+        foreach (var obj in objects)
+            Lift(obj);
+    }
+
+    /// <summary>A card that has taken off meanwhile keeps the layer of its flight.</summary>
+    public void PutBack()
+    {
+        foreach (var (obj, layerName, order) in m_lifted.Where(record => record.Obj.SortingLayer == layer))
+            (obj.SortingLayer, obj.SortingOrder) = (layerName, order);
+        m_lifted.Clear();
+    }
+}

@@ -1,0 +1,34 @@
+namespace Brisolde.Game;
+
+/// <summary>The speech bubbles: one drawing, in the size that each screen has room for.</summary>
+internal static class SpeechBubbles
+{
+    private const int SortingOrder = 250;
+
+    private static readonly (string Suffix, float Width, float Height)[] Sizes =
+    [
+        ("", 580, 210),
+        ("_win_dlg", 460, 200),
+        ("_daily", 560, 190),
+        ("_map", 440, 180),
+        ("_rate", 480, 190),
+        ("_level_start", 440, 200),
+    ];
+
+    private static readonly Clip[] Clips =
+    [
+        new Clip("show", 0.3f).Scale("bubble_root", (0, 0.5f), (0.3f, 1, Ease.OutBack)).Alpha("bubble_root", 0, 1, 1).Sound(0, "speech"),
+        new Clip("hide", 0.25f).Scale("bubble_root", (0, 1), (0.25f, 0.6f, Ease.InBack)).Alpha("bubble_root", 1, 1, 0),
+    ];
+
+    [TemplateFamily]
+    private static IEnumerable<Template> All() =>
+        Sizes.Select(size => new Template(Figures.Folder + "bubble" + size.Suffix, () => Bubble(size.Width, size.Height)));
+
+    private static Node Bubble(float width, float height) =>
+        Make.Group("bubble", width, height).SortIn(Layers.Dialog, SortingOrder).With<SpeechBubble>().Animated(Clips).Add(
+            Make.Group("bubble_root").Faded().Add(
+                Make.Image("back", "images/characters/bubble").Sized(width, height),
+                Make.Image("tail", "images/characters/bubble_tail"),
+                Ui.Label("label_text", 36).Fit(width - 64, height - 48).At(0, 4).Do(n => (n.Label.Bold, n.Label.MaxSize) = (true, 36))));
+}
