@@ -8,12 +8,11 @@ public sealed class CannotStartException(string message) : Exception(message);
 /// <summary>The game in a window: puts the desktop's parts together and runs the frames.</summary>
 public sealed class DesktopGame : IDisposable
 {
-    private const string LogFile = "game.log";
+    public const string LogFile = "game.log";
+    public const string FirstPicture = "First picture at";
     private const float LongestStep = 0.25f;
-    private const int FramesBehindFade = 4;
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
     private static readonly TimeSpan UnfocusedFrameTime = TimeSpan.FromSeconds(1 / 30.0);
-    private static readonly TimeSpan LongestPictureWait = TimeSpan.FromSeconds(2);
 
     private readonly FileStream? _onlyGame;
     private readonly DiskStore _files;
@@ -37,30 +36,23 @@ public sealed class DesktopGame : IDisposable
         Stage.Await(iconPixels, Window.SetIcon);
     }
 
-    public GameWindow Window { get; }
+    private GameWindow Window { get; }
 
     public void Run()
     {
+        Window.Draw();
+        Log.Info($"{FirstPicture} {DateTime.UtcNow:O}");
         var frame = Stopwatch.StartNew();
         while (Window.TakeEvents())
         {
             float seconds = Math.Min((float)frame.Elapsed.TotalSeconds, LongestStep);
             frame.Restart();
             Stage.Step(seconds);
-            Draw();
+            Window.Draw();
             var rest = (Stage.WindowFocused ? FrameTime : UnfocusedFrameTime) - frame.Elapsed;
             if (rest > TimeSpan.Zero)
                 Thread.Sleep(rest);
         }
-    }
-
-    public void Draw()
-    {
-        Window.Draw();
-
-        // A new scene's pictures are made while the fade still hides it.
-        if (Stage.SceneName != "" && Stage.FramesSinceLoad < FramesBehindFade)
-            SpinWait.SpinUntil(() => Window.Renderer.Rasteriser.IsIdle, LongestPictureWait);
     }
 
     public void Dispose()

@@ -9,6 +9,8 @@ public sealed unsafe class QuadRenderer : IDisposable
 {
     internal const SDL_PixelFormat Rgba = SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888;
     private const int QuadsPerBatch = 1024;
+    private const int FramesBehindFade = 6;
+    private static readonly TimeSpan LongestPictureWait = TimeSpan.FromSeconds(2);
 
     // Two triangles make a quad.
     private static readonly int[] Indices = [.. Enumerable.Range(0, QuadsPerBatch).SelectMany(q => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => 4 * q + i))];
@@ -53,6 +55,10 @@ public sealed unsafe class QuadRenderer : IDisposable
     public void DrawStage()
     {
         Measure();
+
+        // A new scene's pictures are made while the fade still hides it.
+        if (Stage.FramesSinceLoad < FramesBehindFade)
+            SpinWait.SpinUntil(() => Rasteriser.IsIdle, LongestPictureWait);
         Draw(Painter.PaintStage());
         FreeDiscarded();
     }

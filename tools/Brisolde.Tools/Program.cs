@@ -3,6 +3,7 @@ using Brisolde.Tools;
 (string Name, string Usage, Func<Arguments, bool> Run)[] commands =
 [
     ("shots", "DIR [--lang ru] [--only NAME] [--check]", ShotsCommand.Run),
+    ("bench", "[--only NAME]", BenchCommand.Run),
 ];
 
 var command = commands.FirstOrDefault(c => c.Name == args.FirstOrDefault());

@@ -59,7 +59,8 @@ public static class Stage
         Endings.Clear();
         foreach (var phase in Phases)
             phase.List.Clear();
-        (s_nextScene, SceneName, s_physicsDebt, s_windowFocused, s_focusTaken) = (null, "", 0, true, false);
+        (s_nextScene, SceneName, FramesSinceLoad, s_physicsDebt) = (null, "", 0, 0);
+        (s_windowFocused, s_focusTaken) = (true, false);
         Clock.Source = () => device.UtcNow;
         Clock.Zone = device.Zone;
         Chance.Seed(seed);

@@ -8,15 +8,16 @@ public static class Launcher
         Stage.Start(device, seed);
         Stage.SortingLayers = Layers.BackToFront;
         Services.Current = services;
-        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", [.. FallbackFonts(device.Language)]);
+        UseFonts(device.Language);
         Templates.RegisterAll(typeof(Launcher).Assembly);
         Templates.Spawn("scenes/loading");
     }
 
     // The four scripts share many characters but draw them differently, so the player's own comes first.
-    private static IEnumerable<string> FallbackFonts(string language)
+    internal static void UseFonts(string language)
     {
         (string Language, string Script)[] fonts = [("ja", "jp"), ("zh-hans", "sc"), ("zh-hant", "tc"), ("ko", "kr")];
-        return fonts.OrderBy(font => font.Language != language).Select(font => "fonts/noto_sans_" + font.Script);
+        var fallbacks = fonts.OrderBy(font => font.Language != language).Select(font => "fonts/noto_sans_" + font.Script);
+        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", [.. fallbacks]);
     }
 }
