@@ -1,0 +1,34 @@
+namespace Brisolde.Game;
+
+/// <summary>An item of a level file, or a move as undo needs it: the card, and the board as it was before the move scored.</summary>
+public partial record struct CardInfo()
+{
+    public Vector2 m_centerPos;
+    public Vector2 m_scale;
+    public string m_cardName = "";
+    public int m_renderQueue;
+    public int m_sortingOrder;
+    public float m_angle;
+
+    public bool m_fromDeck;
+    public bool m_fromArcherShot;
+    public int m_cardIdx;
+
+    /// <summary>The cards that the move turned face up.</summary>
+    public IReadOnlyList<int> m_openedCardsIdx = [];
+
+    public int m_scores;
+    public int m_comboScores;
+    public int m_comboCountVisual;
+    public IReadOnlyList<(bool Collected, float Progress)> m_stars = [];
+}
+
+/// <summary>A place in a column of a golem level, which is dealt again whenever the column runs out.</summary>
+public readonly record struct CardInfoForBoss(Vector2 CenterPos, float Angle, int RenderQueue, int SortingOrder, bool Opened);
+
+/// <summary>A slot on the top bar in which the cards booster parks a card until a star sends it to the deck.</summary>
+public sealed class StarCardsInfo(Node obj)
+{
+    public readonly Node m_obj = obj;
+    public bool m_wasCollected;
+}

@@ -1,0 +1,151 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The background, the two bars and their buttons.
+public sealed partial class GameBoard
+{
+    private const int EndHandText = 7, BuyCardsText = 15;
+    private const float HudSlideTime = 0.5f;
+
+    /// <summary>The background is larger than the screen, so that it can be shifted and shaken.</summary>
+    private const float BackgroundMargin = 1.10185185f;
+
+    private const float BackgroundShade = 165 / 255f;
+
+    private Node m_gameHud = null!;
+    private Node m_gameHudTop = null!;
+    private Vector2 m_botHudPos;
+    private Vector2 m_topHudPos;
+    private Node m_optionsButton = null!;
+    private Node m_toMapButton = null!;
+    private HudFader m_tapToContinueObj = null!;
+
+    /// <summary>The dim behind a companion who steps forward.</summary>
+    private Node m_abFadeObj = null!;
+
+    public Node GameHudTop => m_gameHudTop;
+
+    private static float ScreenSpan => Math.Max(gDefaultGameWidth, gGameWidth);
+
+    /// <summary>The board takes no HUD click while it is busy with something else.</summary>
+    private bool TakesHudClicks => State == GameState.PLAY && !IsBehindDialog && IgnoreLeftTime <= 0;
+
+    public override Picture? GetImageByName(string sprName) => Picture.Load("images/game/hud/" + sprName);
+
+    /// <summary>Brings in the HUD that the golem's introduction has kept hidden.</summary>
+    public void ShowHud()
+    {
+        SlideBarsIn(Ease.OutCubic);
+        m_deckObj.FadeTo(1, 0.3f).Delay(0.2f);
+        m_openedCardObj.FadeTo(1, 0.3f).Delay(0.2f);
+    }
+
+    public void HideGameHud()
+    {
+        if (gFinalTestMode)
+        {
+            return;
+        }
+
+        m_gameHud.MoveY(HiddenY(m_gameHud, m_botHudPos), HudSlideTime).Ease(Ease.InCubic);
+        m_gameHudTop.MoveY(HiddenY(m_gameHudTop, m_topHudPos), HudSlideTime).Ease(Ease.InCubic);
+        m_openedCardObj.MoveY(m_openedCardObj.Y - m_openedDeckCardImage.Node.Size.Y - 100, HudSlideTime).Ease(Ease.InCubic);
+        m_openedDeckCardShadow.FadeTo(0, 0.2f);
+        m_comboPlacementObj.Hide(0.2f);
+        HideEmptyDeckButtons(0.2f);
+        SetUndoBtnAcive(false);
+    }
+
+    private static float HiddenY(Node bar, Vector2 shown) => shown.Y + Math.Sign(shown.Y) * (bar.Size.Y + 50);
+
+    /// <summary>Two hands in a row never share a background.</summary>
+    private static int GetGameBackIdx()
+    {
+        for (int last = gGameBackIdx; gGameBackIdx == last;)
+        {
+            gGameBackIdx = gRand.Next(1, gGameBackMaxCount + 1);
+        }
+
+        return gGameBackIdx;
+    }
+
+    private void SlideBarsIn(Ease ease)
+    {
+        m_gameHud.MoveY(m_botHudPos.Y, HudSlideTime).Ease(ease);
+        m_gameHudTop.MoveY(m_topHudPos.Y, HudSlideTime).Ease(ease);
+    }
+
+    /// <summary>Where a marker of the bottom bar lies in the world when the bar is in its place.</summary>
+    private Vector2 PlaceOf(string dummy) => HudLayer.ToWorld(m_botHudPos + m_gameHud[dummy].Position * m_gameHud.Scale);
+
+    private void InitBackgroud()
+    {
+        var image = BackgroundLayer.Image;
+        image.Picture = Picture.Load($"images/game/back/game_back_{GetGameBackIdx()}");
+        image.ColorTo(Color.Grey(BackgroundShade), 0.5f).Delay(1.5f);
+        BackgroundLayer.Size = new Vector2(ScreenSpan, gDefaultGameHeight) * BackgroundMargin;
+    }
+
+    private void FollowGyro()
+    {
+        if (GyroChanged)
+        {
+            GyroChanged = false;
+            BackgroundLayer.At(gGyroVector.X, gGyroVector.Y);
+        }
+    }
+
+    private void InitGameHud()
+    {
+        (m_gameHud, m_botHudPos) = AddBar("prefabs/game/game_hud", side: -1);
+        (m_gameHudTop, m_topHudPos) = AddBar("prefabs/game/game_hud_top" + (gGolemBossStarted ? "_golem" : ""), side: 1);
+        m_starBars = m_gameHudTop.All<StarBar>();
+        m_starCardImages.AddRange(new(m_gameHudTop["star_card_1"]), new(m_gameHudTop["star_card_2"]));
+        m_optionsButton = m_gameHud["options_button"];
+        m_toMapButton = BindButton(m_gameHud["home_button"], AskToLeave);
+    }
+
+    private (Node Bar, Vector2 Shown) AddBar(string template, int side)
+    {
+        var bar = Templates.Spawn(template, HudLayer).Scaled(gNoneWideScaleCoeff);
+        var shown = new Vector2(0, side * (gDefaultGameHeight - bar.Size.Y * gNoneWideScaleCoeff) / 2);
+        return (bar.At(0, m_needShowGolem ? shown.Y : HiddenY(bar, shown)), shown);
+    }
+
+    private void InitButtons()
+    {
+        m_tapToContinueObj = Placed("tap_to_continue", "tap_to_continue_dummy").Get<HudFader>();
+        m_tapToContinueObj.Node.SetText(InfoDialog.ContinueText);
+
+        m_undoButtonContainer = Placed("undo", "undo_dummy");
+        m_undoButton = BindButton(m_undoButtonContainer["undoButton"], BuyUndo).Get<HudFader>();
+        m_undoCostObj = Placed("undo_cost", "undo_cost_dummy").Get<HudFader>();
+
+        m_endHandButton = BindButton(Placed("endHandButton", "end_hand_dummy"), Lose).Get<HudFader>();
+        m_endHandButton.Node["Text"].SetText(EndHandText);
+
+        m_buyCardsButton = BindButton(Placed("buyCardsButton", "buy_cards_dummy"), BuyCards).Get<HudFader>();
+        m_buyCardsButton.Node["info_label"].SetText(BuyCardsText);
+    }
+
+    private Node Placed(string name, string dummy) => OverInterfaceLayer[name].Do(node => node.WorldPosition = PlaceOf(dummy));
+
+    private Node BindButton(Node button, Action press) => button.Bind(() => ButtonPress(press)).Node;
+
+    private void ButtonPress(Action press)
+    {
+        if (TakesHudClicks)
+        {
+            press();
+        }
+    }
+
+    private void AskToLeave() => StartDialog<ToMapDialog>().Init(m_isRestart);
+
+    private void InitAbFadeObject()
+    {
+        m_abFadeObj = OverInterfaceLayer["ab_fade"].Sized(ScreenSpan, gDefaultGameHeight);
+        m_abFadeObj.Scale /= OverInterfaceLayer.Scale.X;
+    }
+}

@@ -1,0 +1,187 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The moves of the two automatic players, and how they go from run to run and from level to level.
+public sealed partial class GameBoard
+{
+    private const float LevelTestSpeed = 100, FinalTestSpeed = 25;
+    private const float LevelTesterPatience = 20, FinalTesterPatience = 10;
+    private const int LookAhead = 5;
+
+    private Tester? m_tester;
+
+    private Node TestInfoLabel => OverInterfaceLayer["test_info_label"];
+
+    public void TestLevel()
+    {
+        if (State == GameState.TEST_LEVEL)
+        {
+            return;
+        }
+
+        StartTester(new LevelTester(this), GameState.TEST_LEVEL, LevelTestSpeed);
+        int wins = gTestRuns.Count(run => run.Cleared);
+        TestInfoLabel.Active = true;
+        TestInfoLabel.Label.Text = $"Test = {gTestCount}; W={wins}; L={gTestRuns.Count - wins}";
+        CommonFunctions.StopAllParticleSystems(CardsLayer, 0);
+        if (gGolemBossStarted)
+        {
+            // The golem must outlast the deck for the whole damage to be measured.
+            Goals = Goals with { Star3 = Goals.Star3 * 100 };
+        }
+    }
+
+    public void FinalTest()
+    {
+        if (State != GameState.FINAL_TEST)
+        {
+            gCheatMode = true;
+            StartTester(new FinalTester(this), GameState.FINAL_TEST, FinalTestSpeed);
+        }
+    }
+
+    /// <summary>Makes the tester wait for an obstacle to finish what it is doing.</summary>
+    public void SetTesterDelayTime() => m_tester?.DelayTime = m_tester is FinalTester ? FinalTesterPatience : LevelTesterPatience;
+
+    public void FindCardForLevelTester()
+    {
+        if (FreeCardsForTester("ERROR! WRONG UPPER CARDS COUNT") is not { } free)
+        {
+            return;
+        }
+
+        if (free.Where(IsCardCanFlyToDeck).MaxBy(card => RateMove(card, free)) is { } best)
+        {
+            MakeTesterMove(best);
+        }
+        else if (DrawForPlayer() != null)
+        {
+            ApplyComboScores();
+        }
+        else if (m_turningCard == null)
+        {
+            State = GameState.LOSE;
+            EndTestRun(isLose: true);
+            if (!gNeedUpdateHeartsTimer)
+            {
+                (gNeedUpdateHeartsTimer, gCurrentTimeToRegenerateHeart) = (true, gTimeToRegenerateHeart);
+            }
+        }
+    }
+
+    public void FindCardForFinalTester()
+    {
+        if (FreeCardsForTester($"ERROR! WRONG UPPER CARDS COUNT! HAND {m_handId}")?.Find(IsCardCanFlyToDeck) is { } card)
+        {
+            MakeTesterMove(card);
+        }
+    }
+
+    /// <summary>The number of free cards that a chain from this one could reach.</summary>
+    private static int CalcCardScoreByMoves(Card card, List<Card> availbaleCards, HashSet<Card> ignoreCards, int depthLeft)
+    {
+        ignoreCards.Add(card);
+        var next = availbaleCards.FindAll(other => CommonFunctions.MatchCardsName(card.Name, other.Name) && ignoreCards.Add(other));
+        return next.Count + (depthLeft > 1 ? next.Sum(other => CalcCardScoreByMoves(other, availbaleCards, ignoreCards, depthLeft - 1)) : 0);
+    }
+
+    private static int CalcCardScoreByLocker(List<Node> column) => column.Count(node => node.Maybe<Card>()?.IsNeedEffectImage() == true);
+
+    private static void LoadNextTestLevel(int handId)
+    {
+        (gClickedTurnId, gClickedHandId) = (CommonFunctions.GetTurnOfHand(handId), handId);
+        gGameApp.Board.StartLoadScene(Scenes.Game, needTips: true);
+    }
+
+    private void StartTester(Tester tester, GameState state, float speed)
+    {
+        (m_tester, State, Time.Scale) = (tester, state, speed);
+        gSoundsBeforeTest ??= gNeedPlaySounds;
+        gNeedPlaySounds = false;
+    }
+
+    /// <summary>The free cards, or null when there is nothing to choose: the last card is still landing, or the level is stuck.</summary>
+    private List<Card>? FreeCardsForTester(string complaint)
+    {
+        var free = GetUpperCards();
+        if (free.Count == 0 && m_cards.Count > 0)
+        {
+            Log.Warning(complaint);
+            gTestRuns.Add(new(Cleared: false, Stuck: true, m_cards.Count, Stars: 0, m_scores));
+            var state = m_tester is FinalTester ? GameState.LOSE : GameState.PLAY;
+            EndTest();
+            State = state;
+        }
+
+        return free.Count > 0 ? free : null;
+    }
+
+    /// <summary>Long chains, deep columns and columns with tools in them come first.</summary>
+    private int RateMove(Card card, List<Card> free)
+    {
+        var column = m_cardsByColumns.Find(column => column.Contains(card.Node)) ?? [];
+        return CalcCardScoreByMoves(card, free, [], LookAhead) + column.Count + 2 * CalcCardScoreByLocker(column)
+            + (card.IsNeedEffectImage() ? 1 : 0);
+    }
+
+    private void MakeTesterMove(Card card) => FlyCardAction(card);
+
+    private void EndTestRun(bool isLose)
+    {
+        bool isFinal = m_tester is FinalTester;
+        ApplyComboScores();
+        m_scores += EndBonus();
+        gTestRuns.Add(new(!isLose, Stuck: false, m_cards.Count, Goals.StarsFor(m_scores), m_scores));
+        (m_tester, m_winStateStarted) = (null, true);
+        if (--gTestCount <= 0)
+        {
+            EndTestOfLevel(isFinal);
+        }
+        else if (isFinal)
+        {
+            RestartGameBoard();
+        }
+        else
+        {
+            StartLoadScene(Scenes.Game, needTips: true);
+        }
+    }
+
+    private void EndTestOfLevel(bool isFinal)
+    {
+        gTestLevelInfo.Add(isFinal ? $"Level {m_handId} Complete!" : LevelTestSummary());
+        Log.Info(gTestLevelInfo[^1]);
+        bool goesOn = gOnLevelTested == null && !gGolemBossStarted;
+        EndTest();
+        gTestCount = isFinal ? gDefaultFinalTestCount : gDefaultTestCount;
+        if (goesOn && Resources.Exists(LevelFile.PathOf(CommonFunctions.GetTurnOfHand(m_handId + 1), m_handId + 1)))
+        {
+            (gTestMode, gFinalTestMode, Time.Scale) = (!isFinal, isFinal, isFinal ? FinalTestSpeed : 1);
+            LoadNextTestLevel(m_handId + 1);
+        }
+        else if (goesOn)
+        {
+            Log.Info("Test Complete!");
+        }
+    }
+
+    private void EndTest()
+    {
+        var runs = gTestRuns;
+        (m_tester, State, TestInfoLabel.Active) = (null, GameState.PLAY, false);
+        (gTestMode, gFinalTestMode, gTestRuns, gTestCount, Time.Scale) = (false, false, [], gDefaultTestCount, 1);
+        (gNeedPlaySounds, gSoundsBeforeTest) = (gSoundsBeforeTest ?? gNeedPlaySounds, null);
+        gOnLevelTested?.Invoke(runs);
+    }
+
+    private string LevelTestSummary()
+    {
+        int wins = gTestRuns.Count(run => run.Cleared);
+        return gGolemBossStarted
+            ? $"AVERAGE SCORES COUNT = {(float)gTestRuns.Average(run => run.Score)}"
+            : $"LEVEL = {m_handId} // WIN COUNT = {wins} // LOSE COUNT = {gTestRuns.Count - wins}"
+                + $" // CARDS AVERAGE COUNT LEFT = {(float)gTestRuns.Average(run => run.CardsLeft)}"
+                + $" // STARS AVERAGE COUNT COLLECTED = {(float)gTestRuns.Average(run => run.Stars)}";
+    }
+}

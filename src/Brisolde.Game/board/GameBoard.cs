@@ -1,0 +1,270 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>The board on which one hand is played. This file starts it and runs its states; every other topic has a file of its own.</summary>
+public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
+{
+    /// <summary>The first hands are lessons on fixed cards.</summary>
+    private const int RuleLessonHand = 1, DeckLessonHand = 2, ComboLessonHand = 3;
+
+    private const int HeartsToLearnWith = 4;
+    private const int PhysicsStepsToSettle = 2;
+
+    private int m_handId = 1;
+    private int m_turnId = 1;
+    private int m_updateCnt;
+    private float m_timeToPlayState = 1;
+    private bool m_needOpenUpperCards = true;
+    private bool m_needStartFlyCards;
+    private bool m_isRestart;
+
+    /// <summary>False while the golem has yet to be introduced: the story then reveals the cards and the HUD.</summary>
+    private bool m_needShowGolem = true;
+
+    /// <summary>The level board, when that is the board on screen.</summary>
+    public static GameBoard? Current => gGameApp.Board as GameBoard;
+
+    /// <summary>One of the two automatic players is at work.</summary>
+    public static bool IsTesting => gTestMode || gFinalTestMode;
+
+    public GameState State { get; private set; }
+
+    /// <summary>Seconds for which clicks on the table and the HUD are ignored.</summary>
+    public float IgnoreLeftTime { get; set; }
+
+    public bool NeedStartLevelAction { private get; set; } = true;
+
+    private static User Player => gGameApp.User;
+
+    private bool IsBehindDialog => SceneLoading || gGameApp.GetDialogsCount() > 0;
+
+    /// <summary>1 for the right or -1 for the left.</summary>
+    public static int RandomSide() => gRand.Next(0, 2) == 0 ? 1 : -1;
+
+    public void ChangeGameState(GameState state) => State = state;
+
+    public override void OnFadeIn() => State = GameState.START_FLY_STATE;
+
+    protected override void OnStart()
+    {
+        CommonFunctions.GenerateDeck();
+        (m_handId, m_turnId, gLastPlayedTurnId) = (gClickedHandId, gClickedTurnId, gClickedTurnId);
+        if (m_handId == ComboLessonHand)
+        {
+            m_clickCountOnDeckCardToForceCard = 4;
+        }
+
+        Init();
+        CheckNeedGolemTutor();
+        InitPlayedLevelInfo();
+        InitBackgroud();
+        ParseLevelXml();
+        InitGameHud();
+        InitDeckObject(needHide: false);
+        InitButtons();
+        GeneratePlayerDeck();
+        AddComboPlacement();
+        CalcComboStarSeries();
+        InitAbFadeObject();
+        CheckNeedCharactersDialog();
+        SetFadeAlpha(1);
+        gGameApp.Board = this;
+        State = GameState.UPDATE_CARDS_PHYSX_STATE;
+        AnalyticsReporter.StartProgressionEvent(m_turnId, m_handId);
+        HelpBeginner();
+        (gCollectedStarsForPiggyBank, gHandIdForPiggyBank) = (0, -1);
+    }
+
+    protected override void OnPhysicsStep() => m_updateCnt = Math.Min(m_updateCnt + 1, PhysicsStepsToSettle);
+
+    protected override void OnStep()
+    {
+        if (m_updateCnt < PhysicsStepsToSettle)
+        {
+            return;
+        }
+
+        base.OnStep();
+        FollowGyro();
+        UpdateState();
+        IgnoreLeftTime = Math.Max(IgnoreLeftTime - Time.Delta, 0);
+    }
+
+    private void UpdateState()
+    {
+        switch (State)
+        {
+            case GameState.UPDATE_CARDS_PHYSX_STATE:
+                UpdateCardPhysxState();
+                break;
+            case GameState.START_FLY_STATE:
+                UpdateStartFlyState();
+                break;
+            case GameState.IS_ON_FLY_STATE:
+                UpdateFlyFromStartState();
+                break;
+            case GameState.PLAY:
+                UpdatePlayState();
+                break;
+            case GameState.WIN:
+                UpdateWinState();
+                break;
+            case GameState.TEST_LEVEL or GameState.FINAL_TEST:
+                m_tester?.Update();
+                break;
+        }
+    }
+
+    private void InitPlayedLevelInfo() => gLastPlayedLevelInfo = new PlayedLevelInfo
+    {
+        m_turnId = m_turnId,
+        m_handId = m_handId,
+        m_lastAvailableTurnId = CommonFunctions.GetLastAvailableTurn(),
+        m_prevStarsCount = Player.GetLevelResult(m_turnId, m_handId, gGolemHandStarted),
+    };
+
+    private void HelpBeginner()
+    {
+        NeedUpdateBlinkMove = m_handId is DeckLessonHand or ComboLessonHand && !gGolemHandStarted && !gGolemBossStarted;
+        if (m_handId == RuleLessonHand && !Player.HasWon(1, RuleLessonHand) && Player.Hearts < HeartsToLearnWith)
+        {
+            Player.IncHeartsCount(HeartsToLearnWith - Player.Hearts);
+        }
+    }
+
+    private void UpdateCardPhysxState()
+    {
+        if (!m_needOpenUpperCards)
+        {
+            return;
+        }
+
+        m_needOpenUpperCards = false;
+        OpenUpperCards(needSkipOnFly: true, needDelay: false);
+        BuildCardColumns();
+        BuildInfoByColumnsForBoss();
+        if (m_isRestart)
+        {
+            m_deckObj.FadeTo(1, 0.5f).Then(() => ChangeDeckCard(needTrueCard: m_handId != RuleLessonHand, needCheckUpperByFlag: true));
+            CardsLayer.FadeTo(1, 0.5f);
+            State = GameState.START_FLY_STATE;
+        }
+        else
+        {
+            // The application moves the board on when it starts to lift the fade.
+            ChangeDeckCard(needTrueCard: m_handId > ComboLessonHand && m_cards.Count > 0);
+            gGameApp.NeedDownFade = true;
+        }
+    }
+
+    private void UpdateStartFlyState()
+    {
+        m_needStartFlyCards = !m_needStartFlyCards;
+        if (m_needStartFlyCards)
+        {
+            m_cards.ForEach(MoveOffScreen);
+            return;
+        }
+
+        if (m_needShowGolem)
+        {
+            SoundEvents.PlaySound("start_board");
+        }
+
+        State = GameState.IS_ON_FLY_STATE;
+        StartFlyCards();
+    }
+
+    private void MoveOffScreen(Card card)
+    {
+        card.OnFly = true;
+        card.Node.WorldPosition += new Vector2(ScreenSpan * RandomSide(), 0);
+    }
+
+    private void StartFlyCards()
+    {
+        foreach (var (index, card) in m_cards.Index())
+        {
+            card.Node.Alpha = m_needShowGolem ? 1 : 0;
+            card.FlyHome(index).Then(() => card.OnFly = false);
+        }
+
+        m_needShowGolem = true;
+    }
+
+    private void UpdateFlyFromStartState()
+    {
+        if (m_cards.Exists(card => card.OnFly))
+        {
+            return;
+        }
+
+        if (NeedStartCharactersDialog)
+        {
+            StartOpeningConversation();
+            return;
+        }
+
+        StartLevelAction();
+        if ((m_timeToPlayState -= Time.Delta) <= 0)
+        {
+            BeginPlay();
+        }
+    }
+
+    private void StartLevelAction()
+    {
+        if (NeedStartLevelAction)
+        {
+            NeedStartLevelAction = false;
+            m_cards.ForEach(card => card.ShowEffectObj());
+        }
+    }
+
+    private void BeginPlay()
+    {
+        if (m_isBroken)
+        {
+            OfferWayOut();
+        }
+        else if (gTestMode)
+        {
+            TestLevel();
+        }
+        else if (gFinalTestMode)
+        {
+            FinalTest();
+        }
+        else
+        {
+            State = GameState.PLAY;
+        }
+    }
+
+    private void UpdatePlayState()
+    {
+        if (gGameApp.IsFadeClear)
+        {
+            UpdateLockUndoTime();
+            if (Pointer.Pressed && !HandlePress())
+            {
+                return;
+            }
+        }
+
+        UpdateBlinkMove();
+    }
+
+    /// <summary>Gives a press to the first thing that takes it. False when the table is not listening.</summary>
+    private bool HandlePress()
+    {
+        if (IsBehindDialog || IgnoreLeftTime > 0)
+        {
+            return false;
+        }
+
+        _ = CheckClickOnEndComboButton() || CheckClickOnCard() || CheckClickOnDeck();
+        return true;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Brisolde.Game;
+
+/// <summary>One of the three stars at the top of the table, which fills with the score.</summary>
+public sealed class StarBar : Behaviour
+{
+    public const float FillTime = 0.4f;
+
+    /// <summary>A star that is not yet earned never looks full.</summary>
+    private const float AlmostFull = 0.9f;
+
+    public bool Collected { get; private set; }
+
+    /// <summary>The fill that it shows or is on its way to.</summary>
+    public float Progress { get; private set; }
+
+    public void Fill(float share, float delay)
+    {
+        Set(share >= 1, share >= 1 ? 1 : Math.Min(share, AlmostFull), delay);
+        if (Collected)
+        {
+            SoundsManager.Instance.PlaySound("star_achieved", delay);
+            Node.After(delay + FillTime / 2, () => Node.Animator.Trigger("earned"));
+        }
+    }
+
+    public void Set(bool collected, float progress, float delay = 0)
+    {
+        (Collected, Progress) = (collected, progress);
+        var bar = Node.Get<ProgressBar>();
+        bar.SetProgressImageBack(Picture.Load(progress > 0 ? "images/game/hud/star_shape" : "images/game/hud/star_empty"));
+        bar.SetProgress(progress, true, 1, FillTime, delay);
+    }
+
+    /// <summary>The stars glitter while a combo runs.</summary>
+    public void Glitter(bool on) => Node["glitter"].Animator.Trigger(on ? "active" : "unactive");
+}

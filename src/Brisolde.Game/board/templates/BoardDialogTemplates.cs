@@ -1,0 +1,16 @@
+namespace Brisolde.Game;
+
+/// <summary>The two small dialogs of the level board.</summary>
+internal static class BoardDialogTemplates
+{
+    [Template("prefabs/dialogs/ToMapDialog")]
+    private static Node LeaveLevel() => Ui.Panel("ToMapDialog", width: 1040, height: 500).With<ToMapDialog>().Add(
+        Make.Image("character", "images/game/signpost").Scaled(1.2f).At(-310, 0),
+        Ui.Label("info_label", 42).Fit(600, 220).At(140, 70),
+        Ui.CloseButton("close_button"),
+        Make.Group("to_map").At(140, -120).Add(Ui.GreenButton("to_map_button", 380)));
+
+    [Template("prefabs/dialogs/SaltInfoDialog")]
+    private static Node ChooseTarget() => Ui.Panel("SaltInfoDialog", width: 1200, height: 150).With<SaltInfoDialog>().Add(
+        Ui.Label("label_info", 38).Fit(1080, 76));
+}

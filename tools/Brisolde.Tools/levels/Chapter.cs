@@ -1,0 +1,114 @@
+namespace Brisolde.Tools;
+
+/// <summary>How a chapter's obstacles leave the table.</summary>
+public enum Opening
+{
+    /// <summary>All locks open with the last key; each wedge goes when it is free.</summary>
+    AtOnce,
+
+    /// <summary>Each key, or each few keys, open one lock.</summary>
+    OneByOne,
+
+    /// <summary>The wedges wait for one another.</summary>
+    InFlocks,
+}
+
+/// <summary>A run of turns that share a family of obstacles. Its first hand is made by hand.</summary>
+/// <param name="Name">What it is called in reports.</param>
+/// <param name="FirstTurn">Where it begins; it ends where the next one does.</param>
+/// <param name="Dress">Puts its obstacles on a table.</param>
+/// <param name="Opening">How they leave.</param>
+/// <param name="TakesGuests">Whether bars, swamps, fire and moss may return in it. They do not mix with board-wide effects.</param>
+/// <param name="Help">How much more often the real game is cleared than a <see cref="Rehearsal"/>, as measured by `playtest`.</param>
+public sealed record Chapter(
+    string Name, int FirstTurn, Action<Dresser> Dress, Opening Opening = Opening.AtOnce, bool TakesGuests = true, double Help = 0)
+{
+    public const int LastTurn = 164;
+
+    private const double Wide = 250, Low = 150, Stout = 170, Tall = 180;
+
+    public static readonly Chapter[] All =
+    [
+        new("first steps", 1, _ => { }),
+        new("holder", 7, d => d.Bar(d.Some(1, 3))),
+        new("swamp", 11, d => d.Toll("random_card_swamp", d.Some(2, 4))),
+        new("stone", 16, d => d.Hold("random_card_stone", 2 * d.Some(1, 3)).Bury("hammer", 1), TakesGuests: false),
+        new("snow", 21, d => Snow(d)),
+        new("water", 26, d => d.Hold("random_card_water", 2 * d.Some(2, 3)).Hide("scoop", 1, spares: 1)),
+        new("fire", 31, d => d.Toll("random_card_fire", d.Some(2, 5))),
+        new("sand", 36, d => Each(d.Some(2, 4), n => d.Hold("random_card_sand", n).Bury("sand_scoop", n)), Opening.OneByOne),
+        new("spines", 41, d => Each(d.Some(1, 2), n => d.Block("spines_1", n, Wide, Low).Bury("sword", 3 * n)), Opening.OneByOne),
+        new("waterfall", 46, d => d.Block("waterfall_01", d.Some(1, 2), 150, 300, 50).KeyCards("random_card_waterfall", d.Some(2, 4))),
+        new("lava", 51, d => Columns(d, "random_card_lava", "lava_scoop", d.Some(1, 2)), Opening.OneByOne),
+        new("salt", 56, d => Columns(d, "random_card_salt", "salt_scoop", d.Some(2, 3)), Opening.OneByOne),
+        new("frozen", 61, d => Columns(d, "random_card_frozen", "ice_axe", d.Some(1, 3)), Opening.OneByOne),
+        new("flower", 66, d => Each(d.Some(1, 3), n => d.Block("flower_spine", n, Stout, Tall).Hide("sword_flower_spines", n, n % 2)),
+            Opening.OneByOne),
+        new("moss", 71, d => d.Toll("random_card_moss", d.Some(1, 2)).Toll("random_card_moss_half", d.OneOf(0, 2))),
+        new("wind", 76, d => Snow(d).Plant("wind", d.Some(1, 2)), TakesGuests: false),
+        new("geyser", 81, d => d.Block("geyser", 1, 130, 320, 70).Bury("geyser_stone", d.Some(2, 4))),
+        new("bloom", 86, d => d.Block("blooming_flower_spine_01", 1, Stout, Tall).KeyTolls("sword_blooming_flower_spines", 3),
+            TakesGuests: false),
+        new("lizard", 91, Lizards, Opening.OneByOne),
+        new("crystal", 96, d => d.Block("crystal_big", d.Some(2, 4), Stout, Tall).Hide("crystal_hammer", 1, spares: 1), TakesGuests: false),
+        new("flamingo", 101, d => d.Wedge("bird_01", d.Some(2, 4)), Opening.InFlocks, TakesGuests: false),
+        new("coral", 106, Corals, Opening.OneByOne),
+        new("rocks", 111, d => d.Plant("rock", d.Some(1, 3)), TakesGuests: false),
+        new("cloud", 117, d => Each(d.Some(1, 2), n => d.Block("clouds", n, Wide, Low).KeyTolls("clouds_card", n * d.Some(3 - n, 4 - n))),
+            Opening.OneByOne, TakesGuests: false),
+        new("mushroom", 123, d => d.Plant("make_swamp", d.Some(1, 2)), TakesGuests: false),
+        new("creature", 129, Creatures, Opening.OneByOne),
+        new("portal", 135, d => d.Wedge("portal", 2 * d.Some(1, 3)), Opening.InFlocks, TakesGuests: false),
+        new("honey", 141, d => d.Hold("scroll_closed_card", d.Some(2, 4)).Hide("scroll_card", 1, spares: 1), TakesGuests: false),
+        new("bubble", 147, d => d.Block("card_bubble", d.Some(1, 3)).Hide("card_bubble_maker", 1, spares: 1)),
+        new("energy", 153, d => d.Hold("card_closed_energy", 2 * d.Some(1, 3)).KeyCards("card_closed_energy1", d.Some(2, 4))
+            .Plant("energy", d.OneOf(1, 1, 2)), TakesGuests: false),
+        new("runes", 159, d => d.Wedge("color_crystal_card", d.Some(2, 6)), Opening.InFlocks, TakesGuests: false),
+    ];
+
+    /// <summary>Old obstacles that may return, each from the turn after its own chapter.</summary>
+    public static readonly (int FromTurn, Action<Dresser> Dress)[] Guests =
+    [
+        (11, d => d.Bar(1)),
+        (16, d => d.Toll("random_card_swamp", 2)),
+        (36, d => d.Toll("random_card_fire", 2)),
+        (76, d => d.Toll("random_card_moss_half", 2)),
+    ];
+
+    public static int LastHand => FirstHandOf(LastTurn + 1) - 1;
+
+    public int FirstHand => FirstHandOf(FirstTurn);
+
+    public int HandCount => (All.FirstOrDefault(next => next.FirstTurn > FirstTurn)?.FirstHand ?? LastHand + 1) - FirstHand;
+
+    public static Chapter Of(int hand) => All.Last(chapter => chapter.FirstHand <= hand);
+
+    public static int TurnOf(int hand) => Enumerable.Range(1, LastTurn).Last(turn => FirstHandOf(turn) <= hand);
+
+    private static int FirstHandOf(int turn) => 1 + 3 * (turn - 1) + Math.Max(turn - 4, 0) + Math.Max(turn - 7, 0);
+
+    private static void Each(int count, Action<int> dress) => dress(count);
+
+    private static Dresser Snow(Dresser d) => d.Hold("random_card_snow", 2 * d.Some(1, 3)).KeyCards("random_card_ice", d.Some(2, 4));
+
+    private static void Columns(Dresser d, string held, string tool, int columns) =>
+        d.HoldChains(held, columns, d.OneOf(2, 3, 3)).Hide(tool, columns, spares: columns % 2);
+
+    private static void Lizards(Dresser d)
+    {
+        var (large, small) = d.OneOf((0, 1), (2, 0), (1, 1), (d.Some(0, 2), 1), (0, d.Some(1, 2)));
+        d.Block("lizzard_small", small, Wide, Low).Block("lizzard", large, Wide, Low).Hide("lizzard_bug", large + 2 * small);
+    }
+
+    private static void Corals(Dresser d)
+    {
+        var (image, count, fish) = d.OneOf(("coral", 2, 2), ("coral_2", 1, 2), ("coral_3", 1, 3), ("coral_2", 2, 4), ("coral", 3, 3));
+        d.Block(image, count, Stout, Tall).Hide("coral_fish_force", fish % 2).Hide("coral_fish", fish - fish % 2);
+    }
+
+    private static void Creatures(Dresser d)
+    {
+        var (meals, count) = d.OneOf((2, 1), (1, 2), (3, 1), (d.Some(1, 2), 2));
+        d.Block($"moving_lizzard_{meals}", count).BuryAtTheBottom("moving_lizzard_food", meals * count);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Brisolde.Tools;
+
+/// <summary>Cards laid out from the named shapes, before any obstacle is put in.</summary>
+public sealed record Composition(Table Table, IReadOnlyList<Shape> Shapes);
+
+/// <summary>Sets shapes side by side, one in the middle and the others in mirrored pairs.</summary>
+/// <param name="chance">Decides every choice.</param>
+/// <param name="weight">How welcome each shape is; 0 bars it.</param>
+public sealed class Composer(Random chance, Func<Shape, double> weight)
+{
+    private const double MinGap = 16, MaxGap = 110;
+    private const double MinWidth = 1050, MinHeight = 440;
+    private const double MiddleY = (Table.Top + Table.Bottom) / 2;
+
+    private static readonly Shape[] Flanks = [.. Shapes.Even, .. Shapes.Sided, .. Shapes.Sided];
+
+    private readonly List<Shape> _used = [];
+
+    /// <summary>A new table, or null when the shapes drawn do not make a good one.</summary>
+    public Composition? Compose()
+    {
+        _used.Clear();
+        (Piece[] Middle, Piece[][] Flanks) parts = chance.Next(20) switch
+        {
+            < 2 => (Middle(Shapes.Broad), []),
+            < 7 => (Middle(Shapes.Broad), [Flank()]),
+            < 13 => (Middle(Shapes.Even), [Flank()]),
+            < 16 => (Middle(Shapes.Even), [Flank(), Flank()]),
+            < 17 => (Middle(Shapes.Even), Twice(Flank())),
+            _ => ([], [Flank(), Flank()]),
+        };
+        if (Arrange(parts.Middle, parts.Flanks) is not { } pieces || pieces.Count > Table.MaxPieces)
+        {
+            return null;
+        }
+
+        var table = new Table(pieces.Select(piece => piece.Snapped()));
+        bool fillsTheScreen = Width(pieces) >= MinWidth && Height(pieces) >= MinHeight;
+        return fillsTheScreen && table.FitsBetweenTheBars && !table.Grazes.Any() ? new(table, [.. _used]) : null;
+    }
+
+    private static Piece[][] Twice(Piece[] flank) => [flank, flank];
+
+    private static double Width(IReadOnlyList<Piece> cards) => cards.Count == 0 ? 0 : cards.Max(c => c.Right) - cards.Min(c => c.Left);
+
+    private static double Height(IReadOnlyList<Piece> cards) => cards.Max(c => c.Top) - cards.Min(c => c.Bottom);
+
+    /// <summary>The cards with their left edge at x, raised (1) or lowered (-1) by a share of the room they leave.</summary>
+    private static IEnumerable<Piece> Placed(Piece[] cards, double x, double lift)
+    {
+        double room = Math.Min((Table.Top - Table.Bottom - Height(cards)) / 2 - 1, 90);
+        double shiftY = MiddleY + lift * room - (cards.Max(c => c.Top) + cards.Min(c => c.Bottom)) / 2;
+        double shiftX = x - cards.Min(c => c.Left);
+        return cards.Select(card => card.Moved(Math.Round(shiftX), Math.Round(shiftY)));
+    }
+
+    private List<Piece>? Arrange(Piece[] middle, Piece[][] flanks)
+    {
+        double spare = Table.HalfWidth - Width(middle) / 2 - flanks.Sum(Width) - 2;
+        double gaps = middle.Length > 0 ? flanks.Length : flanks.Length - 0.5;
+        double gap = Math.Min(spare / Math.Max(gaps, 1) * (0.6 + 0.4 * chance.NextDouble()), MaxGap);
+        if (gap < MinGap)
+        {
+            return null;
+        }
+
+        // The parts stand level, as a hill or as a valley.
+        int curve = flanks.Length == 0 ? 0 : chance.Next(-1, 2);
+        List<Piece> pieces = middle.Length > 0 ? [.. Placed(middle, -Width(middle) / 2, curve)] : [];
+        double x = middle.Length > 0 ? Width(middle) / 2 + gap : gap / 2;
+        for (int i = 0; i < flanks.Length; i++)
+        {
+            double lift = i == flanks.Length - 1 ? -curve : middle.Length > 0 ? 0 : curve;
+            pieces.AddRange(Placed(flanks[i], x, lift).SelectMany(card => new[] { card.Mirrored(), card }));
+            x += Width(flanks[i]) + gap;
+        }
+
+        return pieces;
+    }
+
+    private Piece[] Middle(Shape[] shapes) => Varied(Draw(shapes).Pieces, oneIn: 4, card => card.Flipped());
+
+    private Piece[] Flank()
+    {
+        var cards = Varied(Draw(Flanks).Pieces, oneIn: 3, card => card.Flipped());
+        cards = Varied(cards, oneIn: 2, card => card.Mirrored());
+        int tilt = chance.GetItems([-14, -8, 8, 14], 1)[0];
+        return Varied(cards, oneIn: 4, card => card.Turned(tilt));
+    }
+
+    private Piece[] Varied(IEnumerable<Piece> cards, int oneIn, Func<Piece, Piece> change) =>
+        [.. chance.Next(oneIn) == 0 ? cards.Select(change) : cards];
+
+    private Shape Draw(Shape[] shapes)
+    {
+        var open = shapes.Where(shape => !_used.Contains(shape) && weight(shape) > 0).ToList();
+        double ticket = chance.NextDouble() * open.Sum(weight);
+        _used.Add(open.Find(shape => (ticket -= weight(shape)) <= 0) ?? open[^1]);
+        return _used[^1];
+    }
+}
