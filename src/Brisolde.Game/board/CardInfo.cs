@@ -1,7 +1,7 @@
 namespace Brisolde.Game;
 
 /// <summary>An item of a level file, or a move as undo needs it: the card, and the board as it was before the move scored.</summary>
-public partial record struct CardInfo()
+public record struct CardInfo()
 {
     public Vector2 m_centerPos;
     public Vector2 m_scale;
@@ -16,6 +16,15 @@ public partial record struct CardInfo()
 
     /// <summary>The cards that the move turned face up.</summary>
     public IReadOnlyList<int> m_openedCardsIdx = [];
+
+    /// <summary>The move fed the open card to an obstacle of this kind; otherwise the default.</summary>
+    public CardLockerType m_lockerType;
+
+    /// <summary>The number of that obstacle's card, which may have been played and taken back since.</summary>
+    public int m_lockedCardIdx;
+
+    /// <summary>The move emptied the pile, and a card was drawn for it.</summary>
+    public bool m_needOpenDeckCard;
 
     public int m_scores;
     public int m_comboScores;

@@ -9,6 +9,10 @@ public sealed partial class GameBoard
 
     private const string GolemLesson = "was_golem_tutor";
     private const string LastStoryHand = "last_tutorial_level_id";
+    private const string SmallLizzardLesson = "small_lizzard_tutor";
+    private const int FirstSmallLizzardHand = 443, LastSmallLizzardHand = 465;
+
+    private bool m_needSmallLizzardTutor;
 
     public bool NeedStartCharactersDialog { private get; set; }
 
@@ -47,6 +51,10 @@ public sealed partial class GameBoard
             NeedStartCharactersDialog = true;
             Player.SetFlagByName(LastStoryHand, $"{m_handId}");
         }
+
+        m_needSmallLizzardTutor = m_handId is >= FirstSmallLizzardHand and <= LastSmallLizzardHand && !Player.IsFlagSet(SmallLizzardLesson)
+            && m_cardLockers.Exists(locker => locker is { Type: CardLockerType.LIZZARD, Health: 2 });
+        NeedStartCharactersDialog |= m_needSmallLizzardTutor;
     }
 
     private void StartOpeningConversation()
@@ -59,6 +67,11 @@ public sealed partial class GameBoard
         if (IsGolemTutorialDue)
         {
             TeachOnce(GolemLesson, "golem_tutor");
+        }
+        else if (m_needSmallLizzardTutor)
+        {
+            m_needSmallLizzardTutor = false;
+            TeachOnce(SmallLizzardLesson, SmallLizzardLesson);
         }
         else
         {

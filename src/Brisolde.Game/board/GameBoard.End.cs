@@ -57,6 +57,8 @@ public sealed partial class GameBoard
         {
             card.Node.After(index * HidingStagger, card.HideCard).Then(card.FadeEffectObj);
         }
+
+        HideLockers();
     }
 
     public void RestartGameBoard()
@@ -218,6 +220,7 @@ public sealed partial class GameBoard
             child.DestroyNow();
         }
 
+        ResetLockers();
         gDeck.Clear();
         m_playerDeck.Clear();
         m_cards.Clear();

@@ -17,12 +17,12 @@ public sealed partial class GameBoard
 
     public bool CheckClickOnCard()
     {
-        if (SceneLoading || m_returningCard != null || TableObjectAt(Pointer.Position) is not { } target)
+        if (SceneLoading || m_onBreakRockAction || m_returningCard != null || TableObjectAt(Pointer.Position) is not { } target)
         {
             return false;
         }
 
-        return ClickOnCard(target.Get<Card>());
+        return target.Maybe<CardLocker>() is { } locker ? ClickOnLocker(locker) : ClickOnCard(target.Get<Card>());
     }
 
     public bool CheckClickOnDeck()
@@ -51,8 +51,11 @@ public sealed partial class GameBoard
         UpdateCardsTaskProgress(card);
         PutNameOnPile(card);
         FlyToPile(card);
+        CheckGateOf(card.Type);
+        CheckNeedBreakLock();
         SaveCardInfoForUndo(card, openedCards: OpenUpperCards());
         CalcScoresCount();
+        CheckNeedShowScoop();
         SetUndoBtnAcive(true);
     }
 

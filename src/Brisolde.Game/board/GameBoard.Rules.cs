@@ -19,7 +19,10 @@ public sealed partial class GameBoard
     /// <param name="card">A card on the table.</param>
     /// <param name="needSkipOnFly">Flying cards cover it too.</param>
     /// <param name="needSkipOnOpen">It is not free while it turns over.</param>
-    public bool IsCardAvailable(Card card, bool needSkipOnFly = false, bool needSkipOnOpen = true)
+    /// <param name="needSwampCard">An obstacle that leaves it face up does not cover it.</param>
+    /// <param name="needLockedCards">No obstacle covers it.</param>
+    public bool IsCardAvailable(
+        Card card, bool needSkipOnFly = false, bool needSkipOnOpen = true, bool needSwampCard = true, bool needLockedCards = false)
     {
         int index = m_cards.IndexOf(card);
         if ((needSkipOnOpen && card.OnOpenAction && !IsTesting) || !CommonFunctions.myassert(index >= 0))
@@ -35,18 +38,19 @@ public sealed partial class GameBoard
             }
         }
 
-        return true;
+        return needLockedCards || !IsUnderLocker(card, countFaceUpKinds: !needSwampCard);
     }
 
-    public List<Card> GetUpperCards(bool needSkipOnFly = false, bool needSkipOnOpen = true) =>
-        m_cards.FindAll(card => IsCardAvailable(card, needSkipOnFly, needSkipOnOpen));
+    public List<Card> GetUpperCards(
+        bool needSkipOnFly = false, bool needSkipOnOpen = true, bool needSwampCard = true, bool needLockedCards = false) =>
+        m_cards.FindAll(card => IsCardAvailable(card, needSkipOnFly, needSkipOnOpen, needSwampCard, needLockedCards));
 
     public bool IsCardCanFlyToDeck(Card clickedCard) =>
         m_openedDeckCardNames.Count > 0 && CommonFunctions.MatchCardsName(clickedCard.Name, GetOpenedCardName());
 
     public bool IsAllCardsOpened() => m_cards.TrueForAll(card => card.Opened);
 
-    public List<Node> GetAvailableMoves() => [.. GetUpperCards().Where(Fits).Select(card => card.Node)];
+    public List<Node> GetAvailableMoves() => [.. GetUpperCards(needLockedCards: true).Where(Fits).Select(card => card.Node)];
 
     /// <summary>Turns every newly freed card face up, and answers those it turned.</summary>
     public List<Card> OpenUpperCards(bool needSkipOnFly = false, bool needDelay = true)
@@ -95,7 +99,7 @@ public sealed partial class GameBoard
         if (missed.Count > 0)
         {
             CheckNeedUndoTutorial();
-            missed.ForEach(card => card.StartSkipMoveAction());
+            missed.FindAll(card => !IsCardLockByCardLocker(card)).ForEach(card => card.StartSkipMoveAction());
         }
     }
 

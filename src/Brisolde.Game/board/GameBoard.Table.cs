@@ -25,7 +25,7 @@ public sealed partial class GameBoard
     public int MaxRenderQ => m_cardsInfo.Select(item => item.m_renderQueue).Append(0).Max();
 
     /// <summary>The cards and obstacles, as things that can touch.</summary>
-    private IEnumerable<Node> TableObjects => m_cards.Select(card => card.Node);
+    private IEnumerable<Node> TableObjects => m_cards.Select(card => card.Node).Concat(m_cardLockers.Select(locker => locker.Node));
 
     public Card AddCard(string imageStr, Vector2 centerPos, float angle, int renderQueue, int cardIdx, bool needAddCard = true)
     {
@@ -48,6 +48,7 @@ public sealed partial class GameBoard
         if (!gGolemBossStarted)
         {
             BuildCardColumns();
+            BuildWaterColumns();
         }
         else if (m_cardsByColumns.FindIndex(column => column.Remove(clickedCard.Node)) is var index and >= 0 && m_cardsByColumns[index] is [])
         {
@@ -57,7 +58,11 @@ public sealed partial class GameBoard
 
     public int GetMaxOrderIdOnField() => TableObjects.Select(node => node.SortingOrder).Append(0).Max();
 
-    public void SetCardsAndLockersOrderInLayerFromSybling() => m_cards.ForEach(card => card.SetRenderOrderBySibling());
+    public void SetCardsAndLockersOrderInLayerFromSybling()
+    {
+        m_cards.ForEach(card => card.SetRenderOrderBySibling());
+        m_cardLockers.ForEach(locker => locker.SetRenderOrderBySibling());
+    }
 
     /// <summary>What an item's name makes of its card; an empty name is drawn from the pack.</summary>
     private static (string Name, bool FaceUp) ReadCardName(string image)
@@ -110,9 +115,17 @@ public sealed partial class GameBoard
     {
         foreach (var item in m_cardsInfo.OrderBy(item => item.m_renderQueue))
         {
-            AddCard(item.m_cardName, item.m_centerPos, item.m_angle, item.m_renderQueue, ++m_unicalCardIdx);
+            if (IsLocker(item.m_cardName))
+            {
+                AddCardLocker(item.m_cardName, item.m_centerPos, item.m_angle, item.m_renderQueue, ref m_unicalCardIdx, item.m_scale);
+            }
+            else
+            {
+                AddCard(item.m_cardName, item.m_centerPos, item.m_angle, item.m_renderQueue, ++m_unicalCardIdx);
+            }
         }
 
+        RecalcDeckCardsCountOnStart();
         SetCardsAndLockersOrderInLayerFromSybling();
     }
 

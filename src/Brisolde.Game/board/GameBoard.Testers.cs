@@ -1,3 +1,4 @@
+using static Brisolde.Game.CardLockerType;
 using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
@@ -86,7 +87,10 @@ public sealed partial class GameBoard
         return next.Count + (depthLeft > 1 ? next.Sum(other => CalcCardScoreByMoves(other, availbaleCards, ignoreCards, depthLeft - 1)) : 0);
     }
 
-    private static int CalcCardScoreByLocker(List<Node> column) => column.Count(node => node.Maybe<Card>()?.IsNeedEffectImage() == true);
+    private static int CalcCardScoreByLocker(List<Node> column) => column.Count(node =>
+        node.Maybe<Card>()?.IsNeedEffectImage() == true
+        || node.Maybe<CardLocker>() is { Type: SAND_SCOOP or SWORD or SCOOP or BEE or WIND or GEYSER_STONE or BEING_FOOD or ENERGY }
+            or { Type: MOSS, Health: 1 });
 
     private static void LoadNextTestLevel(int handId)
     {
@@ -122,10 +126,20 @@ public sealed partial class GameBoard
     {
         var column = m_cardsByColumns.Find(column => column.Contains(card.Node)) ?? [];
         return CalcCardScoreByMoves(card, free, [], LookAhead) + column.Count + 2 * CalcCardScoreByLocker(column)
-            + (card.IsNeedEffectImage() ? 1 : 0);
+            + (card.IsNeedEffectImage() ? 1 : 0) + (card.Locker != null ? 1 : 0);
     }
 
-    private void MakeTesterMove(Card card) => FlyCardAction(card);
+    private void MakeTesterMove(Card card)
+    {
+        if (IsCardLockByCardLocker(card))
+        {
+            card.Locker?.MakeClickOnLocker(inArcherState: false);
+        }
+        else
+        {
+            FlyCardAction(card);
+        }
+    }
 
     private void EndTestRun(bool isLose)
     {

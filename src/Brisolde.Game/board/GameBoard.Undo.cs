@@ -104,6 +104,10 @@ public sealed partial class GameBoard
         {
             UndoDraw(TakeFromPile(move.m_cardName));
         }
+        else if (move.m_lockerType != CardLockerType.DEFAULT)
+        {
+            UndoFeeding(move);
+        }
         else
         {
             UndoPlay(move.m_fromArcherShot ? AddCardObjToOpenedCards(move.m_cardName) : TakeFromPile(move.m_cardName), move);

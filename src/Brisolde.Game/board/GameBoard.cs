@@ -91,6 +91,8 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         IgnoreLeftTime = Math.Max(IgnoreLeftTime - Time.Delta, 0);
     }
 
+    protected override void OnDestroy() => CommonFunctions.TurnOffLoopedSound();
+
     private void UpdateState()
     {
         switch (State)
@@ -112,6 +114,12 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
                 break;
             case GameState.TEST_LEVEL or GameState.FINAL_TEST:
                 m_tester?.Update();
+                break;
+            case GameState.SALT_SCOOP:
+                UpdateChoiceState(CheckClickOnSaltGroup);
+                break;
+            case GameState.LIZZARD_SNAIL:
+                UpdateChoiceState(CheckClickOnLizzard);
                 break;
         }
     }
@@ -144,6 +152,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         OpenUpperCards(needSkipOnFly: true, needDelay: false);
         BuildCardColumns();
         BuildInfoByColumnsForBoss();
+        SetUpLockers();
         if (m_isRestart)
         {
             m_deckObj.FadeTo(1, 0.5f).Then(() => ChangeDeckCard(needTrueCard: m_handId != RuleLessonHand, needCheckUpperByFlag: true));
@@ -218,7 +227,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         if (NeedStartLevelAction)
         {
             NeedStartLevelAction = false;
-            m_cards.ForEach(card => card.ShowEffectObj());
+            ShowLockers();
         }
     }
 

@@ -1,0 +1,148 @@
+using static Brisolde.Game.CardLockerType;
+
+namespace Brisolde.Game;
+
+// Clicks on an obstacle, the deeds of single kinds, and the steps that clips call at their marked moments.
+public sealed partial class CardLocker
+{
+    private const float UndoLockTime = 3;
+    private const float ShakeWidth = 10;
+    private const float ShakeStep = 0.05f;
+
+    private bool m_unavailableActionStarted;
+    private List<Card> m_neededCardsForFlyingRockCollision = [];
+
+    /// <summary>Where a breaking rune sends its light, in the table's space.</summary>
+    public Vector2 RunesEffectFlyPos { get; set; }
+
+    /// <summary>The card that this rune's light plays.</summary>
+    public Card? CardToBreakByRunes { get; set; }
+
+    /// <summary>Snails that are on their way to this lizard.</summary>
+    public int SnailsComing { get; set; }
+
+    public void MakeClickOnLocker(bool inArcherState)
+    {
+        if (!inArcherState)
+            MakeUnicalActionOnClick();
+    }
+
+    public void ChangeHoneyType()
+    {
+        if (Type != HONEY || Disable || !CommonFunctions.Found(LockedCard))
+            return;
+        Type = HONEY_SWAMP;
+        Anim.Trigger("change_state");
+        LockedCard.NeedInheritPosToLocker = true;
+        if (!IsFree)
+            return;
+        LockedCard.SetAvailableColor();
+        if (LockedCard is { Opened: false, OnOpenAction: false })
+            LockedCard.OpenCard();
+    }
+
+    public void UndoMoss()
+    {
+        if (Type != MOSS)
+            return;
+        Health = 2;
+        Anim.Trigger("undo_health");
+    }
+
+    /// <summary>Sends the rocks towards the far half of the table; they knock out whichever of these cards they touch.</summary>
+    public void UnlockFlyingRocks(List<Card> neededCardsForCollision)
+    {
+        Anim.Trigger(Node.Y < 0 ? "unlock_up" : Unlock);
+        m_neededCardsForFlyingRockCollision = neededCardsForCollision;
+    }
+
+    public void StartFishMove(Vector2 moveDir, float moveDelay, float moveTime)
+    {
+        Anim.Trigger("swim");
+        foreach (var fish in m_coralFishes)
+            fish.StartMoveToCoral(moveDir, moveDelay, moveTime);
+    }
+
+    public void StartFishAction()
+    {
+        foreach (var fish in m_coralFishes)
+            fish.StartCoralAction();
+    }
+
+    public void SpawnEnergyAction() => m_board.SpawnThunder(Node);
+
+    public void EndEnergyAction() => m_board.EndEnegryAction();
+
+    public void UnlockStonesAction() => m_board.UnlockStoneLockers(Node.WorldPosition);
+
+    public void UnlockCloudAction()
+    {
+        if (Disable)
+            m_board.ActionAfterUnlockCloud(Node.WorldPosition);
+    }
+
+    public void AddBubbleCardsToDeck()
+    {
+        Anim.Enabled = false;
+        foreach (var (i, picture) in m_bubbleCards.Index())
+            m_board.FlyCardFromBubbleToDeck(picture, 0.2f * i);
+    }
+
+    public void UnlockRunesEffect()
+    {
+        var light = m_board.SpawnLockerEffect($"{LockerKinds.TemplateFolder}runes_{RuneColorName}_light", Node.Parent!).At(Node.Position);
+        light.Animator.Trigger("fly");
+        var path = CommonFunctions.CalcLocalBezierPath(Node.Position, RunesEffectFlyPos, (int)(Node.WorldScale.X * 100));
+        light.MoveAlong(path, 0.8f).Ease(Ease.InCubic).Then(() =>
+        {
+            light.Animator.Trigger(Unlock);
+            light.Destroy(3);
+            if (CardToBreakByRunes is { } card)
+                light.After(0.4f, () => m_board.PlayCardByRunes(card));
+        });
+    }
+
+    public void PlaySpecialSound()
+    {
+        if (Type == BEE)
+            SoundEvents.PlaySound(Globals.gRand.Next(0, 2) == 0 ? "bee_idle" : "bee_idle1");
+    }
+
+    private void MakeUnicalActionOnClick()
+    {
+        if (!Type.IsFaceUp() || OnBreakeLockAction || LockedCard is not { } card || !m_board.CanReachHeldCard(card))
+            return;
+        if (!m_board.IsCardCanFlyToDeck(card))
+        {
+            card.StartUnavailableAction();
+            MakeUnavailableAction();
+            return;
+        }
+
+        if (Type == BLOOM)
+            card.NeedInheritPosToLocker = false;
+        Globals.gTimeToLockUndo = UndoLockTime;
+        OnBreakeLockAction = true;
+        m_board.FlyCardFromDeckToLocker(this);
+    }
+
+    private void MakeUnavailableAction()
+    {
+        if (m_unavailableActionStarted)
+            return;
+        m_unavailableActionStarted = true;
+        float x = Node.X;
+        Node.MoveX(x + ShakeWidth, ShakeStep);
+        Node.MoveX(x - ShakeWidth, ShakeStep).Delay(ShakeStep);
+        Node.MoveX(x, ShakeStep).Delay(2 * ShakeStep).Then(() => m_unavailableActionStarted = false);
+    }
+
+    private void ShootCardsHitByRocks()
+    {
+        foreach (var card in m_neededCardsForFlyingRockCollision)
+        {
+            if (card is { IsDestroyed: false, OnFly: false } && IsIntersectedByCard(card))
+                m_board.MakeShotAction(card);
+        }
+    }
+}

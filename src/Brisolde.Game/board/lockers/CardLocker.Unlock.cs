@@ -1,0 +1,238 @@
+using static Brisolde.Game.CardLockerType;
+
+namespace Brisolde.Game;
+
+// What each kind does when it is hit or freed.
+public sealed partial class CardLocker
+{
+    /// <summary>How many swords a thicket of spines takes.</summary>
+    public const int SpinesHits = 3;
+
+    private const string Unlock = "unlock";
+    private const float RecoveryTime = 1;
+
+    private float m_unlockDelay;
+    private int m_spinesDamageCount;
+    private bool m_flamingoWakeUp;
+    private bool m_needMoveCrystalHammer = true;
+
+    /// <summary>A crystal that was struck while covered, and falls apart once it is free.</summary>
+    public bool CrystalDestroyed { get; private set; }
+
+    /// <summary>A bubble that has been pricked, and bursts once it is free.</summary>
+    public bool NeedCheckBreakLock { get; set; }
+
+    /// <summary>A flamingo that is up and waits for the rest of the flock.</summary>
+    public bool IsWaitingFlamingo => m_flamingoWakeUp && OnBreakeLockAction && !Disable;
+
+    private bool IsFree => m_board.IsCardLockerUpper(this);
+
+    /// <summary>Tells the obstacle, now or after a delay, that it has been hit or freed.</summary>
+    public void MakeUnlockAction(float delay = 0)
+    {
+        if (Disable || IsDestroyed)
+            return;
+        m_board.SetTesterDelayTime();
+        if (delay > 0)
+        {
+            m_unlockDelay = delay;
+            return;
+        }
+
+        if (Type.IsHiddenTool())
+            Show();
+        OnBreakeLockAction = true;
+        if (React() is { } reaction)
+            Play(reaction);
+    }
+
+    public float GetUnlockAnimLength() => Anim.Length(Unlock);
+
+    private void UpdateUnlockDelay()
+    {
+        if (m_unlockDelay <= 0)
+            return;
+        m_unlockDelay = Math.Max(m_unlockDelay - Time.Delta, 0);
+        if (m_unlockDelay == 0)
+            MakeUnlockAction();
+    }
+
+    /// <summary>Moves to the next stage and says how that looks; null when there is nothing to show.</summary>
+    private Reaction? React() => Type switch
+    {
+        HOLDER or SWAMP or FIRE or WATERFALL or LAVA or FROZEN => Uncovers(),
+        STONE or WIND or ENERGY => Uncovers(linger: 1),
+        SNOW or LAVA_SCOOP => Uncovers(linger: 3),
+        SPINES => ++m_spinesDamageCount < SpinesHits ? Stays($"unlock_{m_spinesDamageCount}") : Uncovers($"unlock_{SpinesHits}"),
+        MOSS => Health == 2 ? ThinOutMoss() : Uncovers(),
+        GEYSER => PlugGeyser(),
+        BLOOMING_FLOWER => Health switch { 2 => Stays("show_1"), 1 => Stays("show_2"), _ => Uncovers() },
+        LIZZARD => Health-- == 2 ? Stays("unlock_1") : Uncovers(),
+        CORAL => Health switch { 2 => Stays("action_1"), 1 => Stays("action_2"), 0 => Leaves("action_3"), _ => Stays(Unlock) },
+        CRYSTAL => StrikeCrystal(),
+        CRYSTAL_HAMMER => SwingCrystalHammer(),
+        FLAMINGO => WakeFlamingo(),
+        CLOUD => CalmCloud(),
+        BEING => FeedBeing(),
+        BUBBLE => PrickBubble(),
+        BUBBLE_SCOOP => PrickAllBubbles(),
+        _ => Leaves(),
+    };
+
+    private void Play(Reaction reaction)
+    {
+        Disable = reaction.Leaves;
+        if (reaction.Uncovers)
+            Node.Collider.Enabled = false;
+        Anim.Trigger(reaction.Trigger);
+        float length = Anim.Length(reaction.Trigger);
+        TimeToRemove = reaction.Linger + length;
+
+        if (NeedSkipInFind)
+            Node.After(length, ReleaseClaim);
+        if (Type == WATER)
+            Node.FindDeep("drift")?.Particles.Stop(1);
+        if (reaction.Leaves)
+            m_board.RemoveCardLocker(this, true, length);
+        if (Type is HAMMER or HOLDER)
+            RiseAboveTable();
+        if (Type == HOLDER)
+            Node.MoveY(Node.Y - 600, 1).Ease(Ease.InCubic);
+    }
+
+    private void ReleaseClaim()
+    {
+        NeedSkipInFind = false;
+        if (Type == BEING && !Disable)
+            m_board.CheckNeedBreakLock();
+    }
+
+    private void RiseAboveTable()
+    {
+        Node.BringToFront();
+        Node.SortIn(Layers.Cards, 2 * m_board.GetMaxOrderIdOnField());
+    }
+
+    private Reaction ThinOutMoss()
+    {
+        Health = 1;
+        Node.After(RecoveryTime, () => OnBreakeLockAction = false);
+        return Stays("damage");
+    }
+
+    private Reaction PlugGeyser()
+    {
+        InitLockerHealth(--Health);
+        if (Health is < 1 or >= GeyserPlaces)
+        {
+            StopSpecialSound();
+            return Uncovers($"stay_{GeyserPlaces}_rocks");
+        }
+        if (Health == 2)
+            Spout("geyser_1", 0);
+        return Stays($"stay_{GeyserPlaces - Health}_rocks");
+    }
+
+    private Reaction StrikeCrystal()
+    {
+        OnBreakeLockAction = false;
+        if (IsFree)
+        {
+            OnBreakeLockAction = true;
+            return Uncovers("crystal_destroyed_action");
+        }
+        CrystalDestroyed = true;
+        return Stays("crystal_destroying");
+    }
+
+    private Reaction? SwingCrystalHammer()
+    {
+        if (!m_needMoveCrystalHammer)
+        {
+            Node.After(0.7f, () => m_board.MakeCrystallHammerAction(Node));
+            Node.After(1, m_board.UnlockCrystalsLocker);
+            return Uncovers("hammer_action");
+        }
+
+        m_needMoveCrystalHammer = false;
+        m_board.LiftCrystalHammer(this);
+        int x = m_board.IsHaveOnlyOneCrystallOnCenter() ? -(Globals.gGameWidth / 9) : 0;
+        Node.MoveToWorld(new(x, 0), 0.6f).Then(() => MakeUnlockAction());
+        return null;
+    }
+
+    private Reaction? WakeFlamingo()
+    {
+        bool wasAwake = m_flamingoWakeUp;
+        m_flamingoWakeUp = true;
+        if (!m_board.IsAllLockersUpper())
+            return wasAwake ? null : Stays("wakeup");
+        if (wasAwake)
+            return Leaves();
+        m_board.UnlockAllFlamingo(this);
+        return Leaves("stay_unlock");
+    }
+
+    private Reaction CalmCloud()
+    {
+        if (Health == 0)
+        {
+            NeedSkipInFind = true;
+            return Leaves();
+        }
+
+        OnBreakeLockAction = false;
+        if (Health > 2)
+            Node.After(GetUnlockAnimLength(), GatherAgain);
+        return Stays(Health switch { 2 => "from_1_to_2", 1 => "from_2_to_3", _ => Unlock });
+    }
+
+    // A cloud with more health than it has moods bursts and comes back.
+    private void GatherAgain()
+    {
+        if (!Disable)
+            Anim.Trigger(ShowTrigger());
+    }
+
+    private Reaction FeedBeing()
+    {
+        NeedSkipInFind = true;
+        Node.After(RecoveryTime, () => OnBreakeLockAction = false);
+        return Health switch { <= 0 => Leaves(), 1 or 2 => Stays($"move_to_{Health}"), _ => Stays(Unlock) };
+    }
+
+    private Reaction? PrickBubble()
+    {
+        OnBreakeLockAction = false;
+        bool free = IsFree;
+        if (free && !NeedCheckBreakLock)
+            return null;
+
+        (OnBreakeLockAction, NeedCheckBreakLock) = (true, true);
+        Node.After(RecoveryTime, () =>
+        {
+            OnBreakeLockAction = false;
+
+            // Its last card may have been played while it was busy cracking.
+            if (!Disable && IsFree)
+                MakeUnlockAction();
+        });
+        return free ? Leaves() : Stays("open");
+    }
+
+    private Reaction PrickAllBubbles()
+    {
+        m_board.UnlockAllBubbles();
+        return Leaves();
+    }
+
+    private static Reaction Stays(string trigger) => new(trigger, false, false, 0);
+
+    private static Reaction Leaves(string trigger = Unlock) => new(trigger, true, false, 0);
+
+    private static Reaction Uncovers(string trigger = Unlock, float linger = 0) => new(trigger, true, true, linger);
+
+    /// <param name="Uncovers">Its collider goes at once, not when the clip ends.</param>
+    /// <param name="Linger">Seconds beyond the clip before the table is looked at again.</param>
+    private sealed record Reaction(string Trigger, bool Leaves, bool Uncovers, float Linger);
+}

@@ -1,0 +1,166 @@
+using static Brisolde.Game.CardLockerType;
+
+namespace Brisolde.Game;
+
+/// <summary>An obstacle on the table. It lies among the cards in their drawing order, and some kinds hold a card of their own.</summary>
+public sealed partial class CardLocker : Behaviour
+{
+    /// <summary>How many stones a geyser has room for.</summary>
+    public const int GeyserPlaces = 4;
+
+    private const float GeyserSoundDelay = 3;
+
+    private GameBoard m_board = null!;
+    private AudioSource? m_specialSound;
+    private BoxCollider? m_flyingRocksCollider;
+    private float m_fullColliderHeight;
+
+    public CardLockerType Type { get; private set; }
+
+    /// <summary>The hits, meals or stones that it still needs.</summary>
+    public int Health { get; set; }
+
+    public int RenderQ { get; private set; }
+
+    public Card? LockedCard { get; private set; }
+
+    public bool InColumn { get; set; }
+
+    /// <summary>Its card lies face up.</summary>
+    public bool NeedOpenCardWhenLock => Type.IsFaceUp();
+
+    /// <summary>It covers nothing any more and ignores further hits.</summary>
+    public bool Disable { get; set; }
+
+    /// <summary>It is busy with its own action, and is passed over after a move.</summary>
+    public bool OnBreakeLockAction { get; set; }
+
+    /// <summary>Something is already on its way to it, so no search finds it.</summary>
+    public bool NeedSkipInFind { get; set; }
+
+    /// <summary>A spare tool that the set-up never trims.</summary>
+    public bool ForceLocker => NameFromXML == "coral_fish_force";
+
+    /// <summary>A blooming flower enters with the dark mage's spell.</summary>
+    public bool NeedSpecialAction { get; set; }
+
+    public bool FromUndo { get; set; }
+
+    public string NameFromXML { get; set; } = "";
+
+    /// <summary>Seconds from its last hit until it has left the picture.</summary>
+    public float TimeToRemove { get; private set; }
+
+    public Node Root => Node["root"];
+
+    public Animator Anim => Node.Animator;
+
+    public void Init(CardLockerType type, int renderQ, GameBoard board)
+    {
+        (m_board, Type, RenderQ) = (board, type, renderQ);
+        m_fullColliderHeight = Node.Collider.Size.Y;
+        InitLockerHealth(0);
+        switch (type)
+        {
+            case HOLDER:
+                Node.Alpha = 0;
+                break;
+            case FLYING_ROCKS:
+                m_flyingRocksCollider = Node.FindDeep("img")?.Collider;
+                break;
+            case GEYSER:
+                StartGeyserSound();
+                break;
+            case FLAMINGO:
+                Node.Scale *= new Vector2(Globals.gRand.Next(0, 2) == 0 ? 1 : -1, 1);
+                break;
+            case LIZZARD:
+                Anim.Speed = Chance.Range(0.9f, 1.1f);
+                break;
+        }
+    }
+
+    /// <summary>Sets the health by kind and name. A geyser and a cloud take theirs from the argument, unless it is 0.</summary>
+    public void InitLockerHealth(int geyserHealth)
+    {
+        Health = (Type, NameFromXML) switch
+        {
+            (MOSS, _) => FromUndo || NameFromXML.Contains("moss_half") ? 1 : 2,
+            (GEYSER or CLOUD, _) when geyserHealth != 0 => geyserHealth,
+            (LIZZARD, _) => Node.Name.Contains("small") ? 2 : 1,
+            (BLOOMING_FLOWER, _) or (CORAL, "coral_3") or (BEING, "moving_lizzard_3") => 3,
+            (CORAL, "coral_2") or (BEING, "moving_lizzard_2") => 2,
+            (CORAL, "coral") or (BEING, "moving_lizzard_1") => 1,
+            _ => Health,
+        };
+        if (Type == GEYSER && geyserHealth != 0)
+            CutColliderToJet();
+    }
+
+    /// <summary>Ties the obstacle and the card that it lies on to each other.</summary>
+    public void Hold(Card card) => (LockedCard, card.Locker) = (card, this);
+
+    public void SetRenderOrderBySibling()
+    {
+        int order = CommonFunctions.GetSortingOrderFromSibling(Node.SiblingIndex);
+        Node.SortIn(Layers.Cards, order);
+        SetParticlesRenderQ(Node, order + Type switch { HAMMER => -1, WATER or FIRE or SAND or WATERFALL => 1, _ => 0 });
+    }
+
+    public static void SetParticlesRenderQ(Node trans, int sortingOrder, string layer = Layers.Cards)
+    {
+        foreach (var particles in trans.All<Particles>())
+            particles.Node.SortIn(layer, sortingOrder);
+    }
+
+    public int GetRenderOrder() => Node.SortingOrder;
+
+    public bool IsIntersectedByCard(Card otherCard) => (m_flyingRocksCollider ?? Node.Collider).Touches(otherCard.Node.Collider);
+
+    /// <summary>Whether a point of the world lies on the obstacle.</summary>
+    public bool IsPointIn(Vector2 point) => Node.Collider.Contains(point);
+
+    public Vector2 GetGeyserDummyPosForStone() => Node["stone_dummy_pos"].WorldPosition;
+
+    public void StartGeyserSound() => Spout(Health < 3 ? "geyser_1" : "geyser_2", GeyserSoundDelay);
+
+    public void StopSpecialSound()
+    {
+        m_specialSound?.Stop();
+        m_specialSound = null;
+    }
+
+    protected override void OnStep()
+    {
+        UpdateUnlockDelay();
+        ShootCardsHitByRocks();
+    }
+
+    protected override void OnLateStep()
+    {
+        if (!Disable && LockedCard is { NeedInheritPosToLocker: true, CardImage.Node: var picture })
+            (Node.WorldPosition, Root.Rotation) = (picture.WorldPosition, picture.Rotation);
+    }
+
+    protected override void OnDestroy()
+    {
+        StopSpecialSound();
+        if (LockedCard?.Locker == this)
+            LockedCard.Locker = null;
+    }
+
+    private void Spout(string sound, float delay)
+    {
+        StopSpecialSound();
+        m_specialSound = SoundsManager.Instance.PlaySound(sound, delay, true);
+    }
+
+    // The jet sinks with every stone, and covers only as much as is left of it.
+    private void CutColliderToJet()
+    {
+        var collider = Node.Collider;
+        float height = m_fullColliderHeight * Health / GeyserPlaces;
+        collider.Size = collider.Size with { Y = height };
+        collider.Offset = collider.Offset with { Y = (height - m_fullColliderHeight) / 2 };
+    }
+}

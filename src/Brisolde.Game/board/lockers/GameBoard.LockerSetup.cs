@@ -1,0 +1,205 @@
+using static Brisolde.Game.CardLockerType;
+
+namespace Brisolde.Game;
+
+// Between the building of the table and the first move: spare tools go, health and colours are shared out, and the obstacles appear.
+public sealed partial class GameBoard
+{
+    private const float RevealStep = 0.1f;
+    private const float LongestReveal = 0.8f;
+
+    /// <summary>The chapters whose levels hold spare copies of a tool, so that it is found in a new place each time.</summary>
+    private static readonly ToolChapter[] ToolChapters =
+    [
+        new(26, 30, SCOOP, WATER),
+        new(51, 55, LAVA_SCOOP, LAVA),
+        new(56, 60, SALT_SCOOP, SALT),
+        new(61, 65, ICE_AXE, FROZEN),
+        new(66, 70, BEE, FLOWER),
+        new(91, 95, SNAIL, LIZZARD),
+        new(96, 100, CRYSTAL_HAMMER, CRYSTAL),
+        new(106, 110, FISH, CORAL),
+        new(141, 146, HIVE, HONEY),
+        new(147, 152, BUBBLE_SCOOP, BUBBLE),
+    ];
+
+    /// <summary>For each column that a scoop can clear, its held cards and its ice axe.</summary>
+    private List<List<Node>> m_waterColumns = [];
+    private bool m_needBuildWaterColumns = true;
+    private bool m_loopedLockersSoundPlaying;
+
+    private ToolChapter? Chapter => ToolChapters.FirstOrDefault(chapter => chapter.FirstTurn <= m_turnId && m_turnId <= chapter.LastTurn);
+
+    public void BuildWaterColumns()
+    {
+        if (Chapter?.Target is not ((WATER or LAVA or SALT or FROZEN) and var liquid) || !m_needBuildWaterColumns)
+            return;
+        m_waterColumns = [];
+        foreach (var lockers in m_cardsByColumns.Select(column => column.Select(node => node.Maybe<CardLocker>()).OfType<CardLocker>()))
+        {
+            var column = HeldCardsOf(lockers.Where(locker => locker.Type == liquid));
+            if (column.Count == 0)
+                continue;
+            if (lockers.LastOrDefault(locker => locker.Type == ICE_AXE) is { } axe)
+                column.Add(axe.Node);
+            m_waterColumns.Add(column);
+        }
+        CommonFunctions.myassert(m_waterColumns.Count > 0, $"The table holds no {liquid}");
+    }
+
+    /// <summary>Makes the obstacles appear one by one, with the start sound of the first kind that has one.</summary>
+    public void ShowLockers()
+    {
+        float step = Math.Min(RevealStep, LongestReveal / m_cardLockers.Count);
+        bool needPlayShowSound = true;
+        foreach (var (i, locker) in m_cardLockers.Where(locker => !locker.Type.IsHiddenTool()).Index())
+        {
+            needPlayShowSound = needPlayShowSound && !PlayShowSound(locker.Type);
+            locker.Node.After(i * step, locker.Type == HOLDER ? locker.ShowHolder : locker.Show);
+        }
+        ShowEffectObj();
+    }
+
+    public void ShowEffectObj() => m_cards.ForEach(card => card.ShowEffectObj());
+
+    /// <summary>In the bubbles' chapter, the cards inside the bubbles are missing from the deck.</summary>
+    private void RecalcDeckCardsCountOnStart()
+    {
+        if (Chapter?.Target == BUBBLE)
+            m_deckCardsCount = Math.Max(m_deckCardsCount - Unclaimed(BUBBLE).Sum(bubble => bubble.m_bubbleCards.Length), 1);
+    }
+
+    private void SetUpLockers()
+    {
+        BuildWaterColumns();
+        GenerateScoop();
+        SetGeyserHealthOnStart();
+        SetCloudHealthOnStart();
+        InitPortalsColor();
+        InitRunesColor();
+    }
+
+    private void GenerateScoop()
+    {
+        if (Chapter is not { } chapter)
+            return;
+        if (chapter.Target == CRYSTAL)
+            SetRandomCrystalImage();
+        InitScoopLockers(chapter.Tool, ToolsNeededFor(chapter.Target));
+    }
+
+    private int ToolsNeededFor(CardLockerType target) => target switch
+    {
+        FLOWER => Unclaimed(target).Count,
+        LIZZARD or CORAL => Unclaimed(target).Sum(locker => locker.Health),
+        LAVA or SALT or FROZEN => Unclaimed(target).Select(GetLockerColumn).Distinct().Count(),
+        _ => 1,
+    };
+
+    private void InitScoopLockers(CardLockerType type, int needed)
+    {
+        var spare = Unclaimed(type);
+        if (spare.Count == 0)
+            return;
+        CommonFunctions.myassert(needed > 0 && spare.Count >= needed, $"The level has {spare.Count} of {type} and needs {needed}");
+
+        // One axe must lie clear of the ice, or none could ever be reached.
+        if (type == ICE_AXE && spare.Find(IsClearOfIce) is { } stray && spare.Remove(stray))
+            needed--;
+        needed -= spare.RemoveAll(tool => tool.ForceLocker);
+        TakeAtRandom(spare, needed);
+        foreach (var tool in spare)
+        {
+            RemoveCardLocker(tool, false, 0);
+            tool.Node.DestroyNow();
+        }
+    }
+
+    private bool IsClearOfIce(CardLocker axe) => GetLockerColumn(axe)?.Any(node => node.Maybe<CardLocker>()?.Type == FROZEN) != true;
+
+    private void SetRandomCrystalImage()
+    {
+        var images = Templates.Build("prefabs/game/CrystalImages").Get<CrystalImages>();
+        foreach (var crystal in Unclaimed(CRYSTAL))
+            images.InitCrystalImages(crystal.Root.FindDeep("main")!, crystal.Root.FindDeep("destroyed")!, Globals.gRand.Next(1, 4));
+    }
+
+    private void SetGeyserHealthOnStart()
+    {
+        int stones = Unclaimed(GEYSER_STONE).Count;
+        var geyser = Unclaimed(GEYSER).FirstOrDefault();
+        if (stones == 0 || !CommonFunctions.Found(geyser, "The level has geyser stones but no geyser"))
+            return;
+        CommonFunctions.myassert(stones <= CardLocker.GeyserPlaces, "The level has more stones than its geyser has room for");
+        geyser.InitLockerHealth(Math.Min(stones, CardLocker.GeyserPlaces));
+        geyser.StartGeyserSound();
+    }
+
+    private void SetCloudHealthOnStart()
+    {
+        int cards = Unclaimed(CLOUD_CARD).Count;
+        var clouds = Unclaimed(CLOUD);
+        CommonFunctions.myassert(cards == 0 || clouds.Count > 0, "The level has cloud cards but no cloud");
+        foreach (var (i, cloud) in clouds.Index())
+            cloud.InitLockerHealth(cards / clouds.Count + (i == 0 ? cards % clouds.Count : 0));
+    }
+
+    private void InitPortalsColor()
+    {
+        var portals = Unclaimed(PORTAL);
+        List<PortalColor> colors = [PortalColor.GREEN, PortalColor.RED, PortalColor.YELLOW];
+        while (portals.Count >= 2 && colors.Count > 0)
+        {
+            var pair = TakeAtRandom(portals, 2);
+            var color = TakeAtRandom(colors, 1)[0];
+            pair.ForEach(portal => portal.SetPortalColor(color));
+        }
+        CommonFunctions.myassert(portals.Count == 0, "A portal has no partner or no colour of its own");
+    }
+
+    private void InitRunesColor()
+    {
+        const int FewestForTwoColors = 4;
+        var runes = Unclaimed(RUNES);
+        if (runes.Count == 0)
+            return;
+        CommonFunctions.ShuffleList(runes);
+        List<RunesColor> colors = [RunesColor.GREEN, RunesColor.BLUE];
+        var first = TakeAtRandom(colors, 1)[0];
+        foreach (var rune in TakeAtRandom(runes, runes.Count < FewestForTwoColors ? runes.Count : runes.Count / 2))
+            rune.SetRuneColor(first);
+        runes.ForEach(rune => rune.SetRuneColor(colors[0]));
+    }
+
+    /// <summary>Plays the kind's start sound and says whether it has one.</summary>
+    private bool PlayShowSound(CardLockerType type)
+    {
+        string? sound = type switch
+        {
+            STONE => "start_stone_cards",
+            SNOW => "start_ice_cards",
+            WATER => "start_water_card",
+            SAND => "start_sand_cards",
+            FIRE => "fire_card_looped",
+            WATERFALL => "waterfall",
+            _ => null,
+        };
+        if (sound == null)
+            return false;
+        if (type is FIRE or WATERFALL)
+            StartLoopedSound(sound);
+        else
+            SoundEvents.PlaySound(sound);
+        return true;
+    }
+
+    private void StartLoopedSound(string sound)
+    {
+        CommonFunctions.TurnOnLoopedSound(sound);
+        m_loopedLockersSoundPlaying = true;
+    }
+
+    private static List<Node> HeldCardsOf(IEnumerable<CardLocker> lockers) => [.. lockers.Select(locker => locker.LockedCard?.Node).OfType<Node>()];
+
+    private sealed record ToolChapter(int FirstTurn, int LastTurn, CardLockerType Tool, CardLockerType Target);
+}

@@ -1,0 +1,57 @@
+using static Brisolde.Game.CardLockerType;
+
+namespace Brisolde.Game;
+
+// Taking back a card that was fed to an obstacle.
+public sealed partial class GameBoard
+{
+    private void SaveFeedingForUndo(Card card, CardLocker locker, bool needOpenDeckCard) => m_cardsInfoForUndo.Add(RecordOf(card) with
+    {
+        m_centerPos = locker.Node.WorldPosition,
+        m_angle = locker.Node.Rotation,
+        m_renderQueue = locker.RenderQ,
+        m_lockerType = locker.Type,
+        m_lockedCardIdx = locker.LockedCard!.UnicalIdx,
+        m_needOpenDeckCard = needOpenDeckCard,
+    });
+
+    private void UndoFeeding(CardInfo move)
+    {
+        AddCardLockerForUndo(move);
+        if (move.m_needOpenDeckCard)
+            AddOpenedCardToDeck(TakeFromPile(GetOpenedCardName()));
+
+        var card = NewLooseCard(move.m_centerPos, move.m_cardName);
+        card.Node.SortingOrder = GetMaxOrderIdInDeck() + 4;
+        PutNameOnPile(card);
+        m_flyingToDeckCards.Add(card);
+        Globals.gTimeToLockUndo = 1;
+        card.Node.Faded().FadeTo(1, 0.2f);
+        card.Node.MoveToWorld(m_onDeckCardPos, 0.4f).Ease(Ease.OutCubic).Delay(0.2f).Then(() => SetOpenedDeckCardImage(card));
+
+        // The card's object may be fed again on its way, so the undo must not wait for it to land.
+        Node.After(0.6f, () => m_onUndoAction = false);
+    }
+
+    /// <summary>Brings back the obstacle that the move had fed. Swamps, blooms and cloud cards stay away.</summary>
+    private void AddCardLockerForUndo(CardInfo move)
+    {
+        var kind = move.m_lockerType;
+        if (kind == MOSS && GetLockerOnPos(MOSS, move.m_centerPos) is { } moss)
+        {
+            moss.UndoMoss();
+            return;
+        }
+
+        var held = m_cards.Find(card => card.UnicalIdx == move.m_lockedCardIdx);
+        if (kind is not (FIRE or MOSS or MUSHROOM_CARD or HONEY_SWAMP) || held == null)
+            return;
+        if (kind == FIRE && !m_loopedLockersSoundPlaying)
+            StartLoopedSound("fire_card_looped");
+
+        var draft = Templates.Build(LockerKinds.TemplateFolder + kind.TemplateName()).At(held.StartPos).Rotated(move.m_angle);
+        draft.Get<CardLocker>().FromUndo = true;
+        LayLocker(draft, kind, move.m_renderQueue, held).Show();
+        SetCardsAndLockersOrderInLayerFromSybling();
+    }
+}

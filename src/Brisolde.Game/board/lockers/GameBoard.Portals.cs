@@ -1,0 +1,72 @@
+namespace Brisolde.Game;
+
+// Two free portals of one colour meet half-way and swallow the nearest cards.
+public sealed partial class GameBoard
+{
+    private const int CardsPerPortal = 2;
+
+    /// <summary>Says whether the portal found its partner.</summary>
+    private bool UnlockPortalAction(CardLocker portal)
+    {
+        SetTesterDelayTime();
+        if (portal.Disable || portal.NeedSkipInFind)
+            return false;
+        var partner = Unclaimed(CardLockerType.PORTAL).Find(other =>
+            other != portal && !other.Disable && other.PortalColorType == portal.PortalColorType && IsCardLockerUpper(other));
+        if (partner == null)
+            return false;
+
+        var meeting = (portal.Node.WorldPosition + partner.Node.WorldPosition) / 2;
+        (portal.Disable, partner.NeedSkipInFind) = (true, true);
+        Approach(portal, meeting).Then(() =>
+        {
+            RemoveCardLocker(portal, false, 0);
+            portal.Node.Destroy();
+        });
+        Approach(partner, meeting).Then(() =>
+        {
+            partner.MakeUnlockAction();
+            MoveNearestCardsToPortal(meeting);
+        });
+        SetCardsAndLockersOrderInLayerFromSybling();
+        OpenUpperCards();
+        return true;
+    }
+
+    private static Tween Approach(CardLocker portal, Vector2 meeting)
+    {
+        portal.Node.BringToFront();
+        return portal.Node.MoveToWorld(meeting, 0.6f).Ease(Ease.InBack).Delay(0.2f);
+    }
+
+    private void MoveNearestCardsToPortal(Vector2 pos)
+    {
+        var nearest = GetUpperCards().Where(card => !card.OnFly)
+            .OrderBy(card => Vector2.Distance(card.Node.WorldPosition, pos)).Take(CardsPerPortal).ToList();
+        nearest.ForEach(card => Swallow(card, pos));
+        SetCardsAndLockersOrderInLayerFromSybling();
+
+        // Obstacles freed together with the portals are still waiting for their turn.
+        if (nearest.Count == 0)
+            CheckNeedBreakLock();
+    }
+
+    private void Swallow(Card card, Vector2 pos)
+    {
+        var node = card.Node;
+        node.BringToFront();
+        card.OnFly = true;
+        DropLockerOf(card);
+        node.MoveToWorld(pos, 1);
+        node.RotateTo(node.Rotation + 720, 3);
+        node.ScaleTo(0, 0.5f).Delay(1).Then(() =>
+        {
+            RemoveCard(card);
+            node.Destroy();
+            OpenUpperCards();
+            CheckNeedBreakLock();
+            CheckGateOf(card.Type);
+            CheckWinState(fromEndHandButton: false);
+        });
+    }
+}

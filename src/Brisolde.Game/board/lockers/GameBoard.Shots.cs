@@ -1,0 +1,36 @@
+namespace Brisolde.Game;
+
+// Shots take a card off the table without playing it.
+public sealed partial class GameBoard
+{
+    private const float BeamLength = 400;
+    private const float BeamLife = 2;
+
+    public void MakeShotAction(Card cardToShot)
+    {
+        PlayClickOnCardSound();
+        cardToShot.OnFly = true;
+        cardToShot.Node.SetParent(OverCardsLayer, inPlace: true);
+        cardToShot.Node.SortIn(Layers.OverCards, cardToShot.Node.SortingOrder);
+        FlyCardAfterClick(cardToShot);
+        RemoveCard(cardToShot);
+        DropLockerOf(cardToShot);
+        CheckNeedBreakLock();
+        CheckGateOf(cardToShot.Type);
+        OpenUpperCards();
+        CheckWinState(fromEndHandButton: false);
+    }
+
+    private List<Card> DrawShotTargets(int count) =>
+        TakeAtRandom(GetUpperCards(needSwampCard: false).FindAll(card => !card.OnFly), count);
+
+    private void SpawnBeam(Vector2 from, Card target)
+    {
+        var way = target.Node.WorldPosition - from;
+        var beam = SpawnLockerEffect("prefabs/game/characters/light", DialogLayer);
+        (beam.WorldPosition, beam.Rotation, beam.Scale) = (from, AngleFromUp(way), new(1, way.Length() / BeamLength));
+        beam.Destroy(BeamLife);
+    }
+
+    private static float AngleFromUp(Vector2 direction) => float.RadiansToDegrees(MathF.Atan2(-direction.X, direction.Y));
+}

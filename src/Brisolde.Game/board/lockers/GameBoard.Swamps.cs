@@ -1,0 +1,107 @@
+using static Brisolde.Game.CardLockerType;
+
+namespace Brisolde.Game;
+
+// Obstacles that are fed the open card: swamp, fire, moss, bloom, cloud card, mushroom card and melted honey.
+public sealed partial class GameBoard
+{
+    private const float FeedTime = 0.6f;
+    private const float FeedTimeInConversation = 3.1f;
+    private const int CloudBolts = 3;
+
+    /// <summary>Whether nothing but its own face-up obstacle keeps the player from a card.</summary>
+    public bool CanReachHeldCard(Card card) => m_cards.Contains(card) && IsCardAvailable(card);
+
+    public void FlyCardFromDeckToLocker(CardLocker cardLocker)
+    {
+        var card = TakeOpenCard();
+        bool drewCard = m_openedDeckCardNames.Count == 0 && ChangeDeckCard() != null;
+        SaveFeedingForUndo(card, cardLocker, drewCard);
+        SetUndoBtnAcive(true);
+
+        float time = IsConversationOpen ? FeedTimeInConversation : FeedTime;
+        m_lockerEffects.Add(card.Node);
+        card.Node.MoveToWorld(cardLocker.Node.WorldPosition, time).Ease(Ease.OutCubic).Then(() =>
+        {
+            Feed(cardLocker);
+            card.Anim.Trigger("unlock_swamp");
+            card.Node.Destroy(card.Anim.Length("unlock_swamp"));
+        });
+    }
+
+    /// <summary>The lightning of a breaking cloud.</summary>
+    public void ActionAfterUnlockCloud(Vector2 startPos)
+    {
+        SetTesterDelayTime();
+        foreach (var card in DrawShotTargets(CloudBolts))
+        {
+            SpawnBeam(startPos, card);
+            MakeShotAction(card);
+        }
+    }
+
+    /// <summary>The open card, also when it is still turning onto the pile.</summary>
+    private Card TakeOpenCard()
+    {
+        if (m_turningCard?.PileIndex == m_openedDeckCardNames.Count - 1)
+        {
+            m_turningCard.Node.DestroyNow();
+            m_turningCard = null;
+        }
+        return TakeFromPile(GetOpenedCardName());
+    }
+
+    private void Feed(CardLocker locker)
+    {
+        if (locker.Type == BLOOM)
+            MoveBroomToSandCard(locker);
+        else
+            locker.MakeUnlockAction();
+        if (locker.Type == CLOUD_CARD)
+            FlyMiniCloudToCloudLocker(locker.Node.Position, 0.8f);
+        StopFireSound(locker.Type);
+    }
+
+    /// <summary>A card that is carried off takes its face-up obstacle along, which counts as fed: nothing else could remove it.</summary>
+    private void DropLockerOf(Card card)
+    {
+        if (card.Locker is not { NeedOpenCardWhenLock: true, OnBreakeLockAction: false } locker)
+            return;
+        (card.NeedInheritPosToLocker, locker.OnBreakeLockAction, locker.Health) = (false, true, 0);
+        Feed(locker);
+    }
+
+    private void StopFireSound(CardLockerType type)
+    {
+        if (type != FIRE || GetLockersByType(FIRE) != null)
+            return;
+        m_loopedLockersSoundPlaying = false;
+        CommonFunctions.TurnOffLoopedSound();
+    }
+
+    private void FlyMiniCloudToCloudLocker(Vector2 pos, float delay)
+    {
+        var cloud = GetNeededCloudToUnlock();
+        if (!CommonFunctions.Found(cloud, "A mini cloud has no target"))
+            return;
+        cloud.NeedSkipInFind = --cloud.Health == 0;
+
+        var mini = SpawnLockerEffect(LockerKinds.TemplateFolder + "mini_cloud", OverCardsLayer).At(pos).Faded();
+        mini.FadeTo(1, 0.2f).Delay(delay);
+        mini.MoveTo(cloud.Node.Position, 1.2f).Ease(Ease.InOutCubic).Delay(delay);
+        mini.FadeTo(0, 0.2f).Delay(delay + 1).Then(() =>
+        {
+            mini.Destroy();
+            UnlockCloud(cloud);
+        });
+    }
+
+    private CardLocker? GetNeededCloudToUnlock() => Weakest(Unclaimed(CLOUD).Where(cloud => cloud.Health > 0));
+
+    private void UnlockCloud(CardLocker locker)
+    {
+        SetTesterDelayTime();
+        if (locker.Health != 0 || IsCardLockerUpper(locker))
+            locker.MakeUnlockAction();
+    }
+}
