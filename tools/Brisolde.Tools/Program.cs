@@ -4,6 +4,7 @@ using Brisolde.Tools;
 [
     ("shots", "DIR [--lang ru] [--only NAME] [--check]", ShotsCommand.Run),
     ("bench", "[--only NAME]", BenchCommand.Run),
+    ("load", "http://127.0.0.1:PORT [--players N] [--seconds S]", LoadCommand.Run),
 ];
 
 var command = commands.FirstOrDefault(c => c.Name == args.FirstOrDefault());

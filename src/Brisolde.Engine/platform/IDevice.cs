@@ -42,7 +42,7 @@ public sealed class HeadlessDevice : IDevice
 
     public string Language { get; set; } = "en";
 
-    public string Country { get; set; } = "GB";
+    public string Country { get; set; } = "US";
 
     public DateTime UtcNow { get; set; } = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Utc);
 

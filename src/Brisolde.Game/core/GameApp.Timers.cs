@@ -82,6 +82,7 @@ public sealed partial class GameApp
         UpdateHeartsTimer(seconds);
         UpdateUnlimitedHeartsTime(seconds);
         User.UpdateTimeToFreeSpin(seconds);
+        TournamentController.UpdateTournamentTime(seconds);
     }
 
     private void InitHeartsTime(float timeAway)

@@ -28,6 +28,7 @@ public sealed partial class GameApp : Behaviour
         InitPiggyBankInfo();
         User = new User();
         User.Load();
+        InitNotificationsAndTournaments();
         InitScreenSize();
         InitFade();
         Globals.gGameTasks.Init();
@@ -36,6 +37,7 @@ public sealed partial class GameApp : Behaviour
         CalcPosFromXmlCoeff();
         Globals.gGameApp = this;
         MakeActionsAfterUserWasLoaded();
+        InitSocialSDK();
         Inited = true;
     }
 
@@ -55,10 +57,12 @@ public sealed partial class GameApp : Behaviour
 
         AdvanceTimers(TakeTimerStep());
         UpdateEndFadeActionFlagTime();
+        TournamentController.OnUpdate();
     }
 
     protected override void OnFocus(bool hasFocus)
     {
+        m_notifications.OnFocus(hasFocus);
         if (hasFocus != m_focus)
         {
             m_focus = hasFocus;
@@ -69,6 +73,8 @@ public sealed partial class GameApp : Behaviour
                 OnExitSave();
             }
         }
+
+        TournamentController.OnFocus(hasFocus);
     }
 
     protected override void OnDestroy() => OnExitSave();
@@ -89,6 +95,7 @@ public sealed partial class GameApp : Behaviour
         var timeAway = Globals.gDeltaTimeFromLastSave;
         InitHeartsTime(timeAway);
         UpdateUnlimitedHeartsTime(timeAway);
+        TournamentController.UpdateTournamentTime(timeAway);
         CheckNeedMoreGamesDialog();
         DropUnknownOffer();
         UpdateActiveOffer(timeAway);

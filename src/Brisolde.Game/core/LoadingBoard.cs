@@ -5,12 +5,14 @@ namespace Brisolde.Game;
 /// <summary>The first scene's board: starts the application, then sends the player to the map, or a new one into the first hand.</summary>
 public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
 {
+    private UserConsentController _userConsentController = null!;
     private int m_updateCnt;
 
     protected override void OnCreate()
     {
         CreateGameApp();
         gGameApp.Board = this;
+        _userConsentController = new UserConsentController(Node);
     }
 
     protected override void OnStep()
@@ -20,7 +22,11 @@ public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
             return;
         }
 
-        if (gGameApp.Fade.Alpha == 1 && !SceneLoading)
+        if (!_userConsentController.Inited)
+        {
+            _userConsentController.Init();
+        }
+        else if (!_userConsentController.IsAwaitingConsent && gGameApp.Fade.Alpha == 1 && !SceneLoading)
         {
             StartFirstScene();
         }

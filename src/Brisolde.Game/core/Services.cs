@@ -5,6 +5,13 @@ public sealed record Services
 {
     public static Services Current { get; internal set; } = null!;
 
+    /// <summary>The way to the game server; see <see cref="WebClient.Connect"/>.</summary>
+    public required HttpClient Server { get; init; }
+
+    public required INotifier Notifier { get; init; }
+
+    public ISocialLogin SocialLogin { get; init; } = new LocalAccount();
+
     /// <summary>How the device is held. A desktop is at rest.</summary>
     public Func<Quaternion> Gyroscope { get; init; } = () => Quaternion.Identity;
 }

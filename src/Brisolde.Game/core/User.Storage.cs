@@ -41,6 +41,10 @@ public sealed partial class User
         {
             SaveXmlToFile(BackupFile, document);
         }
+        else
+        {
+            SaveToServerMobileProgress();
+        }
     }
 
     /// <summary>Reads the stored profile, or its backup when that is broken. True when the stored one was read.</summary>

@@ -21,6 +21,12 @@ public sealed record Setup
 
     /// <summary>Texts that stand in for resources (null: missing). They take effect after the settings and texts are read.</summary>
     public Dictionary<string, string?> Files { get; init; } = [];
+
+    /// <summary>A server that several games share; without one, a game has its own.</summary>
+    public TestServer? Server { get; init; }
+
+    /// <summary>The address of a running host to use instead.</summary>
+    public string ServerAddress { get; init; } = "";
 }
 
 /// <summary>The real game without a window, driven as a player drives it. Anything logged as an error fails the run at once.</summary>
@@ -35,11 +41,16 @@ public sealed partial class Harness : IDisposable
     private Harness(Setup setup)
     {
         _setup = setup;
+        Server = setup.Server ?? new TestServer(setup.Device);
         Launch();
         setup.Profile?.Invoke(User);
     }
 
     public HeadlessDevice Device => _setup.Device;
+
+    public TestServer Server { get; }
+
+    public TestNotifier Notifier { get; } = new();
 
     public GameApp App => Globals.gGameApp;
 
@@ -171,6 +182,8 @@ public sealed partial class Harness : IDisposable
     public void Dispose()
     {
         Stage.Stop();
+        if (_setup.Server == null)
+            Server.Dispose();
         FailOnErrors();
     }
 
@@ -185,7 +198,7 @@ public sealed partial class Harness : IDisposable
         FailOnErrors();
     }
 
-    private Services CreateServices() => new();
+    private Services CreateServices() => new() { Server = WebClient.Connect(_setup.ServerAddress, Server), Notifier = Notifier };
 
     private void Note(LogLevel level, string message)
     {

@@ -1,0 +1,40 @@
+namespace Brisolde.Game;
+
+/// <summary>A question put over the whole game, outside its list of dialogs. It comes and goes in real time, as the game may be paused.</summary>
+public abstract class Overlay : Behaviour
+{
+    private const float Seconds = 0.3f;
+    private const float StartScale = 0.8f;
+
+    private float _shown;
+    private bool _willBeClosed;
+
+    protected Node Panel => Node["panel"];
+
+    /// <summary>A root for the overlay's template: the panel on a dimmed screen that takes every other click.</summary>
+    public static Node Over(string name, Node panel) => Make.Group(name).SortIn(Layers.Fade, order: 10).Faded().Add(
+        Make.Wash("shade", Colors.Plum.Faded(0.55f), Screen.Width, Screen.Height).With<ClickShield>(),
+        panel.Named("panel"));
+
+    /// <summary>Gives the answer and leaves; only the first answer counts.</summary>
+    protected void Close(Action answer)
+    {
+        if (!_willBeClosed)
+        {
+            _willBeClosed = true;
+            CommonFunctions.SetDefaultCursor();
+            answer();
+        }
+    }
+
+    protected override void OnStep()
+    {
+        _shown = Math.Clamp(_shown + ((_willBeClosed ? -Time.UnscaledDelta : Time.UnscaledDelta) / Seconds), 0, 1);
+        Node.Alpha = _shown;
+        Panel.Scale = new Vector2(float.Lerp(StartScale, 1, Ease.OutBack.At(_shown)));
+        if (_willBeClosed && _shown == 0)
+        {
+            Node.Destroy();
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Brisolde.Game;
+
+/// <summary>Posts forms to the game server's scripts. Replies come back in a later frame, on the main thread.</summary>
+public static class WebClient
+{
+    public const int DefaultAttempts = 3;
+    private const string PhpVersion = "v1";
+    private const int CacheBreakers = 10_000_000;
+    private const int MaxReplyBytes = 1024 * 1024;
+    private const int TimeoutSeconds = 30;
+
+    /// <summary>A client for the server at an address or, when there is none, for the one in this process.</summary>
+    public static HttpClient Connect(string address, HttpMessageHandler inProcess)
+    {
+        var isAllowed = Uri.TryCreate(address, UriKind.Absolute, out var server)
+            && (server.Scheme == Uri.UriSchemeHttps || (server.Scheme == Uri.UriSchemeHttp && server.IsLoopback));
+        if (address != "" && !isAllowed)
+        {
+            Log.Warning("The server address must be HTTPS, or HTTP on this machine. It is ignored.");
+        }
+
+        return new HttpClient(isAllowed ? new SocketsHttpHandler() : inProcess)
+        {
+            BaseAddress = new Uri(isAllowed ? server! : new Uri("http://localhost"), "/brisolde2/"),
+            Timeout = TimeSpan.FromSeconds(TimeoutSeconds),
+            MaxResponseContentBufferSize = MaxReplyBytes,
+        };
+    }
+
+    /// <summary>Calls a tournament script. A failure is tried again at once; a time-out is not.</summary>
+    public static void Request(
+        string url, Dictionary<string, string> parameters, Action<string>? onCompleted, Action? onError = null,
+        int countAttempts = DefaultAttempts) =>
+        Post($"{PhpVersion}/{url}", parameters, countAttempts, retryTimeouts: false, onCompleted, onError);
+
+    /// <summary>Calls a profile script, which is tried again after any failure.</summary>
+    public static void CallPhpScript(string script, Dictionary<string, string> parameters, Action<string>? onComplete, Action? onError = null) =>
+        Post($"php_scripts/{script}", parameters, DefaultAttempts, retryTimeouts: true, onComplete, onError);
+
+    public static string Encryptier(string value, string encryptionKey)
+    {
+        using var cipher = Cipher(encryptionKey);
+        return Convert.ToBase64String(cipher.EncryptCbc(Encoding.UTF8.GetBytes(value), cipher.IV));
+    }
+
+    public static string Decrypter(string value, string decryptionKey)
+    {
+        var bytes = new byte[value.Length];
+        if (!Convert.TryFromBase64String(value, bytes, out var length) || length == 0)
+        {
+            return "";
+        }
+
+        using var cipher = Cipher(decryptionKey);
+        return Encoding.UTF8.GetString(cipher.DecryptCbc(bytes.AsSpan(0, length), cipher.IV));
+    }
+
+    private static Aes Cipher(string key)
+    {
+        var cipher = Aes.Create();
+        cipher.Key = SHA256.HashData(Encoding.UTF8.GetBytes(key));
+        cipher.IV = new byte[cipher.BlockSize / 8];
+        return cipher;
+    }
+
+    private static void Post(
+        string path, Dictionary<string, string> fields, int attempts, bool retryTimeouts, Action<string>? onCompleted, Action? onError) =>
+        Stage.Await(Send($"{path}?{Chance.Range(0, CacheBreakers)}", fields), outcome =>
+        {
+            if (outcome.Body is { } body)
+            {
+                onCompleted?.Invoke(body);
+            }
+            else if (attempts > 1 && (retryTimeouts || outcome.Failure is not OperationCanceledException))
+            {
+                Post(path, fields, attempts - 1, retryTimeouts, onCompleted, onError);
+            }
+            else
+            {
+                Log.Info($"{path} failed: {outcome.Failure?.Message}");
+                onError?.Invoke();
+            }
+        });
+
+    private static async Task<(string? Body, Exception? Failure)> Send(string address, Dictionary<string, string> fields)
+    {
+        try
+        {
+            using var form = new FormUrlEncodedContent(fields);
+            using var response = await Services.Current.Server.PostAsync(address, form).ConfigureAwait(false);
+            var bytes = await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            return (Encoding.UTF8.GetString(bytes), null);
+        }
+        catch (Exception failure) when (failure is HttpRequestException or IOException or OperationCanceledException)
+        {
+            return (null, failure);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+namespace Brisolde.Game;
+
+/// <summary>The consent and login questions.</summary>
+internal static class Questions
+{
+    [Template(UserConsentController.TemplatePrefix + "Horizontal")]
+    private static Node Consent() => Overlay.Over("GDPRDialog", ConsentPanel()).With<GDPRDialog>();
+
+    [Template(UserConsentController.TemplatePrefix + "Vertical")]
+    private static Node NarrowConsent() =>
+        Consent().Do(root => root["shade"].Size *= 1280f / Screen.Width).Scaled(Screen.Width / 1280f);
+
+    // Both answers get the same size and colour, so that the player is steered to neither.
+    private static Node ConsentPanel() => Ui.Panel("panel", 1240, 800).Add(Ui.Header(760)).Add(
+        Make.Image("shield", "images/online/shield").At(-430, 70),
+        Make.Label("sub_header", 48, Colors.Red).Do(n => n.Label.Bold = true).Fit(1080, 70).At(0, 270),
+        Ui.Label("label_1", 36).Fit(820, 210).Aligned(Align.Start).At(140, 120),
+        Ui.Label("label_2", 36).Fit(820, 110).Aligned(Align.Start).At(140, -50),
+        Ui.BlueButton("button_reject", 440).At(-250, -190),
+        Ui.BlueButton("button_agree", 440).At(250, -190),
+        Ui.GoldButton("button_privacy", 440, 80).At(0, -300));
+
+    [Template(LoginPanel.Template)]
+    private static Node Login() => Overlay.Over("LoginPanel", Ui.Panel("panel", 1160, 620).Add(Ui.Header(700)).Add(
+        Make.Image("cloud", "images/online/cloud_copy").At(-360, 50),
+        Ui.Label("explanation", 36).Fit(690, 320).Aligned(Align.Start).At(170, 50),
+        Ui.RedButton("button_cancel", 380).At(-220, -195),
+        Ui.GreenButton("button_confirm", 380).At(220, -195))).With<LoginPanel>();
+}

@@ -1,0 +1,66 @@
+namespace Brisolde.Game;
+
+/// <summary>Lets the player choose the name that the leaderboards show.</summary>
+public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME_DIALOG)
+{
+    private const int MaxNameLength = 24;
+    private const int HeaderText = 4001;
+    private const int SaveText = 4006;
+    private const int HintText = 3304;
+
+    private Tournament? _leadsTo;
+
+    private static TournamentController Controller => Globals.gGameApp.TournamentController;
+
+    private TextInput NameInput => Node["name_input"].Get<TextInput>();
+
+    /// <param name="leadsTo">The tournament whose leaderboard follows; then only saving closes the dialog.</param>
+    public void Init(Tournament? leadsTo = null)
+    {
+        _leadsTo = leadsTo;
+        InitHeaderText(HeaderText);
+        Node["hint"].SetText(HintText);
+        Node["button_save"].Bind(OnSaveName, SaveText);
+        Node["button_close"].Bind(OnHideDialog).Node.Active = leadsTo is null;
+
+        NameInput.MaxLength = MaxNameLength;
+        NameInput.Accepts = char.IsLetterOrDigit;
+        NameInput.Text = Controller.GetUserName();
+        NameInput.Changed += OnChangeUserName;
+        NameInput.Submitted += OnSaveName;
+        NameInput.TakeCaret();
+    }
+
+    protected override void OnCreate() => NeedCloseByClickOut = false;
+
+    // The name that the server gives at first has a blank, which a name of the player's own may not have.
+    private void OnChangeUserName(string value)
+    {
+        if (CommonFunctions.ReturnNoSpecialCharacters(value) is var plain && plain != value)
+        {
+            NameInput.Text = plain;
+        }
+    }
+
+    private void OnSaveName()
+    {
+        if (NeedRemove)
+        {
+            return;
+        }
+
+        if (NameInput.Text != "")
+        {
+            Controller.ChangeUserName(NameInput.Text);
+        }
+
+        OnHideDialog();
+    }
+
+    private void OnHideDialog()
+    {
+        NameInput.DropCaret();
+        Close();
+        _leadsTo?.OpenTournamentDialog(0.5f, NameInput.Text != "" ? NameInput.Text : Controller.GetUserName());
+    }
+}

@@ -1,0 +1,92 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>A tournament's icon on the map: the player's place and the time left.</summary>
+public sealed class TournamentButton : Behaviour
+{
+    private const string NoPlace = "?";
+
+    private Tournament? _tournament;
+    private int _shownSeconds = -1;
+
+    public TournamentType TournamentType { get; init; }
+
+    public bool WasShown { get; private set; }
+
+    /// <summary>The place that the icon shows.</summary>
+    public string Number { get; private set; } = NoPlace;
+
+    /// <summary>Where won stars land.</summary>
+    public Node FlyStarDummy => Node["root/fly_star_dummy"];
+
+    private static TournamentController Controller => gGameApp.TournamentController;
+
+    public void Show(Tournament tournament)
+    {
+        (_tournament, WasShown, Node.Active) = (tournament, true, true);
+        Node["root/header"].SetText(TournamentController.GetTournamentNameStrByType(TournamentType));
+        UpdateButton();
+        Node.Animator.Trigger("show_stay");
+    }
+
+    /// <summary>Lets the icon shrink away, then calls back.</summary>
+    public void DestroyIcon(Action onCompleted)
+    {
+        (WasShown, Node.Clickable) = (false, false);
+        Node.Animator.Trigger("hide");
+        Node.After(Node.Animator.Length("hide"), () =>
+        {
+            Node.Destroy();
+            onCompleted();
+        });
+    }
+
+    public void UpdateButton()
+    {
+        if (_tournament is null || IsDestroyed)
+        {
+            return;
+        }
+
+        var remembered = Controller.FlyStarsIsComplete ? -1 : Controller.GetLastTournamentIconNumber(TournamentType);
+        var place = remembered >= 0 ? remembered : _tournament.GetMainTournamentData().Place;
+        Number = _tournament.HasStandings && place > 0 ? $"{place}" : NoPlace;
+        Node["root/place/Text"].SetText(Number);
+    }
+
+    protected override void OnCreate() => Node.Bind(ShowDialog);
+
+    protected override void OnStep()
+    {
+        if (_tournament is not null && (int)MathF.Ceiling(_tournament.GetTournamentTimeLeft()) is var seconds && seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            Node["root/time"].SetText(_tournament.TimeLeftText);
+        }
+    }
+
+    private void ShowDialog()
+    {
+        if (_tournament is not null && Controller.FlyStarsIsComplete)
+        {
+            OpenFittingDialog(_tournament, 0);
+        }
+    }
+
+    private static void OpenFittingDialog(Tournament tournament, float delay)
+    {
+        if (tournament.GetMainTournamentData().Scores <= 0 && tournament.GetTournamentTimeLeft() > 0)
+        {
+            tournament.OpenPleaseParticipateDialog(delay);
+        }
+        else if (tournament.HasStandings)
+        {
+            tournament.OpenTournamentDialog(delay);
+        }
+        else
+        {
+            Tournament.OpenNotInternetDialog(delay);
+        }
+    }
+}

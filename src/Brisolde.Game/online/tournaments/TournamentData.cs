@@ -1,0 +1,131 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Brisolde.Game;
+
+public enum TournamentType
+{
+    Daily,
+}
+
+/// <summary>One player's standing in one tournament.</summary>
+public sealed class TournamentPlayerData
+{
+    [JsonPropertyName("_number")]
+    public int Place { get; set; } = -1;
+
+    [JsonPropertyName("tournament_id")]
+    public string TournamentId { get; set; } = "";
+
+    [JsonPropertyName("player_uid")]
+    public string PlayerUid { get; set; } = "";
+
+    [JsonPropertyName("id")]
+    public string Id { get; set; } = "";
+
+    [JsonPropertyName("scores")]
+    public int Scores { get; set; }
+
+    /// <summary>The part of <see cref="Scores"/> that the server has not acknowledged yet.</summary>
+    [JsonPropertyName("scoresLocalDeltaCount")]
+    public int UnsentScores { get; set; }
+}
+
+/// <summary>A player's public profile.</summary>
+public sealed class InternetUserData
+{
+    [JsonPropertyName("player_uid")]
+    public string PlayerUid { get; set; } = "";
+
+    [JsonPropertyName("name")]
+    public string Name { get; set; } = "";
+
+    [JsonPropertyName("region")]
+    public string Region { get; set; } = "";
+
+    [JsonPropertyName("ban")]
+    public int Ban { get; set; }
+}
+
+/// <summary>What is known of one tournament.</summary>
+public sealed class TournamentData
+{
+    [JsonPropertyName("_type")]
+    public TournamentType Type { get; set; }
+
+    [JsonPropertyName("_tournamentUid")]
+    public string Uid { get; set; } = "";
+
+    [JsonPropertyName("_tournamentTimeLeft")]
+    public float TimeLeft { get; set; }
+
+    /// <summary>The final standings have arrived.</summary>
+    [JsonPropertyName("_tournamentFinished")]
+    public bool Finished { get; set; }
+
+    // Saved games spell this key with a Cyrillic Es.
+    [JsonPropertyName("_random\u0421ompanions")]
+    public List<TypeRewardedTournament> RandomCompanions { get; set; } = [];
+
+    [JsonPropertyName("_randomBooster")]
+    public TypeRewardedTournament RandomBooster { get; set; } = TypeRewardedTournament.Joker;
+
+    /// <summary>The own standing. From a standings reply until the next start of the game it is an element of <see cref="Standings"/>.</summary>
+    [JsonPropertyName("_playerData")]
+    public TournamentPlayerData Own { get; set; } = new();
+
+    [JsonPropertyName("_allPlayersTournamentData")]
+    public List<TournamentPlayerData> Standings { get; set; } = [];
+
+    [JsonPropertyName("_allPlayersInfo")]
+    public List<InternetUserData> Players { get; set; } = [];
+}
+
+/// <summary>The tournament state that is kept in the preferences.</summary>
+public sealed class TournamentControllerData
+{
+    [JsonPropertyName("_enabel")]
+    public bool Enabled { get; set; }
+
+    [JsonPropertyName("_wasShownChangeNameDialog")]
+    public bool WasShownChangeNameDialog { get; set; }
+
+    [JsonPropertyName("internetUserData")]
+    public InternetUserData Own { get; set; } = new();
+
+    [JsonPropertyName("_tournamentDatas")]
+    public List<TournamentData> Tournaments { get; set; } = [];
+}
+
+/// <summary>Reads and writes the tournament records, for the saved state and the server's replies alike.</summary>
+internal static class TournamentJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
+    };
+
+    public static string Write(TournamentControllerData state) => JsonSerializer.Serialize(state, Options);
+
+    /// <summary>The record, or null when the text is not one.</summary>
+    public static T? Read<T>(string text)
+        where T : class
+    {
+        try
+        {
+            return text == "" ? null : JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The records among the parts of a reply; an unreadable part is reported and left out.</summary>
+    public static List<T> ReadAll<T>(IEnumerable<string> parts)
+        where T : class =>
+        [.. parts.Select(Read<T>).Where(record => CommonFunctions.myassert(record is not null, $"Unreadable {typeof(T).Name}")).OfType<T>()];
+}

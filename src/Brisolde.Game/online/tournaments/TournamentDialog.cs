@@ -1,0 +1,125 @@
+namespace Brisolde.Game;
+
+/// <summary>The leaderboard. Once the tournament is over it cannot be closed: its button leads to the prize, or ends the tournament.</summary>
+public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
+{
+    public const string RowTemplate = "prefabs/interface/tournament/TournamentPlayer";
+    private const int NoRewardText = 16;
+    private const int PlayText = 88;
+    private const int RulesText = 4004;
+    private const int TakeRewardText = 4007;
+    private const float RowPitch = 100;
+    private const float ListMargin = 10;
+    private const float ScrollSeconds = 0.3f;
+
+    private readonly List<TournamentPlayerObject> _rows = [];
+
+    public Tournament Tournament { get; private set; } = null!;
+
+    /// <summary>The slot at the foot of the list where the own row waits while its place is further down.</summary>
+    public Node PlayerDummy => Node["player_dummy"];
+
+    public bool IsScrolling => ScrollView.Velocity != 0;
+
+    private static TournamentController Controller => Globals.gGameApp.TournamentController;
+
+    private ScrollView ScrollView => Node["list"].Get<ScrollView>();
+
+    private TournamentPlayerData Own => Tournament.GetMainTournamentData();
+
+    private bool HasEarnedReward => Own is { Scores: > 0, Place: > 0 and <= TournamentController.LastRewardedPlace };
+
+    /// <param name="forceName">Shown in the own row in place of the stored name, unless empty.</param>
+    public void Init(Tournament tournament, string forceName)
+    {
+        Tournament = tournament;
+        Node["label_header"].SetText(TournamentController.GetTournamentNameStrByType(tournament.Type).ToUpperInvariant());
+        Node["button_about"].Bind(OpenRules);
+        Node["button_close"].Bind(Close).Node.Active = tournament.IsRunning;
+        if (tournament.IsRunning)
+        {
+            Node["button_play"].Bind(Play, PlayText);
+        }
+        else
+        {
+            Node["button_play"].Bind(EndTournament, HasEarnedReward ? TakeRewardText : NoRewardText);
+        }
+
+        MakeRows();
+        if (forceName != "")
+        {
+            _rows.Find(row => row.IsOwn)?.SetName(forceName);
+        }
+    }
+
+    public void ScrollToPlayerObject(TournamentPlayerObject row)
+    {
+        if (_rows.Count > 1)
+        {
+            var target = (float)_rows.IndexOf(row) / (_rows.Count - 1);
+            TryRemoveAllBoxInfo();
+            Node.TweenValue(ScrollView.Progress, target, ScrollSeconds, progress => ScrollView.Progress = progress).Ease(Ease.OutBack);
+        }
+    }
+
+    public void TryRemoveAllBoxInfo() => _rows.ForEach(row => row.TryRemoveChestInfo());
+
+    protected override void OnCreate() => NeedCloseByClickOut = false;
+
+    protected override void OnStep()
+    {
+        base.OnStep();
+        Node["timer/time"].SetText(Tournament.TimeLeftText);
+        if (IsScrolling)
+        {
+            TryRemoveAllBoxInfo();
+        }
+    }
+
+    private void MakeRows()
+    {
+        var content = ScrollView.Content;
+        foreach (var standing in Tournament.GetAllPlayersTournamentData())
+        {
+            var isOwn = standing.PlayerUid == Own.PlayerUid;
+            var profile = Tournament.GetPlayerInfoByUid(standing.PlayerUid);
+            if (CommonFunctions.Found(profile) && (isOwn || profile.Ban == 0))
+            {
+                var row = Templates.Spawn(RowTemplate, content).Get<TournamentPlayerObject>();
+                row.Init(this, isOwn ? Own : standing, profile, isOwn);
+                _rows.Add(row);
+            }
+        }
+
+        content.Sized(content.Size.X, (_rows.Count * RowPitch) + (2 * ListMargin));
+        foreach (var (index, row) in _rows.Index())
+        {
+            row.Node.Y = content.Rect.Max.Y - ListMargin - ((index + 0.5f) * RowPitch);
+        }
+    }
+
+    private void Play()
+    {
+        Close();
+    }
+
+    private void EndTournament()
+    {
+        Close();
+        if (HasEarnedReward && Controller.ActiveTournament.Contains(Tournament))
+        {
+            TournamentController.GiveReward(Controller.GetTournamentRewardInfos(Tournament.Type, Own.Place));
+            Controller.RemoveTournament(Tournament);
+        }
+        else
+        {
+            Controller.RemoveTournament(Tournament);
+        }
+    }
+
+    private void OpenRules()
+    {
+        Close();
+        Tournament.OpenAboutDialog(RulesText, delay: 1);
+    }
+}
