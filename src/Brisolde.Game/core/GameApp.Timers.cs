@@ -78,6 +78,9 @@ public sealed partial class GameApp
     {
         UpdateTimeToNewPiggyOffer(seconds);
         UpdatePiggyTimer(seconds);
+        UpdateGolemTime(seconds);
+        UpdateTimeToGenerateGolem(seconds);
+        UpdateActiveTaskTime(seconds);
         UpdateActiveOffer(seconds);
         UpdateHeartsTimer(seconds);
         UpdateUnlimitedHeartsTime(seconds);

@@ -59,7 +59,7 @@ public static partial class CommonFunctions
     /// <summary>Whether a turn shows its star lock. The stars of the level just played open it only when they land on the map.</summary>
     public static bool IsNeedLock(int turnId)
     {
-        var stars = Player.GetStarsCount() - (Globals.gLastPlayedLevelInfo?.m_newStarsCount ?? 0);
+        var stars = Player.GetStarsCount() - (Globals.gLastPlayedLevelInfo is { m_isGolemHand: false } played ? played.m_newStarsCount : 0);
         if (!Globals.gLocksSettings.TryGetValue(turnId, out var needed) || stars >= needed)
         {
             return false;

@@ -1,0 +1,177 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The avatar's walk from turn to turn, and the companions who wait along the road.
+public sealed partial class MapBoard
+{
+    private Node m_avatarObject = null!;
+    private bool m_needUnlockCharacter;
+
+    /// <summary>The icon whose companion is making the speech with which they join.</summary>
+    private TurnIcon? m_joining;
+
+    /// <summary>The turn at which the avatar stands; it lags behind the current turn until the stars have landed.</summary>
+    public int AvatarTurnId { get; private set; } = -1;
+
+    /// <summary>The companion who spoke last. Naming another, or none, hides that one's bubble.</summary>
+    public MapCharacter? ClickedMapCharacter
+    {
+        get;
+        set
+        {
+            if (field != value)
+                field?.Hush();
+            field = value;
+        }
+    }
+
+    /// <summary>Stands a companion's figure in the place of a turn's icon.</summary>
+    public void LoadCharacter(string charName, TurnIcon icon)
+    {
+        var figure = Templates.Spawn($"prefabs/map/characters/{charName}_map", m_levelsObject).At(icon.Node.Position).Scaled(1.1f);
+        figure.SiblingIndex = m_avatarObject.SiblingIndex;
+        icon.CharObject = figure;
+        icon.Node.Active = false;
+    }
+
+    /// <summary>The companion steps aside for the turn's icon and the avatar.</summary>
+    public void StartAfterCollectCharacter()
+    {
+        if (m_joining is not { CharObject: { } figure } icon)
+            return;
+
+        m_joining = null;
+        (icon.CharObject, icon.CharName) = (null, "");
+        icon.StartUnlockAction(needTween: false);
+        icon.Node.Active = true;
+        icon.Node.Faded().FadeTo(1, 1).Then(() => OnEndAvatarMoveAction(icon));
+        figure.Collider.Enabled = false;
+        figure.FadeTo(0, 1);
+        m_avatarObject.CancelTweens();
+        m_avatarObject.Faded().FadeTo(1, 1);
+        SoundEvents.PlaySound("level_up");
+    }
+
+    private static void Collect(string companion)
+    {
+        User.SetShowNewAbInfo(companion, "1");
+        User.SetFlag(companion + "_collected");
+    }
+
+    private Vector2 GetPosForAvatar(TurnIcon icon) => icon.Node.Position + new Vector2(4, m_avatarObject.Size.Y / 2 + 50);
+
+    private void InitAvatarObj()
+    {
+        // After a level it stands where it stood before, and walks on later.
+        AvatarTurnId = CommonFunctions.GetLastAvailableTurn();
+        if (gLastPlayedLevelInfo is { m_lastAvailableTurnId: > 0 } played)
+            AvatarTurnId = Math.Min(AvatarTurnId, played.m_lastAvailableTurnId);
+
+        var icon = m_turnIcons[AvatarTurnId - 1];
+        m_avatarObject = Templates.Spawn("prefabs/map/avatar", m_levelsObject);
+        m_avatarObject.Position = GetPosForAvatar(icon);
+        CheckNeedHideClouds(icon);
+    }
+
+    private void UpdateAvatarObj()
+    {
+        if (!gNeedMoveAvatarToNextTurn || IsDialogOpen || m_onHideCloudAnim || m_flyingStarsObjList.Count > 0)
+            return;
+
+        gNeedMoveAvatarToNextTurn = false;
+        var icon = CurrentTurnIcon;
+        AvatarTurnId = icon.ID;
+        if (icon.NeedCharacter)
+        {
+            Collect(icon.CharName);
+            m_avatarObject.FadeTo(0, 0.5f);
+        }
+        else
+        {
+            icon.StartUnlockAction(needTween: true);
+        }
+
+        m_needSkipShowTaskWhenUnlockLevel |= !icon.IsLockByStars(out _);
+        m_moveBackTween?.Cancel();
+        m_avatarObject.Animator.Trigger("walk");
+        m_avatarObject.MoveTo(GetPosForAvatar(icon), 0.5f).Then(icon.NeedCharacter ? StartUnlockChar : () => OnEndAvatarMoveAction(icon));
+    }
+
+    private void OnEndAvatarMoveAction(TurnIcon lastTurnIcon)
+    {
+        if (!m_onHideCloudAnim)
+            CheckNeedHideClouds(lastTurnIcon);
+        if (!m_onHideCloudAnim)
+            OfferNextStep(lastTurnIcon);
+    }
+
+    private void OfferNextStep(TurnIcon icon)
+    {
+        if (icon.ID > gLastTurnOnUpdate)
+        {
+            m_needSkipShowTaskWhenUnlockLevel = false;
+            ShowInfo(TurnIcon.EndOfRoadText);
+        }
+        else if (icon.IsLockByStars(out var neededStars))
+        {
+            AnalyticsReporter.CustomEventWithParams("stuck_locked_star_level", "turn", $"{icon.ID}");
+            StartNotEnoughtStarsDialog(neededStars);
+        }
+        else if (icon.IsLockActive())
+        {
+            icon.UnlockLocker();
+        }
+        else
+        {
+            StartSelectLevelDialog(icon.ID);
+        }
+    }
+
+    private void LoadMapCharacters()
+    {
+        foreach (var name in Items.Companions.Where(name => !User.IsFlagSet(name + "_collected")))
+        {
+            if (GetTurnIcon(CommonFunctions.GetCompanionLockTurnId(name)) is not { } icon)
+                continue;
+
+            icon.CharName = name;
+            if (icon.IsIconInScreenBounds())
+                LoadCharacter(name, icon);
+        }
+    }
+
+    /// <summary>A companion at whose turn the avatar already stands joins at once; the turn could not be opened otherwise.</summary>
+    private void CheckNeedUnlockCharacter()
+    {
+        if (CurrentTurnIcon is not { NeedCharacter: true } icon || icon.ID != AvatarTurnId)
+            return;
+
+        m_needUnlockCharacter = true;
+        Collect(icon.CharName);
+        m_avatarObject.Alpha = 0;
+    }
+
+    private void UnlockCharacterAction()
+    {
+        if (m_needUnlockCharacter && !IsDialogOpen)
+        {
+            m_needUnlockCharacter = false;
+            StartUnlockChar();
+        }
+
+        // A dialog may cut the speech short of its last phrase.
+        if (m_joining?.CharObject?.Get<MapCharacter>() is { IsSpeaking: false })
+            StartAfterCollectCharacter();
+    }
+
+    private void StartUnlockChar()
+    {
+        var icon = m_joining = CurrentTurnIcon;
+        if (icon.CharObject == null)
+            LoadCharacter(icon.CharName, icon);
+
+        ClickedMapCharacter = icon.CharObject!.Get<MapCharacter>();
+        ClickedMapCharacter.StartShowPhrase(icon.CharName + "_unlock");
+    }
+}

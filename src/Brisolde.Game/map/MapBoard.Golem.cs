@@ -1,0 +1,38 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The golem challenge's button.
+public sealed partial class MapBoard
+{
+    private Node m_golemIconObj = null!;
+    private int m_prevActiveGolemTimeVisual = -100;
+
+    public void UpdateActiveGolemTimer()
+    {
+        if ((int)gActiveGolemTime == m_prevActiveGolemTimeVisual)
+            return;
+
+        m_prevActiveGolemTimeVisual = (int)gActiveGolemTime;
+        m_golemIconObj["label_time"].Label.Text = CommonFunctions.GetUnlimitedHeartsTimeStr(m_prevActiveGolemTimeVisual);
+    }
+
+    public void HideGolemButton() => m_golemIconObj.MoveX(HalfScreen + 300, 0.5f).Ease(Ease.InCubic).Delay(0.5f);
+
+    private void InitGolemIconInfo()
+    {
+        m_golemIconObj = HudLayer["golem_icon"];
+        m_golemIconObj.Active = gActiveGolemInfo != null;
+        if (gActiveGolemInfo is not { } golem)
+            return;
+
+        Templates.Spawn("prefabs/map/GolemIcons/" + golem.m_golemName, m_golemIconObj["face/icon_dummy"]);
+        UpdateActiveGolemTimer();
+    }
+
+    private void CheckClickOnGolemButton()
+    {
+        if (!IsDialogOpen && Press(m_golemIconObj))
+            StartSelectLevelDialog(-1, fromGolemIcon: true);
+    }
+}

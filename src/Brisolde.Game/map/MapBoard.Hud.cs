@@ -1,0 +1,243 @@
+using static Brisolde.Game.CommonFunctions;
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The top bar, the two columns of buttons and what a click on each opens.
+public sealed partial class MapBoard
+{
+    /// <summary>The gap between the right column and the screen's edge.</summary>
+    internal const float ColumnMargin = 62;
+
+    private const int ReadyText = 4;
+    private const int ChestNotFullText = 21;
+    private const int FullHeartsText = 1700;
+    private const int Slots = 5;
+    private const float SlotHeight = 173;
+
+    private Node m_topBar = null!;
+    private Node m_chestObj = null!;
+    private Node m_offerObj = null!;
+    private Node m_unlimHeartsOfferIcon = null!;
+    private Node m_rouletteButton = null!;
+    private Node m_optionsButton = null!;
+    private int m_prevTimeToFreeSpinVisual = -100;
+    private float m_timeToChestFullAnim = 1;
+    private bool m_chestReady;
+
+    public bool WasInitializedMapHud { get; private set; }
+
+    private bool IsChestOnHud => m_chestObj.Parent == HudLayer;
+
+    private Node?[] LeftColumn => [m_chestObj, m_offerObj, m_unlimHeartsOfferIcon];
+
+    public void ChangeHeartsCountLabel()
+    {
+        var unlimited = gUnlimitedHeartsTime > 0;
+        m_topBar["hearts_count_label"].Label.Text = $"{User.Hearts}";
+        m_topBar["hearts_count_label"].Active = !unlimited;
+        m_topBar["hearts_unlimited"].Active = unlimited;
+    }
+
+    public void UpdateTimerLabel()
+    {
+        m_topBar["hearts_timer_label"].Label.Text =
+            gUnlimitedHeartsTime > 0 ? GetUnlimitedHeartsTimeStr((int)gUnlimitedHeartsTime)
+            : User.Hearts < gMaxHeartsCount ? GetTimeStr((int)gCurrentTimeToRegenerateHeart)
+            : gGameApp.GetGameText(FullHeartsText);
+        ChangeHeartsCountLabel();
+    }
+
+    public void UpdateItemLabels() => ChangeDigitsTextVal(m_topBar["coins_count_label"], User.Coins, 0.3f, 0, true);
+
+    /// <summary>The chest counts a star of the last level only when it has landed.</summary>
+    public void UpdateChestProgress()
+    {
+        var stars = Math.Max(User.GetCurrentChestStars() - m_lastPlayedLevelNewStar, 0);
+        var full = stars >= gChestMaxStarCount;
+        m_chestObj["chestProgressLabel"].Label.Text = full ? gGameApp.GetGameText(ReadyText) : $"{stars}/{gChestMaxStarCount}";
+        m_chestReady = full && (m_chestReady || m_lastPlayedLevelNewStar == 0);
+        m_chestObj["shine"].Active = m_chestReady;
+    }
+
+    public void UpdateActiveOfferButtonTimeLeftText()
+    {
+        if (m_offerObj.Active && gActiveOffer is { } offer)
+            m_offerObj["label_time"].Label.Text = GetUnlimitedHeartsTimeStr((int)offer.m_workTimeLeft);
+    }
+
+    public void InitSocialIconVisible()
+    {
+    }
+
+    public void HideOfferButton() => m_offerObj.MoveX(-OffScreenX(m_offerObj, 40), 1).Ease(Ease.OutCubic);
+
+    public void HideUnlimHeartOfferObj()
+    {
+        var icon = m_unlimHeartsOfferIcon;
+        if (!icon.Active)
+            return;
+
+        icon.MoveX(icon.X - icon.Size.X - ColumnMargin, 0.8f).Ease(Ease.OutBack);
+        if (gActiveOffer != null)
+            m_offerObj.MoveY(icon.Y, 0.8f).Ease(Ease.InCubic);
+    }
+
+    public void AttachChestToHud()
+    {
+        m_chestObj.SetParent(HudLayer);
+        m_piggyIcon.SetParent(HudLayer);
+    }
+
+    public void AttachChestToDlgLayer() => m_chestObj.SetParent(m_overDialogLayer);
+
+    private static float SlotY(int slot, Node button) =>
+        gGameHeight / 2f + (10 - SlotHeight * (myassert(slot < Slots) ? slot : Slots - 1)) * gNoneWideScaleCoeff - button.Size.Y;
+
+    /// <summary>How far from the screen's middle a button is out of sight.</summary>
+    private static float OffScreenX(Node button, float margin) => HalfScreen + button.Size.X / 2 + margin;
+
+    private static void StackInColumn(IEnumerable<Node?> buttons)
+    {
+        foreach (var (slot, button) in buttons.OfType<Node>().Where(button => button.Active).Index())
+            button.Y = SlotY(slot, button);
+    }
+
+    /// <summary>Whether this frame's press is on a HUD button, which then sounds and dips.</summary>
+    private static bool Press(Node button)
+    {
+        if (!button.Active || !button.Collider.Contains(Pointer.Position))
+            return false;
+
+        SoundEvents.PlaySound("button_click");
+        ClickOnObjectVisual(button["face"]);
+        return true;
+    }
+
+    /// <summary>Clears the way for the dialog of a button that sits above the others, and answers how long that takes.</summary>
+    private static float CloseDialogsFirst()
+    {
+        if (!IsDialogOpen)
+            return DialogDelay;
+
+        gGameApp.CloseAllDialogs();
+        return 1;
+    }
+
+    private void InitMapHud()
+    {
+        InitTopBar();
+        m_chestObj = HudLayer["map_chest"];
+        UpdateChestProgress();
+        InitPiggyBankInfo();
+        InitTaskIcon();
+
+        m_rouletteButton = HudLayer["roulette_icon"];
+        m_rouletteButton.Bind(StartRouletteDialog);
+
+        m_offerObj = HudLayer["offer_icon"];
+        m_offerObj.Active = gActiveOffer is { m_needShowOfferDialog: false };
+        if (gActiveOffer is { } offer)
+            m_offerObj["label_name"].Label.Text = gGameApp.GetGameText(offer.m_headerText);
+        UpdateActiveOfferButtonTimeLeftText();
+
+        m_unlimHeartsOfferIcon = HudLayer["unlim_hearts_icon"];
+        m_unlimHeartsOfferIcon.Active = !User.IsHaveHearts();
+
+        GenerateGolemInfo();
+        InitGolemIconInfo();
+
+        m_optionsButton = HudLayer["options_button"];
+        InitSocialIconVisible();
+
+        StackInColumn([m_piggyIcon, m_taskIcon, m_golemIconObj]);
+        WasInitializedMapHud = true;
+    }
+
+    private void InitTopBar()
+    {
+        m_topBar = HudLayer["map_hud_top"];
+        m_topBar["coins_count_label"].Label.Text = SeparteDigitsStr($"{User.Coins}");
+        m_topBar["buy_hearts_button"].Bind(OpenStore);
+        m_topBar["buy_coins_button"].Bind(OpenStore);
+        UpdateTimerLabel();
+
+        void OpenStore()
+        {
+            AttachChestToHud();
+            StartStoreDialog(fromClickOnOffer: false);
+        }
+    }
+
+    private void UpdateLeftButtonYPos() => StackInColumn(LeftColumn);
+
+    private void UpdateRouletteFreeSpinTimeText()
+    {
+        var seconds = User.TimeToFreeSpin <= 0 ? -1 : (int)User.TimeToFreeSpin;
+        if (seconds == m_prevTimeToFreeSpinVisual)
+            return;
+
+        m_prevTimeToFreeSpinVisual = seconds;
+        m_rouletteButton["Text"].Label.Text = seconds < 0 ? gGameApp.GetGameText(ReadyText) : GetUnlimitedHeartsTimeStr(seconds);
+        m_rouletteButton.Animator.Trigger(seconds < 0 ? "ready" : "wait");
+    }
+
+    private void UpdateChestAnim()
+    {
+        if (m_chestReady && (m_timeToChestFullAnim -= Time.Delta) <= 0)
+        {
+            m_timeToChestFullAnim = 3.5f;
+            m_chestObj.Animator.Trigger("star_full");
+        }
+    }
+
+    private void CheckClickOnHud()
+    {
+        if (m_onHideCloudAnim || CheckClickOnChestButton() || CheckClickOnOfferButton())
+            return;
+
+        CheckClickOnPiggyButton();
+        CheckClickOnTaskButton(fromTutor: false);
+        CheckClickOnGolemButton();
+        CheckClickOnUnlimHeartsOfferBtn();
+    }
+
+    private bool CheckClickOnChestButton()
+    {
+        if ((IsChestOnHud && IsDialogOpen) || !Press(m_chestObj))
+            return false;
+
+        AttachChestToHud();
+        var delay = CloseDialogsFirst();
+        if (m_chestReady)
+        {
+            m_chestReady = false;
+        }
+        else
+        {
+            ShowInfo(ChestNotFullText, delay);
+        }
+
+        return true;
+    }
+
+    private bool CheckClickOnOfferButton()
+    {
+        if (gActiveOffer == null || IsDialogOpen || !Press(m_offerObj))
+            return false;
+
+        StartStoreDialog(fromClickOnOffer: true);
+        return true;
+    }
+
+    private void CheckClickOnUnlimHeartsOfferBtn()
+    {
+        if (!IsDialogOpen && Press(m_unlimHeartsOfferIcon))
+            OfferHearts();
+    }
+
+    internal void OfferHearts()
+    {
+        gStoreItemType = ItemTypes.HEART;
+    }
+}

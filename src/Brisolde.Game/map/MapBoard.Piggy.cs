@@ -1,0 +1,78 @@
+using static Brisolde.Game.CommonFunctions;
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The piggy bank's button and the coins that fly into it after a level.
+public sealed partial class MapBoard
+{
+    private const float CoinsThatFillPiggy = 30;
+
+    private Node m_piggyIcon = null!;
+
+    public void UpdatePiggyTimeStr()
+    {
+        if (gPiggyBankCurrentInfo is { } piggy)
+            m_piggyIcon["label_time"].Label.Text = GetUnlimitedHeartsTimeStr((int)piggy.m_time);
+    }
+
+    public void SpawnPiggyCoin(Vector2 pos, int idx)
+    {
+        var coin = Templates.Spawn("prefabs/interface/piggy_coin", m_overDialogLayer).At(pos);
+        Fly(coin, m_piggyIcon.WorldPosition, 0.8f, bend: -1, delay: idx * 0.2f).Then(() =>
+        {
+            gCollectedStarsForPiggyBank--;
+            ShowPiggyProgress(needTween: true);
+            m_piggyIcon.Animator.Trigger("gulp");
+        });
+    }
+
+    /// <summary>The piggy leaves, and the buttons below it move up.</summary>
+    public void HidePiggyIcon()
+    {
+        m_piggyIcon.MoveX(OffScreenX(m_piggyIcon, 200), 0.5f).Ease(Ease.InBack).Then(() => m_piggyIcon.Active = false);
+        foreach (var (slot, button) in new[] { m_taskIcon, m_golemIconObj }.Where(button => button.Active).Index())
+            button.MoveY(SlotY(slot, button), 0.5f).Ease(Ease.OutCubic).Delay(0.2f);
+    }
+
+    private static void InitNewPiggyOffer()
+    {
+        if ((gPiggyBankCurrentInfo = GetPiggyBankInfo()) == null)
+            return;
+
+        User.SavePiggyOfferInfo();
+        AnalyticsReporter.CustomEventWithParams("offer_enabled", "offer_name", gPiggyBankCurrentInfo.m_sku);
+    }
+
+    private void InitPiggyBankInfo()
+    {
+        m_piggyIcon = HudLayer["piggy_icon"];
+        m_piggyIcon.Active = User.HasWon(10, 41) && gTimeToNewPiggyOffer <= 0;
+        if (!m_piggyIcon.Active)
+            return;
+
+        if (gPiggyBankCurrentInfo == null)
+            InitNewPiggyOffer();
+        ShowPiggyProgress(needTween: false);
+        UpdatePiggyTimeStr();
+    }
+
+    /// <summary>The bar leaves out the coins that are still to land.</summary>
+    private void ShowPiggyProgress(bool needTween)
+    {
+        if (gPiggyBankCurrentInfo is not { m_coinsCountMax: > 0 } piggy)
+            return;
+
+        var flights = gNeedFlyCoinsToPiggy ? Math.Max(gCollectedStarsForPiggyBank, 0) : 0;
+        var landed = piggy.m_coinsCollected - (int)(flights / CoinsThatFillPiggy * piggy.m_coinsCountMax);
+        m_piggyIcon["progress"].Get<ProgressBar>().SetProgress((float)landed / piggy.m_coinsCountMax, needTween, time: 0.4f);
+    }
+
+    private void CheckClickOnPiggyButton()
+    {
+        if ((m_piggyIcon.Parent == HudLayer && IsDialogOpen) || gPiggyBankCurrentInfo == null || !Press(m_piggyIcon))
+            return;
+
+        AttachChestToHud();
+    }
+}

@@ -1,0 +1,164 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The strip of country and what moves it: drags, glides and the scroll to a turn.
+public sealed partial class MapBoard
+{
+    /// <summary>Parts are painted in the background, so a few beyond each edge are kept ready for a fast flick.</summary>
+    private const int PartsInReserve = 4;
+    private const float DragThatIsNoClick = 5;
+    private const float AutoScrollSpeed = 500;
+
+    private readonly List<TurnIcon> m_turnIcons = [];
+    private readonly Dictionary<int, Node> m_backParts = [];
+    private Node m_backContainer = null!;
+    private Node m_levelsObject = null!;
+    private Tween? m_moveBackTween;
+    private bool m_dragging;
+    private float m_prevMouseMovePos;
+    private float m_lastSwipeMoveSpeed;
+    private float m_timeFromLastSwipe;
+
+    private static float HalfScreen => gGameWidth / 2f;
+
+    private TurnIcon CurrentTurnIcon => m_turnIcons[CommonFunctions.GetLastAvailableTurn() - 1];
+
+    public TurnIcon? GetTurnIcon(int turnId) =>
+        CommonFunctions.myassert(turnId >= 1 && turnId <= m_turnIcons.Count) ? m_turnIcons[turnId - 1] : null;
+
+    /// <summary>Opens a turn's dialog with one hand blinking, and scrolls the map to that turn behind it.</summary>
+    public void MoveMapToNeededLevel(int neededTurnId, int neededHandId)
+    {
+        if (GetTurnIcon(neededTurnId) is not { } icon)
+            return;
+
+        m_neededHandIdToOpen = neededHandId;
+        StartSelectLevelDialog(neededTurnId, delay: 0.5f);
+        var distance = icon.Node.WorldPosition.X;
+        var target = m_backContainer.X - distance;
+        var scroll = ScrollTo(target, Math.Abs(distance) / AutoScrollSpeed, Ease.InOutCubic);
+        if (target <= 0)
+            scroll.Then(() => StartSelectLevelDialog(neededTurnId));
+    }
+
+    /// <summary>A slow scroll over two screens, for watching the parts come and go.</summary>
+    public void TestMoveBack() => ScrollTo(m_backContainer.X - 2 * gDefaultGameWidth, 20, Ease.InOutSine);
+
+    private Node AddToStrip(string template) => Templates.Spawn(template, m_backContainer).At(-HalfScreen, 0);
+
+    private void AddMapParticles() => AddToStrip("prefabs/map/map_particles");
+
+    private void AddMapLevels()
+    {
+        m_levelsObject = AddToStrip("prefabs/map/map_levels");
+        m_turnIcons.AddRange(m_levelsObject.Children.Select(child => child.Get<TurnIcon>()));
+        m_turnIcons.ForEach(icon => icon.Init());
+    }
+
+    private void BuildBackground()
+    {
+        AddMapClouds();
+        m_backContainer.X = ScrollThatCentres(CurrentTurnIcon);
+        InitBackPosWhenCloudOnMinPos();
+
+        var backFromTurn = gLastPlayedTurnId > 0 && gLastPlayedLevelInfo is { m_isGolemHand: false } && !gGolemHandStarted;
+        SetScroll(ScrollThatCentres((backFromTurn ? GetTurnIcon(gLastPlayedTurnId) : null) ?? CurrentTurnIcon));
+    }
+
+    /// <summary>An icon's x in the scrolled container.</summary>
+    private float StripX(TurnIcon icon) => m_levelsObject.X + icon.Node.X;
+
+    private float ScrollThatCentres(TurnIcon icon) => -Math.Max(StripX(icon), 0);
+
+    /// <summary>Puts the strip somewhere between its left end and the far edge of the clouds.</summary>
+    private void SetScroll(float x)
+    {
+        var furthest = Math.Max(ScrollAtCloudsEnd(), gGameWidth - Country.Width);
+        m_backContainer.X = Math.Min(Math.Max(x, furthest), 0);
+        ApplayParalaxEffect();
+        LoadNeededBackParts();
+    }
+
+    private Tween ScrollTo(float x, float seconds, Ease ease)
+    {
+        m_moveBackTween?.Cancel();
+        return m_moveBackTween = m_backContainer.TweenValue(m_backContainer.X, x, seconds, SetScroll).Ease(ease);
+    }
+
+    private void LoadNeededBackParts()
+    {
+        var first = Math.Max((int)(-m_backContainer.X / Country.PartWidth) - PartsInReserve, 0);
+        var last = Math.Min((int)((gGameWidth - m_backContainer.X) / Country.PartWidth) + PartsInReserve, gMaxBackPartsCount);
+        foreach (var (id, part) in m_backParts)
+        {
+            if (id < first || id > last)
+            {
+                part.Destroy();
+                m_backParts.Remove(id);
+            }
+        }
+
+        for (var id = first; id <= last; id++)
+        {
+            if (!m_backParts.ContainsKey(id))
+                m_backParts[id] = LoadBackPart(id);
+        }
+    }
+
+    private Node LoadBackPart(int partId) =>
+        Templates.Spawn($"prefabs/map/MapBack/back_part_{partId}", m_backContainer["Back"])
+            .At((partId + 0.5f) * Country.PartWidth - HalfScreen, 0);
+
+    private void UpdateDragBackground()
+    {
+        if (IsDialogOpen || m_onHideCloudAnim)
+        {
+            m_dragging = false;
+            return;
+        }
+
+        if (Pointer.Pressed)
+        {
+            m_dragging = true;
+            gMouseDownTime = m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
+            m_prevMouseMovePos = Pointer.Position.X;
+            m_moveBackTween?.Cancel();
+        }
+
+        if (!m_dragging)
+            return;
+
+        UpdateBackDragPos();
+        if (!Pointer.Held)
+            WasMouseUpAfterDrag();
+    }
+
+    private void UpdateBackDragPos()
+    {
+        gMouseDownTime += Time.Delta;
+        m_timeFromLastSwipe += Time.Delta;
+        var swipe = Pointer.Position.X - m_prevMouseMovePos;
+        m_prevMouseMovePos = Pointer.Position.X;
+        if (swipe == 0)
+            return;
+
+        gNeedSkipClickOnTurnIcon |= Math.Abs(swipe) > DragThatIsNoClick;
+        m_lastSwipeMoveSpeed = m_timeFromLastSwipe > 0 ? swipe / m_timeFromLastSwipe : 0;
+        m_timeFromLastSwipe = 0;
+        SetScroll(m_backContainer.X + swipe);
+    }
+
+    private void WasMouseUpAfterDrag()
+    {
+        m_dragging = false;
+        var intoClouds = HalfScreen - m_cloudsObj.WorldPosition.X;
+        if (intoClouds > 0)
+            ScrollTo(m_backContainer.X + intoClouds, 1, Ease.OutCubic);
+        else if (m_lastSwipeMoveSpeed != 0)
+            ScrollTo(m_backContainer.X + m_lastSwipeMoveSpeed / 10, 0.5f, Ease.OutCubic);
+    }
+
+    /// <summary>The mark that a drag leaves must last until its release, and no longer.</summary>
+    private static void UpdateMouseUp() => gNeedSkipClickOnTurnIcon &= Pointer.Held;
+}

@@ -1,0 +1,186 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>The world map: it builds the scene, opens the dialogs that are due one at a time, and leads the player into a turn.</summary>
+public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
+{
+    private const float DialogDelay = 0.1f;
+
+    private Node m_overDialogLayer = null!;
+    private int m_neededHandIdToOpen = -1;
+    private bool m_needCheckStartDailyGiftDlg = true;
+
+    /// <summary>The map, while it is the current board.</summary>
+    public static MapBoard? Current => gGameApp.Board is MapBoard { IsDestroyed: false } map ? map : null;
+
+    /// <summary>Seconds for which the tournament button ignores clicks.</summary>
+    public float IgnoreLeftTime { get; private set; }
+
+    private static bool IsDialogOpen => gGameApp.GetDialogsCount() > 0;
+
+    private static User User => gGameApp.User;
+
+    private static SelectLevelDialog? TurnDialog => gGameApp.GetDialog<SelectLevelDialog>();
+
+    public override void StartSelectLevelDialog(
+        int turnId, bool needFullShow = true, float delay = DialogDelay, bool fromGolemIcon = false)
+    {
+        if (fromGolemIcon && gActiveGolemTime <= 0)
+            return;
+
+        m_needSkipShowTaskWhenUnlockLevel = false;
+        if (gGameApp.GetDialogsCount([DialogTypes.NOT_ENOUGHT_STARS_DIALOG]) > 0)
+            return;
+
+        AttachChestToDlgLayer();
+        m_piggyIcon.SetParent(m_overDialogLayer);
+        var name = fromGolemIcon ? "SelectGolemLevelDialog" : "SelectLevelDialog";
+        var dialog = StartDialog(name, delay, modal: true, needFullShow).Get<SelectLevelDialog>();
+        dialog.Init(turnId, fromGolemIcon);
+        (dialog.NeededIconToBlink, m_neededHandIdToOpen) = (m_neededHandIdToOpen, -1);
+    }
+
+    public void OpenLastAvailableTurn(float delay)
+    {
+        if (delay > 0)
+            Node.After(delay, () => OpenLastAvailableTurn(0));
+        else
+            StartSelectLevelDialog(Math.Min(CommonFunctions.GetLastAvailableTurn(), gLastTurnOnUpdate));
+    }
+
+    public void UnlockLastTurn() => CurrentTurnIcon.UnlockLocker();
+
+    public void StartNotEnoughtStarsDialog(int neededStars)
+    {
+        if (IsDialogOpen)
+            return;
+
+        AttachChestToDlgLayer();
+    }
+
+    public void ShowInfo(int textId, float delay = DialogDelay) => StartDialog<InfoDialog>(delay).Init(textId, false);
+
+    public void SetIgnoreTime(float time) => IgnoreLeftTime = Math.Max(IgnoreLeftTime, time);
+
+    protected override void OnStart()
+    {
+        Time.Scale = 1;
+        gGameApp.Board = this;
+        TakeNewsOfLastLevel();
+        gGameApp.InitStoreOffer();
+        Init();
+        m_overDialogLayer = Node["OverDialogLayer"];
+
+        InitMapHud();
+        UpdateLeftButtonYPos();
+
+        m_backContainer = BackgroundLayer["BackContainer"];
+        AddMapParticles();
+        AddMapLevels();
+        BuildBackground();
+        InitAvatarObj();
+        LoadMapCharacters();
+        CheckNeedUnlockCharacter();
+
+        SetFadeAlpha(1);
+        gGameApp.NeedDownFade = true;
+        AnalyticsReporter.CustomEvent("Map Started!");
+        AnalyticsReporter.ReportHeartsCoinsAndAbCount();
+        MusicManager.Instance.FadeUpMusicVolume(2);
+        gVeiwAdCountIdx = 0;
+        gGolemBossStarted = gGolemHandStarted = false;
+    }
+
+    protected override void OnStep()
+    {
+        base.OnStep();
+        UpdateRouletteFreeSpinTimeText();
+        IgnoreLeftTime = Math.Max(IgnoreLeftTime - Time.Delta, 0);
+        if (!gGameApp.IsFadeClear || SceneLoading)
+            return;
+
+        OpenDueDialogs();
+        if (Pointer.Pressed)
+            CheckClickOnHud();
+
+        UpdateDragBackground();
+        UpdateMouseUp();
+        UpdateAvatarObj();
+        UpdateChestAnim();
+        UnlockCharacterAction();
+        UpdateRightButtonPos();
+        UpdateCompleteOrLoseTask();
+    }
+
+    protected override void OnLateStep() => CheckNeedOpenSelectHandDialog();
+
+    protected override void OnDialogOpened()
+    {
+        ClickedMapCharacter = null;
+        m_levelsObject.Clickable = false;
+    }
+
+    protected override void OnDialogsClosed() => m_levelsObject.Clickable = true;
+
+    protected override void OnBackdropGone()
+    {
+        // The next dialog may be on its way already.
+        if (IsDialogOpen)
+            return;
+
+        AttachChestToHud();
+    }
+
+    private void OpenDueDialogs()
+    {
+        if (!IsDialogOpen)
+            OpenNextReminder();
+
+        // The wheel gets one chance in a run to open by itself.
+        gNeedShowRoulette = false;
+    }
+
+    private void OpenNextReminder()
+    {
+        if (gNeedMoreGames)
+        {
+            gNeedMoreGames = false;
+        }
+        else if (m_needCheckStartDailyGiftDlg)
+        {
+            m_needCheckStartDailyGiftDlg = false;
+        }
+        else if (gNeedPiggyLastChance)
+        {
+            gNeedPiggyLastChance = false;
+        }
+    }
+
+    private void PresentOffer(OfferInfo offer)
+    {
+        StartStoreDialog(fromClickOnOffer: true);
+        m_offerObj.Active = true;
+        UpdateLeftButtonYPos();
+        var home = m_offerObj.X;
+        m_offerObj.X = -OffScreenX(m_offerObj, 40);
+        if (offer.m_workTimeLeft > 0)
+        {
+            m_offerObj.MoveX(home, 1).Ease(Ease.OutCubic);
+        }
+        else if (offer.m_wasEnabledNeedShowOnTimeLeft)
+        {
+            AnalyticsReporter.CustomEventWithParams("offer_disabled", "offer_name", offer.m_sku);
+            gActiveOffer = null;
+            HideOfferButton();
+        }
+    }
+
+    private void StartStoreDialog(bool fromClickOnOffer)
+    {
+    }
+
+    private void StartRouletteDialog()
+    {
+    }
+}

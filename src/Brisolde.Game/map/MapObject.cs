@@ -1,0 +1,30 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>Something that stands on the scrolled map and answers a short click, but never a drag.</summary>
+public abstract class MapObject : Behaviour
+{
+    private const float LongestClick = 0.15f;
+
+    protected static MapBoard Map => (MapBoard)gGameApp.Board;
+
+    protected bool IsWithinReach =>
+        !Map.SceneLoading && gGameApp.IsFadeClear && gGameApp.GetDialogsCount() == 0 && !Map.IsObjectUnderClouds(Node);
+
+    protected abstract void Tap();
+
+    protected override void OnPointerEnter()
+    {
+        if (IsWithinReach)
+            CommonFunctions.SetHandCursor();
+    }
+
+    protected override void OnPointerExit() => CommonFunctions.SetDefaultCursor();
+
+    protected override void OnClick()
+    {
+        if (gMouseDownTime <= LongestClick && !gNeedSkipClickOnTurnIcon && IsWithinReach)
+            Tap();
+    }
+}

@@ -1,0 +1,84 @@
+using static Brisolde.Game.CommonFunctions;
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The golem's variant: its figure, and the lock on the last icon that the stars of its hands break.
+public sealed partial class SelectLevelDialog
+{
+    public const string BossUnlockedFlag = "golem_boss_unlocked";
+
+    private const int PlayEveryHandText = 71;
+    private const int WinMoreStarsText = 72;
+
+    private int m_lastPlayedGolemHandNewStars;
+    private bool m_needShowMoreStarsLabel = true;
+
+    private Node BossIcon => m_handIcons[^1].Node;
+
+    public void StartFlyStarToLock(Node starObj)
+    {
+        starObj.SetParent(Node, inPlace: true);
+        MapBoard.Fly(starObj, BossIcon.WorldPosition, 0.8f, offset: 100).Then(() =>
+        {
+            SetStarCountOnLocker();
+            if (--m_lastPlayedGolemHandNewStars == 0)
+                CheckNeedBreakBossLock();
+        });
+    }
+
+    /// <summary>Tells why the golem cannot be fought yet, and points at the stars still to be won.</summary>
+    public void ShowNeedStars()
+    {
+        if (!m_needShowMoreStarsLabel)
+            return;
+
+        m_needShowMoreStarsLabel = false;
+        BossIcon.Animator.Trigger("lock_click");
+        foreach (var star in m_handIcons.SelectMany(icon => icon.EmptyStars))
+        {
+            BlinkObject(star, Vector2.One, new Vector2(0.2f), 0.2f, needCancelTweens: true);
+            BlinkObject(star, Vector2.One, new Vector2(0.2f), 0.2f, delay: 0.5f);
+        }
+
+        var hint = Node["more_stars_label"].SetText(IsAllGolemsHandsComplete() ? WinMoreStarsText : PlayEveryHandText);
+        hint.FadeTo(1, 1).Then(() => hint.FadeTo(0, 1).Delay(2).Then(() => m_needShowMoreStarsLabel = true));
+    }
+
+    private void InitGolem(GolemInfo golem)
+    {
+        var name = golem.m_golemName;
+        var figure = Templates.Spawn("prefabs/characters/" + name, Node).Named("golem").Scaled(0.9f);
+        figure.At(0, name.Contains("ice") ? -350 : name.Contains("fire") ? -300 : -400).SiblingIndex = 0;
+        foreach (var limb in figure.Descendants().Where(part => part.Tag == "golem_foot" || (part.Tag == "golem_hand" && name == "swamp_golem")))
+            limb.Active = false;
+        StopAllParticleSystems(figure, 1);
+
+        Node["loc_name"].SetText(MapTexts.Golem);
+        Node["back_part/reward_label"].SetText($"{gGameApp.GetGameText(MapTexts.Reward)}: {golem.m_reward}");
+        m_lastPlayedGolemHandNewStars = gLastPlayedLevelInfo is { m_isGolemHand: true } played ? played.m_newStarsCount : 0;
+
+        // The dialog may have been closed last time before the deciding star had landed.
+        if (m_lastPlayedGolemHandNewStars == 0)
+            Node.After(1, CheckNeedBreakBossLock);
+    }
+
+    private void SetStarCountOnLocker()
+    {
+        var count = BossIcon["lock/stars_count"];
+        var missing = Numbers.Int(count.Label.Text) - 1;
+        count.SetText($"{Math.Max(missing, 0)}");
+        BossIcon.Animator.Trigger("lock_click");
+        if (missing == 0)
+            count.FadeTo(0, 0.2f);
+    }
+
+    private void CheckNeedBreakBossLock()
+    {
+        if (GetGolemStarsMissing() > 0 || !IsAllGolemsHandsComplete() || User.IsFlagSet(BossUnlockedFlag))
+            return;
+
+        BossIcon.Animator.Trigger("unlock");
+        User.SetFlag(BossUnlockedFlag);
+    }
+}

@@ -1,0 +1,183 @@
+using static Brisolde.Game.CommonFunctions;
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>The hands of one turn, with the mage beside them; or the hands of the golem challenge, with the golem behind.</summary>
+public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVEL_DIALOG)
+{
+    private const string UsualPhrase = "selectlevel_dlg";
+    private const int LastTurnOutsideTournaments = 9;
+    private const float IconSpacing = 184;
+    private const float IconRowY = -64;
+    private const float IgnoreClicksAfterClosing = 1.2f;
+
+    private readonly List<HandIcon> m_handIcons = [];
+    private CharacterPhraseController? m_speaker;
+    private int m_turnId = -1;
+    private bool m_needShowAd;
+    private bool m_needShowPhrase = true;
+    private bool m_needSpawnCoins;
+    private float m_timeToBlinkIcon = 2;
+    private float m_timeToSwitchAnim = 4;
+
+    /// <summary>A hand that blinks to draw the eye, or -1.</summary>
+    public int NeededIconToBlink { private get; set; } = -1;
+
+    /// <summary>The golem's dialog has a template of its own, without the mage.</summary>
+    public bool FromGolemIcon => Node.Find("character") == null;
+
+    public override bool FadesIn => !FromGolemIcon;
+
+    protected override Vector2 RestPosition => FromGolemIcon ? Vector2.Zero : new(-40, CheckNeedShowAd() ? 10 : -50);
+
+    private static MapBoard Map => (MapBoard)Board;
+
+    /// <summary>Until the first hand of turn 2 is won, the player is kept on the road.</summary>
+    private static bool IsInFirstSteps => !User.HasWon(2, 4);
+
+    public void Init(int turnId, bool fromGolemIcon)
+    {
+        m_turnId = turnId;
+        if (fromGolemIcon)
+            InitGolem(gActiveGolemInfo!);
+        else
+            InitLocation();
+
+        var count = fromGolemIcon ? gActiveGolemInfo!.m_levelsForGolem.Count + 1 : GetHandCountInTurn(turnId);
+        for (var i = 0; i < count; i++)
+        {
+            var boss = fromGolemIcon && i == count - 1;
+            var icon = Templates.Spawn(boss ? "prefabs/interface/golem_hand_icon" : "prefabs/interface/hand_icon", Node);
+            m_handIcons.Add(icon.At((i - (count - 1) / 2f) * IconSpacing, IconRowY).Get<HandIcon>());
+            m_handIcons[i].Init(turnId, i + 1, fromGolemIcon, boss);
+        }
+
+        // The icons have taken up the news of the last level.
+        gLastPlayedLevelInfo = null;
+        m_needSpawnCoins = gNeedFlyCoinsToPiggy;
+        Node["close_button"].Bind(ButtonPress);
+    }
+
+    public override void Close() => Hide(needRemove: true, needSetIgnoreTime: true);
+
+    public void Hide(bool needRemove, bool needSetIgnoreTime)
+    {
+        if (NeedRemove)
+            return;
+
+        HideDialog(0.1f, needRemove);
+        m_needShowAd = false;
+        if (needSetIgnoreTime)
+            Map.SetIgnoreTime(IgnoreClicksAfterClosing);
+    }
+
+    /// <summary>The mage explains a closed hand, unless he is already doing so.</summary>
+    public void SayHandIsUnavailable()
+    {
+        if (m_speaker is { NextXml: "" })
+            m_speaker.ChangePhraseXml("unavailable_hand", UsualPhrase);
+    }
+
+    protected override void OnCreate() => NeedCloseByClickOut = false;
+
+    protected override void OnStep()
+    {
+        base.OnStep();
+        if (!IsFullShown || !gGameApp.IsFadeClear)
+            return;
+
+        if (!FromGolemIcon)
+        {
+            ShowPhrase();
+            ShowAdVisual();
+            UpdateCharacterAnim();
+            UpdateBlink();
+        }
+
+        SpawnPiggyCoins();
+    }
+
+    protected override void OnDestroy() => MapBoard.Current?.CountUnflownStars();
+
+    private void InitLocation()
+    {
+        if (gLocationsInfo.GetInfo(m_turnId) is not { } location)
+            return;
+
+        Templates.Spawn("prefabs/loc_icons/" + location.m_iconName, Node["loc_icon"]);
+        Node["loc_name"].SetText(location.m_locNameId);
+    }
+
+    private bool CheckNeedShowAd() => m_needShowAd = User.HasWon(4, 11);
+
+    private void ButtonPress()
+    {
+        if (!IsFullShown)
+            return;
+
+        if (IsInFirstSteps)
+            m_speaker?.ChangePhraseXml("cant_close");
+        else
+            Close();
+    }
+
+    private void ShowPhrase()
+    {
+        (var due, m_needShowPhrase) = (m_needShowPhrase, false);
+        if (!due || gNeedMoveAvatarToNextTurn)
+            return;
+
+        var starless = Map.IsNeedOpenNullStarsDialogInfo();
+        var file = starless ? "null_stars" : NeededIconToBlink > 0 ? "from_find_stars" : UsualPhrase;
+
+        var speaker = new CharacterPhraseController { FromStartDlg = true, NextXml = starless ? UsualPhrase : "" };
+        m_speaker = Node["character"].Attach(speaker).Say(file);
+    }
+
+    private void ShowAdVisual()
+    {
+        if (!m_needShowAd || NeedRemove || gNeedMoveAvatarToNextTurn)
+            return;
+
+        m_needShowAd = false;
+    }
+
+    private void UpdateCharacterAnim()
+    {
+        if ((m_timeToSwitchAnim -= Time.Delta) > 0)
+            return;
+
+        var (mage, gesture) = (Node["character"].Animator, gRand.Next(2, 4));
+        m_timeToSwitchAnim = mage.Length($"startlevel_stay_{gesture}") + 4;
+        mage.Trigger($"stay_{gesture}");
+    }
+
+    private void UpdateBlink()
+    {
+        var tutoring = IsInFirstSteps && !IsOnClose;
+        if ((!tutoring && NeededIconToBlink == -1) || (m_timeToBlinkIcon -= Time.Delta) > 0)
+            return;
+
+        m_timeToBlinkIcon = tutoring ? 2 : 1;
+        if (IconOf(tutoring ? GetLastAvailableHandInTurn(m_turnId) : NeededIconToBlink) is not { } icon)
+            return;
+
+        if (tutoring && Node.Find("hand_tutorial") == null)
+            Templates.Spawn("prefabs/hand_tutorial", Node).At(icon.Position);
+        BlinkObject(icon, Vector2.One, new Vector2(0.1f), 0.2f, needCancelTweens: true);
+    }
+
+    private void SpawnPiggyCoins()
+    {
+        if (!m_needSpawnCoins || gPiggyBankCurrentInfo == null || gCollectedStarsForPiggyBank <= 0)
+            return;
+
+        m_needSpawnCoins = false;
+        for (var coin = 0; coin < gCollectedStarsForPiggyBank && IconOf(gHandIdForPiggyBank) is { } icon; coin++)
+            Map.SpawnPiggyCoin(icon.WorldPosition, coin);
+        gHandIdForPiggyBank = -1;
+    }
+
+    private Node? IconOf(int handId) => m_handIcons.Find(icon => icon.HandId == handId)?.Node;
+}

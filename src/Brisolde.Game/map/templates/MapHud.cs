@@ -1,0 +1,89 @@
+namespace Brisolde.Game;
+
+/// <summary>The map's top bar and buttons. A button's picture lies in its child "face", which dips when it is pressed.</summary>
+internal static class MapHud
+{
+    private const float ButtonWidth = 170;
+    private const float ButtonHeight = 150;
+
+    private static readonly Clip[] ChestClips =
+    [
+        new Clip("shine", 12).AtStart().Loop().InLayer(2).Spin("shine", -360),
+        new Clip("star_full", 1).Rotate("picture", 0, -7, 7, -6, 5, 0, 0).Rotate("lid", 0, 14, 0, 10, 0, 0).Emit(0.15f, "sparks"),
+        new Clip("get_star", 0.3f).Rotate("lid", (0, 0), (0.3f, 42, Ease.OutBack)),
+        new Clip("get_star_end", 0.6f).Rotate("lid", (0.2f, 42), (0.6f, 0, Ease.OutBounce)),
+        Gulp("star", "collect").Emit(0, "sparks"),
+    ];
+
+    private static readonly Clip[] WheelClips =
+    [
+        new Clip("wait", 0.1f).Rotate("disc", 0),
+        new Clip("ready", 3.5f).Loop().Rotate("disc", (0, 0), (2.5f, -720, Ease.OutCubic)),
+    ];
+
+    private static readonly Clip Wiggle = new Clip("wiggle", 4).AtStart().Loop().Rotate("picture", (3, 0), (3.2f, -8), (3.45f, 8), (3.7f, -4), (4, 0));
+
+    private static float ColumnX => (Screen.Width - ButtonWidth) / 2 - MapBoard.ColumnMargin;
+
+    public static Node[] Parts() =>
+    [
+        TopBar(),
+        Chest(),
+        Timed("offer_icon", -1, Make.Image("picture", "images/map/offer"), Title("label_name")).Animated(Wiggle),
+        Timed("unlim_hearts_icon", -1, Ui.Icon("picture", "heart_unlimited", 124), Title("label_name").SetText(MapTexts.UnlimitedHearts))
+            .Animated(Wiggle).Do(n => n["label_time"].SetText(MapTexts.UnlimitedHeartsTime)),
+        Timed("piggy_icon", 1, Make.Image("picture", "images/map/piggy"), Title("label_header").SetText(MapTexts.PiggyBank))
+            .Animated(Gulp("picture", "piggy")).Add(Bar("progress", 104, 22).Rotated(90).At(84, 30)),
+        Task(),
+        Timed("golem_icon", 1, Make.Group("icon_dummy").Scaled(0.94f), Title("label_name").SetText(MapTexts.Golem)),
+        Make.Group("roulette_icon", ButtonWidth, 180).With<Button>().Animated(WheelClips).At(-ColumnX, -410).Add(
+            Make.Cutout("picture", "images/map/wheel").At(0, 10), Plate(), PlateLabel("Text")),
+        Ui.RoundButton("options_button", "gear").At(ColumnX + 24, -436).Add(Make.Image("social_icon", "images/map/friends").At(-46, 42)),
+    ];
+
+    public static Node Bar(string name, float width, float height) => Make.Group(name).With<ProgressBar>().Add(
+        Make.Image("imageBack", "images/ui/bar_back").Sized(width, height),
+        Make.Image("imageProgress", "images/ui/bar_fill").Sized(width, height));
+
+    private static Node TopBar() => Make.Image("map_hud_top", "images/map/top_bar").At(Anchors.Top, 0, -56).With<ClickShield>().Add(
+        Ui.Plate("hearts_plate", 310, 66).At(-236, 12),
+        Ui.Icon("heart", "heart", 100).At(-392, 6),
+        Ui.Icon("hearts_unlimited", "heart_unlimited", 100).At(-392, 6),
+        Ui.Caption("hearts_count_label", 44).Fit(70, 56).At(-392, 10),
+        Ui.Caption("hearts_timer_label", 36).Fit(200, 50).At(-232, 13),
+        Ui.PictureButton("buy_hearts_button", "images/icons/plus").Sized(76, 76).At(-92, 12),
+        Ui.Plate("coins_plate", 310, 66).At(256, 12),
+        Ui.Icon("coin", "coin", 92).At(104, 9),
+        Ui.GoldCaption("coins_count_label", 42).Fit(200, 54).At(256, 13),
+        Ui.PictureButton("buy_coins_button", "images/icons/plus").Sized(76, 76).At(398, 12));
+
+    private static Node Chest() => Column("map_chest", -1, Make.Cutout("picture", "images/map/chest")).Animated(ChestClips).Add(
+        Make.Image("shine", "images/fx/rays").Sized(260, 260).At(0, 26).Tinted(Colors.PaleGold).Inactive(),
+        Ui.Icon("star", "star", 48).At(0, 24),
+        Title("headerLabel").SetText(MapTexts.StarChest),
+        Plate(),
+        PlateLabel("chestProgressLabel"),
+        Make.Particles("sparks", Fx.StarBurst).At(0, 30)).Do(n => n["shine"].SiblingIndex = 0);
+
+    private static Node Task() => Column("task_icon", 1, Make.Image("picture", "images/map/scroll").Scaled(0.86f))
+        .Do(n => n["face"].Add(Make.Image("icon", (Picture?)null).Sized(76, 76).At(0, 2)))
+        .Add(
+            Title("label_header").SetText(MapTexts.Task),
+            Plate().Named("timer_back").Add(PlateLabel("label").At(0, 1)),
+            Bar("task_progress", 104, 22).Rotated(90).At(84, 30));
+
+    private static Node Column(string name, int side, Node picture) =>
+        Make.Group(name, ButtonWidth, ButtonHeight).WithCollider(ButtonWidth, 168, 0, -4).With<PointerEventsController>()
+            .At(side * ColumnX, 400).Add(Make.Group("face").At(0, 26).Add(picture));
+
+    private static Node Timed(string name, int side, Node picture, Node title) =>
+        Column(name, side, picture).Add(title, Plate(), PlateLabel("label_time"));
+
+    private static Node Title(string name) => Ui.Caption(name, 27).Fit(236, 38).At(0, -30);
+
+    private static Node Plate() => Ui.Plate("plate", ButtonWidth, 46).At(0, -68);
+
+    private static Node PlateLabel(string name) => Ui.Caption(name, 27).Fit(ButtonWidth - 20, 38).At(0, -67);
+
+    private static Clip Gulp(string part, string sound) => new Clip("gulp", 0.25f).InLayer(1).Scale(part, 1, 1.25f, 1).Sound(0, sound);
+}
