@@ -23,8 +23,6 @@ public enum Opening
 public sealed record Chapter(
     string Name, int FirstTurn, Action<Dresser> Dress, Opening Opening = Opening.AtOnce, bool TakesGuests = true, double Help = 0)
 {
-    public const int LastTurn = 164;
-
     private const double Wide = 250, Low = 150, Stout = 170, Tall = 180;
 
     public static readonly Chapter[] All =
@@ -75,17 +73,13 @@ public sealed record Chapter(
         (76, d => d.Toll("random_card_moss_half", 2)),
     ];
 
-    public static int LastHand => FirstHandOf(LastTurn + 1) - 1;
+    public static int LastHand => CommonFunctions.GetLastHandInTurn(Globals.gLastTurnOnUpdate);
 
-    public int FirstHand => FirstHandOf(FirstTurn);
+    public int FirstHand => CommonFunctions.GetFirstHandInTurn(FirstTurn);
 
     public int HandCount => (All.FirstOrDefault(next => next.FirstTurn > FirstTurn)?.FirstHand ?? LastHand + 1) - FirstHand;
 
     public static Chapter Of(int hand) => All.Last(chapter => chapter.FirstHand <= hand);
-
-    public static int TurnOf(int hand) => Enumerable.Range(1, LastTurn).Last(turn => FirstHandOf(turn) <= hand);
-
-    private static int FirstHandOf(int turn) => 1 + 3 * (turn - 1) + Math.Max(turn - 4, 0) + Math.Max(turn - 7, 0);
 
     private static void Each(int count, Action<int> dress) => dress(count);
 

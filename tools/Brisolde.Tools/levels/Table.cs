@@ -12,9 +12,6 @@ public sealed class Table
 
     public const int MaxPieces = 64;
 
-    /// <summary>A level file counts from the top left corner of a 1440 by 1080 board.</summary>
-    private const int FileCentreX = 720, FileCentreY = 540;
-
     public Table(IEnumerable<Piece> pieces)
     {
         Pieces = [.. pieces];
@@ -119,7 +116,7 @@ public sealed class Table
         foreach (int index in Indices.OrderBy(index => layers[index]).ThenBy(index => Pieces[index].X))
         {
             var piece = Pieces[index];
-            xml.Append(Invariant($"  <item image=\"{piece.Image}\" center_pos=\"{FileCentreX + piece.X} {FileCentreY - piece.Y}\""));
+            xml.Append(Invariant($"  <item image=\"{piece.Image}\" center_pos=\"{LevelFile.CentreX + piece.X} {LevelFile.CentreY - piece.Y}\""));
             xml.Append(Invariant($" angle=\"{(int)-piece.Lean}\" render_queue=\"{layers[index]}\" scale=\"1 1\"/>\n"));
         }
 

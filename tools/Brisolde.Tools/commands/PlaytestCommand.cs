@@ -1,0 +1,75 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Brisolde.Tools;
+
+/// <summary>Lets one of the game's two testers play levels, and prints a row of CSV for each. Progress and the summary go to stderr.</summary>
+internal static class PlaytestCommand
+{
+    private const int GolemLevels = 5;
+
+    /// <summary>Fewer plays than this are not worth starting another process for.</summary>
+    private const int PlaysPerProcess = 100;
+
+    public static bool Run(Arguments args)
+    {
+        var playtest = new Playtest(args.Has("--final"), args.Number("--runs", args.Has("--final") ? 1 : 40), args.Seed);
+        var levels = Levels(args);
+        if (args.Text("--share")?.Split('/').Select(int.Parse).ToArray() is [int share, int shares])
+        {
+            foreach (var level in levels.Where((_, index) => index % shares == share))
+                Console.WriteLine(playtest.Play(level).ToCsv());
+            return true;
+        }
+
+        int jobs = Math.Min(args.Number("--jobs", Environment.ProcessorCount), Math.Min(levels.Count, levels.Count * playtest.Runs / PlaysPerProcess));
+        List<LevelReport> reports = [];
+        foreach (var report in jobs > 1 ? PlayInProcesses(jobs) : levels.Select(playtest.Play))
+        {
+            reports.Add(report);
+            if (reports.Count % 50 == 0)
+                Console.Error.WriteLine($"{reports.Count} of {levels.Count} levels");
+        }
+
+        reports = [.. reports.OrderBy(report => report.Hand)];
+        Console.WriteLine(LevelReport.Header);
+        reports.ForEach(report => Console.WriteLine(report.ToCsv()));
+        if (args.Text("--report") is { } folder)
+            DifficultyReport.Write(folder, reports);
+
+        int faulty = reports.Count(report => report.Fault != "") + levels.Count - reports.Count;
+        Console.Error.WriteLine($"playtest: {levels.Count} levels, {playtest.Runs} runs each, {faulty} faulty, "
+            + $"{reports.Sum(report => report.Cleared) / levels.Count:P0} cleared, {reports.Sum(report => report.Stars) / levels.Count:0.00} stars");
+        return faulty == 0;
+    }
+
+    private static List<TestedLevel> Levels(Arguments args)
+    {
+        if (args.Has("--golems"))
+            return [.. Enumerable.Range(1, GolemLevels).Select(number => new TestedLevel(number, IsGolem: true))];
+        if (args.Text("--file") is { } file)
+        {
+            int hand = CommonFunctions.GetLastHandInTurn(args.Number("--turn", CommonFunctions.GetTurnOfHand(Harness.PlainHand)));
+            return [new(hand, Xml: File.Exists(file) ? File.ReadAllText(file) : throw new UsageException($"there is no file {file}"))];
+        }
+
+        int[] ends = [.. (args.Text("--hands") ?? $"1-{Chapter.LastHand}").Split('-').Select(end => int.TryParse(end, out int hand) ? hand : 0)];
+        return ends[0] >= 1 && ends[0] <= ends[^1] && ends[^1] <= Chapter.LastHand
+            ? [.. Enumerable.Range(ends[0], ends[^1] - ends[0] + 1).Select(hand => new TestedLevel(hand))]
+            : throw new UsageException($"--hands needs a hand or a range within 1-{Chapter.LastHand}");
+    }
+
+    /// <summary>A process holds one game, so this command is started again for each share of the levels.</summary>
+    private static IEnumerable<LevelReport> PlayInProcesses(int jobs)
+    {
+        var rows = new BlockingCollection<string>();
+        Task.WhenAll(Enumerable.Range(0, jobs).Select(async share =>
+        {
+            string[] words = [.. Environment.GetCommandLineArgs(), "--share", $"{share}/{jobs}"];
+            using var process = Process.Start(new ProcessStartInfo("dotnet", words) { RedirectStandardOutput = true })!;
+            while (await process.StandardOutput.ReadLineAsync() is { } row)
+                rows.Add(row);
+        })).ContinueWith(_ => rows.CompleteAdding());
+        return rows.GetConsumingEnumerable().Select(LevelReport.FromCsv);
+    }
+}
