@@ -22,6 +22,9 @@ public sealed class HandIcon : Behaviour
     /// <summary>The hand that is played; for a golem's icon, the one that the golem has borrowed.</summary>
     public int HandId { get; private set; } = -1;
 
+    /// <summary>Stars that the last level won on this hand, and that are about to grow.</summary>
+    public int NewStars { get; private set; }
+
     /// <summary>The sockets of the stars that are still to be won.</summary>
     public List<Node> EmptyStars { get; } = [];
 
@@ -89,7 +92,7 @@ public sealed class HandIcon : Behaviour
         m_available = IsAllGolemsHandsComplete();
 
         // The stars of the golem level just played have yet to fly into the lock.
-        var missing = GetGolemStarsMissing() + (gLastPlayedLevelInfo is { m_isGolemHand: true } played ? played.m_newStarsCount : 0);
+        var missing = GetGolemStarsMissing() + m_dialog.NewStars;
         Node["lock/stars_count"].Label.Text = $"{missing}";
         Node["lock/stars_count"].Active = missing > 0;
         if (m_available && missing <= 0 && User.IsFlagSet(SelectLevelDialog.BossUnlockedFlag))
@@ -118,6 +121,7 @@ public sealed class HandIcon : Behaviour
     {
         var justPlayed = WasJustPlayed((m_turnId, HandId));
         var oldStars = justPlayed ? Math.Min(gLastPlayedLevelInfo!.m_prevStarsCount, levelResult) : levelResult;
+        NewStars = levelResult - oldStars;
         for (var i = 1; i <= MaxStars; i++)
         {
             var star = Node[$"star_{i}"];

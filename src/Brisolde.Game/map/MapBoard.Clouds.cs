@@ -35,6 +35,7 @@ public sealed partial class MapBoard
         if (stored == "" || CloudsRestingEdge < StripX(CurrentTurnIcon))
             RestCloudsAt(Math.Max(FirstCloudsX, RestingPlaceBeyond(CurrentTurnIcon)));
 
+        TintClouds();
         foreach (var cloud in m_cloudsObj.Children)
         {
             cloud.Animator.Enabled = false;
@@ -80,7 +81,16 @@ public sealed partial class MapBoard
         RestCloudsAt(RestingPlaceBeyond(lastTurnIcon));
         InitBackPosWhenCloudOnMinPos();
         ApplayParalaxEffect();
+        TintClouds();
         StartCloudsAnim("show");
+    }
+
+    /// <summary>The clouds take on the light of the land that they lie over.</summary>
+    private void TintClouds()
+    {
+        var x = CloudsRestingEdge + HalfScreen;
+        var light = MapScene.Country.Colour("horizon", x).Mix(MapScene.Country.Colour("sky", x), 0.4f).Rgb;
+        m_cloudsObj.Tint = Color.Lerp(Color.White, new Color(light.X, light.Y, light.Z), 0.75f * (1 - light.Y));
     }
 
     private float RestingPlaceBeyond(TurnIcon icon)

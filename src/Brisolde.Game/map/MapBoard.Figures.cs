@@ -11,6 +11,9 @@ public sealed partial class MapBoard
     /// <summary>The icon whose companion is making the speech with which they join.</summary>
     private TurnIcon? m_joining;
 
+    /// <summary>The icon that the avatar has reached, until the screen is free for what comes next.</summary>
+    private TurnIcon? m_arrivedAt;
+
     /// <summary>The turn at which the avatar stands; it lags behind the current turn until the stars have landed.</summary>
     public int AvatarTurnId { get; private set; } = -1;
 
@@ -45,7 +48,7 @@ public sealed partial class MapBoard
         (icon.CharObject, icon.CharName) = (null, "");
         icon.StartUnlockAction(needTween: false);
         icon.Node.Active = true;
-        icon.Node.Faded().FadeTo(1, 1).Then(() => OnEndAvatarMoveAction(icon));
+        icon.Node.Faded().FadeTo(1, 1).Then(() => m_arrivedAt = icon);
         figure.Collider.Enabled = false;
         figure.FadeTo(0, 1);
         m_avatarObject.CancelTweens();
@@ -76,9 +79,17 @@ public sealed partial class MapBoard
 
     private void UpdateAvatarObj()
     {
-        if (!gNeedMoveAvatarToNextTurn || IsDialogOpen || m_onHideCloudAnim || m_flyingStarsObjList.Count > 0)
+        if (IsDialogOpen || m_onHideCloudAnim || m_flyingStarsObjList.Count > 0)
             return;
 
+        if (gNeedMoveAvatarToNextTurn)
+            WalkToCurrentTurn();
+        else if (m_arrivedAt != null)
+            OnEndAvatarMoveAction(m_arrivedAt);
+    }
+
+    private void WalkToCurrentTurn()
+    {
         gNeedMoveAvatarToNextTurn = false;
         var icon = CurrentTurnIcon;
         AvatarTurnId = icon.ID;
@@ -95,13 +106,13 @@ public sealed partial class MapBoard
         m_needSkipShowTaskWhenUnlockLevel |= !icon.IsLockByStars(out _);
         m_moveBackTween?.Cancel();
         m_avatarObject.Animator.Trigger("walk");
-        m_avatarObject.MoveTo(GetPosForAvatar(icon), 0.5f).Then(icon.NeedCharacter ? StartUnlockChar : () => OnEndAvatarMoveAction(icon));
+        m_avatarObject.MoveTo(GetPosForAvatar(icon), 0.5f).Then(icon.NeedCharacter ? StartUnlockChar : () => m_arrivedAt = icon);
     }
 
     private void OnEndAvatarMoveAction(TurnIcon lastTurnIcon)
     {
-        if (!m_onHideCloudAnim)
-            CheckNeedHideClouds(lastTurnIcon);
+        m_arrivedAt = null;
+        CheckNeedHideClouds(lastTurnIcon);
         if (!m_onHideCloudAnim)
             OfferNextStep(lastTurnIcon);
     }

@@ -11,8 +11,11 @@ public sealed partial class SelectLevelDialog
     private const int PlayEveryHandText = 71;
     private const int WinMoreStarsText = 72;
 
-    private int m_lastPlayedGolemHandNewStars;
+    private int m_starsInLock;
     private bool m_needShowMoreStarsLabel = true;
+
+    /// <summary>The new stars on the icons made so far.</summary>
+    public int NewStars => m_handIcons.Sum(icon => icon.NewStars);
 
     private Node BossIcon => m_handIcons[^1].Node;
 
@@ -22,8 +25,8 @@ public sealed partial class SelectLevelDialog
         MapBoard.Fly(starObj, BossIcon.WorldPosition, 0.8f, offset: 100).Then(() =>
         {
             SetStarCountOnLocker();
-            if (--m_lastPlayedGolemHandNewStars == 0)
-                CheckNeedBreakBossLock();
+            m_starsInLock++;
+            CheckNeedBreakBossLock();
         });
     }
 
@@ -56,11 +59,9 @@ public sealed partial class SelectLevelDialog
 
         Node["loc_name"].SetText(MapTexts.Golem);
         Node["back_part/reward_label"].SetText($"{gGameApp.GetGameText(MapTexts.Reward)}: {golem.m_reward}");
-        m_lastPlayedGolemHandNewStars = gLastPlayedLevelInfo is { m_isGolemHand: true } played ? played.m_newStarsCount : 0;
 
         // The dialog may have been closed last time before the deciding star had landed.
-        if (m_lastPlayedGolemHandNewStars == 0)
-            Node.After(1, CheckNeedBreakBossLock);
+        Node.After(1, CheckNeedBreakBossLock);
     }
 
     private void SetStarCountOnLocker()
@@ -75,7 +76,7 @@ public sealed partial class SelectLevelDialog
 
     private void CheckNeedBreakBossLock()
     {
-        if (GetGolemStarsMissing() > 0 || !IsAllGolemsHandsComplete() || User.IsFlagSet(BossUnlockedFlag))
+        if (m_starsInLock < NewStars || GetGolemStarsMissing() > 0 || !IsAllGolemsHandsComplete() || User.IsFlagSet(BossUnlockedFlag))
             return;
 
         BossIcon.Animator.Trigger("unlock");

@@ -53,11 +53,18 @@ public sealed partial class Harness
         (gClickedTurnId, gClickedHandId) = (CommonFunctions.GetTurnOfHand(hand), hand);
         if (!withLessons)
         {
-            Array.ForEach(FirstTimeLessons, User.SetFlag);
-            User.SetFlagByName("last_tutorial_level_id", $"{hand}");
+            SkipLessons(hand);
         }
 
         Stage.LoadScene(Scenes.Game);
+        return this;
+    }
+
+    /// <summary>Nobody will interrupt that hand to explain anything.</summary>
+    public Harness SkipLessons(int hand)
+    {
+        Array.ForEach(FirstTimeLessons, User.SetFlag);
+        User.SetFlagByName("last_tutorial_level_id", $"{hand}");
         return this;
     }
 

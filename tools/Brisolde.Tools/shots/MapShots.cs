@@ -38,7 +38,8 @@ internal static class MapShots
                 user.SetFlagByName("lr_20_88", "2");
                 user.SetFlagByName("lr_20_89", "1");
                 user.ChangeChestStarCount(23);
-                user.IncHeartsCount(-user.Hearts);
+                while (user.Hearts > 0)
+                    user.DecHeartsCount();
                 CommonFunctions.EnableOffer(Sku.Starter);
                 Globals.gActiveOffer!.m_needShowOfferDialog = false;
                 Globals.gActiveTask!.m_collectedCount = Globals.gActiveTask.m_needCount / 2;

@@ -14,7 +14,7 @@ internal static class TurnDialogs
     [Template("prefabs/dialogs/SelectLevelDialog")]
     private static Node Turn() => Ui.Panel("SelectLevelDialog", PanelWidth, 480).With<SelectLevelDialog>().Add(
         Ui.Inset("well", 950, 250).At(0, -66),
-        Make.Group("loc_icon").At(0, 292),
+        Make.Group("loc_icon").At(0, 300),
         Make.Image("ribbon", "images/ui/ribbon").Sized(760, 110).At(0, 136),
         Ui.Caption("loc_name", 46).Fit(580, 62).At(0, 145),
         Ui.CloseButton("close_button"),
@@ -46,9 +46,9 @@ internal static class TurnDialogs
         .Animated([.. StarLock.Clips("lock"), new Clip("unlocked_stay", 0.1f).Alpha("lock", 0)])
         .Add(
             Make.Group("icon_obj").At(0, 10).Add(Make.Image("icon", "images/map/hand#boss")),
-            Make.Group("lock").At(0, -36).Add(
-                Make.Cutout("art", "images/map/boss_lock").Scaled(0.9f),
-                Ui.Caption("stars_count", 40).Fit(62, 52).At(0, -12)),
+            Make.Group("lock").At(0, -58).Add(
+                Make.Cutout("art", "images/map/boss_lock").Scaled(0.8f),
+                Ui.Caption("stars_count", 36).Fit(56, 48).At(0, -10)),
             Make.Particles("sparks", Fx.StarBurst));
 
     [Template("prefabs/hand_tutorial")]

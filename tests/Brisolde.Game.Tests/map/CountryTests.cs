@@ -1,0 +1,41 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+
+namespace Brisolde.Game.Tests;
+
+public class CountryTests
+{
+    [Fact]
+    public void Every_turn_lies_in_the_painted_region_that_its_location_names()
+    {
+        using var game = Harness.Start();
+        var country = MapScene.Country;
+
+        Assert.Equal(Globals.gLastTurnOnUpdate + 1, country.TurnCount);
+        Assert.All(Enumerable.Range(1, country.TurnCount), turn =>
+            Assert.Equal(Globals.gLocationsInfo.GetInfo(turn)!.m_iconName, country.RegionAt(country.TurnPosition(turn).X).Name));
+    }
+
+    [Fact]
+    public void Every_part_defines_all_that_it_refers_to()
+    {
+        Assert.All(Enumerable.Range(0, Country.PartCount), part =>
+        {
+            string svg = CountryPainter.Part(MapScene.Country, part);
+            var defined = XElement.Parse(svg).Descendants().Attributes("id").Select(id => id.Value);
+            Assert.Empty(Regex.Matches(svg, @"url\(#([^)]+)\)").Select(use => use.Groups[1].Value).Except(defined));
+        });
+    }
+
+    [Fact]
+    public void Neighbouring_parts_agree_on_what_stands_on_their_border()
+    {
+        for (float border = Country.PartWidth; border < Country.Width; border += Country.PartWidth)
+        {
+            List<Prop> OnBorder(float left) =>
+                [.. MapScene.Country.SceneryBetween(left - 4, left + Country.PartWidth + 4).Where(prop => Math.Abs(prop.Position.X - border) < prop.Reach)];
+
+            Assert.Equal(OnBorder(border - Country.PartWidth), OnBorder(border));
+        }
+    }
+}

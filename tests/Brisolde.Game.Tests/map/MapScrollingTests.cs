@@ -1,0 +1,90 @@
+using static Brisolde.Game.Tests.MapPlay;
+
+namespace Brisolde.Game.Tests;
+
+public class MapScrollingTests
+{
+    private const int FirstHandOfTurn160 = 787;
+    private static readonly Vector2 Sky = new(0, 250);
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("2500", null)]
+    [InlineData("clouds", null)]
+    [InlineData("45700,5", 440.5f)]
+    [InlineData("45700.5", 440.5f)]
+    public void The_map_opens_on_the_current_turn_with_the_clouds_beyond_it(string storedClouds, float? cloudsEdge)
+    {
+        using var game = OnMap(FirstHandOfTurn160, user => user.SetFlagByName("cloud_inited_pos", storedClouds));
+
+        // So near the end of the road, clouds that settle anew go straight past the last turn.
+        float expected = cloudsEdge ?? game.ScreenX(165) + 50;
+        Assert.Equal(0, game.ScreenX(160), 0.1f);
+        Assert.Equal(expected, game["map_clouds"].WorldBounds.Min.X, 0.1f);
+        Assert.Empty(game.Wait(4).OpenDialogs());
+    }
+
+    [Fact]
+    public void Flicking_from_end_to_end_never_shows_a_gap_and_keeps_few_parts()
+    {
+        using var game = OnMap(FirstHandOfTurn160);
+        foreach (int direction in (int[])[1, -1])
+        {
+            for (int flick = 0; flick < 30; flick++)
+            {
+                game.Press(Sky with { X = -700 * direction }).MoveTo(Sky with { X = 900 * direction });
+                AssertCovered();
+                game.Release(Sky with { X = 1500 * direction });
+                AssertCovered();
+            }
+
+            game.Press(Sky with { X = -700 * direction }).MoveTo(Sky with { X = 900 * direction });
+            var end = direction > 0 ? game["part_0"].WorldPosition.X - Country.PartWidth / 2 : game["map_clouds"].WorldBounds.Max.X;
+            Assert.Equal(-960 * direction, end, 0.1f);
+            game.Release(Sky with { X = 900 * direction });
+        }
+
+        Assert.InRange(game.Wait(1.1f)["map_clouds"].WorldPosition.X, 960, 1000);
+
+        void AssertCovered()
+        {
+            var parts = game["Back"].Children.Select(part => part.WorldBounds).OrderBy(bounds => bounds.Min.X).ToList();
+            Assert.InRange(parts.Count, 5, 15);
+            Assert.True(parts[0].Min.X <= -960 && parts[^1].Max.X >= 960);
+            Assert.All(parts.Zip(parts.Skip(1)), pair => Assert.True(pair.Second.Min.X < pair.First.Max.X));
+        }
+    }
+
+    [Fact]
+    public void A_released_map_glides_on_until_it_is_pressed()
+    {
+        using var game = OnMap(400);
+        game.Drag(Sky, Sky with { X = 600 }, 0.2f).Wait(0.1f);
+        Assert.True(game.ScreenX(82) > 650);
+
+        float caught = game.Press(Sky).ScreenX(82);
+        Assert.Equal(caught, game.Wait(0.5f).Release(Sky).Wait(0.5f).ScreenX(82));
+    }
+
+    [Fact]
+    public void A_press_that_began_under_a_dialog_or_the_fade_does_not_move_the_map()
+    {
+        using var game = OnMap(400);
+        game.Click("turn_83").UntilShown<InfoDialog>().Press(Sky).UntilNoDialog().MoveTo(Sky with { X = 500 }).Release(Sky with { X = 500 });
+        Assert.Equal(0, game.Wait(1).ScreenX(82), 0.1f);
+
+        game.ReloadMap().Press(Sky).ToMap().MoveTo(Sky with { X = 500 });
+        Assert.Equal(0, game.ScreenX(82), 0.1f);
+    }
+
+    [Fact]
+    public void The_map_scrolls_to_a_hand_behind_its_dialog()
+    {
+        using var game = OnMap(60);
+        game.Map.MoveMapToNeededLevel(8, 28);
+        game.UntilShown<SelectLevelDialog>().Until(() => game.HandIcon(28).Scale.X > 1.05f).Wait(3);
+
+        Assert.Equal(0, game.ScreenX(8), 0.1f);
+        Assert.Equal([DialogTypes.SELECT_LEVEL_DIALOG], game.OpenDialogs());
+    }
+}
