@@ -4,22 +4,21 @@ namespace Brisolde.Engine;
 public static class Resources
 {
     private static readonly string[] TextExtensions = [".xml", ".txt", ".json"];
-    private static readonly Dictionary<string, string?> Replaced = [];
+
+    /// <summary>Texts that stand in for resources (null: as if missing), for tests and for levels under trial.</summary>
+    public static Dictionary<string, string?> Substitutes { get; set; } = [];
 
     /// <summary>The nearest folder at or above the executable that holds the game's data.</summary>
     public static string Root { get; } = FindRoot();
 
     /// <summary>The content of a text resource, or null when there is none.</summary>
-    public static string? Text(string path) => Replaced.TryGetValue(path, out string? text)
+    public static string? Text(string path) => Substitutes.TryGetValue(path, out string? text)
         ? text
         : TextFile(path) is { } file ? File.ReadAllText(file) : null;
 
-    public static bool Exists(string path) => Replaced.TryGetValue(path, out string? text)
+    public static bool Exists(string path) => Substitutes.TryGetValue(path, out string? text)
         ? text != null
         : Templates.Exists(path) || Picture.Exists(path) || (TextFile(path) ?? FileOf(path, ".ogg")) != null;
-
-    /// <summary>Stands a text in for a resource (null: as if missing) until the stage is started again.</summary>
-    public static void Replace(string path, string? text) => Replaced[path] = text;
 
     /// <summary>The file behind a resource, or null. Paths may come from a saved profile, so none leads out of the game's folders.</summary>
     public static string? FileOf(string path, string extension)
@@ -29,8 +28,6 @@ public static class Resources
         string file = Path.Combine(Root, path.StartsWith("data/", StringComparison.Ordinal) ? "" : "assets", path + extension);
         return File.Exists(file) ? file : null;
     }
-
-    internal static void Reset() => Replaced.Clear();
 
     private static string? TextFile(string path) => TextExtensions.Select(ext => FileOf(path, ext)).FirstOrDefault(file => file != null);
 

@@ -65,7 +65,6 @@ public static class Stage
         Clock.Zone = device.Zone;
         Chance.Seed(seed);
         Preferences.Open(device.Files);
-        Resources.Reset();
         Time.Reset();
         Tween.CancelAll();
         Pointer.Reset();

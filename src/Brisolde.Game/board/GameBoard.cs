@@ -253,6 +253,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
 
     private void UpdatePlayState()
     {
+        UpdateTutorialTest();
         if (gGameApp.IsFadeClear)
         {
             UpdateLockUndoTime();

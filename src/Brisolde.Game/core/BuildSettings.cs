@@ -23,6 +23,9 @@ public sealed record BuildSettings
     public string AnalyticsAppKey { get; init; } = "";
     public string AnalyticsSecretKey { get; init; } = "";
 
+    /// <summary>The accounts that get the debug buttons.</summary>
+    public string[] TesterIds { get; init; } = [];
+
     private static BuildSettings Read()
     {
         try

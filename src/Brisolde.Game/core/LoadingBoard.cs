@@ -39,6 +39,7 @@ public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
             var holder = Node["GameAppObj"];
             holder.KeepAcrossScenes();
             Templates.Spawn("prefabs/GameApp", holder).Get<GameApp>().Init();
+            Templates.Spawn(EditorButtons.Template, holder);
         }
     }
 

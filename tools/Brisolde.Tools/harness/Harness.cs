@@ -19,7 +19,7 @@ public sealed record Setup
     /// <summary>Changes the profile after it is loaded and before the first frame.</summary>
     public Action<User>? Profile { get; init; }
 
-    /// <summary>Texts that stand in for resources (null: missing). They take effect after the settings and texts are read.</summary>
+    /// <summary>Texts that stand in for resources (null: missing).</summary>
     public Dictionary<string, string?> Files { get; init; } = [];
 
     /// <summary>A server that several games share; without one, a game has its own.</summary>
@@ -192,9 +192,8 @@ public sealed partial class Harness : IDisposable
         StaticState.Reset();
         Log.Sink = Note;
         Stage.IsWatched = _setup.Watched;
+        Resources.Substitutes = new(_setup.Files);
         Launcher.Start(Device, CreateServices(), _setup.Seed + 7919 * _starts++);
-        foreach (var (path, text) in _setup.Files)
-            Resources.Replace(path, text);
         FailOnErrors();
     }
 
