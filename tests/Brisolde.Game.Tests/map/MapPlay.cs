@@ -21,7 +21,7 @@ internal static class MapPlay
     /// <summary>Starts a hand from the open turn dialog, clears a table of one card for three stars, and goes back to the map.</summary>
     public static Harness WinHand(this Harness game, int hand)
     {
-        Resources.Replace(LevelFile.PathOf(CommonFunctions.GetTurnOfHand(hand), hand), Harness.LevelXml([new("8_hearts")]));
+        Resources.Substitutes[LevelFile.PathOf(CommonFunctions.GetTurnOfHand(hand), hand)] = Harness.LevelXml([new("8_hearts")]);
         game.SkipLessons(hand).Click(game.HandIcon(hand)).Until(() => GameBoard.Current != null).UntilDealt();
         game.Open("7_spades").Play("8_hearts").UntilShown<WinDialog>().Settle(10);
         return game.Click("WinDialog/to_map_button").Until(() => MapBoard.Current != null);
