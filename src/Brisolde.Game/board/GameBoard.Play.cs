@@ -17,7 +17,7 @@ public sealed partial class GameBoard
 
     public bool CheckClickOnCard()
     {
-        if (SceneLoading || m_onBreakRockAction || m_returningCard != null || TableObjectAt(Pointer.Position) is not { } target)
+        if (SceneLoading || OnBreakRockAction || m_returningCard != null || TableObjectAt(Pointer.Position) is not { } target)
         {
             return false;
         }

@@ -32,6 +32,8 @@ public sealed record Playtest(bool IsFinal, int Runs, int Seed)
     /// <summary>Game seconds after which a run counts as stuck.</summary>
     private const double LongestRun = 1800;
 
+    private const float ShortFrame = 0.04f;
+
     public LevelReport Play(TestedLevel level)
     {
         int cards = 0;
@@ -77,7 +79,8 @@ public sealed record Playtest(bool IsFinal, int Runs, int Seed)
         gOnLevelTested = runs => result = runs;
         while (result == null)
         {
-            game.Step(LongFrame / Time.Scale);
+            // Flying rocks hit only what they touch in a frame, so long frames would carry them past their cards.
+            game.Step((GameBoard.Current?.OnBreakRockAction == true ? ShortFrame : LongFrame) / Time.Scale);
             if (result == null && Time.Elapsed > (gTestRuns.Count + 1) * LongestRun)
                 throw new GameFailure("stuck: the run does not end");
         }

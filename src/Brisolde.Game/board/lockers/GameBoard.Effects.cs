@@ -10,7 +10,7 @@ public sealed partial class GameBoard
     private const float ShockSpeed = 2000;
 
     /// <summary>Rocks or lightning are under way, and the table takes no clicks.</summary>
-    private bool m_onBreakRockAction;
+    public bool OnBreakRockAction { get; private set; }
 
     public void UnlockAllFlamingo(CardLocker? skipLocker)
     {
@@ -71,7 +71,7 @@ public sealed partial class GameBoard
         CheckNeedBreakEnergy();
     }
 
-    public void EndEnegryAction() => m_onBreakRockAction = false;
+    public void EndEnegryAction() => OnBreakRockAction = false;
 
     /// <summary>The hammer's shock wave opens whatever lies on a card.</summary>
     public void UnlockStoneLockers(Vector2 hammerPos)
@@ -130,7 +130,7 @@ public sealed partial class GameBoard
     private void UnlockFlyingRocksAction(CardLocker rocks)
     {
         // Each card that the rocks knock out makes the board look for freed obstacles, and they must not set off twice.
-        (m_onBreakRockAction, rocks.OnBreakeLockAction) = (true, true);
+        (OnBreakRockAction, rocks.OnBreakeLockAction) = (true, true);
         SetTesterDelayTime();
         AttachScoopToCardLayer(rocks.Node);
         rocks.UnlockFlyingRocks(GetUpperCards());
@@ -141,7 +141,7 @@ public sealed partial class GameBoard
         });
         rocks.Node.After(rocks.GetUnlockAnimLength(), () =>
         {
-            m_onBreakRockAction = false;
+            OnBreakRockAction = false;
             rocks.Node.Destroy();
         });
     }
@@ -200,7 +200,7 @@ public sealed partial class GameBoard
 
     private void StartEnergyAction(CardLocker orb)
     {
-        m_onBreakRockAction = true;
+        OnBreakRockAction = true;
         orb.MakeUnlockAction(0.8f);
     }
 

@@ -137,7 +137,7 @@ public sealed partial class GameBoard
         m_cardLockers.Clear();
         m_waterColumns.Clear();
         m_spines.Clear();
-        (m_needBuildWaterColumns, m_spinesInited, m_onBreakRockAction, m_saltScoopObj) = (true, false, false, null);
+        (m_needBuildWaterColumns, m_spinesInited, OnBreakRockAction, m_saltScoopObj) = (true, false, false, null);
     }
 
     private void HideLockers()
