@@ -113,10 +113,10 @@ public sealed partial class Country
 
     private Prop? InTheForeground(Spot spot)
     {
-        var prop = Plant(spot, spot.Pick("front"), Row.Foreground, Height + 2 + (spot.Roll(6) * 20), 1.55f);
+        var prop = Plant(spot, spot.Pick("front"), Row.Foreground, Height + 2 + (spot.Roll(6) * 20), 1.1f + (spot.Roll(7) * 0.7f));
         bool tall = spot.Region.Scatter("trees").Contains(spot.Pick("front"));
         bool hidesLandmark = Landmarks.Any(mark => mark.Row == Row.Front && MathF.Abs(mark.Position.X - spot.X) < mark.Reach + 30);
-        return hidesLandmark || (tall && RoadY(spot.X) > 760) ? null : prop;
+        return spot.Roll(8) < 0.25f || hidesLandmark || (tall && RoadY(spot.X) > 760) ? null : prop;
     }
 
     private Prop? Tree(Spot spot, float y)

@@ -20,7 +20,8 @@ public sealed partial class Country
     private const float TurnSpacing = 280;
     private const float FarthestRoadY = 680;
     private const float RoadStep = 24;
-    private const float BorderWidth = 1100;
+    private const float LandBorderWidth = 640;
+    private const float SkyBorderWidth = 1100;
 
     private readonly int[] m_road;
     private readonly Dictionary<string, Piece> m_pieces;
@@ -54,13 +55,13 @@ public sealed partial class Country
     /// <summary>A region's colour, fading into its neighbour's across the border.</summary>
     public Paint Colour(string name, float x)
     {
-        var (west, east, amount) = Border(x);
+        var (west, east, amount) = Border(x, name is "sky" or "horizon" or "peaks" ? SkyBorderWidth : LandBorderWidth);
         return west.Colour(name).Mix(east.Colour(name), amount);
     }
 
     public float Sea(float x)
     {
-        var (west, east, amount) = Border(x);
+        var (west, east, amount) = Border(x, SkyBorderWidth);
         return float.Lerp(west.Sea, east.Sea, amount);
     }
 
@@ -111,10 +112,10 @@ public sealed partial class Country
     public static float Waves(float x, float length, float height) =>
         height * ((0.6f * MathF.Sin(x / length)) + (0.4f * MathF.Sin((x / (length * 2.37f)) + 1)) + (0.22f * MathF.Sin(x / (length * 0.43f))));
 
-    private (Region West, Region East, float Amount) Border(float x)
+    private (Region West, Region East, float Amount) Border(float x, float width)
     {
-        Region west = RegionAt(x - (BorderWidth / 2));
-        float t = Math.Clamp(((x - EastBorder(west)) / BorderWidth) + 0.5f, 0, 1);
-        return (west, RegionAt(x + (BorderWidth / 2)), t * t * (3 - (2 * t)));
+        Region west = RegionAt(x - (width / 2));
+        float t = Math.Clamp(((x - EastBorder(west)) / width) + 0.5f, 0, 1);
+        return (west, RegionAt(x + (width / 2)), t * t * (3 - (2 * t)));
     }
 }

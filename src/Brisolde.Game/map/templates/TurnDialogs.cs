@@ -23,12 +23,12 @@ internal static class TurnDialogs
     [Template("prefabs/dialogs/SelectGolemLevelDialog")]
     private static Node GolemChallenge() => Ui.Sheet("SelectGolemLevelDialog", PanelWidth, 1000).With<SelectLevelDialog>().Add(
         Ui.Panel("back_part", PanelWidth, 500).Do(n => n.SortingLayer = null).At(0, -160).Add(
-            Ui.Inset("well", 950, 216).At(0, 76),
-            Ui.Icon("coin", "coin", 84).At(-210, -146),
-            Ui.Label("reward_label", 48).Fit(420, 64).At(56, -146).Aligned(Align.Start)),
-        Make.Image("ribbon", "images/ui/ribbon").Sized(520, 100).At(0, 84),
-        Ui.Caption("loc_name", 44).Fit(340, 58).At(0, 92),
-        Make.Label("more_stars_label", 34, Colors.Red).Fit(920, 50).At(0, -228).Faded(),
+            Ui.Inset("well", 950, 236).At(0, 84),
+            Ui.Icon("coin", "coin", 84).At(-170, -132),
+            Ui.Label("reward_label", 48).Fit(420, 64).At(96, -132).Aligned(Align.Start)),
+        Make.Image("ribbon", "images/ui/ribbon").Sized(520, 100).At(0, -406),
+        Ui.Caption("loc_name", 44).Fit(340, 58).At(0, -398),
+        Make.Label("more_stars_label", 34, Colors.Red).Fit(920, 50).At(0, -222).Faded(),
         Ui.PictureButton("close_button", "images/ui/button_close").At(PanelWidth / 2 - 22, 68));
 
     [Template("prefabs/interface/hand_icon")]
