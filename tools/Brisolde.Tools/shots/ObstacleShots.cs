@@ -13,7 +13,8 @@ internal static class ObstacleShots
     private static readonly Exhibit[] Exhibits =
     [
         new("rocks", FaceDown), new("hammer"), new("snow", FaceDown), new("ice", FaceUp), new("wind"), new("water", FaceDown), new("scoop"),
-        new("sand", FaceDown), new("broom"), new("lava", FaceDown), new("lava_scoop"), new("salt", FaceDown), new("bucket"), new("swamp", FaceUp),
+        new("sand", FaceDown), new("broom"), new("lava", FaceDown), new("lava_scoop"), new("salt", FaceDown), new("bucket"),
+        new("swamp", FaceUp),
         new("frozen", FaceDown), new("ice_axe"), new("fire", FaceUp), new("moss", FaceUp), new("moss", FaceUp, "show_undo"),
         new("mushroom_card", FaceUp), new("mushroom"),
 
@@ -21,14 +22,16 @@ internal static class ObstacleShots
         new("flower"), new("bee"), new("flying_rocks"),
         .. Stages("geyser", "show_0_rocks", "show_1_rocks", "show_2_rocks", "show_3_rocks"), new("geyser_stone"),
         new("waterfall"), new("waterfall_card", FaceUp),
-        new("blooming_flower", null, "show_0"), new("blooming_flower", null, "show_0", "show_1"), new("blooming_flower", null, "show_0", "show_2"),
+        new("blooming_flower", null, "show_0"), new("blooming_flower", null, "show_0", "show_1"),
+        new("blooming_flower", null, "show_0", "show_2"),
         new("bloom", FaceUp), new("honey", FaceDown), new("honey", FaceUp, "show_stay_changed"), new("hive"),
 
         new("lizzard"), .. Stages("lizzard_small", "show_1", "show_2"), new("snail"), new("crystal", null, "crystal_unhide"),
         new("crystal", null, "crystal_unhide", "crystal_destroying"), new("crystal_hammer", null, "hammer_unhide"),
         .. Stages("coral", "show_1", "show_2", "show_3"), new("fish"), new("bubble_locker"), new("bubble_locker", null, "show", "open"),
         new("thorn_locker"),
-        .. Stages("cloud", "show_1", "show_2", "show_3"), new("cloud_card", FaceUp), new("energy_blocked", FaceDown), new("energy_card", FaceUp),
+        .. Stages("cloud", "show_1", "show_2", "show_3"), new("cloud_card", FaceUp), new("energy_blocked", FaceDown),
+        new("energy_card", FaceUp),
         new("energy"),
 
         .. Stages("being", "show_3", "show_2", "show_1"), new("being_food"), .. Enum.GetValues<PortalColor>().Select(Portal),
@@ -44,7 +47,8 @@ internal static class ObstacleShots
             using var game = Harness.Start(camera.Setup);
             var ground = Camera.Backdrop();
             foreach (var (i, exhibit) in exhibits.Index())
-                exhibit.ShowAt(ground, new Vector2((i % Columns - Columns / 2) * CellWidth + exhibit.Shift, (1 - i / Columns) * CellHeight + 16));
+                exhibit.ShowAt(ground, new Vector2((i % Columns - Columns / 2) * CellWidth + exhibit.Shift,
+                    (1 - i / Columns) * CellHeight + 16));
             game.Wait(1.8f);
             camera.Take($"obstacles_{page + 1}");
         }
@@ -74,7 +78,8 @@ internal static class ObstacleShots
         }
     }
 
-    private static IEnumerable<Exhibit> Stages(string template, params string[] triggers) => triggers.Select(t => new Exhibit(template, null, t));
+    private static IEnumerable<Exhibit> Stages(string template, params string[] triggers) =>
+        triggers.Select(t => new Exhibit(template, null, t));
 
     private static Exhibit Portal(PortalColor color) => new("portal") { Paint = portal => portal.SetPortalColor(color) };
 

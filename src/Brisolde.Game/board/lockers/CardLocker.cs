@@ -24,8 +24,6 @@ public sealed partial class CardLocker : Behaviour
 
     public Card? LockedCard { get; private set; }
 
-    public bool InColumn { get; set; }
-
     /// <summary>Its card lies face up.</summary>
     public bool NeedOpenCardWhenLock => Type.IsFaceUp();
 

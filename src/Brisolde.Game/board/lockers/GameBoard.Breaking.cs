@@ -74,7 +74,7 @@ public sealed partial class GameBoard
             .SelectMany(card => GetCardsListOverlappedCurrentCard(card, true, true, false, null).Prepend(card)).Distinct(),
     ];
 
-    /// <summary>The cards linked to a card by a chain of overlaps, upwards, downwards or both, and through cardless obstacles if asked.</summary>
+    /// <summary>The cards linked to a card by a chain of overlaps, which may lead through cardless obstacles.</summary>
     public List<Card> GetCardsListOverlappedCurrentCard(
         Card card, bool skipDownSiblingCards, bool applayLockers, bool skipUpSiblingCards, string? forceApplayCardOnlyWithLockerName)
     {
@@ -110,7 +110,8 @@ public sealed partial class GameBoard
         gate?.Invoke();
     }
 
-    private void UnlockLockers(CardLockerType kind) => m_cardLockers.FindAll(locker => locker.Type == kind).ForEach(l => l.MakeUnlockAction(GateDelay));
+    private void UnlockLockers(CardLockerType kind) =>
+        m_cardLockers.FindAll(locker => locker.Type == kind).ForEach(l => l.MakeUnlockAction(GateDelay));
 
     private void ActOnFreed(CardLocker locker)
     {

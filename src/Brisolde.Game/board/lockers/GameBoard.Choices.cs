@@ -25,7 +25,7 @@ public sealed partial class GameBoard
         if (m_saltScoopObj != null)
             return;
         if (CanAskPlayer && m_waterColumns.Count > 1)
-            StartChoice(bucket, GameState.SALT_SCOOP, PickSaltText, m_waterColumns.SelectMany(column => column).SelectMany(WithItsLocker));
+            StartChoice(bucket, GameState.SALT_SCOOP, PickSaltText, AttachSaltObjToLayer);
         else
             MoveScoopToWaterGroup(bucket, m_waterColumns.FirstOrDefault());
     }
@@ -36,7 +36,7 @@ public sealed partial class GameBoard
             return;
         var lizzards = HungryLizzards;
         if (CanAskPlayer && lizzards.Count > 1)
-            StartChoice(snail, GameState.LIZZARD_SNAIL, PickLizzardText, lizzards.Select(lizzard => lizzard.Node));
+            StartChoice(snail, GameState.LIZZARD_SNAIL, PickLizzardText, AttachLizzardToLayer);
         else
             MoveSnailToLizzard(snail, lizzards.FirstOrDefault());
     }
@@ -57,6 +57,7 @@ public sealed partial class GameBoard
 
     private bool CheckClickOnLizzard()
     {
+        Log.Info("Click on Lizzard!");
         var clicked = HungryLizzards.Find(lizzard => lizzard.IsPointIn(Pointer.Position));
         return clicked != null && EndChoice(snail => MoveSnailToLizzard(snail, clicked));
     }
@@ -79,15 +80,14 @@ public sealed partial class GameBoard
         });
     }
 
-    private void StartChoice(CardLocker tool, GameState state, int textId, IEnumerable<Node> targets)
+    private void StartChoice(CardLocker tool, GameState state, int textId, Action<string> moveTargetsTo)
     {
         (m_saltScoopObj, State, m_skipUpdateTime) = (tool, state, ChoiceDelay);
         tool.Show();
         m_startSaltScoopStateTween = tool.Node.After(ChoiceDelay, () =>
         {
-            foreach (var target in targets)
-                target.SortIn(Layers.Dialog, target.SortingOrder);
-            LiftChooser(tool);
+            moveTargetsTo(Layers.Dialog);
+            LiftAboveBackdrop(tool);
             var dialog = StartDialog<SaltInfoDialog>();
             dialog.Init(textId);
             dialog.Node.SortIn(Layers.Dialog, ChoiceOrder);
@@ -100,7 +100,7 @@ public sealed partial class GameBoard
         m_startSaltScoopStateTween?.Cancel();
         Globals.gGameApp.GetDialog(DialogTypes.SALT_INFO_DIALOG)?.Close();
         send(tool);
-        LiftChooser(tool);
+        LiftAboveBackdrop(tool);
         State = GameState.PLAY;
         Node.After(ChoiceHideTime, () =>
         {
@@ -111,11 +111,20 @@ public sealed partial class GameBoard
         return true;
     }
 
-    private static void LiftChooser(CardLocker tool)
+    private static void LiftAboveBackdrop(CardLocker tool)
     {
         tool.Node.SortIn(Layers.Dialog, ChoiceOrder);
         CardLocker.SetParticlesRenderQ(tool.Node, ChoiceOrder + 2, Layers.Dialog);
     }
 
-    private static IEnumerable<Node> WithItsLocker(Node card) => card.Maybe<Card>()?.Locker is { } locker ? [card, locker.Node] : [card];
+    private void AttachSaltObjToLayer(string layerName)
+    {
+        foreach (var node in m_waterColumns.SelectMany(column => column))
+        {
+            node.SortingLayer = layerName;
+            node.Maybe<Card>()?.Locker?.Node.SortingLayer = layerName;
+        }
+    }
+
+    private void AttachLizzardToLayer(string layerName) => HungryLizzards.ForEach(lizzard => lizzard.Node.SortingLayer = layerName);
 }

@@ -36,7 +36,7 @@ public sealed partial class GameBoard
     {
         hammer.Node.SetParent(DialogLayer, inPlace: true);
         hammer.Node.Collider.Enabled = false;
-        LiftChooser(hammer);
+        LiftAboveBackdrop(hammer);
         m_lockerEffects.Add(hammer.Node);
     }
 
@@ -47,7 +47,7 @@ public sealed partial class GameBoard
         foreach (var crystal in Unclaimed(CRYSTAL))
         {
             var bolt = Templates.Spawn(LockerKinds.TemplateFolder + "crystal_hammer_lightning", hammer).At(0, 130);
-            bolt.WorldRotation = AngleFromUp(crystal.Node.WorldPosition - bolt.WorldPosition);
+            AimBeam(bolt, crystal.Node);
         }
     }
 
@@ -91,7 +91,10 @@ public sealed partial class GameBoard
     private void ShakeTable(Vector2 origin, Action<CardLocker>? atTopOfJump = null)
     {
         foreach (var card in m_cards.Where(card => !card.OnOpenAction))
-            card.Node.After(Vector2.Distance(origin, card.Node.WorldPosition) / ShockSpeed + Chance.Range(0, 0.1f), () => Jump(card, atTopOfJump));
+        {
+            float delay = Vector2.Distance(origin, card.Node.WorldPosition) / ShockSpeed + Chance.Range(0, 0.1f);
+            card.Node.After(delay, () => Jump(card, atTopOfJump));
+        }
         if (!BackgroundLayer.IsTweening())
             BackgroundLayer.ScaleTo(BackgroundLayer.Scale + new Vector2(0.02f), 0.05f).PingPong(1);
     }
@@ -183,7 +186,8 @@ public sealed partial class GameBoard
         foreach (var card in TakeAtRandom(GetUpperCards(needSwampCard: false), Spores))
         {
             var node = card.Node;
-            var growth = AddCardLocker("mushroom_card", node.Position, node.Rotation, GetMaxOrderIdOnField(), ref m_unicalCardIdx, Vector2.One)!;
+            int queue = GetMaxOrderIdOnField();
+            var growth = AddCardLocker("mushroom_card", node.Position, node.Rotation, queue, ref m_unicalCardIdx, Vector2.One)!;
             growth.Hold(card);
 
             var spores = SpawnLockerEffect("prefabs/particles/mushrooms_pt", OverCardsLayer).At(mushroom.Node.Position);

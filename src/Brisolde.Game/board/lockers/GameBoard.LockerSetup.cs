@@ -150,12 +150,14 @@ public sealed partial class GameBoard
         List<PortalColor> colors = [PortalColor.GREEN, PortalColor.RED, PortalColor.YELLOW];
         while (portals.Count >= 2 && colors.Count > 0)
         {
-            var pair = TakeAtRandom(portals, 2);
+            var pair = GetLockerPair(portals);
             var color = TakeAtRandom(colors, 1)[0];
             pair.ForEach(portal => portal.SetPortalColor(color));
         }
         CommonFunctions.myassert(portals.Count == 0, "A portal has no partner or no colour of its own");
     }
+
+    private static List<CardLocker> GetLockerPair(List<CardLocker> lockers) => TakeAtRandom(lockers, 2);
 
     private void InitRunesColor()
     {
@@ -199,7 +201,8 @@ public sealed partial class GameBoard
         m_loopedLockersSoundPlaying = true;
     }
 
-    private static List<Node> HeldCardsOf(IEnumerable<CardLocker> lockers) => [.. lockers.Select(locker => locker.LockedCard?.Node).OfType<Node>()];
+    private static List<Node> HeldCardsOf(IEnumerable<CardLocker> lockers) =>
+        [.. lockers.Select(locker => locker.LockedCard?.Node).OfType<Node>()];
 
     private sealed record ToolChapter(int FirstTurn, int LastTurn, CardLockerType Tool, CardLockerType Target);
 }

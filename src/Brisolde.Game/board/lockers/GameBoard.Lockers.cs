@@ -30,7 +30,8 @@ public sealed partial class GameBoard
         return Templates.Build(LockerKinds.TemplateFolder + (isHatchling ? "lizzard_small" : kind.TemplateName()));
     }
 
-    public CardLocker? AddCardLocker(string imageStr, Vector2 centerPos, float angle, int renderQueue, ref int cardIdx, Vector2 scaleFromXml)
+    public CardLocker? AddCardLocker(
+        string imageStr, Vector2 centerPos, float angle, int renderQueue, ref int cardIdx, Vector2 scaleFromXml)
     {
         var kind = CommonFunctions.GetCardLockerTypeByName(imageStr);
         var card = IsNeedLockedCard(kind) ? AddCard(imageStr, centerPos, angle, renderQueue, ++cardIdx) : null;
@@ -128,7 +129,8 @@ public sealed partial class GameBoard
         return true;
     }
 
-    private List<CardLocker> Unclaimed(CardLockerType type) => m_cardLockers.FindAll(locker => locker.Type == type && !locker.NeedSkipInFind);
+    private List<CardLocker> Unclaimed(CardLockerType type) =>
+        m_cardLockers.FindAll(locker => locker.Type == type && !locker.NeedSkipInFind);
 
     /// <summary>Forgets the old table's obstacles and whatever they had set going.</summary>
     private void ResetLockers()

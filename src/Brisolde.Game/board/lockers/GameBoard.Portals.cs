@@ -27,6 +27,7 @@ public sealed partial class GameBoard
         {
             partner.MakeUnlockAction();
             MoveNearestCardsToPortal(meeting);
+            partner.SetRenderOrderBySibling();
         });
         SetCardsAndLockersOrderInLayerFromSybling();
         OpenUpperCards();

@@ -26,10 +26,16 @@ public sealed partial class GameBoard
 
     private void SpawnBeam(Vector2 from, Card target)
     {
-        var way = target.Node.WorldPosition - from;
         var beam = SpawnLockerEffect("prefabs/game/characters/light", DialogLayer);
-        (beam.WorldPosition, beam.Rotation, beam.Scale) = (from, AngleFromUp(way), new(1, way.Length() / BeamLength));
+        beam.WorldPosition = from;
+        AimBeam(beam, target.Node);
         beam.Destroy(BeamLife);
+    }
+
+    private static void AimBeam(Node beam, Node target)
+    {
+        var way = target.WorldPosition - beam.WorldPosition;
+        (beam.WorldRotation, beam.Scale) = (AngleFromUp(way), new(1, way.Length() / BeamLength));
     }
 
     private static float AngleFromUp(Vector2 direction) => float.RadiansToDegrees(MathF.Atan2(-direction.X, direction.Y));

@@ -20,14 +20,17 @@ internal static class ObstacleTables
         return game;
     }
 
-    public static List<CardLocker> All(this Harness game, CardLockerType kind) => [.. game.Board.AllLockers.Where(locker => locker.Type == kind)];
+    public static List<CardLocker> All(this Harness game, CardLockerType kind) =>
+        [.. game.Board.AllLockers.Where(locker => locker.Type == kind)];
 
     public static CardLocker The(this Harness game, CardLockerType kind) => Assert.Single(game.All(kind));
 
     /// <summary>Clicks where a card lies, with an open card that fits it, and waits for all that follows.</summary>
-    public static Harness Match(this Harness game, Card card) => game.Open($"{CardNames.NextRank(card.Name)}_spades").Click(card.Node).Settle(9);
+    public static Harness Match(this Harness game, Card card) =>
+        game.Open($"{CardNames.NextRank(card.Name)}_spades").Click(card.Node).Settle(9);
 
-    public static Harness Match(this Harness game, params string[] names) => names.Aggregate(game, (_, name) => game.Match(game.Card(name)));
+    public static Harness Match(this Harness game, params string[] names) =>
+        names.Aggregate(game, (_, name) => game.Match(game.Card(name)));
 
     public static Harness UndoMove(this Harness game) => game.Until(() => Globals.gTimeToLockUndo <= 0).Click("undoButton").Settle();
 

@@ -8,7 +8,8 @@ public class TableEffectTests
     [Fact]
     public void A_holder_slides_away_with_the_last_card_on_it()
     {
-        using var game = Lay(Harness.PlainHand, new("2_clubs_closed", 0, 90), new("holder"), new("8_hearts", -160, -70), new("9_hearts", 160, -70));
+        using var game = Lay(Harness.PlainHand, new("2_clubs_closed", 0, 90), new("holder"), new("8_hearts", -160, -70),
+            new("9_hearts", 160, -70));
         Assert.False(game.Match("8_hearts").IsPlayable(game.Card("2_clubs")));
         Assert.True(game.Match("9_hearts").IsPlayable(game.Card("2_clubs")));
     }
@@ -53,7 +54,8 @@ public class TableEffectTests
     public void Flying_rocks_knock_out_the_free_cards_in_their_way_while_the_table_takes_no_clicks()
     {
         using var game = Lay(Harness.PlainHand,
-            new("2_clubs_closed", -330, 0), new("3_clubs", -330, 20), new("9_hearts", 700, -100), new("rock", 0, -100), new("8_hearts", 0, -100));
+            new("2_clubs_closed", -330, 0), new("3_clubs", -330, 20), new("9_hearts", 700, -100), new("rock", 0, -100),
+            new("8_hearts", 0, -100));
         game.Play("8_hearts", "9_hearts").Settle();
         Assert.Equal(["2_clubs", "9_hearts"], game.Board.AllCards.Select(card => card.Name));
         Assert.Single(game.Match("9_hearts").Board.AllCards);

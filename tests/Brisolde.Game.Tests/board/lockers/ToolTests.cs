@@ -47,7 +47,8 @@ public class ToolTests
     [InlineData(Plain, "moving_lizzard_2", "moving_lizzard_food", 2)]
     public void Tools_freed_together_share_out_their_targets(int hand, string target, string tool, int each)
     {
-        using var game = Lay(hand, [new("2_clubs", -500), new(target, -500), new(target, 500), .. Enumerable.Repeat(new TableItem(tool), 2 * each), new("8_hearts")]);
+        using var game = Lay(hand, [new("2_clubs", -500), new(target, -500), new(target, 500),
+            .. Enumerable.Repeat(new TableItem(tool), 2 * each), new("8_hearts")]);
         Assert.Empty(game.Match("8_hearts").Board.AllLockers);
         Assert.Empty(game.Warnings);
     }

@@ -69,5 +69,6 @@ internal static class Debris
 
     private static ParticleStyle As(this ParticleStyle style, string bit) => style with { Picture = Bits + bit };
 
-    private static ParticleStyle In(this ParticleStyle style, params uint[] colors) => style with { Colors = [.. colors.Select(Color.Hex)] };
+    private static ParticleStyle In(this ParticleStyle style, params uint[] colors) =>
+        style with { Colors = [.. colors.Select(Color.Hex)] };
 }

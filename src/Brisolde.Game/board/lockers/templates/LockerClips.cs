@@ -83,7 +83,8 @@ internal static class LockerClips
         .Alpha(Look, (fadeAt, 1), (Math.Min(fadeAt + 0.3f, length), 0))
         .Emit(burstAt, Burst).Sound(burstAt, sound);
 
-    public static Clip Showing(this Clip clip, params string[] parts) => parts.Aggregate(clip, (c, part) => c.Alpha(part, 1).Scale(part, 1));
+    public static Clip Showing(this Clip clip, params string[] parts) =>
+        parts.Aggregate(clip, (c, part) => c.Alpha(part, 1).Scale(part, 1));
 
     public static Clip Hiding(this Clip clip, params string[] parts) => parts.Aggregate(clip, (c, part) => c.Alpha(part, 0));
 
@@ -94,7 +95,8 @@ internal static class LockerClips
         clip.Alpha(part, (at, 1), (at + 0.3f, 0)).Scale(part, (at, 1), (at + 0.3f, 1.25f));
 
     /// <summary>Shows the first so many of the parts stage_1 to stage_3.</summary>
-    public static Clip WithStages(this Clip clip, int count) => clip.Showing(Numbered("stage", 1, count)).Hiding(Numbered("stage", count + 1, Stages));
+    public static Clip WithStages(this Clip clip, int count) =>
+        clip.Showing(Numbered("stage", 1, count)).Hiding(Numbered("stage", count + 1, Stages));
 
     /// <summary>The stage after those that are left goes now. Earlier hits may not have been seen, so every stage is set.</summary>
     public static Clip DownToStages(this Clip clip, int left, float at = 0) => clip.WithStages(left).Losing($"stage_{left + 1}", at);

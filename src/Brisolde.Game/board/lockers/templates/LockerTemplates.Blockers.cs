@@ -82,7 +82,8 @@ internal static partial class LockerTemplates
         return Locker(Make.Group("art").Add(Look("main", "whole"), Look("destroyed", "cracked").Faded()), Debris.Gems,
             Grows("crystal_unhide"),
             Flinches("crystal_destroying", "ice_crack").Losing("main").Showing("destroyed"),
-            Melts("crystal_break", "crystal_destroyed_action").Losing("main").Showing("destroyed")).Covering(BushSize).Drifting(Debris.Glints);
+            Melts("crystal_break", "crystal_destroyed_action").Losing("main").Showing("destroyed")).Covering(BushSize)
+                .Drifting(Debris.Glints);
     }
 
     [Template("prefabs/game/CrystalImages")]
@@ -159,7 +160,9 @@ internal static partial class LockerTemplates
     private static Node Bubble()
     {
         var back = CommonFunctions.GetSpriteByName(CardNames.Back);
-        Node[] cards = [Make.Image("card", back).At(-20, 0).Rotated(14).Scaled(0.55f), Make.Image("card", back).At(20, -4).Rotated(-12).Scaled(0.55f)];
+        Node Leaning(int side) => Make.Image("card", back).At(20 * side, 0).Rotated(-13 * side).Scaled(0.55f);
+
+        Node[] cards = [Leaning(-1), Leaning(1)];
         return Locker(Make.Group("bubble").Add(Make.Group("sway").Add(cards), Art("bubble")), Debris.Bubbles, Pops(),
             Flinches("open", "ice_crack").Gaining("cracks"),
             new Clip("unlock", ExitTime).Scale("art", (0, 1), (0.15f, 0.9f), (0.3f, 1.4f)).Alpha("art", (0.2f, 1), (0.3f, 0))

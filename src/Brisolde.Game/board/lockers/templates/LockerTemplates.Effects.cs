@@ -50,12 +50,13 @@ internal static partial class LockerTemplates
     [Template(Folder + "wind_particle")]
     private static Node Gale()
     {
-        var blown = new ParticleStyle(Pictures + "gust") { Burst = 9, Life = 1.1f, Speed = (1100, 1700), Direction = 0, Area = new(1100, 650) };
+        var blown = new ParticleStyle(Pictures + "gust") { Life = 1.1f, Speed = (1100, 1700), Direction = 0, Area = new(1100, 650) };
+        var snow = blown with { Picture = Debris.Snow.Picture, Burst = 50, Size = (18, 40), Spin = (-400, 400) };
         return Make.Group("wind_particle").SortIn(Layers.Dialog)
             .Animated(new Clip("wind_particle_show", 1.3f).On("show"))
             .Add(
-                Make.Particles("gusts", blown with { Size = (340, 560) }).At(-700, 70),
-                Make.Particles("snow", blown with { Picture = Debris.Snow.Picture, Burst = 50, Size = (18, 40), Spin = (-400, 400) }).At(-700, 70));
+                Make.Particles("gusts", blown with { Burst = 9, Size = (340, 560) }).At(-700, 70),
+                Make.Particles("snow", snow).At(-700, 70));
     }
 
     [Template(Folder + "runes_green_light")]
@@ -70,7 +71,8 @@ internal static partial class LockerTemplates
             new Clip("unlock", 0.4f).Scale("orb", 1, 2.2f).Alpha("orb", 1, 0).Emit(0, Burst).Activate(0, "trail", false))
         .Add(
             Make.Particles("trail", Fx.Trail),
-            Make.Group("orb").Add(Make.Image("glow", "images/fx/glow").Sized(150, 150), Make.Image("spark", "images/fx/spark").Sized(80, 80)),
+            Make.Group("orb").Add(Make.Image("glow", "images/fx/glow").Sized(150, 150), Make.Image("spark", "images/fx/spark")
+                .Sized(80, 80)),
             Make.Particles(Burst, Fx.StarBurst with { Colors = [Color.White] }));
 
     [Template("prefabs/game/characters/light")]
@@ -81,5 +83,6 @@ internal static partial class LockerTemplates
         .Add(Make.Image("bolt", Pictures + "beam").Pivoted(0.5f, 0));
 
     [Template("prefabs/game/arrow")]
-    private static Node Arrow() => Make.Image("arrow", Pictures + "arrow").SortIn(Layers.OverInterface, 300).Add(Make.Particles("trail", Fx.Trail));
+    private static Node Arrow() =>
+        Make.Image("arrow", Pictures + "arrow").SortIn(Layers.OverInterface, 300).Add(Make.Particles("trail", Fx.Trail));
 }

@@ -15,7 +15,8 @@ internal static partial class LockerTemplates
         [ICE_AXE] = () => Locker(Art("ice_axe"), Debris.Ice, Found(), Swings("pickaxe", 75, 0, 75, 60)),
         [LAVA_SCOOP] = () => Locker(Art("lava_scoop"), Debris.Lava, Found(), Swings("scoop", 35, -25, -15), Arcs(1, "whoosh")),
         [BEE] = () => Locker(Art("bee"), Debris.Pollen, Found(), Vanishes("sparkle"),
-            new Clip("fly", 1.5f).Y(Look, 0, 60, -30, 50, 0).Rotate(Look, 0, -12, 10, -10, 0).Event<CardLocker>(0, bee => bee.PlaySpecialSound())),
+            new Clip("fly", 1.5f).Y(Look, 0, 60, -30, 50, 0).Rotate(Look, 0, -12, 10, -10, 0)
+                .Event<CardLocker>(0, bee => bee.PlaySpecialSound())),
         [GEYSER_STONE] = () => Locker(Art("geyser_stone"), Debris.Clay, Falls(),
             Leaves("unlock", "stone_hit", 0, fadeAt: 0.1f, length: 0.7f).Scale(Look, (0, 1), (0.3f, 0.4f))),
         [SNAIL] = () => Locker(Art("snail"), Debris.Sparks, Found(), Vanishes("pop"),
@@ -23,7 +24,8 @@ internal static partial class LockerTemplates
                 .ScaleY(Look, (0.8f, 1), (1.2f, 0.6f), (1.45f, 0)).Y(Look, (0.8f, 0), (1.05f, 90, Ease.OutQuad), (1.3f, 0, Ease.InQuad))
                 .Sound(0.8f, "swish")),
         [FISH] = () => Locker(Make.Group("school").Add(Art("fish_pool"), Fish("fish", 1), Fish("fish_blue", 0.8f), Fish("fish", 0.7f)),
-            Debris.Bubbles, Found(), Vanishes("bubbles"), new Clip("swim", 0.4f).Losing("art").Emit(0, Burst).Sound(0, "splash")).Wired(ListFishes),
+            Debris.Bubbles, Found(), Vanishes("bubbles"), new Clip("swim", 0.4f).Losing("art").Emit(0, Burst).Sound(0, "splash"))
+                .Wired(ListFishes),
         [BEING_FOOD] = () => Locker(Art("being_food"), Debris.Juice, Pops(),
             Leaves("unlock", "munch", 0.1f, fadeAt: 0.3f).Scale(Look, (0, 1), (0.15f, 0.6f), (0.3f, 0.55f), (0.45f, 0.1f))),
         [HIVE] = () => Locker(Art("hive"), Debris.Honey, Found(), Swings("bee_swarm", 16, -16, 12, -10)),
@@ -38,10 +40,7 @@ internal static partial class LockerTemplates
     /// <summary>The kinds whose action reaches across the table.</summary>
     private static Dictionary<CardLockerType, Func<Node>> Wonders() => new()
     {
-        [HAMMER] = () => Locker(Art("hammer"), Debris.Smoke, Pops(), Leaves("unlock", "hammer", 0.65f, fadeAt: 0.95f, length: 1.25f)
-            .Scale(Look, (0, 1), (0.45f, 1.5f), (0.65f, 1.1f, Ease.InCubic)).Y(Look, (0, 0), (0.45f, 80), (0.65f, 0, Ease.InCubic))
-            .Rotate(Look, (0, 0), (0.45f, -30), (0.65f, 112, Ease.InCubic), (0.8f, 100), (0.95f, 110))
-            .Event<CardLocker>(0.65f, hammer => hammer.UnlockStonesAction())),
+        [HAMMER] = Hammer,
         [WIND] = () => Locker(Art("wind"), Debris.Snow, Pops(), Leaves("unlock", "wind", 0.2f, fadeAt: 0.5f)
             .Scale(Look, (0, 1), (0.25f, 1.4f)).X(Look, (0, 0), (0.25f, -40), (ExitTime, 380, Ease.InCubic))),
         [MUSHROOM] = () => Locker(Art("mushroom"), Debris.Spores, Grows(), Leaves("unlock", "mushroom", 0.95f, fadeAt: 1.1f, length: 1.4f)
@@ -49,9 +48,10 @@ internal static partial class LockerTemplates
             .Drifting(Debris.Motes),
         [ENERGY] = () => Locker(Art("energy"), Debris.Magic, Pops(), Leaves("unlock", "thunder", 0.5f, fadeAt: 0.9f, length: 1.2f)
             .Scale(Look, (0, 1), (0.4f, 0.8f), (0.55f, 1.35f, Ease.OutBack)).Rotate(Look, 0, 6, -6, 6, -6, 4, 0, 0, 0)
-            .Event<CardLocker>(0.5f, orb => orb.SpawnEnergyAction()).Event<CardLocker>(1.1f, orb => orb.EndEnergyAction())).Drifting(Debris.Motes),
+            .Event<CardLocker>(0.5f, orb => orb.SpawnEnergyAction()).Event<CardLocker>(1.1f, orb => orb.EndEnergyAction()))
+            .Drifting(Debris.Motes),
         [FLYING_ROCKS] = () => Locker(Make.Group("rocks_root").Add(Art("flying_rocks").Named("img").WithCollider(150, 130)), Debris.Stone,
-            Falls(), Swoops("unlock", -1), Swoops("unlock_up", 1)).Drifting(Debris.Glints),
+            Falls(), Swoops("unlock", -1), Swoops("unlock_up", 1)),
         [PORTAL] = Portal,
         [RUNES] = Runes,
     };
@@ -63,15 +63,28 @@ internal static partial class LockerTemplates
 
     private static Clip Swoops(string name, int upwards) => Leaves(name, "rumble", 0.3f, fadeAt: 1.9f, length: 2.2f)
         .X("rocks_root", (0.3f, 0), (0.8f, -330), (1.5f, 330), (2.2f, -100))
-        .Y("rocks_root", (0, 0), (0.3f, -25 * upwards), (0.8f, 110 * upwards), (1.5f, 230 * upwards, Ease.Linear), (2.2f, 600 * upwards, Ease.InQuad))
+        .Y("rocks_root", (0, 0), (0.3f, -25 * upwards), (0.8f, 110 * upwards), (1.5f, 230 * upwards, Ease.Linear),
+            (2.2f, 600 * upwards, Ease.InQuad))
         .Rotate("rocks_root", (0.3f, 0), (0.55f, 18), (1.15f, -22), (1.9f, 15));
+
+    private static Node Hammer()
+    {
+        const float Blow = 0.65f;
+        var strike = Leaves("unlock", "hammer", Blow, fadeAt: 0.95f, length: 1.25f)
+            .Scale(Look, (0, 1), (0.45f, 1.5f), (Blow, 1.1f, Ease.InCubic)).Y(Look, (0, 0), (0.45f, 80), (Blow, 0, Ease.InCubic))
+            .Rotate(Look, (0, 0), (0.45f, -30), (Blow, 112, Ease.InCubic), (0.8f, 100), (0.95f, 110))
+            .Alpha("wave", (0, 0), (Blow, 0.9f, Ease.Jump), (1.1f, 0)).Scale("wave", (Blow, 0.1f), (1.1f, 3, Ease.OutQuad))
+            .Event<CardLocker>(Blow, hammer => hammer.UnlockStonesAction());
+        return Locker(Art("hammer"), Debris.Smoke, Pops(), strike).Add(Make.Image("wave", "images/fx/ring").Sized(320, 320).Faded());
+    }
 
     private static Node Portal()
     {
-        Node[] tinted = [Make.Image("swirl", Pictures + "portal_swirl"), Make.Image("emblem", Pictures + "portal_star")];
-        return Locker(Art("portal").Add(tinted), Debris.Magic, Pops(), Leaves("unlock", "portal", 0, fadeAt: 1.7f, length: 2)
+        var swirl = Make.Image("swirl", Pictures + "portal_swirl");
+        var art = Art("portal").Add(swirl, Make.Image("emblem", Pictures + "portal_star"));
+        return Locker(art, Debris.Magic, Pops(), Leaves("unlock", "portal", 0, fadeAt: 1.7f, length: 2)
             .Scale(Look, (0, 1), (0.4f, 1.6f, Ease.OutBack), (1.5f, 1.5f), (2, 0.1f, Ease.InBack)).Spin(Look, 360))
-            .Wired(portal => portal.m_portalPentagram = [.. tinted.Select(node => node.Image)]);
+            .Wired(portal => portal.m_portalPentagram = [swirl.Image]);
     }
 
     private static Node Runes()
@@ -90,7 +103,8 @@ internal static partial class LockerTemplates
             new Clip("stay", 1.2f).AtStart().Loop().Rotate("tail", -12, 12, -12).Y("art", 0, 4, 0),
             new Clip("move", 0.25f).Loop().Rotate("tail", -28, 28, -28),
             new Clip("action", 0.5f).Loop().Rotate("tail", -20, 20, -20).X("art", 0, 10, 0))
-        .Add(Art(picture).Scaled(size), Make.Particles("wake", Debris.Fizz with { PlaysAtStart = false, Rate = 10, Area = default, Trails = true }));
+        .Add(Art(picture).Scaled(size), Make.Particles("wake",
+            Debris.Fizz with { PlaysAtStart = false, Rate = 10, Area = default, Trails = true }));
 
     private static void ListFishes(CardLocker locker) => locker.m_coralFishes = [.. locker.Node.All<CoralFishVis>()];
 }

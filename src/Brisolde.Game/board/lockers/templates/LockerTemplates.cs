@@ -56,7 +56,8 @@ internal static partial class LockerTemplates
 
     private static Node Covering(this Node locker, Vector2 size) => locker.Do(node => node.Collider.Size = size);
 
-    private static Node Drifting(this Node locker, ParticleStyle style) => locker.Do(node => node.FindDeep(Look)!.Add(Make.Particles("drift", style)));
+    private static Node Drifting(this Node locker, ParticleStyle style) =>
+        locker.Do(node => node.FindDeep(Look)!.Add(Make.Particles("drift", style)));
 
     private static Node Wired(this Node locker, Action<CardLocker> link) => locker.Do(node => link(node.Get<CardLocker>()));
 }
