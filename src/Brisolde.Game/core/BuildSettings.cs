@@ -26,6 +26,15 @@ public sealed record BuildSettings
     /// <summary>The accounts that get the debug buttons.</summary>
     public string[] TesterIds { get; init; } = [];
 
+    /// <summary>The store pages of our other games, by the name of their cover.</summary>
+    public Dictionary<string, string> MoreGames { get; init; } = [];
+    public Dictionary<string, string> AltMoreGames { get; init; } = [];
+
+    /// <summary>This game's page in the store that the build is for.</summary>
+    public string StorePage => Globals.gAltStoreBuild ? AltStoreAddress : StoreAddress;
+
+    public string PageOf(string otherGame) => (Globals.gAltStoreBuild ? AltMoreGames : MoreGames).GetValueOrDefault(otherGame, "");
+
     private static BuildSettings Read()
     {
         try

@@ -8,6 +8,9 @@ namespace Brisolde.Game;
 /// </summary>
 public abstract class Dialog(DialogTypes type) : Behaviour
 {
+    /// <summary>A sorting order above speech bubbles and the advert strip.</summary>
+    protected const int OverEverything = 400;
+
     private const float SlideInSeconds = 0.8f;
     private const float SlideOutSeconds = 0.6f;
     private const float FadeSeconds = 0.6f;
@@ -102,7 +105,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
         CommonFunctions.SetDefaultCursor();
         if (needFullClose)
         {
-            m_motion.Add(Node.MoveY(AboveScreen + 200, SlideOutSeconds).Ease(Ease.InBack).Delay(delay).Then(RemoveDialog));
+            m_motion.Add(Node.MoveY(AboveScreen + 200, SlideOutSeconds).Ease(Ease.InBack).Delay(delay).Then(Vanish));
             m_motion.Add(Node.After(0.3f, () => IsOnClose = true));
         }
         else if (needAlpha)
@@ -168,6 +171,13 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     }
 
     protected virtual void OnClickOutside() => HideDialog(0.1f, needRemove: true);
+
+    // What hangs below the dialog's rectangle would still peep in at the top of the screen.
+    private void Vanish()
+    {
+        Node.Alpha = 0;
+        RemoveDialog();
+    }
 
     private void BeginMotion(bool hidden)
     {

@@ -39,6 +39,7 @@ public sealed partial class GameApp : Behaviour
         MakeActionsAfterUserWasLoaded();
         InitSocialSDK();
         Inited = true;
+        AdvertisingManager = new AdvertisingManager(new PrimaryAdsNetwork(Services.Current.Adverts));
     }
 
     protected override void OnStep()
@@ -49,6 +50,7 @@ public sealed partial class GameApp : Behaviour
             return;
         }
 
+        AdvertisingManager.OnUpdate();
         User.Update(Time.Delta);
         if (m_updatesToHandleGetFocus > 0 && --m_updatesToHandleGetFocus == 0)
         {
@@ -63,6 +65,7 @@ public sealed partial class GameApp : Behaviour
     protected override void OnFocus(bool hasFocus)
     {
         m_notifications.OnFocus(hasFocus);
+        AdvertisingManager.OnFocus(hasFocus);
         if (hasFocus != m_focus)
         {
             m_focus = hasFocus;
@@ -96,6 +99,7 @@ public sealed partial class GameApp : Behaviour
         InitHeartsTime(timeAway);
         UpdateUnlimitedHeartsTime(timeAway);
         TournamentController.UpdateTournamentTime(timeAway);
+        WheelPrize.Settle();
         CheckNeedMoreGamesDialog();
         DropUnknownOffer();
         UpdateActiveOffer(timeAway);

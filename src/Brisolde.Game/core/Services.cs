@@ -14,4 +14,8 @@ public sealed record Services
 
     /// <summary>How the device is held. A desktop is at rest.</summary>
     public Func<Quaternion> Gyroscope { get; init; } = () => Quaternion.Identity;
+
+    public IBilling Billing { get; init; } = new FreeBilling();
+
+    public IAdvertKit Adverts { get; init; } = new HouseAdverts();
 }

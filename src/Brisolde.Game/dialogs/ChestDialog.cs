@@ -1,0 +1,43 @@
+namespace Brisolde.Game;
+
+/// <summary>The chest that twenty stars open: coins and two items.</summary>
+public sealed class ChestDialog() : Dialog(DialogTypes.CHEST_DIALOG)
+{
+    private List<Reward> m_rewards = [];
+    private RewardCards m_cards = null!;
+
+    protected override float ExtraDrop => 100;
+
+    private Node Chest => Node["chest_root"];
+
+    /// <summary>The turn from which a companion reaches a level.</summary>
+    public static int GetNeededTurnForAb(string abName, int lvlUp) =>
+        Globals.gCompanionsSettings.GetValueOrDefault(abName) is var settings && CommonFunctions.Found(settings)
+            ? settings.m_turnsForLevelUp.ElementAtOrDefault(lvlUp - 1)
+            : 0;
+
+    public void Init()
+    {
+        NeedCloseByClickOut = false;
+        Globals.gHappyRateEvent = true;
+        InitHeaderText(3007);
+        Node["button_take"].Bind(TakeReward, 46);
+        m_rewards = RewardDraw.StarChest();
+        m_cards = new RewardCards(Node, m_rewards);
+    }
+
+    protected override void OnFirstFullShown() => Chest.FadeTo(1, 0.5f).Then(() =>
+    {
+        Chest.Animator.Trigger("open");
+        Node.After(Chest.Animator.Length("open"), () => m_cards.Deal("open_chest", () => Node["button_take"].FadeTo(1, 0.7f)));
+    });
+
+    private void TakeReward()
+    {
+        Close();
+        SoundEvents.PlaySound("collect");
+        User.SetFlagByName(RewardDraw.ChestFlag, "");
+        User.ResetChestStarCount();
+        m_rewards.ForEach(reward => reward.Grant());
+    }
+}

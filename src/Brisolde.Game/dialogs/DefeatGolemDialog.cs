@@ -1,0 +1,58 @@
+namespace Brisolde.Game;
+
+/// <summary>The chest of a beaten golem. Its items are the player's at once; the level board pays the coins.</summary>
+public sealed class DefeatGolemDialog() : Dialog(DialogTypes.DEFEAT_GOLEM_DIALOG)
+{
+    private static readonly string[] Furniture = ["back", "ribbon", "label_header", "button_take"];
+
+    private RewardCards m_cards = null!;
+    private CharacterPhraseController? m_speech;
+
+    private Node Mage => Node["mage"];
+
+    public void Init()
+    {
+        NeedCloseByClickOut = false;
+        SoundEvents.PlaySound("wid_dialog");
+        if (Globals.gLastPlayedLevelInfo is { } level)
+        {
+            level.m_needOpenDlg = level.m_isGolemHand = false;
+        }
+
+        InitHeaderText(48);
+        Node["button_take"].Bind(OpenChest, 46);
+        Node["button_continue"].Bind(CommonFunctions.LoadMapBoard, 62);
+
+        var rewards = RewardDraw.Chest(Globals.gActiveGolemInfo?.m_reward ?? 0);
+        rewards[1..].ForEach(item => item.Grant());
+        m_cards = new RewardCards(Node, rewards);
+
+        CommonFunctions.ShowMeshCharacter(Mage, 0.5f);
+        Mage.MoveX(Mage.X, 0.5f).Delay(0.5f).Then(Cheer);
+        Mage.X += 100;
+    }
+
+    private void Cheer()
+    {
+        Mage.Animator.Trigger("star_3_with_hand");
+        m_speech = Mage.Attach(new CharacterPhraseController { FromWinDlg = true }).Say("win_dlg_golem");
+    }
+
+    private void OpenChest()
+    {
+        Node["button_take"].Clickable = false;
+        foreach (var part in Furniture)
+        {
+            Node[part].FadeTo(0, 0.2f);
+        }
+
+        Mage.CancelTweens();
+        m_speech?.HideBubble();
+        CommonFunctions.HideMeshCharacter(Mage);
+
+        var chest = Node["chest"];
+        chest.MoveTo(Vector2.Zero, 0.5f).Ease(Ease.InOutCubic);
+        chest.Animator.Trigger("open");
+        Node.After(chest.Animator.Length("open"), () => m_cards.Deal("open", () => Node["button_continue"].FadeTo(1, 0.5f)));
+    }
+}

@@ -1,0 +1,61 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>A few coins for sitting through the advert between two levels; then on to where the player wanted to go, or to the store.</summary>
+public sealed class ForceAdsDialog() : Dialog(DialogTypes.FORCE_ADS_DIALOG)
+{
+    public void Init()
+    {
+        NeedCloseByClickOut = false;
+        Node["label_header"].SetText(48);
+        Node["label_reward"].SetText(49);
+        Node["reward_back/label"].SetText($"{gForceAdsReward}");
+        Node["label_info"].SetText(65);
+        Node["button_take"].Bind(GoOn, 46);
+        Node["button_to_store"].Bind(GoToStore, 9);
+    }
+
+    private void GoOn()
+    {
+        PayAndClose();
+        CommonFunctions.LoadMapBoard();
+    }
+
+    private void GoToStore()
+    {
+        PayAndClose();
+        Board.StartDialog<StoreDialog>(delay: 1, needFullShow: false).Init(fromClickOnOffer: false);
+        gNeedLoadMapAfterStore = true;
+    }
+
+    private void PayAndClose()
+    {
+        SoundEvents.PlaySound("coins");
+        User.ChangeCoinsCount(gForceAdsReward);
+        Close();
+    }
+}
+
+public static partial class CommonFunctions
+{
+    /// <summary>Asked once for each level result: whether leaving it shows an advert. Players who have bought anything see none.</summary>
+    public static bool IsNeedShowForceAds()
+    {
+        if (Player.GetRealPurchasesCount() > 0 || !Player.HasWon(9, 35))
+        {
+            return false;
+        }
+
+        if (gCountToForceAds <= 0)
+        {
+            return gGameApp.IsAdAvailable(force: true);
+        }
+
+        gCountToForceAds--;
+        return false;
+    }
+
+    /// <summary>How many level results pass between two forced adverts.</summary>
+    public static int GetCountToShowForceAds() => (Player.HasWon(11, 45) ? 2 : 3) + (gAltStoreBuild ? 3 : 0);
+}

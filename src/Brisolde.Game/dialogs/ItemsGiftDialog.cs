@@ -1,0 +1,69 @@
+namespace Brisolde.Game;
+
+public enum GiftType
+{
+    archer,
+    dwarf,
+    knight,
+    triton,
+    beduin,
+    joker,
+    combo,
+    cards,
+}
+
+/// <summary>The welcome gift that comes with a new companion or booster: a few charges and a while of unlimited hearts.</summary>
+public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
+{
+    public const string DueFlag = "need_gift_dialog";
+
+    private static readonly int[] m_unlimHeartsGiftCount = [15, 20];
+    private static readonly int[] m_itemsGiftCount = [2, 3];
+
+    private int m_curretUnlimHeartsGift;
+    private Reward m_item = null!;
+
+    /// <summary>Opens the gift that the level board has queued, if there is one. A damaged entry is dropped.</summary>
+    public static void OpenIfDue()
+    {
+        var name = User.GetFlagByName(DueFlag);
+        if (Items.All.Contains(name))
+        {
+            Board.StartDialog<ItemsGiftDialog>().Init(Enum.Parse<GiftType>(name));
+        }
+        else if (!CommonFunctions.myassert(name == "", $"\"{name}\" is not a gift"))
+        {
+            User.SetFlagByName(DueFlag, "");
+        }
+    }
+
+    public void Init(GiftType type)
+    {
+        NeedCloseByClickOut = false;
+        User.SetFlagByName(DueFlag, "");
+        m_curretUnlimHeartsGift = RewardDraw.OneOf(m_unlimHeartsGiftCount);
+        m_item = new Reward(type.ToString(), RewardDraw.OneOf(m_itemsGiftCount));
+
+        Node["label_header"].SetText(61);
+        Node["hearts/label"].SetText($"{m_curretUnlimHeartsGift} {Globals.gGameApp.GetGameText(27)}");
+        Node["item/label"].SetText($"x{m_item.Count}");
+        Node["item/icon"].Image.Picture = Picture.Load(Reward.IconOf(m_item.Name));
+        Node["button_take"].Bind(TakeReward, 46).Interactable = false;
+    }
+
+    protected override void OnFirstFullShown()
+    {
+        Node["button_take"].Button.Interactable = true;
+        Node["confetti"].Particles.Play();
+        SoundEvents.PlaySound("fanfare");
+        Node["mage"].Attach(new CharacterPhraseController { FromStartDlg = true }).Say("item_gift_dialog");
+    }
+
+    private void TakeReward()
+    {
+        Close();
+        SoundEvents.PlaySound("collect");
+        CommonFunctions.AddUnlimitedHearts(m_curretUnlimHeartsGift * 60);
+        m_item.Grant();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Brisolde.Game;
+
+/// <summary>Links to the store pages of our other games: those for which this build has an address.</summary>
+public sealed class MoreGamesDialog() : Dialog(DialogTypes.MORE_GAMES_DIALOG)
+{
+    public static readonly IReadOnlyList<string> Games = ["gems", "tiles", "dice", "brisolde"];
+
+    private const float Spacing = 290;
+
+    public static bool HasLinks => Games.Any(game => BuildSettings.Current.PageOf(game) != "");
+
+    public void Init()
+    {
+        InitHeaderText(998);
+        Node["button_close"].Bind(Close);
+        var linked = Games.Where(game => BuildSettings.Current.PageOf(game) != "").ToList();
+        foreach (var (index, game) in linked.Index())
+        {
+            var button = Node["button_" + game];
+            (button.Active, button.X) = (true, (index - (linked.Count - 1) / 2f) * Spacing);
+            button.Bind(() => Visit(game));
+        }
+    }
+
+    private void Visit(string game)
+    {
+        Stage.Device.OpenUrl(BuildSettings.Current.PageOf(game));
+        Close();
+    }
+}

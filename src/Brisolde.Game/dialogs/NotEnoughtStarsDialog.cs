@@ -1,0 +1,47 @@
+using static Brisolde.Game.CommonFunctions;
+
+namespace Brisolde.Game;
+
+/// <summary>Stands at a star lock: sells the missing stars, or points to the hand where most are still to be won.</summary>
+public sealed class NotEnoughtStarsDialog() : Dialog(DialogTypes.NOT_ENOUGHT_STARS_DIALOG)
+{
+    private int m_neededStars;
+
+    public static int PriceOf(int stars) => Math.Clamp(30 * stars - 50, 100, 2000);
+
+    /// <summary>The earliest of the hands behind the player that have the fewest stars; (0, 0) when there are none.</summary>
+    public static (int Turn, int Hand) FindNeededHand() => Enumerable.Range(1, GetLastAvailableTurn() - 1)
+        .SelectMany(turn => GetHandsInTurn(turn).Select(hand => (turn, hand)))
+        .OrderBy(level => User.GetLevelResult(level.turn, level.hand))
+        .FirstOrDefault();
+
+    public void Init(int neededStars)
+    {
+        m_neededStars = neededStars;
+        InitHeaderText(3008);
+        Node["label_info"].SetText($"{Globals.gGameApp.GetGameText(22)} {neededStars} {Globals.gGameApp.GetGameText(23)}");
+        Node["missing"].SetText($"x{neededStars}");
+        Node["close_button"].Bind(Close);
+        Node["search_button"].Bind(Search, 3);
+        Node["buy_button"].Bind(Buy, 2);
+        Node["buy_button/price_label"].SetText($"{PriceOf(neededStars)}");
+    }
+
+    private void Search()
+    {
+        Close();
+    }
+
+    private void Buy()
+    {
+        if (!User.TryPay(PriceOf(m_neededStars), "buy_stars"))
+        {
+            StepAside();
+            return;
+        }
+
+        SoundEvents.PlaySound("purchase");
+        User.ChangeStarsCount(m_neededStars);
+        Close();
+    }
+}

@@ -1,0 +1,113 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>The player's settings: sound, window, cursor and the look of the cards, with the ways to the login, name and privacy page.</summary>
+public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
+{
+    private const string BackButtons = "button_set_back_";
+    private const string FaceButtons = "button_set_card_";
+
+    public void Init()
+    {
+        InitHeaderText(10);
+        Node["label_backs"].SetText(3000);
+        Node["label_faces"].SetText(3001);
+        Node["label_version"].SetText($"Ver. {typeof(GameApp).Assembly.GetName().Version?.ToString(3)}");
+        Node["button_close"].Bind(Close);
+        Node["button_music"].Bind(Saved(SwitchMusic), 3002);
+        Node["button_sound"].Bind(Saved(() => gNeedPlaySounds = !gNeedPlaySounds), 3003);
+        Node["button_full_screen"].Bind(() => Stage.Device.FullScreen = !User.IsFullScreen(), 989);
+        Node["button_custom_cursor"].Bind(SwitchCursor, 990);
+        foreach (var (set, button) in SetButtons(BackButtons))
+        {
+            button.Bind(Saved(() => ChooseBacks(set)));
+        }
+
+        foreach (var (set, button) in SetButtons(FaceButtons))
+        {
+            button.Bind(Saved(() => ChooseFaces(set)));
+        }
+
+        InitAccount();
+        ShowMarks();
+    }
+
+    // Every frame, because the window's mode can also be changed from outside.
+    protected override void OnLateStep() => ShowMarks();
+
+    private static Action Saved(Action change) => change + User.RequestSave;
+
+    private static void SwitchMusic()
+    {
+        var music = MusicManager.Instance;
+        gNeedPlayMusic = !gNeedPlayMusic;
+        if (gNeedPlayMusic)
+        {
+            music.StartMusic();
+        }
+        else
+        {
+            music.FadeDownMusicVolume(music.StopMusic, 1);
+        }
+    }
+
+    private static void SwitchCursor()
+    {
+        User.SetFlagByName("custom_cursor", gNeedCustomCursor ? "no" : "yes");
+        User.ApplayCustomCursorSettings();
+        CommonFunctions.SetHandCursor();
+    }
+
+    private static void ChooseBacks(int set)
+    {
+        if (set != gBackSetId)
+        {
+            gBackSetId = set;
+        }
+    }
+
+    private static void ChooseFaces(int set)
+    {
+        if (set != gCardSetId)
+        {
+            gCardSetId = set;
+        }
+    }
+
+    private void InitAccount()
+    {
+        Node["button_privacy"].Bind(UserConsentController.OpenPrivacyPolicyPage, 986);
+        Node["button_change_name"].Bind(ChangeName, 4001);
+        Node["button_social"].Bind(gGameApp.SocialLogin, 3004);
+        Node["button_social"].Active = !gGameApp.IsSocialLogin();
+        Node["label_social_id"].SetText(gSocialId).Active = gGameApp.IsSocialLogin();
+    }
+
+    private void ChangeName()
+    {
+        Close();
+        Board.StartDialog<ChangeNameUserDialog>(delay: 1).Init();
+    }
+
+    private IEnumerable<(int Set, Node Button)> SetButtons(string prefix) =>
+        Node.Children.Where(child => child.Name.StartsWith(prefix, StringComparison.Ordinal)).Select((button, index) => (index + 1, button));
+
+    private void ShowMarks()
+    {
+        Node["button_music/checker"].Active = !gNeedPlayMusic;
+        Node["button_sound/checker"].Active = !gNeedPlaySounds;
+        Node["button_full_screen/checker"].Active = User.IsFullScreen();
+        Node["button_custom_cursor/checker"].Active = gNeedCustomCursor;
+        Mark(BackButtons, gBackSetId);
+        Mark(FaceButtons, gCardSetId);
+    }
+
+    private void Mark(string buttons, int chosenSet)
+    {
+        foreach (var (set, button) in SetButtons(buttons))
+        {
+            button["checker"].Active = set == chosenSet;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+namespace Brisolde.Game;
+
+/// <summary>The store's row of packs: it follows a drag, glides on after a swipe, and springs back from beyond its ends.</summary>
+public sealed class PackRow : Behaviour
+{
+    private const float LeftPoint = -760;
+    private const float RightPoint = 2700;
+    private const float DragThreshold = 10;
+    private const float Overshoot = 150;
+    private const float RubberBand = 5;
+    private const float LongestGlide = 1.2f;
+    private const float SwipeMemory = 0.15f;
+
+    private Vector2 m_swipePrevPos;
+    private float m_timeFromLastSwipe;
+    private float m_lastSwipeMoveSpeed;
+
+    public bool InDragMode { get; private set; }
+
+    // The row's x when its left or its right end is at the edge of the screen.
+    private static float AtLeftEnd => -LeftPoint - HalfScreen;
+
+    private static float AtRightEnd => Math.Min(HalfScreen - RightPoint, AtLeftEnd);
+
+    private static float HalfScreen => Globals.gGameWidth / 2 / Globals.gNoneWideScaleCoeff;
+
+    protected override void OnStep()
+    {
+        if (Pointer.Pressed)
+        {
+            (m_swipePrevPos, m_timeFromLastSwipe, m_lastSwipeMoveSpeed) = (Pointer.Position, 0, 0);
+        }
+
+        if (Pointer.Held && Node.Parent!.Clickable)
+        {
+            FollowPointer();
+        }
+        else if (InDragMode)
+        {
+            InDragMode = false;
+            LetGo();
+        }
+
+        m_timeFromLastSwipe += Time.Delta;
+    }
+
+    private void FollowPointer()
+    {
+        InDragMode |= Vector2.Distance(Pointer.PressPosition, Pointer.Position) > DragThreshold;
+        var move = Pointer.Position.X - m_swipePrevPos.X;
+        m_swipePrevPos = Pointer.Position;
+        if (Math.Abs(move) > 1)
+        {
+            (m_lastSwipeMoveSpeed, m_timeFromLastSwipe) = (move / Math.Max(m_timeFromLastSwipe, Time.Delta), 0);
+        }
+
+        Node.CancelTweens();
+        if (move < 0)
+        {
+            Node.X = Math.Max(Node.X + move / (Node.X < AtRightEnd ? RubberBand : 1), AtRightEnd - Overshoot);
+        }
+        else if (move > 0)
+        {
+            Node.X = Math.Min(Node.X + move / (Node.X > AtLeftEnd ? RubberBand : 1), AtLeftEnd + Overshoot);
+        }
+    }
+
+    private void LetGo()
+    {
+        var within = Math.Clamp(Node.X, AtRightEnd, AtLeftEnd);
+        if (within != Node.X)
+        {
+            Node.MoveX(within, Math.Abs(within - Node.X) / Globals.gGameWidth).Ease(Ease.InOutQuad);
+        }
+        else if (m_timeFromLastSwipe <= SwipeMemory)
+        {
+            var glide = m_lastSwipeMoveSpeed / 10;
+            var seconds = Math.Min(Math.Abs(glide) / Globals.gGameWidth, LongestGlide);
+            Node.MoveX(Math.Clamp(Node.X + glide, AtRightEnd, AtLeftEnd), seconds).Ease(Ease.OutCubic);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Brisolde.Game;
+
+/// <summary>The row of cards that comes out of a chest.</summary>
+public sealed class RewardCards
+{
+    private const float Spacing = 460;
+    private const float Stagger = 0.2f;
+    private const float FlightSeconds = 0.5f;
+
+    private readonly Node _dialog;
+    private readonly List<Node> _cards;
+
+    public RewardCards(Node dialog, IEnumerable<Reward> rewards)
+    {
+        _dialog = dialog;
+        _cards = [.. rewards.Select(reward => Fill(Templates.Spawn("prefabs/interface/reward_obj", dialog), reward).Named(reward.Name).Scaled(0))];
+    }
+
+    /// <summary>Writes a reward on the face of a card.</summary>
+    public static Node Fill(Node card, Reward reward)
+    {
+        var face = card["root/back_opened"];
+        face["icon"].Image.Picture = Globals.gGameApp.Board.GetImageByName("icon_" + reward.Name);
+        face["count_label"].SetText($"{reward.Count}");
+        face["name_label"].SetText(Reward.NameTextOf(reward.Name));
+        return card;
+    }
+
+    /// <summary>Flies the cards to their places and turns them over one by one; calls back as the last one turns.</summary>
+    public void Deal(string openTrigger, Action dealt)
+    {
+        var allStarted = (_cards.Count - 1) * Stagger;
+        foreach (var (index, card) in _cards.Index())
+        {
+            card.MoveX((index - (_cards.Count - 1) / 2f) * Spacing, FlightSeconds).Ease(Ease.OutCubic).Delay(index * Stagger);
+            card.ScaleTo(1, FlightSeconds).Ease(Ease.OutBack).Delay(index * Stagger).OnStart(() => SoundEvents.PlaySound("card_slide"));
+            card.After(allStarted + FlightSeconds + index * Stagger, () => card.Animator.Trigger(openTrigger));
+        }
+
+        _dialog.After(2 * allStarted + FlightSeconds, dealt);
+    }
+}

@@ -1,0 +1,216 @@
+using static Brisolde.Game.CommonFunctions;
+
+namespace Brisolde.Game;
+
+/// <summary>
+/// The store. Its small view shows a few packs of the player's price tier, its offer view the timed offer,
+/// and its big view every pack in a row that can be dragged.
+/// </summary>
+public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
+{
+    /// <summary>How long after the store closes the dialog that sent the player there comes back.</summary>
+    public const float HandBackDelay = 1.5f;
+
+    private const float LabelFadeSeconds = 0.2f;
+
+    private static readonly Dictionary<int, int> SlotBoasts = new() { [3] = 36, [6] = 37 };
+
+    private readonly Dictionary<Node, StoreOffersInfo> m_shownPacks = [];
+    private Dictionary<string, Picture> m_storeIconsImages = [];
+    private OfferInfo? m_activeOffer;
+    private bool m_fromClickOnOffer;
+    private bool m_isBigDialog;
+
+    private Node Row => Node["offers_container"];
+
+    private Node OfferSlot => Row["store_offer_1"];
+
+    private int ExtraCoins => m_activeOffer?.GetAdditionalCoinsCount() ?? 0;
+
+    private IEnumerable<Node> PackSlots => Enumerable.Range(1, Sku.StorePackCount).Select(slot => Row[$"store_offer_{slot}"]);
+
+    private IEnumerable<Node> CoinSlots => Enumerable.Range(1, Sku.CoinPackCount).Select(slot => Row[$"store_coins_{slot}"]);
+
+    public void Init(bool fromClickOnOffer)
+    {
+        m_fromClickOnOffer = fromClickOnOffer;
+        m_activeOffer = Globals.gActiveOffer;
+        m_activeOffer?.m_needShowOfferDialog = false;
+        m_storeIconsImages = GetAtlasedImageSetByName("store_icons_images");
+
+        Node["back_top/label_header"].SetText(9);
+        Node["coins_panel/label_coins"].SetText(SeparteDigitsStr($"{User.Coins}"));
+        Node["drag_hint"].SetText(3020);
+        Node["button_close"].Bind(CloseDialog);
+        Row["store_more/text"].SetText(24);
+        Row["store_more/button_buy"].SetText(">>").Bind(ShowAllPacks);
+        foreach (var slot in PackSlots.Concat(CoinSlots).Append(Row["store_hearts"]))
+        {
+            slot["button_buy"].Bind(() => Buy(slot));
+        }
+
+        InitUnlimitedHearts();
+        InitStoreOffers();
+    }
+
+    public void CloseDialog()
+    {
+        if (NeedRemove)
+        {
+            return;
+        }
+
+        CheckNeedLoadMApOrRestartLvl();
+        Node.Animator.Trigger(m_isBigDialog ? "hide_big" : m_fromClickOnOffer ? "hide_offer" : "hide_small");
+        HandBack();
+        HideDialog(1, needRemove: true, needAlpha: true, needFullClose: false);
+    }
+
+    protected override void OnCreate() => (MaxDarkColor, NeedCloseByClickOut) = (0.8f, false);
+
+    protected override void OnFirstFullShown()
+    {
+        Node.Animator.Trigger(m_fromClickOnOffer ? "show_offer" : "show");
+        if (ExtraCoins > 0 && m_shownPacks.TryGetValue(OfferSlot, out var pack))
+        {
+            ChangeDigitsTextVal(OfferSlot["text_labels_container/label_coins"], pack.m_coins + ExtraCoins, 1, 0.5f, needSeparate: false);
+        }
+    }
+
+    protected override void OnStep()
+    {
+        base.OnStep();
+        if (m_activeOffer is not null)
+        {
+            OfferSlot["store_timer/label"].SetText(GetUnlimitedHeartsTimeStr((int)m_activeOffer.m_workTimeLeft));
+        }
+    }
+
+    /// <summary>The advert between two levels has sent the player here; now they go where they wanted to.</summary>
+    private static void CheckNeedLoadMApOrRestartLvl()
+    {
+        if (Globals.gNeedRetsrtGameBoardAfterStore)
+        {
+            Globals.gNeedRetsrtGameBoardAfterStore = false;
+        }
+        else if (Globals.gNeedLoadMapAfterStore)
+        {
+            Globals.gNeedLoadMapAfterStore = false;
+            LoadMapBoard();
+        }
+    }
+
+    private void HandBack()
+    {
+        var app = Globals.gGameApp;
+        if ((app.GetDialog<NotEnoughtStarsDialog>() ?? app.GetDialog(DialogTypes.NOT_ENOUGHT_ITEM_DIALOG)) is { } shortage)
+        {
+            shortage.ShowDialog(HandBackDelay);
+        }
+        else if (app.GetDialog<RouletteDialog>() is { } wheel)
+        {
+            wheel.ShowDialog(HandBackDelay);
+            wheel.CheckNeedShowAd();
+        }
+    }
+
+    private void Buy(Node slot)
+    {
+        if (!Row.Get<PackRow>().InDragMode && m_shownPacks.TryGetValue(slot, out var pack))
+        {
+            BuyPack(pack, PackSlots.Contains(slot) ? ExtraCoins : 0);
+        }
+    }
+
+    private void ShowAllPacks()
+    {
+        Node.Animator.Trigger(m_fromClickOnOffer ? "offer_to_big" : "more");
+        m_isBigDialog = Row.Get<PackRow>().Enabled = true;
+        var labels = PackSlots.Select(slot => slot["text_labels_container"])
+            .Concat(CoinSlots.Select(slot => slot["text"]))
+            .Concat(PackSlots.Concat(CoinSlots).Select(slot => slot["button_buy/Text"]));
+        foreach (var label in labels)
+        {
+            label.FadeTo(0, LabelFadeSeconds).PingPong(1);
+        }
+
+        Node.After(LabelFadeSeconds, InitStoreOffers);
+    }
+
+    private void InitUnlimitedHearts()
+    {
+        if (Sell(Row["store_hearts"], GetRealPurchaseBySKU(Sku.UnlimitedHearts)) is { } pack)
+        {
+            Row["store_hearts/text"].SetText(808);
+            Row["store_hearts/time"].SetText(GetUnlimitedHeartsTimeStrForStore(pack.m_hearts));
+        }
+    }
+
+    private void InitStoreOffers()
+    {
+        foreach (var (index, slot) in PackSlots.Index())
+        {
+            BuildOfferInfo(slot, index + 1, Math.Min(index + (m_isBigDialog ? 1 : User.GetOfferShift()), Sku.StorePackCount));
+        }
+
+        foreach (var (index, slot) in CoinSlots.Index())
+        {
+            if (Sell(slot, GetStoreCoinsInfo(Math.Min(index + (m_isBigDialog ? 1 : User.GetCoinsShift()), Sku.CoinPackCount))) is { } pack)
+            {
+                slot["icon"].Image.Picture = GetImageByName($"buy_coins_{index + 1}");
+                slot["text"].SetText($"{pack.m_coins}");
+            }
+        }
+    }
+
+    private void BuildOfferInfo(Node slot, int slotNumber, int packNumber)
+    {
+        var offer = slot == OfferSlot ? m_activeOffer : null;
+        if (Sell(slot, offer is null ? GetStoreOffersInfo(packNumber) : GetStoreOffersInfoBySKU(offer.m_sku)) is not { } pack)
+        {
+            return;
+        }
+
+        var boast = Boast(slotNumber, offer);
+        slot["icon"].Image.Picture = GetImageByName($"items_{(offer is null ? slotNumber : Sku.StorePackCount)}_header");
+        slot["player_choice"].Active = boast != "";
+        slot["player_choice/text"].SetText(boast);
+        slot["store_timer"].Active = offer is not null;
+
+        var labels = slot["text_labels_container"];
+        labels["label_header"].SetText(offer?.m_headerText ?? 29 + packNumber);
+        labels["label_coins"].SetText($"{pack.m_coins + (m_isBigDialog && offer is not null ? ExtraCoins : 0)}").CancelTweens();
+        labels["label_boosters"].SetText($"x{pack.m_boosters}");
+        labels["label_ability"].SetText($"x{pack.m_items}");
+        labels["label_hearts"].SetText(pack.HasUnlimitedHearts ? GetUnlimitedHeartsTimeStrForStore(pack.m_hearts) : $"x{pack.m_hearts}");
+        labels["image_eternity"].Active = pack.HasUnlimitedHearts;
+    }
+
+    private string Boast(int slotNumber, OfferInfo? offer)
+    {
+        var app = Globals.gGameApp;
+        if (offer is null)
+        {
+            return SlotBoasts.TryGetValue(slotNumber, out var textId) ? app.GetGameText(textId) : "";
+        }
+
+        return offer.IsAdditionalCoinsOffer()
+            ? $"<size=38><b>+{ExtraCoins}</b></size>\n {app.GetGameText(55)}"
+            : app.GetGameText(56 + Sku.SpecialOfferNumber(offer.m_sku));
+    }
+
+    /// <summary>Makes a slot's button buy the pack. A slot whose pack is missing is taken off the shelf.</summary>
+    private StoreOffersInfo? Sell(Node slot, StoreOffersInfo? pack)
+    {
+        slot.Active = pack is not null;
+        if (pack is not null)
+        {
+            m_shownPacks[slot] = pack;
+            slot["button_buy"].SetText(pack.m_price);
+        }
+
+        return pack;
+    }
+
+    private Picture? GetImageByName(string sprName) => Found(m_storeIconsImages.GetValueOrDefault(sprName)) ? m_storeIconsImages[sprName] : null;
+}

@@ -1,0 +1,84 @@
+namespace Brisolde.Game;
+
+/// <summary>The desktop's adverts: a short card of our own. It is always at hand, and nothing leaves the machine.</summary>
+public sealed class HouseAdverts : IAdvertKit
+{
+    public bool HasConsent { get; private set; }
+
+    public void SetUserConsent(bool given) => HasConsent = given;
+
+    public void Load(AdvertKind kind, string adUnit, Action<IAdvert> loaded, Action<string> failed) => loaded(new Card(kind));
+
+    private sealed class Card(AdvertKind kind) : IAdvert
+    {
+        private AdvertDialog? _dialog;
+
+        public void Show(IAdvertListener listener)
+        {
+            if (Globals.gGameApp.Board is { SceneLoading: false, Type: not BoardType.LOADING_BOARD } board)
+            {
+                _dialog = board.StartDialog<AdvertDialog>(delay: 0);
+                _dialog.Init(kind, listener);
+            }
+            else
+            {
+                listener.FailedToShow("the scene is changing");
+            }
+        }
+
+        public void Destroy() => _dialog?.Node.Destroy();
+    }
+}
+
+/// <summary>The card of <see cref="HouseAdverts"/>. It holds the game's focus, and earns its reward if left open to the end.</summary>
+public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
+{
+    public const float Seconds = 5;
+
+    private IAdvertListener? _listener;
+
+    public void Init(AdvertKind kind, IAdvertListener listener)
+    {
+        _listener = listener;
+        NeedCloseByClickOut = false;
+        Node.SortingOrder = OverEverything;
+        InitHeaderText(3015);
+        Node["title"].SetText(3016);
+        Node["slogan"].SetText(3017);
+        Node["button_close"].Bind(Close);
+        Node["status"].Active = kind == AdvertKind.Rewarded;
+        Node.TweenValue(Seconds, 0, Seconds, ShowTimeLeft).Then(() => Finish(kind));
+
+        Stage.FocusTaken = true;
+        listener.Shown();
+        listener.Impression(nameof(HouseAdverts));
+    }
+
+    protected override void OnDestroy()
+    {
+        Stage.FocusTaken = false;
+        _listener?.Dismissed();
+    }
+
+    private void ShowTimeLeft(float seconds)
+    {
+        Node["bar"].Get<ProgressBar>().SetProgress(1 - seconds / Seconds);
+        Node["status"].SetText(3018, (int)MathF.Ceiling(seconds));
+    }
+
+    private void Finish(AdvertKind kind)
+    {
+        if (NeedRemove)
+        {
+            return;
+        }
+
+        Node["status"].SetText(3019);
+        if (kind == AdvertKind.Rewarded)
+        {
+            _listener?.Rewarded("reward", 1);
+        }
+
+        HideDialog(delay: 0.6f, needRemove: true);
+    }
+}
