@@ -44,7 +44,7 @@ public sealed partial class GameBoard
     private void BuyCards()
     {
         int price = BuyCardsPrice;
-        if (m_onShow5CardsButton || !m_buyCardsButton.IsShown || Player.Coins < price)
+        if (m_onShow5CardsButton || !m_buyCardsButton.IsShown || !Player.IsHaveCoins(price))
         {
             return;
         }

@@ -160,6 +160,7 @@ public sealed partial class GameBoard
         }
 
         bank.m_coinsCollected += Math.Clamp(room, 0, coins);
+        Player.SavePiggyOfferInfo();
     }
 
     /// <summary>Only stars beyond the best earlier result count for the chest and for a task.</summary>

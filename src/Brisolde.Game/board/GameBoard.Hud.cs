@@ -102,7 +102,7 @@ public sealed partial class GameBoard
         (m_gameHudTop, m_topHudPos) = AddBar("prefabs/game/game_hud_top" + (gGolemBossStarted ? "_golem" : ""), side: 1);
         m_starBars = m_gameHudTop.All<StarBar>();
         m_starCardImages.AddRange(new(m_gameHudTop["star_card_1"]), new(m_gameHudTop["star_card_2"]));
-        m_optionsButton = m_gameHud["options_button"];
+        m_optionsButton = BindButton(m_gameHud["options_button"], () => StartDialog<OptionsDialog>().Init());
         m_toMapButton = BindButton(m_gameHud["home_button"], AskToLeave);
     }
 

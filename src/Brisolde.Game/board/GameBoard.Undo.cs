@@ -82,7 +82,7 @@ public sealed partial class GameBoard
 
     private void BuyUndo()
     {
-        if (CanUndo && gTimeToLockUndo <= 0 && Player.Coins >= UndoPrice)
+        if (CanUndo && gTimeToLockUndo <= 0 && Player.IsHaveCoins(UndoPrice))
         {
             Player.ChangeCoinsCount(-UndoPrice);
             StartUndoAction();

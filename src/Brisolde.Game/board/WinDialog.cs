@@ -16,6 +16,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
     private int m_starsCount;
     private bool m_needHeart;
     private bool m_wasAccelerated;
+    private bool m_needForceShowAds;
     private PiggyPanel? m_piggy;
 
     private enum Step { Stars, Phrase, Heart, Buttons }
@@ -37,6 +38,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
         Node["back"].Active = Node["heart_back"].Active = Node["particle_glow"].Active = !gGolemBossStarted;
         Node["ribbon/label_header"].SetText(GolemHeaderText);
         SetMood();
+        m_needForceShowAds = CommonFunctions.IsNeedShowForceAds();
         if (gPiggyBankCurrentInfo is { } bank && gCollectedStarsForPiggyBank > 0)
         {
             m_piggy = Templates.Spawn("prefabs/interface/piggy_bank_win", Board.DialogLayer).Get<PiggyPanel>();
@@ -181,9 +183,26 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
 
     private void GoToMap()
     {
-        DisableButtons();
-        CommonFunctions.LoadMapBoard();
+        if (!StartForceAds(fromRestart: false))
+        {
+            DisableButtons();
+            CommonFunctions.LoadMapBoard();
+        }
+
         m_piggy?.Leave();
+    }
+
+    /// <summary>Steps aside for the advert between levels, when one is due and ready.</summary>
+    private bool StartForceAds(bool fromRestart)
+    {
+        if (!m_needForceShowAds || !gGameApp.IsAdAvailable(force: true))
+            return false;
+
+        (WasRestartLevel, m_needForceShowAds) = (fromRestart, false);
+        gGameApp.StartShowAd(force: true);
+        StepAside();
+        gCountToForceAds = CommonFunctions.GetCountToShowForceAds();
+        return true;
     }
 
     /// <summary>A beginner is sent on to the map: replaying comes with the second turn.</summary>
@@ -193,7 +212,12 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
         {
             Mage.Get<CharacterPhraseController>().ChangePhraseXml("cant_restart");
         }
-        else if (User.IsHaveHearts())
+        else if (!User.IsHaveHearts())
+        {
+            StepAside();
+            NotEnoughtItemDialog.Open(ItemTypes.HEART, delay: 1);
+        }
+        else if (!StartForceAds(fromRestart: true))
         {
             RestartLevel();
         }

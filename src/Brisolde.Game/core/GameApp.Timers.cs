@@ -86,6 +86,12 @@ public sealed partial class GameApp
         UpdateUnlimitedHeartsTime(seconds);
         User.UpdateTimeToFreeSpin(seconds);
         TournamentController.UpdateTournamentTime(seconds);
+        if (seconds > 0 && MapBoard.Current is { } map)
+        {
+            map.UpdateTimerLabel();
+            map.UpdatePiggyTimeStr();
+            map.UpdateActiveOfferButtonTimeLeftText();
+        }
     }
 
     private void InitHeartsTime(float timeAway)
@@ -116,17 +122,15 @@ public sealed partial class GameApp
             var isLast = User.Hearts + 1 == gMaxHeartsCount;
             gCurrentTimeToRegenerateHeart = isLast ? 0 : gCurrentTimeToRegenerateHeart + gTimeToRegenerateHeart;
             User.IncHeartsCount();
+            MapBoard.Current?.HideUnlimHeartOfferObj();
         }
     }
 
-    private void UpdateUnlimitedHeartsTime(float timeDelta)
-    {
-        gUnlimitedHeartsTime = Math.Max(gUnlimitedHeartsTime - timeDelta, 0);
-    }
+    private static void UpdateUnlimitedHeartsTime(float timeDelta) => gUnlimitedHeartsTime = Math.Max(gUnlimitedHeartsTime - timeDelta, 0);
 
     private static void UpdateTimeToNewPiggyOffer(float timeDelta) => gTimeToNewPiggyOffer = Math.Max(gTimeToNewPiggyOffer - timeDelta, 0);
 
-    private void UpdatePiggyTimer(float timeDelta)
+    private static void UpdatePiggyTimer(float timeDelta)
     {
         if (gPiggyBankCurrentInfo is { m_time: > 0 } piggy)
         {
@@ -135,7 +139,7 @@ public sealed partial class GameApp
         }
     }
 
-    private void UpdateActiveOffer(float timeDelta)
+    private static void UpdateActiveOffer(float timeDelta)
     {
         if (gActiveOffer is not { } offer)
         {

@@ -28,6 +28,7 @@ public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
         }
         else if (!_userConsentController.IsAwaitingConsent && gGameApp.Fade.Alpha == 1 && !SceneLoading)
         {
+            gGameApp.AdvertisingManager.OnUserConsentComplete(UserConsentController.GetGDPRConsent());
             StartFirstScene();
         }
     }

@@ -84,6 +84,7 @@ public sealed partial class User
     public void IncHeartsCount(int delta = 1)
     {
         Hearts += delta == 0 ? 1 : delta;
+        MapBoard.Current?.UpdateTimerLabel();
         RequestSave();
     }
 

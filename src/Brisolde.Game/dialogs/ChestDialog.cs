@@ -39,5 +39,7 @@ public sealed class ChestDialog() : Dialog(DialogTypes.CHEST_DIALOG)
         User.SetFlagByName(RewardDraw.ChestFlag, "");
         User.ResetChestStarCount();
         m_rewards.ForEach(reward => reward.Grant());
+        MapBoard.Current?.UpdateChestProgress();
+        MapBoard.Current?.CheckNeedRateDlg(1.1f, forceSetHappyEvent: true);
     }
 }

@@ -21,10 +21,6 @@ public static partial class CommonFunctions
     public static PiggyBankInfo? GetPiggyBankInfoById(int idx) =>
         Asserted(Globals.gPiggyBankInfo.Values.FirstOrDefault(piggy => piggy.m_idx == idx));
 
-    /// <summary>The piggy bank grows with what the player has bought before.</summary>
-    public static PiggyBankInfo? GetPiggyBankInfo() =>
-        GetPiggyBankInfoById(Math.Min(Math.Max(Player.GetOfferShift(), Player.GetCoinsShift()), Globals.gPiggyBankInfo.Count));
-
     public static PiggyBankInfo? GetPiggyBankInfoBySKU(string sku) => Asserted(Globals.gPiggyBankInfo.GetValueOrDefault(sku));
 
     /// <summary>Whether the pack is sold only as a timed offer.</summary>

@@ -50,6 +50,7 @@ public static partial class CommonFunctions
             GrantPiggy(piggy, piggyCoins);
         }
 
+        MapBoard.Current?.UpdateItemLabels();
         gGameApp.GetDialog<PiggyBankDialog>()?.CloseDlg();
         gGameApp.GetDialog<StoreDialog>()?.CloseDialog();
         if (pack is not null && !IsCoinPack(pack) && gGameApp.GetDialog<NotEnoughtItemDialog>() is { } shortage)
@@ -77,12 +78,14 @@ public static partial class CommonFunctions
         gPiggyBankCurrentInfo = null;
         gTimeToNewPiggyOffer = pause;
         Player.SetFlagByName("piggy_offer", "");
+        MapBoard.Current?.HidePiggyIcon();
     }
 
     public static void AddUnlimitedHearts(int seconds)
     {
         gUnlimitedHeartsTime = Math.Max(gUnlimitedHeartsTime, 0) + seconds;
         Player.RequestSave();
+        MapBoard.Current?.UpdateTimerLabel();
     }
 
     private static bool IsCoinPack(StoreOffersInfo pack) => pack.m_sku.Contains("coins");
@@ -113,9 +116,10 @@ public static partial class CommonFunctions
         }
 
         Player.ChangeCoinsCount(pack.m_coins);
-        if (gGameApp.Board.Type == BoardType.MAP_BOARD && (extraCoins > 0 || IsBuyOffer(pack.m_sku)))
+        if (MapBoard.Current is { } map && (extraCoins > 0 || IsBuyOffer(pack.m_sku)))
         {
             gActiveOffer = null;
+            map.HideOfferButton();
         }
 
         Player.SaveRealPurchaseDate(pack.m_sku);
@@ -141,6 +145,8 @@ public static partial class CommonFunctions
         {
             Player.IncHeartsCount(pack.m_hearts);
         }
+
+        MapBoard.Current?.HideUnlimHeartOfferObj();
     }
 
     private static void GrantPiggy(PiggyBankInfo bought, int coinsAtRequest)
@@ -183,6 +189,7 @@ public sealed partial class User
 
         ChangeCoinsCount(-price);
         AnalyticsReporter.InAppPurchase(purchaseName, price);
+        MapBoard.Current?.UpdateItemLabels();
         return true;
     }
 }

@@ -5,6 +5,8 @@ namespace Brisolde.Game;
 /// <summary>A few coins for sitting through the advert between two levels; then on to where the player wanted to go, or to the store.</summary>
 public sealed class ForceAdsDialog() : Dialog(DialogTypes.FORCE_ADS_DIALOG)
 {
+    private static WinDialog? Result => gGameApp.GetDialog<WinDialog>();
+
     public void Init()
     {
         NeedCloseByClickOut = false;
@@ -19,14 +21,22 @@ public sealed class ForceAdsDialog() : Dialog(DialogTypes.FORCE_ADS_DIALOG)
     private void GoOn()
     {
         PayAndClose();
-        CommonFunctions.LoadMapBoard();
+        if (Result is { WasRestartLevel: true } result)
+        {
+            result.RestartLevel();
+        }
+        else if (Result is not null)
+        {
+            CommonFunctions.LoadMapBoard();
+        }
     }
 
     private void GoToStore()
     {
         PayAndClose();
         Board.StartDialog<StoreDialog>(delay: 1, needFullShow: false).Init(fromClickOnOffer: false);
-        gNeedLoadMapAfterStore = true;
+        gNeedRetsrtGameBoardAfterStore = Result is { WasRestartLevel: true };
+        gNeedLoadMapAfterStore = Result is { WasRestartLevel: false };
     }
 
     private void PayAndClose()

@@ -84,6 +84,7 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
     {
         if (!User.TryPay(gBuyItemPriceWhenNotEnought, SellsHearts ? "buy_hearts" : "buy_" + m_goods.Name))
         {
+            MapBoard.Current?.AttachChestToHud();
             StepAside();
             return;
         }

@@ -30,18 +30,22 @@ public sealed class NotEnoughtStarsDialog() : Dialog(DialogTypes.NOT_ENOUGHT_STA
     private void Search()
     {
         Close();
+        var (turn, hand) = FindNeededHand();
+        MapBoard.Current?.MoveMapToNeededLevel(turn, hand);
     }
 
     private void Buy()
     {
         if (!User.TryPay(PriceOf(m_neededStars), "buy_stars"))
         {
+            MapBoard.Current?.AttachChestToHud();
             StepAside();
             return;
         }
 
         SoundEvents.PlaySound("purchase");
         User.ChangeStarsCount(m_neededStars);
+        MapBoard.Current?.UnlockLastTurn();
         Close();
     }
 }

@@ -64,6 +64,7 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
         if (set != gBackSetId)
         {
             gBackSetId = set;
+            GameBoard.Current?.ChangeCardBackSet();
         }
     }
 
@@ -72,6 +73,7 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
         if (set != gCardSetId)
         {
             gCardSetId = set;
+            GameBoard.Current?.ChangeCardSet();
         }
     }
 

@@ -35,6 +35,7 @@ public sealed record Reward(string Name, int Count)
         {
             case Coins:
                 user.ChangeCoinsCount(Count);
+                MapBoard.Current?.UpdateItemLabels();
                 break;
             case Heart:
                 user.IncHeartsCount(Count);

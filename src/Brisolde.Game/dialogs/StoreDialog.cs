@@ -92,6 +92,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         if (Globals.gNeedRetsrtGameBoardAfterStore)
         {
             Globals.gNeedRetsrtGameBoardAfterStore = false;
+            Globals.gGameApp.GetDialog<WinDialog>()?.RestartLevel();
         }
         else if (Globals.gNeedLoadMapAfterStore)
         {
@@ -106,6 +107,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         if ((app.GetDialog<NotEnoughtStarsDialog>() ?? app.GetDialog(DialogTypes.NOT_ENOUGHT_ITEM_DIALOG)) is { } shortage)
         {
             shortage.ShowDialog(HandBackDelay);
+            shortage.Node.After(HandBackDelay, () => MapBoard.Current?.AttachChestToDlgLayer());
         }
         else if (app.GetDialog<RouletteDialog>() is { } wheel)
         {

@@ -61,7 +61,7 @@ public sealed class ViewAd : Behaviour
         gGameApp.User.ChangeCoinsCount(m_rewardsCount[gVeiwAdCountIdx]);
         gVeiwAdCountIdx = Math.Min(gVeiwAdCountIdx + 1, m_rewardsCount.Length - 1);
         ShowNextReward();
-        SoundEvents.PlaySound("coins");
+        MapBoard.Current?.StartFlyCoinToHud(CoinIcon.Copy(Node), UpdateAdsAvailable);
         CoinIcon.Faded().FadeTo(1, 0.3f).Delay(1);
     }
 

@@ -194,6 +194,6 @@ public sealed class HandIcon : Behaviour
     private void AskForHearts()
     {
         m_dialog.Hide(needRemove: false, needSetIgnoreTime: true);
-        Map.OfferHearts();
+        MapBoard.OfferHearts();
     }
 }

@@ -69,8 +69,12 @@ public sealed partial class MapBoard
         if (User.GetIntFlagByName("close_rate_count") > MostRefusalsToRate
             || User.GetIntFlagByName("pass_level_rate") < LevelsBetweenRatings
             || !(forceSetHappyEvent || m_happyRateEvent)
-            || gGameApp.GetDialog(DialogTypes.TUTORIAL_DIALOG) != null)
+            || gGameApp.GetDialog(DialogTypes.TUTORIAL_DIALOG) != null
+            || !RateDialog.HasStorePage)
             return;
+
+        gGameApp.CloseAllDialogs();
+        StartDialog<RateDialog>(addDelya + 0.5f).Init();
     }
 
     private void TakeNewsOfLastLevel()

@@ -148,6 +148,7 @@ public sealed partial class MapBoard
         InitGolemIconInfo();
 
         m_optionsButton = HudLayer["options_button"];
+        m_optionsButton.Bind(() => StartDialog<OptionsDialog>().Init());
         InitSocialIconVisible();
 
         StackInColumn([m_piggyIcon, m_taskIcon, m_golemIconObj]);
@@ -212,6 +213,7 @@ public sealed partial class MapBoard
         if (m_chestReady)
         {
             m_chestReady = false;
+            StartDialog<ChestDialog>(delay).Init();
         }
         else
         {
@@ -236,8 +238,5 @@ public sealed partial class MapBoard
             OfferHearts();
     }
 
-    internal void OfferHearts()
-    {
-        gStoreItemType = ItemTypes.HEART;
-    }
+    internal static void OfferHearts() => NotEnoughtItemDialog.Open(ItemTypes.HEART, delay: 1);
 }

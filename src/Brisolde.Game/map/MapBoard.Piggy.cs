@@ -74,5 +74,6 @@ public sealed partial class MapBoard
             return;
 
         AttachChestToHud();
+        StartDialog<PiggyBankDialog>(CloseDialogsFirst());
     }
 }

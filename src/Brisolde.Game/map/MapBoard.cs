@@ -34,6 +34,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
             return;
 
         AttachChestToDlgLayer();
+        StartDialog<NotEnoughtStarsDialog>().Init(neededStars);
         m_piggyIcon.SetParent(m_overDialogLayer);
         var name = fromGolemIcon ? "SelectGolemLevelDialog" : "SelectLevelDialog";
         var dialog = StartDialog(name, delay, modal: true, needFullShow).Get<SelectLevelDialog>();
@@ -134,11 +135,17 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
 
     private void OpenDueDialogs()
     {
+        ItemsGiftDialog.OpenIfDue();
         if (!IsDialogOpen)
             OpenNextReminder();
 
         // The wheel gets one chance in a run to open by itself.
+        if (gNeedShowRoulette && !IsDialogOpen && User.TimeToFreeSpin <= 0)
+            StartRouletteDialog();
         gNeedShowRoulette = false;
+
+        if (!IsDialogOpen && gActiveOffer is { m_needShowOfferDialog: true } offer)
+            PresentOffer(offer);
     }
 
     private void OpenNextReminder()
@@ -146,14 +153,19 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         if (gNeedMoreGames)
         {
             gNeedMoreGames = false;
+            if (MoreGamesDialog.HasLinks)
+                StartDialog<MoreGamesDialog>().Init();
         }
         else if (m_needCheckStartDailyGiftDlg)
         {
             m_needCheckStartDailyGiftDlg = false;
+            gGameApp.CheckIfNeedStartDaylyGiftDialog();
         }
         else if (gNeedPiggyLastChance)
         {
             gNeedPiggyLastChance = false;
+            if (gPiggyBankCurrentInfo != null)
+                StartDialog<PiggyBankDialog>();
         }
     }
 
@@ -176,11 +188,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         }
     }
 
-    private void StartStoreDialog(bool fromClickOnOffer)
-    {
-    }
+    private void StartStoreDialog(bool fromClickOnOffer) => StartDialog<StoreDialog>(needFullShow: false).Init(fromClickOnOffer);
 
-    private void StartRouletteDialog()
-    {
-    }
+    private void StartRouletteDialog() => StartDialog<RouletteDialog>().Init();
 }

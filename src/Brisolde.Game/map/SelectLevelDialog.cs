@@ -27,6 +27,9 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
     /// <summary>The golem's dialog has a template of its own, without the mage.</summary>
     public bool FromGolemIcon => Node.Find("character") == null;
 
+    /// <summary>The advert strip under the dialog, while there is one.</summary>
+    public ViewAd? ViewAdObj { get; private set; }
+
     public override bool FadesIn => !FromGolemIcon;
 
     protected override Vector2 RestPosition => FromGolemIcon ? Vector2.Zero : new(-40, CheckNeedShowAd() ? 10 : -50);
@@ -68,6 +71,8 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
 
         HideDialog(0.1f, needRemove);
         m_needShowAd = false;
+        ViewAdObj?.Hide();
+        ViewAdObj = null;
         if (needSetIgnoreTime)
             Map.SetIgnoreTime(IgnoreClicksAfterClosing);
     }
@@ -141,6 +146,8 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
             return;
 
         m_needShowAd = false;
+        ViewAdObj ??= ViewAd.Spawn(Node);
+        ViewAdObj.Show();
     }
 
     private void UpdateCharacterAnim()

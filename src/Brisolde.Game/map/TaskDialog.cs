@@ -10,10 +10,13 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
     private const int ContinueText = 62;
     private const int CompleteText = 63;
     private const int LostText = 64;
+    private const int DoubleRewardText = 616;
+    private const int ExtraTimeText = 617;
     private const float ExtraTime = 3600;
 
     private TaskInfo m_task = null!;
     private CharacterPhraseController? m_speaker;
+    private ViewAd? m_viewAdObj;
     private bool m_needShowAd = true;
 
     /// <summary>The part of a bought hour that the header has yet to count up.</summary>
@@ -104,10 +107,15 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
     private void ShowAdVisual()
     {
         m_needShowAd = false;
+        m_viewAdObj = ViewAd.Spawn(Node);
+        m_viewAdObj.SetText(m_task.m_complete ? DoubleRewardText : ExtraTimeText);
+        m_viewAdObj.Show(margin: 50);
     }
 
     private void HideAdVisual()
     {
+        m_viewAdObj?.Hide();
+        m_viewAdObj = null;
     }
 
     private void ButtonPress()

@@ -37,6 +37,16 @@ public sealed partial class GameApp
             Board.StartDialog<ForceAdsDialog>().Init();
             Report("force_ad");
         }
+        else if (GetDialog<SelectLevelDialog>() is { } turnDialog)
+        {
+            Report("select_level_dlg");
+            turnDialog.ViewAdObj?.FlyCoinToHud();
+        }
+        else if (GetDialog<TaskDialog>() is { } taskDialog)
+        {
+            taskDialog.ApplayRewardAfterAd();
+            Report("task_dlg");
+        }
         else if (GetDialog<RouletteDialog>() is { } wheel)
         {
             wheel.ApplayRewardAfterAd();

@@ -8,7 +8,6 @@ public sealed class PrimaryAdsNetwork : IAdsNetwork
 {
     private const int UpdatesBeforeReload = 300;
     private const int WatchdogUpdates = 100;
-    private const int ConsentAgreed = 2;
 
     private static readonly ServiceLog Log = new(nameof(PrimaryAdsNetwork));
 
@@ -72,12 +71,12 @@ public sealed class PrimaryAdsNetwork : IAdsNetwork
 
     public void OnUserConsentComplete(int consent)
     {
-        if (consent is >= 0 and <= 3)
+        if (consent is >= UserConsentController.NotAsked and <= UserConsentController.Rejected)
         {
-            _kit.SetUserConsent(consent == ConsentAgreed);
+            _kit.SetUserConsent(consent == UserConsentController.Agreed);
         }
 
-        if (consent == ConsentAgreed)
+        if (consent == UserConsentController.Agreed)
         {
             AnalyticsReporter.SetCustomProperty("gdpr", "yes");
         }
