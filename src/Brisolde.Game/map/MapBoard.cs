@@ -34,7 +34,6 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
             return;
 
         AttachChestToDlgLayer();
-        StartDialog<NotEnoughtStarsDialog>().Init(neededStars);
         m_piggyIcon.SetParent(m_overDialogLayer);
         var name = fromGolemIcon ? "SelectGolemLevelDialog" : "SelectLevelDialog";
         var dialog = StartDialog(name, delay, modal: true, needFullShow).Get<SelectLevelDialog>();
@@ -58,6 +57,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
             return;
 
         AttachChestToDlgLayer();
+        StartDialog<NotEnoughtStarsDialog>().Init(neededStars);
     }
 
     public void ShowInfo(int textId, float delay = DialogDelay) => StartDialog<InfoDialog>(delay).Init(textId, false);
