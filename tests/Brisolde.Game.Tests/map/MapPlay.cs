@@ -21,6 +21,8 @@ internal static class MapPlay
     /// <summary>Starts a hand from the open turn dialog, clears a table of one card for three stars, and goes back to the map.</summary>
     public static Harness WinHand(this Harness game, int hand)
     {
+        // No advert stands between the result and the map.
+        Globals.gCountToForceAds = 1;
         Resources.Substitutes[LevelFile.PathOf(CommonFunctions.GetTurnOfHand(hand), hand)] = Harness.LevelXml([new("8_hearts")]);
         game.SkipLessons(hand).Click(game.HandIcon(hand)).Until(() => GameBoard.Current != null).UntilDealt();
         game.Open("7_spades").Play("8_hearts").UntilShown<WinDialog>().Settle(10);
