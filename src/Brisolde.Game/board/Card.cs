@@ -111,7 +111,7 @@ public sealed partial class Card : Behaviour
         if (NeedChangeImageInShuffle)
         {
             NeedChangeImageInShuffle = false;
-            ChangeOpenedCardImage();
+            Repaint();
         }
     }
 

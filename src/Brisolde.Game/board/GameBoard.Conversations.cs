@@ -29,6 +29,20 @@ public sealed partial class GameBoard
         }
     }
 
+    /// <summary>Whatever an opening conversation has not revealed appears when it ends.</summary>
+    public void EndConversation()
+    {
+        if (NeedStartCharactersDialog && gGolemBossStarted)
+        {
+            ShowCards();
+            ShowHud();
+            ShowGolem();
+        }
+
+        NeedStartCharactersDialog = false;
+        StartLevelAction();
+    }
+
     private void CheckNeedGolemTutor()
     {
         if (IsGolemTutorialDue && !IsTesting)
@@ -49,6 +63,7 @@ public sealed partial class GameBoard
         if (isStoryHand && !Player.HasWon(m_turnId, m_handId))
         {
             NeedStartCharactersDialog = true;
+            HoldBoostersBack();
             Player.SetFlagByName(LastStoryHand, $"{m_handId}");
         }
 

@@ -190,6 +190,7 @@ public sealed partial class GameBoard
         m_tapToContinueObj.Hide(0.3f);
         if (!IsGolemBeaten)
         {
+            HideGolem();
             StartDialog<WinDialog>(delay: 0.5f).Init(stars, needHeart);
         }
     }
@@ -203,6 +204,8 @@ public sealed partial class GameBoard
         InitDeckObject(needHide: true);
         SetUndoBtnAcive(false);
         SlideBarsIn(Ease.InCubic);
+        OfferBoostersAgain();
+        UpdateGolemHealth(withDarkBar: true);
         foreach (var slot in m_starCardImages)
         {
             slot.m_wasCollected = false;

@@ -31,8 +31,6 @@ public sealed partial class GameBoard
     /// <summary>The board takes no HUD click while it is busy with something else.</summary>
     private bool TakesHudClicks => State == GameState.PLAY && !IsBehindDialog && IgnoreLeftTime <= 0;
 
-    public override Picture? GetImageByName(string sprName) => Picture.Load("images/game/hud/" + sprName);
-
     /// <summary>Brings in the HUD that the golem's introduction has kept hidden.</summary>
     public void ShowHud()
     {
@@ -104,6 +102,8 @@ public sealed partial class GameBoard
         m_starCardImages.AddRange(new(m_gameHudTop["star_card_1"]), new(m_gameHudTop["star_card_2"]));
         m_optionsButton = BindButton(m_gameHud["options_button"], () => StartDialog<OptionsDialog>().Init());
         m_toMapButton = BindButton(m_gameHud["home_button"], AskToLeave);
+        InitAbilityButtons(m_gameHud);
+        InitBoostersButtons(m_gameHud);
     }
 
     private (Node Bar, Vector2 Shown) AddBar(string template, int side)
@@ -135,7 +135,7 @@ public sealed partial class GameBoard
 
     private void ButtonPress(Action press)
     {
-        if (TakesHudClicks)
+        if (TakesHudClicks && !m_onUseAbAction)
         {
             press();
         }

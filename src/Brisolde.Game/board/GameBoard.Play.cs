@@ -34,6 +34,7 @@ public sealed partial class GameBoard
 
         if (!m_onAddCardsAction)
         {
+            HideBoostersButton();
             ApplyComboScores();
             DrawForPlayer();
         }
@@ -42,10 +43,15 @@ public sealed partial class GameBoard
     }
 
     /// <summary>Plays a table card onto the open pile.</summary>
-    public void FlyCardAction(Card card)
+    public void FlyCardAction(Card card, bool fromComboBooster = false)
     {
         PlayClickOnCardSound();
         ResetHint();
+        if (!fromComboBooster)
+        {
+            HideBoostersButton();
+        }
+
         RemoveCard(card);
         m_flyingToDeckCards.Add(card);
         UpdateCardsTaskProgress(card);
@@ -55,6 +61,7 @@ public sealed partial class GameBoard
         CheckNeedBreakLock();
         SaveCardInfoForUndo(card, openedCards: OpenUpperCards());
         CalcScoresCount();
+        ReduceAbCooldown();
         CheckNeedShowScoop();
         SetUndoBtnAcive(true);
     }
@@ -120,7 +127,11 @@ public sealed partial class GameBoard
             return true;
         }
 
-        if (IsCardCanFlyToDeck(card))
+        if (m_inArcherActionState)
+        {
+            ArcherStateClickOnCard(card);
+        }
+        else if (IsCardCanFlyToDeck(card))
         {
             FlyCardAction(card);
         }
@@ -138,7 +149,7 @@ public sealed partial class GameBoard
         card.Node.SortIn(Layers.OverInterface, FlyingCardOrder).SetParent(OverCardsLayer, inPlace: true);
         Sparkle(card);
         float time = Math.Max(Vector2.Distance(card.Node.WorldPosition, m_onDeckCardPos) / FlightSpeed, ShortestFlight);
-        Toss(card, m_onDeckCardPos, time).Then(() => Land(card));
+        Toss(card, m_onDeckCardPos, time).Then(() => Land(card)).Then(() => CheckNeedAbButtonTutorial(time));
     }
 
     private void Land(Card card)

@@ -54,6 +54,7 @@ public sealed partial class GameBoard
         ShowCombo();
         m_comboPlacementObj.Node.Animator.Trigger(IsComboRunning ? "leap" : "tick");
         UpdateStarProgressVisible();
+        UpdateGolemHealth();
     }
 
     /// <summary>Ends the chain and banks its bonus.</summary>
@@ -73,8 +74,11 @@ public sealed partial class GameBoard
         if (!gGolemBossStarted)
         {
             StartFlyComboParticles();
+            return;
         }
-        else if (IsGolemBeaten)
+
+        AddGolemDamage();
+        if (IsGolemBeaten)
         {
             GiveHeartBack();
             State = GameState.WIN;
@@ -110,7 +114,7 @@ public sealed partial class GameBoard
         Goals = StarGoals.For(m_cards.Count);
         if (gGolemBossStarted)
         {
-            Goals = Goals with { Star3 = gGolemHealth[Math.Clamp(Player.GetGolemWinStreak(), 0, gGolemHealth.Count - 1)] };
+            Goals = Goals with { Star3 = GetGolemHealth() };
         }
     }
 

@@ -130,6 +130,7 @@ public sealed partial class GameBoard
         }
 
         ShowCombo();
+        UpdateGolemHealth(withDarkBar: true);
     }
 
     /// <summary>A card object for a card on the pile: the one still flying there, or a new one.</summary>

@@ -109,6 +109,12 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
             case GameState.PLAY:
                 UpdatePlayState();
                 break;
+            case GameState.BEDUIN_FLY_FROM_SHUFFLE:
+                UpdateBeduinFlyFromShuffleState();
+                break;
+            case GameState.SHOW_NEW_AB:
+                UpdateShowNewAb();
+                break;
             case GameState.WIN:
                 UpdateWinState();
                 break;
@@ -226,8 +232,8 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
     {
         if (NeedStartLevelAction)
         {
-            NeedStartLevelAction = false;
             ShowLockers();
+            ShowGolem();
         }
     }
 
@@ -248,6 +254,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         else
         {
             State = GameState.PLAY;
+            PresentNewCompanion();
         }
     }
 
@@ -257,6 +264,8 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         if (gGameApp.IsFadeClear)
         {
             UpdateLockUndoTime();
+            UpdateNeedBoosterTutor();
+            UpdateBlinkBoostersButton();
             if (Pointer.Pressed && !HandlePress())
             {
                 return;
@@ -274,7 +283,9 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
             return false;
         }
 
-        _ = CheckClickOnEndComboButton() || CheckClickOnCard() || CheckClickOnDeck();
-        return true;
+        _ = m_onUseAbAction
+            ? m_inArcherActionState && CheckClickOnCard()
+            : CheckClickOnEndComboButton() || CheckClickOnNextCharIcon() || CheckClickOnCard() || CheckClickOnDeck();
+        return !m_onUseAbAction;
     }
 }

@@ -87,11 +87,9 @@ public static partial class Globals
     public static float gTimeToLockUndo;
     public static bool gNeedGenerateTrueCard;
     public static Dictionary<string, int> gSpendItemsInLevel = [];
-    public static bool gNeedKnightButtonTutorial;
-    public static bool gNeedArcherButtonTutorial;
-    public static bool gNeedBeduinButtonTutorial;
-    public static bool gNeedDwarfButtonTutorial;
-    public static bool gNeedTritonButtonTutorial;
+
+    /// <summary>The companions whose button has yet to be taught.</summary>
+    public static HashSet<string> gDueButtonTutorials = [];
 
     // Hearts.
     public static float gCurrentTimeToRegenerateHeart;

@@ -147,6 +147,7 @@ public static partial class CommonFunctions
         }
 
         MapBoard.Current?.HideUnlimHeartOfferObj();
+        GameBoard.Current?.ChangeAbCountVisibleAfterPurchase();
     }
 
     private static void GrantPiggy(PiggyBankInfo bought, int coinsAtRequest)

@@ -132,6 +132,7 @@ public sealed partial class MapBoard
         {
             m_needTaskTutor = false;
             User.SetFlag(TaskTutorFlag);
+            StartDialog<TutorialDialog>().Init("task_button");
         }
         else
         {

@@ -1,10 +1,85 @@
+using static Brisolde.Game.CardLockerType;
+
 namespace Brisolde.Game;
 
 // The objects of the level board that a phrase lifts above the backdrop or makes pulse.
 public sealed partial class CharacterPhraseController
 {
+    private const int SmallLizzardHealth = 2;
+
+    private static readonly Dictionary<string, CardLockerType[]> BlinkingLockers = new()
+    {
+        ["snow_lockers"] = [SNOW],
+        ["holder"] = [HOLDER],
+        ["swamp_cards"] = [SWAMP],
+        ["stone_cards"] = [STONE],
+        ["stone_hammer"] = [HAMMER],
+        ["water_cards"] = [WATER],
+        ["fire_cards"] = [FIRE],
+        ["sand_cards"] = [SAND],
+        ["sand_broom"] = [SAND_SCOOP],
+        ["spines"] = [SPINES],
+        ["swords"] = [SWORD],
+        ["waterfall"] = [WATERFALL],
+        ["lava"] = [LAVA],
+        ["salt"] = [SALT],
+        ["frozen"] = [FROZEN],
+        ["moss"] = [MOSS],
+        ["wind"] = [WIND],
+        ["geyser"] = [GEYSER],
+        ["geyser_stone"] = [GEYSER_STONE],
+        ["lizzard"] = [LIZZARD],
+        ["crystal"] = [CRYSTAL],
+        ["flying_rocks"] = [FLYING_ROCKS],
+        ["cloud_card"] = [CLOUD, CLOUD_CARD],
+        ["mushroom"] = [MUSHROOM],
+        ["being"] = [BEING, BEING_FOOD],
+        ["portals"] = [PORTAL],
+        ["honey"] = [HONEY],
+        ["bubble"] = [BUBBLE],
+        ["energy"] = [ENERGY],
+        ["runes"] = [RUNES],
+    };
+
     private readonly LiftedObjects m_lifted = new();
     private readonly BlinkingObjects m_blinking = new();
+
+    public IReadOnlySet<Node> BlinkObjects => m_blinking.Objects;
+
+    private static IEnumerable<Node> OverFadeObjects(GameBoard board, string name) => name switch
+    {
+        "all_cards" => board.AllCards.Select(card => card.Node),
+        "opened_deck_card" => [board.OpenedDeckCard],
+        "available_moves" => [.. board.GetAvailableMoves(), board.OpenedDeckCard],
+        "end_combo" => board.GetComboButtonObj(),
+        "undo_btn" => [board.GetUndoButtonObj()],
+        "golem_health" => [board.GameHudTop],
+        _ => [],
+    };
+
+    private static IEnumerable<Node> BlinkObjectsOf(GameBoard board, string name) => name switch
+    {
+        "cards" => board.AllCards.Select(card => card.Node),
+        "golem_health" => [board.GameHudTop],
+        "ice_cards" => board.GetCardsByType(CardTypes.ICE) ?? [],
+        "waterfall_cards" => board.GetCardsByType(CardTypes.WATER) ?? [],
+        "energy_card" => board.GetCardsByType(CardTypes.ENERGY) ?? [],
+        "small_lizzard" => WithTheirCards(LockersOf(LIZZARD).Where(lizard => lizard.Health == SmallLizzardHealth)),
+        _ => WithTheirCards(BlinkingLockers.GetValueOrDefault(name, []).SelectMany(LockersOf)),
+    };
+
+    private static IEnumerable<Node> WithTheirCards(IEnumerable<CardLocker> lockers) =>
+        lockers.SelectMany(locker => new[] { locker.Node, locker.LockedCard?.Node }).OfType<Node>();
+
+    private void HighlightObjects()
+    {
+        if (Board is not { } board)
+            return;
+        if (Phrase.m_overFadeObj == "available_moves")
+            board.NeedUpdateBlinkMove = true;
+        m_lifted.Lift(OverFadeObjects(board, Phrase.m_overFadeObj));
+        m_blinking.Objects.UnionWith(BlinkObjectsOf(board, Phrase.m_blinkObj));
+    }
 
     private void ClearHighlights()
     {

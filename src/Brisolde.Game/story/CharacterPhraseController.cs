@@ -72,6 +72,7 @@ public sealed partial class CharacterPhraseController : Behaviour
             SetTalking(m_needShowText);
             UnicalActionOnStartPhrase();
         });
+        HighlightObjects();
     }
 
     /// <summary>Switches to another file in place, at the same phrase number.</summary>
@@ -137,7 +138,9 @@ public sealed partial class CharacterPhraseController : Behaviour
 
     private void CheckMouseClick()
     {
-        if (m_needShowText)
+        if (UnicalActionOnClick())
+            StartNextPhrase();
+        else if (m_needShowText)
             m_currentShowTime = TypingTime;
         else if (m_lifeMode && Phrase.m_needSkipByClick)
             m_phraseLifeTime = 0;
@@ -216,6 +219,7 @@ public sealed partial class CharacterPhraseController : Behaviour
     private void StartPhrase(bool needTalk)
     {
         ClearHighlights();
+        HighlightObjects();
         InitNeedFade();
         (m_needShowText, m_currentShowTime) = (true, 0);
         if (needTalk)

@@ -41,6 +41,8 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
         IsNeedDarkColor = file.Flag("need_fade", true);
         foreach (var turn in file.Elements())
             m_turns.Enqueue(turn);
+        if (file.Text("over_fade_obj") == "card_lockers")
+            m_lifted.Lift(GameBoard.Current?.GetAllCardLockersForTutor() ?? []);
     }
 
     public void HideCharacter(Node character, float delay)
@@ -149,6 +151,7 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
             Music.FadeDownMusicVolume(Music.StopMusic, WalkTime);
         (IsNeedDarkColor, NeedBlockClick) = (false, false);
         Board.BlockMouseClick(false);
+        GameBoard.Current?.EndConversation();
         WalkOff(m_leftCharacter);
         WalkOff(m_rightCharacter);
         Node.After(WalkTime, Leave);
@@ -158,6 +161,7 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
     {
         if (m_playedMusicName != "")
             Music.PlayMusicByName(m_playedMusicName);
+        GameBoard.Current?.ShowBoostersButton();
         Node.After(0.6f, m_lifted.PutBack);
         Close();
     }

@@ -23,7 +23,7 @@ public static partial class CommonFunctions
         }
         catch (XmlException)
         {
-            Log.Error($"{NoRootElement} ({path})");
+            myassert(false, $"{NoRootElement} ({path})");
             return null;
         }
     }

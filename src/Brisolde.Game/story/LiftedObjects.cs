@@ -13,22 +13,20 @@ public sealed class LiftedObjects(string layer = Layers.Dialog)
 
     public IReadOnlyList<OverFadeObjInfo> Records => m_lifted;
 
-    /// <summary>Lifts an object with the canvases below it. What is lifted already is left to whoever lifted it.</summary>
+    /// <summary>Lifts an object with the canvases below it. What is in the layer already is left to whoever put it there.</summary>
     public void Lift(Node obj, int raiseOrder = 0)
     {
-        foreach (var node in obj.Descendants().Where(node => node.IsCanvas).Append(obj))
+        foreach (var node in obj.Descendants().Where(node => node.IsCanvas).Append(obj).Where(node => node.Canvas?.SortingLayer != layer))
         {
-            if (node.Canvas is { } canvas && canvas.SortingLayer == layer && (layer == Layers.Dialog || m_lifted.Exists(r => r.Obj == canvas)))
-                continue;
             m_lifted.Add(new(node, node.SortingLayer, node.SortingOrder));
             node.SortIn(layer, (node.Canvas?.SortingOrder ?? 0) + raiseOrder);
         }
     }
 
-    public void Lift(IEnumerable<Node> objects)
+    public void Lift(IEnumerable<Node> objects, int raiseOrder = 0)
     {
         foreach (var obj in objects)
-            Lift(obj);
+            Lift(obj, raiseOrder);
     }
 
     /// <summary>A card that has taken off meanwhile keeps the layer of its flight.</summary>

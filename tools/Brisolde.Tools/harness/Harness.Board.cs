@@ -14,7 +14,10 @@ public sealed partial class Harness
     private const int PilePitch = 280, PileStep = 70, PileTop = 260;
 
     private static readonly string[] FirstTimeLessons =
-        ["was_undo_tutor", "was_combo_tutorial", "was_golem_tutor", GameBoard.GolemComboLesson, "small_lizzard_tutor"];
+    [
+        "was_undo_tutor", "was_combo_tutorial", "was_golem_tutor", GameBoard.GolemComboLesson, "small_lizzard_tutor",
+        "was_joker_tutor", "was_combo_tutor", "was_cards_tutor",
+    ];
 
     public GameBoard Board => GameBoard.Current ?? throw new GameFailure("No hand is being played");
 

@@ -50,6 +50,7 @@ public sealed partial class GameBoard
     /// <summary>Makes the obstacles appear one by one, with the start sound of the first kind that has one.</summary>
     public void ShowLockers()
     {
+        NeedStartLevelAction = false;
         float step = Math.Min(RevealStep, LongestReveal / m_cardLockers.Count);
         bool needPlayShowSound = true;
         foreach (var (i, locker) in m_cardLockers.Where(locker => !locker.Type.IsHiddenTool()).Index())

@@ -124,8 +124,10 @@ public sealed partial class GameBoard
 
     private bool ClickOnLocker(CardLocker locker)
     {
-        if (!locker.Disable)
-            locker.MakeClickOnLocker(inArcherState: false);
+        if (locker.Disable)
+            return true;
+        HideBoostersButton();
+        locker.MakeClickOnLocker(m_inArcherActionState);
         return true;
     }
 

@@ -21,8 +21,9 @@ public sealed partial class GameBoard
         CheckWinState(fromEndHandButton: false);
     }
 
-    private List<Card> DrawShotTargets(int count) =>
-        TakeAtRandom(GetUpperCards(needSwampCard: false).FindAll(card => !card.OnFly), count);
+    private List<Card> DrawShotTargets(int count) => TakeAtRandom(ShotTargets(), count);
+
+    private List<Card> ShotTargets() => GetUpperCards(needSwampCard: false).FindAll(card => !card.OnFly);
 
     private void SpawnBeam(Vector2 from, Card target)
     {

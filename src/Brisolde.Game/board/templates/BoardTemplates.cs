@@ -38,7 +38,7 @@ internal static class BoardTemplates
             BuyCardsButton(),
             Ui.Caption("tap_to_continue").Fit(700, 60).With<HudFader>().Animated(Breathe),
             Ui.Caption("test_info_label", 32).At(-600, 490).Inactive(),
-            Make.Wash("ab_fade", Color.Hex(0x120a24).Faded(0.7f), 0, 0).Faded().Inactive());
+            Make.Wash("ab_fade", Color.Hex(0x120a24), 0, 0).Faded().Inactive());
         return scene;
     }
 
@@ -63,7 +63,7 @@ internal static class BoardTemplates
         Make.Group("end_hand_dummy").At(DeckX + 110, CardsY - 28),
         Make.Group("undo_dummy").At(UndoX, CardsY + 14),
         Make.Group("undo_cost_dummy").At(UndoX, CardsY - 66),
-        Make.Group("tap_to_continue_dummy").At(0, 190));
+        Make.Group("tap_to_continue_dummy").At(0, 190)).Add(AbilityButtons.All());
 
     [Template("prefabs/game/game_hud_top")]
     private static Node TopBar() => Make.Group("game_hud_top", 560, 130).Add(
@@ -80,7 +80,7 @@ internal static class BoardTemplates
         Make.Image("track", Art + "health_track").At(0, 10),
         HealthBar("health_bar_down", "health_lag"),
         HealthBar("health_bar_up", "health_fill"),
-        Make.Particles("golem_progress_bar_pt", Fx.Twinkle with { Rate = 24, Area = new(14, 44), Life = (0.3f, 0.6f) }).Inactive(),
+        Make.Particles("golem_progress_bar_pt", Fx.Twinkle with { Rate = 24, Area = new(14, 44), Life = (0.3f, 0.6f) }).At(0, 10).Inactive(),
         StarCard(1).At(-117, -40),
         StarCard(2).At(58, -40));
 

@@ -31,7 +31,7 @@ public static class Figures
         var person = People[name];
         var art = Make.Cutout("art", "images/characters/" + name).At(0, PictureLift);
         art.FindDeep("prop")!.Add(Make.Particles("sparks", Fx.StarBurst with { Colors = [person.Magic, Color.White] }).At(0, 120));
-        return Make.Group(name, Width, Height).Pivoted(0.5f, 0)
+        return Make.Group(name, Width, Height).Pivoted(0.5f, 0).With<AbilityActions>()
             .Animated([Gestures.Breathing(person.Swaying), .. Gestures.Face, .. person.Gestures])
             .Add(art, Make.Group("bubble_dummy_pos").At(520, 370), Make.Group("bubble_daily_dummy_pos").At(520, 370))
             .Add(person.Mark is var (mark, place) ? Make.Group(mark).At(place) : null);

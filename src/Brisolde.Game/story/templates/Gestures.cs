@@ -55,26 +55,32 @@ internal static class Gestures
             .Rotate("head", (0, 0), (1.8f, 0), (1.95f, 10), (2.1f, 5), (2.25f, 10), (2.6f, 0))
             .ScaleX("cape", (0, 1), (0.75f, 1.3f), (2, 1.1f), (2.6f, 1))
             .Alpha("prop", (0, 1), (0.3f, 1), (0.45f, 0), (2.1f, 0), (2.6f, 1))
-            .Sound(0.2f, "dark_magic"),
+            .Sound(0.2f, "dark_magic")
+            .Event<AbilityActions>(0.3f, figure => figure.DarkMageCreateFireBall())
+            .Event<AbilityActions>(0.9f, figure => figure.DarkMageMoveFireBall())
+            .Event<AbilityActions>(1.9f, figure => figure.DarkMageAbilityActionEffect()),
     ];
 
     public static readonly Clip[] Knight =
     [
         Gesture("action", 1.7f)
-            .Rotate("arm_right", (0, 0), (0.45f, 48), (0.62f, -62, Ease.InCubic), (1.1f, -56), (1.7f, 0))
+            .Rotate("arm_right", (0, 0), (0.45f, 44), (0.62f, -4, Ease.InCubic), (1.7f, 0))
+            .Rotate("prop", (0, 0), (0.45f, -30), (0.62f, -76, Ease.InCubic), (1.1f, -70), (1.7f, 0))
             .Rotate("body", (0, 0), (0.45f, 8), (0.62f, -9, Ease.InCubic), (1.1f, -7), (1.7f, 0))
             .X("figure", (0, 0), (0.45f, -14), (0.62f, 36), (1.1f, 36), (1.7f, 0))
             .Alpha("glow", (0, 0), (0.4f, 1), (0.9f, 0))
-            .Sound(0, "knight").Sound(0.5f, "sword").Emit(0.62f, "sparks"),
+            .Sound(0, "knight").Sound(0.5f, "sword").Emit(0.62f, "sparks")
+            .Event<AbilityActions>(0.55f, figure => figure.GuardAbilityActionEffect())
+            .Event<AbilityActions>(0.8f, figure => figure.GuardAbilityAction()),
     ];
 
     public static readonly Clip[] Archer =
     [
         Gesture("ready", 0.45f)
-            .Rotate("arm_right", (0, 0), (0.45f, 32, Ease.OutBack)).Rotate("arm_left", 0, 62).Rotate("body", 0, 5).Rotate("head", 0, 6)
+            .Rotate("arm_right", (0, 0), (0.45f, 18, Ease.OutBack)).Rotate("arm_left", 0, 62).Rotate("body", 0, 5).Rotate("head", 0, 6)
             .Alpha("arrow", 0, 1, 1).X("arrow", 20, 0).Sound(0, "archer"),
         Gesture("action", 0.6f)
-            .Rotate("arm_right", (0, 32), (0.3f, 48), (0.6f, 30)).Rotate("arm_left", 62, 70, 20).Rotate("body", 5, 9, 0)
+            .Rotate("arm_right", (0, 18), (0.3f, 30), (0.6f, 14)).Rotate("arm_left", 62, 70, 20).Rotate("body", 5, 9, 0)
             .X("arrow", (0, 0), (0.3f, -30), (0.6f, 1100, Ease.Linear)).Alpha("arrow", (0.5f, 1), (0.6f, 0))
             .Sound(0.3f, "arrow_shot").Emit(0.32f, "sparks"),
     ];
@@ -85,18 +91,21 @@ internal static class Gestures
             .Rotate("arm_right", (0, 0), (0.4f, 24), (2, 24), (2.4f, 0)).Rotate("arm_left", 0, -80, -60, -84, -60, 0)
             .Y("prop", (0, 0), (0.5f, 60), (1.9f, 60), (2.4f, 0)).Rotate("hourglass", (0.2f, 0), (2, 720, Ease.InOutCubic))
             .ScaleX("cape", 1, 1.25f, 1.1f, 1.3f, 1.1f, 1)
-            .Sound(0, "beduin").Sound(0.5f, "wind").Emit(0.5f, "sparks"),
+            .Sound(0, "beduin").Sound(0.5f, "wind").Emit(0.5f, "sparks")
+            .Event<AbilityActions>(0.5f, figure => figure.BeduinAbilityAction()),
     ];
 
     public static readonly Clip[] Dwarf =
     [
         Gesture("action", 1.9f)
-            .Rotate("arm_right", (0, 0), (0.6f, 52), (0.8f, -78, Ease.InCubic), (0.88f, -70), (0.96f, -78), (1.3f, -78), (1.9f, 0))
+            .Rotate("arm_right", (0, 0), (0.6f, 50), (0.8f, -18, Ease.InCubic), (1.3f, -18), (1.9f, 0))
+            .Rotate("prop", (0, 0), (0.6f, -24), (0.8f, -68, Ease.InCubic), (0.88f, -60), (0.96f, -68), (1.3f, -68), (1.9f, 0))
             .Rotate("body", (0, 0), (0.6f, 9), (0.8f, -11, Ease.InCubic), (1.3f, -11), (1.9f, 0))
             .Y("figure", (0.35f, 0), (0.62f, 50, Ease.OutQuad), (0.8f, 0, Ease.InQuad))
             .Y("hat", (0.8f, 0), (0.95f, 36, Ease.OutQuad), (1.4f, 0, Ease.OutBounce))
             .Alpha("glow", (0.7f, 0), (0.8f, 1), (1.3f, 0))
-            .Sound(0, "dwarf").Sound(0.8f, "hammer").Emit(0.8f, "sparks"),
+            .Sound(0, "dwarf").Sound(0.8f, "hammer").Emit(0.8f, "sparks")
+            .Event<AbilityActions>(0.8f, figure => figure.DwarfAbilityAction()),
     ];
 
     public static readonly Clip[] Triton =
@@ -106,7 +115,8 @@ internal static class Gestures
             .Rotate("arm_left", (0, 0), (0.6f, -70), (1.4f, -60), (1.9f, 0))
             .Rotate("body", (0, 0), (0.6f, 7), (0.8f, -6), (1.4f, -6), (1.9f, 0))
             .Scale("figure", (0, 1), (0.7f, 1.07f), (1.4f, 1.07f), (1.9f, 1))
-            .Sound(0, "triton").Sound(0.8f, "thunder").Emit(0.8f, "sparks"),
+            .Sound(0, "triton").Sound(0.8f, "thunder").Emit(0.8f, "sparks")
+            .Event<AbilityActions>(0.8f, figure => figure.TritonAbilityAction()),
     ];
 
     public static Clip Breathing(string[] swaying) => swaying.Aggregate(

@@ -44,7 +44,7 @@ internal static class Golems
         Flinch("damage_2", lean: -1),
         Move("hide", 2.2f)
             .X("figure", 0, -16, 16, -14, 14, -10, 10, -6, 0).Y("figure", (0.9f, 0), (2.2f, -620, Ease.InCubic))
-            .Rotate("arm_left", 0, -80, -60, 14).Rotate("arm_right", 0, 80, 60, -14).Rotate("head", 0, 12, -12, 28)
+            .Rotate("arm_left", 0, -50, -36, 14).Rotate("arm_right", 0, 50, 36, -14).Rotate("head", 0, 12, -12, 28)
             .Alpha("mouth_open", (0, 0), (0.1f, 1)).Alpha("glow", 1, 0, 0).Shade("figure", 1, 1, 0.55f)
             .Sound(0, "golem_defeat").Emit(0, "chips").Emit(0.6f, "chips").Emit(1.2f, "chips"),
     ];
@@ -71,7 +71,7 @@ internal static class Golems
         .Sound(0, "golem_hit").Emit(0, "chips");
 
     private static Clip Roaring(Clip clip, float from, float to) => clip
-        .Rotate("arm_left", (from, 0), (from + 0.35f, -48, Ease.OutBack), (to - 0.6f, -42), (to, 0))
-        .Rotate("arm_right", (from, 0), (from + 0.35f, 48, Ease.OutBack), (to - 0.6f, 42), (to, 0))
+        .Rotate("arm_left", (from, 0), (from + 0.35f, -34, Ease.OutBack), (to - 0.6f, -28), (to, 0))
+        .Rotate("arm_right", (from, 0), (from + 0.35f, 34, Ease.OutBack), (to - 0.6f, 28), (to, 0))
         .Alpha("mouth_open", (from, 0), (from + 0.08f, 1), (to - 0.5f, 1), (to - 0.4f, 0));
 }

@@ -35,7 +35,7 @@ internal static partial class LockerTemplates
         static Clip Opens(Clip clip, int buds) => clip
             .Hiding(Numbered("bud", 1, buds)).Showing(Numbered("bloom", 1, buds - 1)).Gaining($"bloom_{buds}");
 
-        return Locker(Art("blooming_flower"), Debris.Petals, Grows("show_0"),
+        return Locker(Art("blooming_flower"), Debris.Petals, Grows("show_0").On("show"),
             new Clip("dark_cast", 1.8f).Showing(Look).Hiding("bloom_1", "bloom_2").Gaining("bud_1").Gaining("bud_2")
                 .Scale(Look, (0, 0.3f), (0.5f, 1, Ease.OutBack)).Losing("bloom_3", at: 0.9f)
                 .Shade(Look, (0.6f, 1), (1, 0.3f), (1.8f, 1)).Emit(0.9f, Burst).Sound(0.7f, "dark_magic"),

@@ -1,0 +1,180 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The three boosters. They can be used only before the first move, and then give their corner to the home and options buttons.
+public sealed partial class GameBoard
+{
+    private const float MenuButtonsAwayY = -180;
+    private const float BoosterBlinkStep = 0.2f, BoosterBlinkPause = 2;
+    private const int ComboBoosterPlays = 5;
+    private const float JokerSpeed = 800;
+    private const float BoosterCardFlight = 0.7f;
+
+    private float m_menuButtonsY;
+
+    /// <summary>No move has been made yet.</summary>
+    private bool m_needHideBoosterButtons = true;
+
+    /// <summary>The buttons wait below the screen for a conversation to end.</summary>
+    private bool m_needShowBoosterButtons;
+
+    private float m_timeToBlinkBoosterButtons;
+    private int m_nextBlinkingBooster;
+
+    public void ShowBoostersButton()
+    {
+        // A move made during the conversation has already sent them away for good.
+        if (m_needShowBoosterButtons && m_needHideBoosterButtons)
+            SlideBoosters(inwards: true);
+        m_needShowBoosterButtons = false;
+    }
+
+    private void HideBoostersButton()
+    {
+        if (m_dueBoosterTutorial != null || !m_needHideBoosterButtons)
+            return;
+        m_needHideBoosterButtons = false;
+        SlideBoosters(inwards: false);
+    }
+
+    private void SlideBoosters(bool inwards)
+    {
+        m_boosterButtons.ForEach(button => button.Slide(inwards));
+        m_toMapButton.MoveY(inwards ? MenuButtonsAwayY : m_menuButtonsY, BoosterButton.SlideTime);
+        m_optionsButton.MoveY(inwards ? MenuButtonsAwayY : m_menuButtonsY, BoosterButton.SlideTime);
+    }
+
+    private void InitBoostersButtons(Node hudObj)
+    {
+        m_boosterButtons = hudObj.All<BoosterButton>();
+        foreach (var button in m_boosterButtons)
+        {
+            BindItemButton(button);
+            button.Node.Active = Player.IsFlagSet(button.TutorialFlag);
+        }
+
+        m_menuButtonsY = m_toMapButton.Y;
+        m_toMapButton.Y = m_optionsButton.Y = MenuButtonsAwayY;
+        CheckNeedBoosterTutorial();
+    }
+
+    private void HoldBoostersBack()
+    {
+        m_needShowBoosterButtons = true;
+        m_boosterButtons.ForEach(button => button.Slide(inwards: false, time: 0));
+    }
+
+    private void OfferBoostersAgain()
+    {
+        (m_needHideBoosterButtons, m_timeToBlinkBoosterButtons, m_nextBlinkingBooster) = (true, 1, 0);
+        SlideBoosters(inwards: true);
+    }
+
+    /// <summary>The buttons hop one after another.</summary>
+    private void UpdateBlinkBoostersButton()
+    {
+        if (!m_needHideBoosterButtons || IsConversationOpen || gGameApp.GetDialog(DialogTypes.TUTORIAL_DIALOG) != null
+            || (m_timeToBlinkBoosterButtons -= Time.Delta) > 0)
+            return;
+        if (m_boosterButtons[m_nextBlinkingBooster] is { IsIn: true, Node.Active: true } button)
+            button.Node.Animator.Trigger("blink_booster");
+        m_nextBlinkingBooster = (m_nextBlinkingBooster + 1) % m_boosterButtons.Count;
+        m_timeToBlinkBoosterButtons = m_nextBlinkingBooster == 0 ? BoosterBlinkPause : BoosterBlinkStep;
+    }
+
+    private void StartBoosterAction(BoosterButton button)
+    {
+        SoundEvents.PlaySound(button.Item == "joker" ? "joker" : "booster");
+        button.Slide(inwards: false);
+        if (button.Item == "combo")
+            ComboBoosterAction();
+        else if (button.Item == "joker")
+            JokerBoosterAction(button.Node.WorldPosition);
+        else
+            CardsBoosterAction(button.Node.WorldPosition);
+    }
+
+    private void ComboBoosterAction()
+    {
+        const float FirstPlay = 0.6f, Pace = 0.2f;
+        for (int play = 0; play < ComboBoosterPlays; play++)
+            Node.After(FirstPlay + play * Pace, PlayAnyFreeCard);
+        Node.After(FirstPlay + (ComboBoosterPlays - 1) * Pace, () => m_onUseAbAction = false);
+    }
+
+    private void PlayAnyFreeCard()
+    {
+        var free = GetUpperCards(needSkipOnFly: true, needSwampCard: false).FindAll(card => card is { OnFly: false, Opened: true });
+        if (TakeAtRandom(free, 1) is [var card])
+            FlyCardAction(card, fromComboBooster: true);
+    }
+
+    /// <summary>One of the least covered of the covered cards, or any card when none is covered.</summary>
+    private Card PickJokerTarget()
+    {
+        var candidates = m_cards.Where(card => !IsCardLockByCardLocker(card))
+            .GroupBy(card => m_cards.Count(other => other.RenderQ > card.RenderQ && card.IsIntersectedByCard(other)))
+            .MinBy(depth => depth.Key == 0 ? int.MaxValue : depth.Key)!.ToList();
+        return candidates[gRand.Next(candidates.Count)];
+    }
+
+    private void JokerBoosterAction(Vector2 start)
+    {
+        var target = PickJokerTarget();
+        target.Name = CardNames.Joker;
+        var joker = NewBoosterCard(start, CardNames.Joker).Node.Scaled(0);
+        var end = target.Node.WorldPosition;
+        float time = Math.Max(Vector2.Distance(m_onDeckCardPos, start) / JokerSpeed, ShortestFlight);
+        joker.ScaleTo(1.1f, time / 2).Then(() => ScaleBoth(0.9f, time / 2));
+        joker.RotateTo(MathF.IEEERemainder(target.Node.Rotation, 360) - 360, 0.9f * time);
+        joker.MoveAlongWorld(CommonFunctions.CalcBezierPath(start, end, 300, end.X - start.X), time).Ease(Ease.InOutCubic).Then(() =>
+        {
+            target.Opened = true;
+            target.ChangeOpenedCardImage();
+            Sparkle(target);
+            joker.FadeTo(0, 0.2f);
+            ScaleBoth(1.1f, 0.3f).Then(() => ScaleBoth(1, 0.3f).Then(() => joker.Destroy()));
+            m_onUseAbAction = false;
+        });
+
+        Tween ScaleBoth(float scale, float seconds)
+        {
+            target.Node.ScaleTo(scale, seconds);
+            return joker.ScaleTo(scale, seconds);
+        }
+    }
+
+    private void CardsBoosterAction(Vector2 start)
+    {
+        const float Pace = 0.3f;
+        foreach (var (index, slot) in m_starCardImages.Index())
+        {
+            FlyBoosterCard(start, slot.m_obj.WorldPosition, scale: 0.4f, bow: -1, index * Pace, card =>
+            {
+                card.Node.FadeTo(0, 0.2f).Then(() => card.Node.Destroy());
+                slot.m_obj.FadeTo(slot.m_wasCollected ? 0 : 1, 0.2f);
+                CommonFunctions.BlinkObject(slot.m_obj, slot.m_obj.Scale, slot.m_obj.Scale * 0.2f, 0.2f);
+            });
+        }
+
+        FlyBoosterCard(start, m_firstCardPosInDeckForBooster, scale: 1, bow: 1, m_starCardImages.Count * Pace, AddToDeck);
+        (NeedAddCardsBooster, m_onUseAbAction) = (true, false);
+    }
+
+    private void FlyBoosterCard(Vector2 start, Vector2 end, float scale, float bow, float delay, Action<Card> arrived)
+    {
+        var card = NewBoosterCard(start);
+        card.Node.Faded().FadeTo(1, 0.2f).Delay(delay);
+        card.Node.Scaled(0.8f).ScaleTo(scale, 0.3f).Delay(delay);
+        card.Node.MoveAlongWorld(CommonFunctions.CalcBezierPath(start, end, 100, bow), BoosterCardFlight)
+            .Ease(Ease.InOutCubic).Delay(delay).Then(() => arrived(card));
+    }
+
+    private Card NewBoosterCard(Vector2 start, string? face = null)
+    {
+        var card = NewLooseCard(start, face);
+        card.Node.SortIn(Layers.Dialog, FlyingCardOrder);
+        return card;
+    }
+}

@@ -1,0 +1,127 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// The golem of a boss level. Its health is the third star's score, and only banked combos wound it.
+public sealed partial class GameBoard
+{
+    private const float HealthBarTime = 0.4f;
+
+    /// <summary>The shares of the golem's health at which the cards booster's parked cards join the deck.</summary>
+    private static readonly float[] BoosterCardWounds = [0.3f, 0.6f];
+
+    private static readonly Vector2 GolemHeart = new(0, 200);
+
+    private Node? m_golemObj;
+    private bool m_fireBallStarted;
+    private bool m_golemHasFallen;
+
+    /// <summary>Marks on the health bar where the running combo will leave it.</summary>
+    private Node GolemComboParticle => m_gameHudTop["golem_progress_bar_pt"];
+
+    private ProgressBar GolemHealthBar => m_gameHudTop["health_bar_up"].Get<ProgressBar>();
+
+    private ProgressBar GolemHealthBarDark => m_gameHudTop["health_bar_down"].Get<ProgressBar>();
+
+    public static int GetGolemHealth() => gGolemHealth[Math.Clamp(Player.GetGolemWinStreak(), 0, gGolemHealth.Count - 1)];
+
+    public void ShowGolem()
+    {
+        if (!gGolemBossStarted || m_golemObj.IsAlive() || gActiveGolemInfo is not { } golem)
+            return;
+        m_golemObj = Templates.Spawn(Golems.Folder + golem.m_golemName, CardsLayer).At(0, -gGameHeight / 2f - 20).SortIn(Layers.Cards, -10);
+        m_golemObj.Animator.Trigger("show");
+        CommonFunctions.ShowMeshCharacter(m_golemObj);
+    }
+
+    private void HideGolem()
+    {
+        if (m_golemObj.IsAlive())
+            CommonFunctions.HideMeshCharacter(m_golemObj);
+    }
+
+    private float HealthAfter(int damage) => Math.Max(0, (Goals.Star3 - damage) / (float)Goals.Star3);
+
+    /// <summary>The bright bar drops with the running combo; the dark one behind it follows only when the blow lands.</summary>
+    private void UpdateGolemHealth(bool withDarkBar = false)
+    {
+        if (!gGolemBossStarted)
+            return;
+        float health = HealthAfter(m_scores + m_comboScores);
+        GolemHealthBar.SetProgress(health, needTween: true, time: HealthBarTime);
+        if (withDarkBar)
+            GolemHealthBarDark.SetProgress(HealthAfter(m_scores), needTween: true, time: HealthBarTime);
+        GolemComboParticle.Active = IsComboRunning || (GolemComboParticle.Active && !withDarkBar);
+        GolemComboParticle.X = GolemHealthBar.Node.X + (0.5f - health) * GolemHealthBar.Node["imageProgress"].Size.X;
+    }
+
+    /// <summary>A combo banked while another is in the air throws nothing of its own; its score counts all the same.</summary>
+    private void AddGolemDamage()
+    {
+        if (m_fireBallStarted)
+            return;
+        m_fireBallStarted = true;
+        var comet = Templates.Spawn("prefabs/particles/damage_golem", OverCardsLayer);
+        comet.WorldPosition = m_endComboObj.Node.WorldPosition;
+        SoundEvents.PlaySound("whoosh");
+        comet.MoveAlongWorld(CommonFunctions.CalcBezierPath(comet.WorldPosition, GolemHeart, 500, 1), 1).Ease(Ease.InCubic).Then(() =>
+        {
+            m_fireBallStarted = false;
+            comet.Animator.Trigger("damage");
+            comet.Destroy(comet.Animator.Length("damage"));
+            WoundGolem();
+        });
+    }
+
+    private void WoundGolem()
+    {
+        int flinch = gRand.Next(1, 3);
+        UpdateGolemHealth(withDarkBar: true);
+        CheckNeedAddBoosterCardsByScores();
+        if (IsGolemBeaten)
+            DefeatGolem();
+        else if (m_golemObj.IsAlive())
+            m_golemObj.Animator.Trigger($"damage_{flinch}");
+    }
+
+    private void CheckNeedAddBoosterCardsByScores()
+    {
+        float delay = 0;
+        foreach (var (index, slot) in m_starCardImages.Index())
+        {
+            if (slot.m_wasCollected || Goals.Star3 * BoosterCardWounds[index] > m_scores)
+                continue;
+            AddBoosterCard(slot.m_obj.WorldPosition, delay, index);
+            delay += 0.2f;
+        }
+    }
+
+    private void DefeatGolem()
+    {
+        if (m_golemHasFallen)
+            return;
+        m_golemHasFallen = true;
+        m_golemObj?.Animator.Trigger("hide");
+        HideCardsAndLocker();
+        HideGameHud();
+        m_deckObj.FadeTo(0, 0.5f);
+        Node.After(m_golemObj?.Animator.Length("hide") ?? 0, RewardGolemDefeat);
+    }
+
+    private void RewardGolemDefeat()
+    {
+        HideGolem();
+        var dialog = StartDialog<DefeatGolemDialog>();
+        dialog.IsNeedDarkColor = false;
+        dialog.Init();
+        Player.ChangeGolemWinStreak(1);
+        if (gActiveGolemInfo is { } golem)
+        {
+            Player.ChangeCoinsCount(golem.m_reward);
+            golem.m_wasDefeated = true;
+        }
+
+        Player.ClearGolemInfo();
+        (gActiveGolemTime, gCurrentTimeForNewGolem) = (-1, gTimeForNewGolem);
+    }
+}

@@ -1,0 +1,109 @@
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+// Companions introduce themselves, and each button is taught once with a free use.
+public sealed partial class GameBoard
+{
+    /// <summary>The boosters in the order in which they are taught, each from this hand on.</summary>
+    private static readonly (string Item, int Hand)[] BoosterLessons = [("joker", 4), ("combo", 6), ("cards", 8)];
+
+    private CharacterPhraseController? m_presentation;
+    private BoosterButton? m_dueBoosterTutorial;
+
+    /// <summary>Brings a newly won companion's button onto the bar, grey until its tutorial.</summary>
+    public void ShowAbilityButton(string abName, float delay)
+    {
+        var button = CompanionButton(abName);
+        if (m_companionButtons.ElementAtOrDefault(m_companionButtons.IndexOf(button) + 1) is { } next)
+            m_nextCharIcon.MoveX(next.Node.X, 0.5f).Ease(Ease.InCubic).Delay(delay);
+        else
+            m_nextCharIcon.FadeTo(0, 0.3f).Delay(delay);
+
+        // The dwarf shows his skill as he speaks, and has no tutorial.
+        button.SetAvailable(abName == "dwarf");
+        Player.SetAbLevelUp(abName, 1);
+        button.Reveal(delay);
+    }
+
+    /// <summary>The free use of a companion or booster inside its tutorial.</summary>
+    public void TutorialClickOnAb(string abName)
+    {
+        if (HasTarget(abName) && !m_onUseAbAction)
+            Use(GetAbButton(abName), paid: false);
+    }
+
+    private void CheckClickOnInfoButton(string abName)
+    {
+        if (!m_currentActiveAbCharacter.IsAlive() && !IsConversationOpen)
+            ShowCurrentAbObj(abName + "_info");
+    }
+
+    /// <summary>Starts the presentation that the map has left in the profile, if there is one.</summary>
+    private void PresentNewCompanion()
+    {
+        string presentation = Player.GetShowNewAbInfo();
+        if (presentation == "")
+            return;
+        Player.ClearShowNewAbInfo();
+        if (ShowCurrentAbObj(presentation) is { } companion)
+            Player.SetFlagByName("need_gift_dialog", companion);
+    }
+
+    /// <summary>Plays a phrase file named after a companion, such as "knight_1", and answers the companion.</summary>
+    private string? ShowCurrentAbObj(string showNewAbInfo)
+    {
+        string name = showNewAbInfo.Split('_') is [var first, _] ? first : "";
+        if (!CommonFunctions.myassert(Items.Companions.Contains(name), $"No companion presents \"{showNewAbInfo}\""))
+            return null;
+        State = GameState.SHOW_NEW_AB;
+        var figure = AddCompanionFigure(name);
+        var speech = m_presentation = figure.Attach<CharacterPhraseController>();
+        var phrases = CommonFunctions.GetPhraseNode(showNewAbInfo, CharacterPhraseController.PhrasesFolder);
+        speech.Init(figure["bubble_dummy_pos"].Position, phrases, figure.Animator);
+        CommonFunctions.ShowMeshCharacter(figure);
+        StepIn(figure, 1).Ease(Ease.OutBack).Then(() => speech.ShowBubble(0));
+        return name;
+    }
+
+    private void UpdateShowNewAb()
+    {
+        // However the speech has ended, and also when there was none, the game goes on.
+        if (m_presentation is not { } speech || (speech.HasPhrases ? !speech.NeedDestroyController : speech.Node.IsTweening()))
+            return;
+        (m_presentation, State) = (null, GameState.PLAY);
+        HideAbFadeObj();
+        speech.Node.MoveWorldX(m_characterStartPos.X, 1).Ease(Ease.InBack).Delay(0.2f);
+        CommonFunctions.HideMeshCharacter(speech.Node, 0.5f);
+    }
+
+    private void CheckNeedBoosterTutorial()
+    {
+        m_dueBoosterTutorial = BoosterLessons.TakeWhile(lesson => m_handId >= lesson.Hand && !IsTesting)
+            .Select(lesson => (BoosterButton)GetAbButton(lesson.Item))
+            .FirstOrDefault(button => !Player.IsFlagSet(button.TutorialFlag));
+        m_dueBoosterTutorial?.Node.Active = true;
+    }
+
+    private void UpdateNeedBoosterTutor()
+    {
+        if (m_dueBoosterTutorial is not { IsIn: true } button || gGameApp.Dialogs.Count > 0)
+            return;
+        m_dueBoosterTutorial = null;
+        StartDialog<TutorialDialog>().Init(button.Item + "_button");
+        Player.SetFlag(button.TutorialFlag);
+        Player.SetFlagByName("need_gift_dialog", button.Item);
+    }
+
+    /// <summary>A new companion's button is taught the first time the player is stuck.</summary>
+    private void CheckNeedAbButtonTutorial(float delay)
+    {
+        var button = m_companionButtons.Find(button => gDueButtonTutorials.Contains(button.Item));
+        bool isBusy = State != GameState.PLAY || IsBehindDialog || m_onUseAbAction || m_currentActiveAbCharacter.IsAlive();
+        if (button is not { Cooldown: 0 } || isBusy || m_cards.Count == 0
+            || GetUpperCards(needSkipOnFly: true, needSkipOnOpen: false).Exists(IsCardCanFlyToDeck))
+            return;
+        gDueButtonTutorials.Remove(button.Item);
+        StartDialog<TutorialDialog>(delay).Init(button.Item + "_button");
+    }
+}

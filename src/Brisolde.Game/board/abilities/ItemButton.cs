@@ -1,0 +1,48 @@
+namespace Brisolde.Game;
+
+/// <summary>The HUD button of a companion or a booster. It shows the item's charges, or a plus when there are none.</summary>
+public abstract class ItemButton(string item) : Behaviour
+{
+    public string Item => item;
+
+    /// <summary>The node that takes the click.</summary>
+    public abstract Node Face { get; }
+
+    /// <summary>The node that has the picture and the count.</summary>
+    protected virtual Node Front => Face;
+
+    protected virtual bool ShowsCount => true;
+
+    public void ShowCount()
+    {
+        int count = Globals.gGameApp.User.GetAbCount(item);
+        Front["label_count"].SetText($"{count}").Active = ShowsCount && count > 0;
+        Front["plus"].Active = ShowsCount && count <= 0;
+    }
+
+    /// <summary>A button that is not available is grey and does not answer.</summary>
+    public void SetAvailable(bool available) => (Face.Button.Interactable, Front.Image.Greyscale) = (available, !available);
+}
+
+/// <summary>A booster's button, which is there only until the first move.</summary>
+public sealed class BoosterButton(string item) : ItemButton(item)
+{
+    public const float SlideTime = 0.3f;
+
+    private const float AwayY = -336;
+
+    public override Node Face => Node;
+
+    public bool IsIn => Node.Clickable;
+
+    /// <summary>The profile flag that is set once this booster has been taught.</summary>
+    public string TutorialFlag => $"was_{Item}_tutor";
+
+    protected override Node Front => Node["img"];
+
+    public void Slide(bool inwards, float time = SlideTime)
+    {
+        Node.Clickable = inwards;
+        Node.MoveY(inwards ? 0 : AwayY, time);
+    }
+}

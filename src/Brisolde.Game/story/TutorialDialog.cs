@@ -1,0 +1,159 @@
+using System.Xml.Linq;
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game;
+
+/// <summary>One step of a tutorial.</summary>
+public sealed class PhraseInfo(XElement step)
+{
+    public readonly string m_text = step.Attribute("text") == null ? "" : gGameApp.GetGameText(step.Int("text"));
+    public readonly string m_specialMarker = step.Text("special_marker");
+    public readonly string m_blinkObj = step.Text("blink_object");
+    public readonly bool m_skipByClick = step.Flag("skip_by_click", true);
+    public readonly bool m_needFade = step.Flag("need_fade");
+}
+
+/// <summary>Teaches one button: the screen darkens around it, and a click on it uses it for free.</summary>
+public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
+{
+    public const string Folder = "tutorial/";
+
+    private const float TextFadeTime = 0.3f;
+    private const float ShadeTime = 0.5f;
+    private const float ShadeAlpha = 0.7f;
+
+    // The shade lies under everything else in the dialog layer, and the panel above whatever is lifted.
+    private const int ShadeOrder = -5;
+    private const int PanelOrder = 220;
+
+    private readonly Queue<PhraseInfo> m_phrases = [];
+    private readonly LiftedObjects m_lifted = new();
+    private readonly BlinkingObjects m_blinking = new();
+    private Node? m_tutorFadeObj;
+    private Node? m_pointer;
+    private bool m_onChangePhrase;
+
+    /// <summary>The button that the current step waits for, if it waits for one.</summary>
+    public Node? AwaitedButton => m_phrases.TryPeek(out var step) && !step.m_skipByClick ? ButtonOf(step) : null;
+
+    protected override Vector2 RestPosition => new(0, 380);
+
+    private PhraseInfo Step => m_phrases.Peek();
+
+    /// <summary>Reads the steps. A tutorial that is missing or empty closes again at once.</summary>
+    public void Init(string xmlName)
+    {
+        Node.SortIn(Layers.Dialog, PanelOrder);
+        foreach (var step in CommonFunctions.GetPhraseNode(xmlName, Folder)?.Elements() ?? [])
+            m_phrases.Enqueue(new(step));
+        if (CommonFunctions.myassert(m_phrases.Count > 0, $"The tutorial {xmlName} has no steps"))
+        {
+            ShowShade(Step.m_needFade);
+            ShowStep();
+        }
+        else
+        {
+            Finish();
+        }
+    }
+
+    protected override void OnCreate() => (NeedCloseByClickOut, IsNeedDarkColor) = (false, false);
+
+    protected override void OnStep()
+    {
+        base.OnStep();
+        if (Pointer.Pressed && !m_onChangePhrase && (Step.m_skipByClick || UnicalActionOnClick()))
+            StartNextPhrase();
+        m_blinking.Update();
+    }
+
+    protected override void OnDestroy() => PutEverythingBack();
+
+    private static ItemButton? ItemButtonOf(Func<string, bool> isNamed) =>
+        Items.All.FirstOrDefault(isNamed) is { } item ? GameBoard.Current?.GetAbButton(item) : null;
+
+    private static Node? ButtonOf(PhraseInfo step) => step.m_blinkObj == "task_button"
+        ? (Board as MapBoard)?.GetTaskIcon()
+        : ItemButtonOf(item => step.m_blinkObj == item + "_button")?.Node;
+
+    private bool UnicalActionOnClick()
+    {
+        if (Step.m_specialMarker == "click_on_task")
+            return Board is MapBoard map && map.CheckClickOnTaskButton(true);
+        if (ItemButtonOf(item => Step.m_specialMarker == $"click_on_{item}_ab") is not { } button
+            || GameBoard.Current is not { } board || !board.CheckClickOnAbButton(button.Item))
+            return false;
+        board.TutorialClickOnAb(button.Item);
+        return true;
+    }
+
+    private void StartNextPhrase()
+    {
+        m_phrases.Dequeue();
+        m_pointer?.Destroy();
+        if (m_phrases.Count == 0)
+        {
+            Finish();
+            return;
+        }
+
+        ShowShade(Step.m_needFade);
+        if (Step.m_text == "")
+        {
+            InitBlinkObj();
+            return;
+        }
+
+        m_onChangePhrase = true;
+        var label = Node["info_label"];
+        label.FadeTo(0, TextFadeTime).Then(ShowStep).Then(() => label.FadeTo(1, TextFadeTime).Then(() => m_onChangePhrase = false));
+    }
+
+    private void ShowStep()
+    {
+        Node["info_label"].SetText(Step.m_text);
+        Node["character"].Animator.Trigger(Step.m_skipByClick ? "star_1" : "star_1_with_hand");
+        InitBlinkObj();
+    }
+
+    private void InitBlinkObj()
+    {
+        if (ButtonOf(Step) is not { } button)
+            return;
+        button.Maybe<ItemButton>()?.SetAvailable(true);
+        m_blinking.Objects.Add(button);
+        if (Step.m_needFade)
+            m_lifted.Lift(button);
+        m_pointer = Templates.Spawn("prefabs/effects/tutorial_pointer", button).Rotated(button.WorldPosition.Y > 0 ? 180 : 0);
+    }
+
+    private void ShowShade(bool shown)
+    {
+        if (shown && m_tutorFadeObj == null)
+        {
+            m_tutorFadeObj = Make.Wash("tutor_fade", Color.Hex(0x120a24), gGameWidth, gGameHeight).SortIn(Layers.Dialog, ShadeOrder).Faded();
+            m_tutorFadeObj.SetParent(Board.Node);
+            m_tutorFadeObj.FadeTo(ShadeAlpha, ShadeTime);
+        }
+        else if (!shown && m_tutorFadeObj is { } shade)
+        {
+            m_tutorFadeObj = null;
+            shade.FadeTo(0, ShadeTime).Then(() => shade.Destroy());
+        }
+    }
+
+    private void Finish()
+    {
+        m_onChangePhrase = true;
+        PutEverythingBack();
+        Close();
+    }
+
+    private void PutEverythingBack()
+    {
+        m_blinking.Objects.Clear();
+        m_lifted.PutBack();
+        m_pointer?.Destroy();
+        ShowShade(false);
+    }
+}

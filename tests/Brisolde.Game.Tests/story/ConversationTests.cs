@@ -1,0 +1,106 @@
+using static Brisolde.Tools.Harness;
+
+namespace Brisolde.Game.Tests;
+
+public sealed class ConversationTests
+{
+    private const int HolderHand = 22;
+    private const string HolderStory = "data/characters_dialog_phrase/holder";
+
+    public static TheoryData<int> ChapterOpenings =>
+        [22, 42, 67, 92, 117, 142, 167, 192, 217, 242, 267, 292, 317, 342, 367, 392, 417, 442, 467, 492, 517, 542, 572, 602, 632, 662, 692, 722, 752, 782];
+
+    [Theory]
+    [MemberData(nameof(ChapterOpenings))]
+    public void A_chapter_opens_with_a_conversation_that_reveals_its_obstacles_and_hands_the_table_back(int hand)
+    {
+        using var game = InHand(hand, withLessons: true).Wait(0.5f);
+        game.Warnings.Clear();
+        var obstacles = game.Board.AllLockers.Where(locker => !locker.Type.IsHiddenTool()).ToList();
+        Assert.True(game.IsConversationOpen);
+        Assert.NotEmpty(obstacles);
+        Assert.DoesNotContain(obstacles, IsRevealed);
+
+        game.Until(() => IsRevealed(obstacles[0]) || game.Find("dark_mage_fireball") != null, 60);
+        if (game.Find("dark_mage_fireball") is { } fireball)
+        {
+            var reach = game.Board.AllLockers.Select(locker => locker.Node.WorldPosition).ToList();
+            game.Wait(1.7f);
+            Assert.InRange(fireball.WorldPosition.X, reach.Min(place => place.X) - 1, reach.Max(place => place.X) + 1);
+            Assert.InRange(fireball.WorldPosition.Y, reach.Min(place => place.Y) - 1, reach.Max(place => place.Y) + 1);
+        }
+
+        game.HearOut().Wait(1);
+        Assert.All(obstacles, locker => Assert.True(IsRevealed(locker)));
+        Assert.DoesNotContain(game.Board.CardsLayer.Descendants(), node => node.SortingLayer == Layers.Dialog);
+        Assert.Empty(game.Warnings);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_lessons_survive_any_order_of_clicks_and_leave_the_way_home_open(int hand)
+    {
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            using var game = InHand(hand, new() { Seed = seed }, withLessons: true).Step();
+            var random = new Random(seed);
+            for (int clicks = 0; game.IsConversationOpen; clicks++)
+            {
+                Assert.True(clicks < 600, game.Speech);
+                Node[] targets = [game["deck"], game["undoButton"], .. game.Board.AllCards.Select(card => card.Node)];
+                game.Click(targets[random.Next(targets.Length)]).Wait(random.NextSingle() / 2);
+            }
+
+            bool hasMoved = game.Board.OpenPile.Count > 1;
+            if (hasMoved && game.Wait(0.5f).Board.State == GameState.PLAY)
+                Assert.True(Screen.Bounds.Contains(game["home_button"].WorldPosition));
+        }
+    }
+
+    [Fact]
+    public void The_undo_lesson_lifts_the_button_and_waits_for_a_click_on_it()
+    {
+        using var game = Level("7_spades", Pile("8_hearts"), Pile("2_clubs"));
+        game.User.ClearFlag("was_undo_tutor");
+
+        game.Draw("queen_clubs").UntilSaid("undo button").Click("deck").Wait(20);
+        Assert.Equal(("queen_clubs", Layers.Dialog), (game.Board.GetOpenedCardName(), game["undoButton"].Canvas!.SortingLayer));
+
+        game.Click("undoButton").Until(() => !game.IsConversationOpen);
+        Assert.Equal(("7_spades", Layers.OverInterface), (game.Board.GetOpenedCardName(), game["undoButton"].Canvas!.SortingLayer));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("<conversation left_person='mage'/>")]
+    [InlineData("<conversation left_person='mage'><turn person='left'/><turn person='right'><p text='2000'/></turn></conversation>")]
+    [InlineData("""
+        <conversation left_person='mage' over_fade_obj='card_lockers'>
+          <turn person='left'><p text='2000' skip_by_click='1' over_fade_obj='all_cards'/></turn>
+        </conversation>
+        """)]
+    public void A_conversation_that_is_missing_empty_or_forgetful_still_ends_with_the_table_in_order(string? file)
+    {
+        using var game = InHand(HolderHand, new() { Files = { [HolderStory] = file } }, withLessons: true).HearOut().Wait(1);
+
+        Assert.All(game.Board.AllLockers, holder => Assert.True(IsRevealed(holder)));
+        Assert.All(game.Board.AllCards, card => Assert.Equal(Layers.Cards, card.Node.SortingLayer));
+    }
+
+    [Fact]
+    public void The_golem_is_introduced_before_the_cards_and_the_bars_appear()
+    {
+        using var game = AgainstGolem(withLessons: true).UntilSaid("made a friend");
+        Assert.False(game.Shows("stone_golem") || game.Board.AllCards[0].Node.IsVisible);
+
+        game.UntilSaid("his health");
+
+        Assert.True(game.Shows("stone_golem") && game.Board.AllCards[0].Node.IsVisible);
+        Assert.True(Screen.Bounds.Contains(game["health_bar_up"].WorldPosition));
+        Assert.Single(game.HearOut().Board.CardsLayer.All<GolemStaySound>());
+    }
+
+    private static bool IsRevealed(CardLocker locker) => locker.Root[LockerClips.Look].IsVisible;
+}

@@ -1,0 +1,111 @@
+using System.Xml.Linq;
+
+namespace Brisolde.Game.Tests;
+
+public sealed class PhraseTests
+{
+    private const int First = 2000, Second = 2001, Third = 2002;
+
+    [Fact]
+    public void Phrases_are_typed_at_25_letters_a_second_and_live_twice_then_three_and_a_half_times_as_long()
+    {
+        using var game = Harness.Start();
+        var speech = Speak(game, Skippable(First), Skippable(Second));
+        float first = Text(First).Length / 25f, second = Text(Second).Length / 25f;
+
+        Assert.StartsWith(Text(First)[..24], game.Wait(1).Speech);
+        Assert.Contains("<color=", game.Speech);
+        Assert.Equal(Text(First), game.Wait(3 * first - 1.1f).Speech);
+        Assert.Equal(Text(Second), game.Wait(0.4f + 4.5f * second - 0.2f).Speech);
+        Assert.False(speech.AllPhraseComplete);
+
+        game.Wait(0.7f);
+        Assert.True(speech is { AllPhraseComplete: true, NeedDestroyController: true, OnShowPhrase: false, IsDestroyed: true });
+        Assert.Null(game.Find("bubble"));
+    }
+
+    [Fact]
+    public void A_click_finishes_the_typing_the_next_ends_the_phrase_and_those_during_the_fade_skip_nothing()
+    {
+        using var game = Harness.Start();
+        Speak(game, Skippable(First), Skippable(Second), Skippable(Third));
+
+        Assert.Equal(Text(First), game.Wait(0.4f).Click(Vector2.Zero).Speech);
+        game.Click(Vector2.Zero).Click(Vector2.Zero).Click(Vector2.Zero).Wait(0.4f);
+        Assert.Equal(Text(Second), game.Click(Vector2.Zero).Speech);
+    }
+
+    [Fact]
+    public void The_wait_of_a_phrase_that_was_clicked_away_does_not_end_the_next_one()
+    {
+        using var game = Harness.Start();
+        Speak(game, $"""<p text="{First}" skip_by_click="1" special_marker="show_lockers" cast_lockers="1"/>""", Waiting(Second), Waiting(Third));
+
+        game.Wait(0.4f).Click(Vector2.Zero).Click(Vector2.Zero).Wait(8);
+
+        Assert.Equal(Text(Second), game.Speech);
+    }
+
+    [Fact]
+    public void A_waiting_phrase_gives_way_to_its_follow_up_file()
+    {
+        using var game = Harness.Start(new() { Files = { ["data/phrases/next"] = $"<root><phrases>{Waiting(Second)}</phrases></root>" } });
+        var speech = Speak(game, Waiting(First));
+        Assert.Equal(Text(First), game.Wait(20).Click(Vector2.Zero).Wait(1).Speech);
+
+        speech.NextXml = "next";
+
+        Assert.Equal(Text(Second), game.Wait(20).Speech);
+    }
+
+    [Fact]
+    public void A_map_bubble_at_the_right_edge_changes_sides_and_stays_readable()
+    {
+        using var game = Harness.Start();
+        var figure = Templates.Spawn(Figures.Folder + "knight").At(800, 0);
+
+        figure.Attach(new CharacterPhraseController { FromMap = true }).Say("character_map");
+        game.Wait(1);
+
+        Assert.True(game["bubble"].WorldBounds.Max.X < figure.X);
+        Assert.True(game["label_text"].WorldScale.X > 0);
+    }
+
+    [Theory]
+    [InlineData("abc", 1, "a<color=#FF7F00FF>b</color><color=#FF7F00EA>c</color>")]
+    [InlineData("abc", 3, "abc")]
+    [InlineData("", 0, "")]
+    public void The_front_of_the_typing_fades(string text, int shown, string expected) =>
+        Assert.Equal(expected, SpeechBubble.CreateRichTextString(text, shown, new Color(1, 0.5f, 0)));
+
+    [Theory]
+    [InlineData("_en", "ああああああああ", "ああああああああ")]
+    [InlineData("_jp", "あああああああああ", "ああああ\nあああああ")]
+    [InlineData("_jp", "ああああ。あああ", "ああああ。\nあああ")]
+    [InlineData("_zh_cn", "あああ123あああ", "あああ123\nあああ")]
+    [InlineData("_zh_tw", "あああ「ああああ", "あああ「あ\nあああ")]
+    public void Lines_without_blanks_are_broken_only_where_the_language_allows(string language, string text, string expected)
+    {
+        using var game = Harness.Start();
+        Globals.gCurrentLangPostfix = language;
+
+        Assert.Equal(expected, CommonFunctions.AddSpacesForJapanesLangStr(text, 3, 4));
+    }
+
+    private static string Text(int id) => Globals.gGameApp.GetGameText(id);
+
+    private static string Skippable(int text) => $"""<p text="{text}" skip_by_click="1"/>""";
+
+    private static string Waiting(int text) => $"""<p text="{text}"/>""";
+
+    /// <summary>A speaker on an idle board, whose action takes a while and does nothing else.</summary>
+    private static CharacterPhraseController Speak(Harness game, params string[] phrases)
+    {
+        game.Step().App.Board.Enabled = false;
+        var figure = Templates.Spawn(Figures.Folder + "mage").Named("speaker");
+        var speech = figure.Attach<CharacterPhraseController>();
+        speech.Init(Vector2.Zero, XElement.Parse($"<phrases>{string.Concat(phrases)}</phrases>"), figure.Animator);
+        speech.ShowBubble(0);
+        return speech;
+    }
+}

@@ -1,0 +1,118 @@
+using static Brisolde.Tools.Harness;
+
+namespace Brisolde.Game.Tests;
+
+public sealed class TutorialTests
+{
+    [Theory]
+    [InlineData(3, "", null)]
+    [InlineData(4, "", "joker")]
+    [InlineData(5, "joker", null)]
+    [InlineData(7, "joker", "combo")]
+    [InlineData(9, "", "joker")]
+    [InlineData(8, "joker combo", "cards")]
+    public void Boosters_are_taught_in_order_each_with_a_free_use(int hand, string known, string? taught)
+    {
+        void Profile(User user)
+        {
+            user.SetFlagByName("last_tutorial_level_id", $"{hand}");
+            Array.ForEach(known.Split(' '), item => user.SetFlag($"was_{item}_tutor"));
+        }
+
+        using var game = InHand(hand, new() { Profile = Profile }, withLessons: true).Wait(1.5f);
+        Assert.Equal(taught != null, game.Shows("TutorialDialog"));
+        if (taught == null)
+            return;
+        var button = (BoosterButton)game.Board.GetAbButton(taught);
+        Assert.True(game.Click("deck").Wait(1).Board.OpenPile.Count == 1 && button.IsIn);
+
+        game.ClickItem(taught).Wait(1).Click(EmptySky).Wait(1.5f);
+
+        Assert.False(button.IsIn || game.Shows("TutorialDialog") || game.Shows("tutor_fade"));
+        Assert.Equal((0, taught), (game.User.GetAbCount(taught), game.User.GetFlagByName("need_gift_dialog")));
+        Assert.True(game.User.IsFlagSet($"was_{taught}_tutor"));
+    }
+
+    [Theory]
+    [InlineData("knight")]
+    [InlineData("archer")]
+    [InlineData("beduin")]
+    [InlineData("dwarf")]
+    [InlineData("triton")]
+    public void A_new_companion_is_presented_taught_rested_and_used_again(string name)
+    {
+        void Profile(User user)
+        {
+            user.SetShowNewAbInfo(name, "1");
+            user.SetAbCount(name, 2);
+        }
+
+        var piles = Enumerable.Range(0, 8).Select(_ => Pile("2_clubs_closed", "2_clubs_closed", "2_clubs_closed", "2_hearts"));
+        using var game = Level(new() { Profile = Profile }, PlainHand, "7_spades", [Pile("8_hearts"), .. piles]);
+        var button = (AbilityButtonAnimCmd)game.Board.GetAbButton(name);
+        Assert.False(button.Face.IsVisible);
+
+        game.HearOut().Wait(3);
+        Assert.True(button.Face.IsVisible);
+        Assert.Equal(name == "dwarf", button.Face.Button.Interactable);
+        Assert.Equal((1, name), (game.User.GetAbLevelUp(name), game.User.GetFlagByName("need_gift_dialog")));
+
+        game.Play("8_hearts").Wait(2.5f);
+        Assert.Equal(name != "dwarf", game.Shows("TutorialDialog"));
+        Use(game, name);
+        int charges = name == "dwarf" ? 1 : 2;
+        Assert.Equal((charges, Globals.gCompanionsSettings[name].m_cooldown), (game.User.GetAbCount(name), button.Cooldown));
+
+        while (button.Cooldown > 0)
+        {
+            var card = game.Board.GetUpperCards()[0];
+            game.Open(game.Board.GetTrueCardImageName(card.Name)).Click(card.Node).Wait(0.8f);
+        }
+
+        Use(game.Wait(1), name);
+        Assert.Equal(charges - 1, game.User.GetAbCount(name));
+    }
+
+    [Fact]
+    public void Calling_off_the_archers_free_shot_earns_no_charge()
+    {
+        using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts"), Pile("2_clubs"));
+        Globals.gDueButtonTutorials.Add("archer");
+
+        game.Play("8_hearts").Wait(2.5f).ClickItem("archer").Wait(2).ClickItem("archer").Wait(2);
+
+        Assert.False(game.Board.OnUseAbAction);
+        Assert.Equal(3, game.User.GetAbCount("archer"));
+    }
+
+    [Theory]
+    [InlineData("knight_1")]
+    [InlineData("knight")]
+    [InlineData("pirate_1")]
+    public void A_presentation_that_cannot_be_played_leaves_the_hand_playable(string stored)
+    {
+        var setup = new Setup { Profile = user => user.SetFlagByName("show_new_ab_info", stored), Files = { ["data/phrases/knight_1"] = null } };
+        using var game = Level(setup, PlainHand, "7_spades", Pile("8_hearts"), Pile("2_clubs")).Wait(2).Play("8_hearts");
+
+        Assert.Single(game.Board.AllCards);
+        Assert.NotEmpty(game.Warnings);
+    }
+
+    [Fact]
+    public void A_missing_tutorial_closes_again()
+    {
+        using var game = Level(new() { Files = { ["data/tutorial/lost"] = null } }, PlainHand, "7_spades", Pile("8_hearts"));
+
+        game.Board.StartDialog<TutorialDialog>().Init("lost");
+
+        Assert.Empty(game.Click(EmptySky).Wait(1).App.Dialogs);
+    }
+
+    private static void Use(Harness game, string name)
+    {
+        game.ClickItem(name).Wait(2);
+        if (name == "archer")
+            game.Click(game.Board.GetUpperCards()[0].Node);
+        game.Wait(4).Click(EmptySky).Wait(1.5f);
+    }
+}
