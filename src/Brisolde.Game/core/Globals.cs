@@ -128,9 +128,7 @@ public static partial class Globals
     public static float gMaxInitedBAckPosOnStart = -1;
     public static float gMouseDownTime;
     public static bool gNeedSkipClickOnTurnIcon;
-    public static bool gWasMouseUpOnTurnIcon;
     public static bool gNeedMoveAvatarToNextTurn;
-    public static bool gNeedCheckUnlockCharacterOnStart = true;
     public static bool gNeedMoreGames;
     public static bool gNeedShowRoulette = true;
     public static bool gHappyRateEvent;

@@ -46,6 +46,49 @@ public class AfterLevelTests
     }
 
     [Fact]
+    public void Arriving_at_a_lock_asks_for_the_missing_stars_and_buying_them_opens_the_turn()
+    {
+        using var game = OnMap(41, user =>
+        {
+            user.SetFlagByName("stars", $"{Globals.gLocksSettings[11] - 4}");
+            user.ChangeCoinsCount(1000);
+        });
+        game.ComeBackFrom(41, stars: 1).UntilShown<NotEnoughtStarsDialog>();
+        Assert.Equal("3", game.TextOf("turn_11/star_count_label"));
+
+        game.Click("buy_button").UntilShown<SelectLevelDialog>();
+        Assert.True(game.HandIcon(42).IsVisible);
+    }
+
+    [Theory]
+    [InlineData(3, "5", true)]
+    [InlineData(3, "6", false)]
+    [InlineData(2, "0", false)]
+    public void A_perfect_hand_asks_for_a_rating_unless_that_was_refused_too_often(int stars, string refusals, bool asked)
+    {
+        using var game = OnMap(24, user =>
+        {
+            BuildSettings.Current = new() { StoreAddress = "https://example.org" };
+            user.SetFlagByName("pass_level_rate", "9");
+            user.SetFlagByName("close_rate_count", refusals);
+        });
+        game.ComeBackFrom(24, stars).Wait(5);
+        Assert.Equal([asked ? DialogTypes.RATE_DIALOG : DialogTypes.SELECT_LEVEL_DIALOG], game.OpenDialogs());
+    }
+
+    [Fact]
+    public void A_gift_that_waits_comes_before_the_turn_dialog()
+    {
+        using var game = OnMap(24);
+        game.User.SetFlagByName("need_gift_dialog", "knight");
+        game.ComeBackFrom(24, stars: 2);
+        Assert.Equal([DialogTypes.ITEMS_GIFT_DIALOG], game.Wait(3).OpenDialogs());
+
+        game.App.CloseAllDialogs();
+        game.UntilShown<SelectLevelDialog>().Until(() => game.TextOf("chestProgressLabel") == "2/20");
+    }
+
+    [Fact]
     public void Stars_whose_dialog_is_closed_before_they_fly_still_reach_the_chest()
     {
         using var game = OnMap(24, user => user.ChangeChestStarCount(17));

@@ -77,6 +77,34 @@ public class TaskTests
     }
 
     [Theory]
+    [InlineData("COLLECT_STARS^1^5^5^30^240^True^False", 60, 4)]
+    [InlineData("COLLECT_STARS^1^5^2^30^240^False^True", 0, 1)]
+    [InlineData("COLLECT_STARS^1^5^2^30^240^False^False", 0, 5)]
+    public void An_advert_doubles_the_pay_or_buys_an_hour_even_if_the_button_is_clicked_at_once(string record, int pay, float hoursLeft)
+    {
+        using var game = WithTask(record);
+        int coins = game.User.Coins;
+        game.Click("task_icon").UntilShown<TaskDialog>().Wait(3).Click("view_button");
+        game.Until(() => game.App.GetDialog<AdvertDialog>() != null).Until(() => game.OpenDialogs().Length == 1 && Stage.HasFocus).Wait(0.3f);
+        game.Click("button_take").Wait(3);
+
+        Assert.Empty(game.OpenDialogs());
+        Assert.Equal(coins + pay, game.User.Coins);
+        Assert.Equal(pay > 0 ? gActiveTask!.m_timeMinutes / 60f : hoursLeft, gActiveTaskTime / 3600, 0.02f);
+    }
+
+    [Fact]
+    public void The_advert_strip_goes_with_a_dialog_that_is_closed_from_outside()
+    {
+        using var game = OnMap(Hand);
+        game.Click("task_icon").UntilShown<TaskDialog>().Wait(1);
+        Assert.True(game.Shows("view_button"));
+
+        game.App.CloseAllDialogs();
+        Assert.Null(game.Wait(1).Find("view_button"));
+    }
+
+    [Theory]
     [InlineData("COLLECT_STARS^1^5")]
     [InlineData("COLLECT_MOONS^1^5^0^30^240^False^False")]
     [InlineData("COLLECT_STARS^1^0^0^30^240^False^False")]
