@@ -116,6 +116,9 @@ public sealed partial class GameBoard
 
     private void UpdateWinState()
     {
+        // An obstacle may clear the table while the archer is still taking aim.
+        if (m_inArcherActionState)
+            CancelAim();
         if (m_delayToCallCalcFinalScores >= 0 && (m_delayToCallCalcFinalScores -= Time.Delta) < 0)
         {
             CalcFinalScores();

@@ -91,7 +91,7 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
 
         SoundEvents.PlaySound("purchase");
         m_goods.Grant();
-        GameBoard.Current?.ChangeAbCountVisibleAfterPurchase();
+        GameBoard.Current?.ChangeAbCount(m_itemType);
         Close();
         gGameApp.GetDialog(DialogTypes.SELECT_LEVEL_DIALOG)?.ShowDialog(HandBackDelay);
         gGameApp.GetDialog(DialogTypes.WIN_DIALOG)?.ShowDialog(HandBackDelay);

@@ -64,6 +64,8 @@ public sealed partial class CharacterPhraseController
             m_bubble.MirrorText();
     }
 
+    private static string Filled(string text, int? number) => string.Format(CultureInfo.InvariantCulture, text, number);
+
     private bool ParsePhraseXml(XElement? phraseNode)
     {
         if (phraseNode is not { HasElements: true })
@@ -82,9 +84,9 @@ public sealed partial class CharacterPhraseController
             return "";
         string text = Globals.gGameApp.GetGameText(Numbers.Int(ids[ids.Length > 1 ? Globals.gRand.Next(ids.Length) : 0]));
         if (FromTaskDlg && Globals.gActiveTask is { } task)
-            text = task.m_lose ? Globals.gGameApp.GetGameText(TaskLostText) : string.Format(CultureInfo.InvariantCulture, text, task.m_needCount);
+            text = task.m_lose ? Globals.gGameApp.GetGameText(TaskLostText) : Filled(text, task.m_needCount);
         else if (FromDailyGift && PiggyBank)
-            text = string.Format(CultureInfo.InvariantCulture, text, Globals.gPiggyBankCurrentInfo?.m_coinsCountMin);
+            text = Filled(text, Globals.gPiggyBankCurrentInfo?.m_coinsCountMin);
         return CommonFunctions.AddSpacesForJapanesLangStr(text, LinesInBubble, ShortestLine);
     }
 

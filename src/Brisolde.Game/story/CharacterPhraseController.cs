@@ -114,6 +114,7 @@ public sealed partial class CharacterPhraseController : Behaviour
         if (Pointer.Pressed && !m_onChangePhrase)
             CheckMouseClick();
         m_blinking.Update();
+        m_bubble.ShowPrompt(Phrase is { m_needSkipByClick: true, m_needLifeTime: false } && !m_needShowText && !m_onChangePhrase);
         if (m_onClose || m_onChangePhrase)
             return;
         if (m_needShowText)

@@ -32,7 +32,8 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
     /// <summary>Reads the conversation. One that is missing or empty closes again at once.</summary>
     public void Init(string xmlName)
     {
-        if (CommonFunctions.LoadStoryXml(Folder + xmlName) is not { } file || !CommonFunctions.myassert(file.HasElements, $"{xmlName} is empty"))
+        var file = CommonFunctions.LoadStoryXml(Folder + xmlName);
+        if (file == null || !CommonFunctions.myassert(file.HasElements, $"{xmlName} is empty"))
             return;
         m_rightCharacter = AddCharacter(file.Text("right_person"), side: 1);
         m_leftCharacter = AddCharacter(file.Text("left_person"), side: -1);
@@ -103,7 +104,8 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
     {
         if (name == "")
             return null;
-        var figure = Templates.Spawn(Figures.Folder + name, Node).Scaled(-side * ListenerScale, ListenerScale).SortIn(Layers.Dialog, FigureOrder);
+        var figure = Templates.Spawn(Figures.Folder + name, Node).SortIn(Layers.Dialog, FigureOrder);
+        figure.Scale = new Vector2(-side, 1) * ListenerScale;
         figure.WorldPosition = new(side * (gGameWidth / 2f + HalfWidth(figure) + (name == "dark_mage" ? 100 : 0)), -gGameHeight / 2f);
         figure["art"].Tint = Color.Grey(ListenerBrightness);
         return figure;

@@ -11,8 +11,9 @@ public static partial class CommonFunctions
     private const string InseparableMarks = "—…‥〳〴〵";
     private const string NeverLast = "([｛〔〈《「『【〘〖〝‘｟«";
 
-    private const string NeverFirst = ")]｝〕〉》」』】〙〗〟’｠»ヽヾーァィゥェォッャュョヮヵヶぁぃぅぇぉっゃゅょゎゕゖ"
-        + "ㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ々〻‐゠–〜?!‼⁇⁈⁉・、:;,。.";
+    private const string NeverFirst = ")]｝〕〉》」』】〙〗〟’｠»ヽヾーァィゥェォッャュョヮヵヶ"
+        + "ぁぃぅぇぉっゃゅょゎゕゖㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ"
+        + "々〻‐゠–〜?!‼⁇⁈⁉・、:;,。.";
 
     /// <summary>The document element of "data/" + path; null, and a line in the log, when the file is missing or damaged.</summary>
     public static XElement? LoadStoryXml(string path)
@@ -36,7 +37,7 @@ public static partial class CommonFunctions
         return phrases;
     }
 
-    /// <summary>Breaks a Japanese or Chinese text into about <paramref name="needSpaces"/> lines; other languages wrap by themselves.</summary>
+    /// <summary>Breaks a Japanese or Chinese text into about so many lines; other languages wrap by themselves.</summary>
     public static string AddSpacesForJapanesLangStr(string inStr, int needSpaces, int minMaxSymbolsCount)
     {
         if (Globals.gCurrentLangPostfix is not ("_jp" or "_zh_cn" or "_zh_tw"))

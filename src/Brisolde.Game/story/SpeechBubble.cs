@@ -15,7 +15,7 @@ public sealed class SpeechBubble : Behaviour
 
     public Node TextNode => Node["bubble_root/label_text"];
 
-    /// <summary>The text with its first characters shown. The rest is there but clear, so that lines do not move while it is typed.</summary>
+    /// <summary>Shows the first characters. The rest is there but clear, so that lines do not move during the typing.</summary>
     public static string CreateRichTextString(string text, int shown, Color color)
     {
         var typed = new StringBuilder().Append(text, 0, shown);
@@ -28,6 +28,9 @@ public sealed class SpeechBubble : Behaviour
     }
 
     public void Type(string text, int shown) => TextNode.Label.Text = CreateRichTextString(text, shown, TextNode.Label.Color);
+
+    /// <summary>The little arrow that asks for a click.</summary>
+    public void ShowPrompt(bool shown) => Node["bubble_root/prompt"].Active = shown;
 
     public void MirrorText() => TextNode.Scale *= new Vector2(-1, 1);
 

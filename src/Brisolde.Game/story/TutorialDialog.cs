@@ -57,6 +57,8 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
         }
     }
 
+    public string GetPhraseWithMaxLength() => m_phrases.MaxBy(step => step.m_text.Length)?.m_text ?? "";
+
     protected override void OnCreate() => (NeedCloseByClickOut, IsNeedDarkColor) = (false, false);
 
     protected override void OnStep()
@@ -112,6 +114,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     private void ShowStep()
     {
         Node["info_label"].SetText(Step.m_text);
+        Node["continue_label"].SetText(InfoDialog.ContinueText).Active = Step.m_skipByClick;
         Node["character"].Animator.Trigger(Step.m_skipByClick ? "star_1" : "star_1_with_hand");
         InitBlinkObj();
     }
@@ -131,8 +134,8 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     {
         if (shown && m_tutorFadeObj == null)
         {
-            m_tutorFadeObj = Make.Wash("tutor_fade", Color.Hex(0x120a24), gGameWidth, gGameHeight).SortIn(Layers.Dialog, ShadeOrder).Faded();
-            m_tutorFadeObj.SetParent(Board.Node);
+            m_tutorFadeObj = Make.Wash("tutor_fade", Color.Hex(0x120a24), gGameWidth, gGameHeight).Faded();
+            m_tutorFadeObj.SortIn(Layers.Dialog, ShadeOrder).SetParent(Board.Node);
             m_tutorFadeObj.FadeTo(ShadeAlpha, ShadeTime);
         }
         else if (!shown && m_tutorFadeObj is { } shade)

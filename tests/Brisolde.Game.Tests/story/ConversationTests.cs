@@ -8,7 +8,10 @@ public sealed class ConversationTests
     private const string HolderStory = "data/characters_dialog_phrase/holder";
 
     public static TheoryData<int> ChapterOpenings =>
-        [22, 42, 67, 92, 117, 142, 167, 192, 217, 242, 267, 292, 317, 342, 367, 392, 417, 442, 467, 492, 517, 542, 572, 602, 632, 662, 692, 722, 752, 782];
+    [
+        22, 42, 67, 92, 117, 142, 167, 192, 217, 242, 267, 292, 317, 342, 367,
+        392, 417, 442, 467, 492, 517, 542, 572, 602, 632, 662, 692, 722, 752, 782,
+    ];
 
     [Theory]
     [MemberData(nameof(ChapterOpenings))]
@@ -100,6 +103,18 @@ public sealed class ConversationTests
         Assert.True(game.Shows("stone_golem") && game.Board.AllCards[0].Node.IsVisible);
         Assert.True(Screen.Bounds.Contains(game["health_bar_up"].WorldPosition));
         Assert.Single(game.HearOut().Board.CardsLayer.All<GolemStaySound>());
+    }
+
+    [Fact]
+    public void Only_the_small_lizards_pulse_in_their_lesson()
+    {
+        var level = LevelXml([new("2_clubs", -400), new("lizzard", -400), new("3_clubs", 400), new("lizzard_small", 400)]);
+        using var game = InHand(443, new() { Files = { [LevelFile.PathOf(91, 443)] = level } }, withLessons: true).UntilSaid("two snails");
+
+        var small = game.Board.AllLockers.Where(locker => locker is { Type: CardLockerType.LIZZARD, Health: 2 }).ToList();
+        Assert.NotEmpty(small);
+        var pulsing = game["CharactersDialog/mage"].Get<CharacterPhraseController>().BlinkObjects;
+        Assert.Equal(small, game.Board.AllLockers.Where(locker => pulsing.Contains(locker.Node)));
     }
 
     private static bool IsRevealed(CardLocker locker) => locker.Root[LockerClips.Look].IsVisible;

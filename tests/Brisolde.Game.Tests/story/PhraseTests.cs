@@ -39,7 +39,8 @@ public sealed class PhraseTests
     public void The_wait_of_a_phrase_that_was_clicked_away_does_not_end_the_next_one()
     {
         using var game = Harness.Start();
-        Speak(game, $"""<p text="{First}" skip_by_click="1" special_marker="show_lockers" cast_lockers="1"/>""", Waiting(Second), Waiting(Third));
+        string casting = $"""<p text="{First}" skip_by_click="1" special_marker="show_lockers" cast_lockers="1"/>""";
+        Speak(game, casting, Waiting(Second), Waiting(Third));
 
         game.Wait(0.4f).Click(Vector2.Zero).Click(Vector2.Zero).Wait(8);
 

@@ -91,11 +91,31 @@ public sealed class TutorialTests
     [InlineData("pirate_1")]
     public void A_presentation_that_cannot_be_played_leaves_the_hand_playable(string stored)
     {
-        var setup = new Setup { Profile = user => user.SetFlagByName("show_new_ab_info", stored), Files = { ["data/phrases/knight_1"] = null } };
+        var setup = new Setup { Profile = user => user.SetFlagByName("show_new_ab_info", stored) };
+        setup.Files["data/phrases/knight_1"] = null;
         using var game = Level(setup, PlainHand, "7_spades", Pile("8_hearts"), Pile("2_clubs")).Wait(2).Play("8_hearts");
 
         Assert.Single(game.Board.AllCards);
         Assert.NotEmpty(game.Warnings);
+    }
+
+    [Fact]
+    public void The_first_task_is_taught_on_the_map_and_opens_only_from_its_icon()
+    {
+        static void BeforeTheFirstTask(User user)
+        {
+            user.ClearFlag("was_task_tutor");
+            user.SetActiveTaskInfo("");
+            Globals.gActiveTask = null;
+        }
+
+        using var game = OnMap(31, new() { Profile = BeforeTheFirstTask });
+        game.Until(() => game.Shows("TutorialDialog")).Wait(1).Click(Vector2.Zero).Wait(2);
+        Assert.IsType<TutorialDialog>(Assert.Single(game.App.Dialogs));
+
+        game.Click("task_icon").Wait(3);
+
+        Assert.IsType<TaskDialog>(Assert.Single(game.App.Dialogs));
     }
 
     [Fact]

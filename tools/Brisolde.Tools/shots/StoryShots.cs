@@ -65,7 +65,9 @@ internal static class StoryShots
             .OrderByDescending(phrase => game.App.GetGameText(phrase.Int("text")).Length);
         foreach (var (index, phrase) in lines.Take(12).Index())
         {
-            var speech = Make.Group("speaker").At(-930 + index % 3 * 630, 340 - index / 3 * 250).Do(n => ground.Add(n)).Attach<CharacterPhraseController>();
+            var speaker = Make.Group("speaker").At(-930 + index % 3 * 630, 340 - index / 3 * 250);
+            speaker.SetParent(ground);
+            var speech = speaker.Attach<CharacterPhraseController>();
             speech.Init(new(310, 40), new("phrases", new XElement("phrase", phrase.Attribute("text"))), null);
             speech.ShowBubble(0);
         }
@@ -85,7 +87,9 @@ internal static class StoryShots
     [Shot]
     private static void AbilitiesInUse(Camera camera)
     {
-        foreach (var (item, moment) in new[] { ("knight", 1.25f), ("archer", 1.5f), ("beduin", 1.9f), ("dwarf", 1.5f), ("triton", 1.45f), ("joker", 0.6f) })
+        (string Item, float Moment)[] uses =
+            [("knight", 1.25f), ("archer", 1.5f), ("beduin", 1.9f), ("dwarf", 1.5f), ("triton", 1.45f), ("joker", 0.6f)];
+        foreach (var (item, moment) in uses)
         {
             using var game = Harness.InHand(19, camera.Setup with { Profile = Harness.WithItems() }).ClickItem(item).Wait(moment);
             camera.Take("ability_" + item);

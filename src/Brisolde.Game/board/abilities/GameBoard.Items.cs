@@ -29,6 +29,9 @@ public sealed partial class GameBoard
 
     public bool CheckClickOnAbButton(string name) => GetAbButton(name).Face.Contains(Pointer.Position);
 
+    public void ChangeAbCount(ItemTypes type) =>
+        ItemButtons.FirstOrDefault(button => CommonFunctions.GetItemTypeByName(button.Item) == type)?.ShowCount();
+
     /// <summary>Shows the charges again after some were bought or given.</summary>
     public void ChangeAbCountVisibleAfterPurchase()
     {

@@ -21,6 +21,8 @@ internal static class SpeechBubbles
         new Clip("hide", 0.25f).Scale("bubble_root", (0, 1), (0.25f, 0.6f, Ease.InBack)).Alpha("bubble_root", 1, 1, 0),
     ];
 
+    private static readonly Clip Nudge = new Clip("nudge", 0.9f).AtStart().Loop().X("arrow", 0, 10, 0);
+
     [TemplateFamily]
     private static IEnumerable<Template> All() =>
         Sizes.Select(size => new Template(Figures.Folder + "bubble" + size.Suffix, () => Bubble(size.Width, size.Height)));
@@ -30,5 +32,7 @@ internal static class SpeechBubbles
             Make.Group("bubble_root").Faded().Add(
                 Make.Image("back", "images/characters/bubble").Sized(width, height),
                 Make.Image("tail", "images/characters/bubble_tail"),
+                Make.Group("prompt").At(width / 2 - 44, 14 - height / 2).Animated(Nudge).Inactive().Add(
+                    Make.Image("arrow", "images/game/abilities/pointer").Scaled(0.45f).Rotated(90)),
                 Ui.Label("label_text", 36).Fit(width - 64, height - 48).At(0, 4).Do(n => (n.Label.Bold, n.Label.MaxSize) = (true, 36))));
 }

@@ -8,7 +8,8 @@ internal static class StoryDialogs
     [Template("prefabs/dialogs/TutorialDialog")]
     private static Node Tutorial() => Ui.Panel("TutorialDialog", 1080, 260).With<TutorialDialog>().Add(
         Figures.Create("mage").Named("character").Scaled(0.56f).At(-490, -146),
-        Ui.Label("info_label", 40).Fit(790, 170).At(66, 0));
+        Ui.Label("info_label", 40).Fit(790, 170).At(66, 0),
+        Ui.Caption("continue_label", 32).Fit(700, 46).At(66, -156));
 
     [Template("prefabs/effects/tutorial_pointer")]
     private static Node PointingArrow() =>

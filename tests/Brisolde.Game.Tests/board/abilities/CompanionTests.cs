@@ -104,7 +104,8 @@ public sealed class CompanionTests
         Assert.Equal(game["archer_button"].Position, game["next_char_icon"].Position);
         Assert.Empty(game.ClickItem("triton").Wait(1).App.Dialogs);
 
-        Assert.Equal(DialogTypes.NOT_ENOUGHT_ITEM_DIALOG, Assert.Single(game.ClickItem("knight").Wait(1).App.Dialogs).Type);
+        Assert.Equal(DialogTypes.NOT_ENOUGHT_ITEM_DIALOG, Assert.Single(game.ClickItem("knight").Wait(2).App.Dialogs).Type);
+        Assert.Equal("3", game.Click("buy_button").Wait(1).TextOf("knight_button/label_count/Text"));
     }
 
     [Fact]
@@ -117,5 +118,6 @@ public sealed class CompanionTests
         Assert.Equal((1, 3), (game.Board.AllCards.Count, game.User.GetAbCount("triton")));
     }
 
-    private static Harness Table(int step, params TableItem[][] piles) => Level(new() { Profile = WithItems(3, step) }, PlainHand, "7_spades", piles);
+    private static Harness Table(int step, params TableItem[][] piles) =>
+        Level(new() { Profile = WithItems(3, step) }, PlainHand, "7_spades", piles);
 }

@@ -50,7 +50,8 @@ internal static class Golems
     ];
 
     [TemplateFamily]
-    private static IEnumerable<Template> All() => Kinds.Select(kind => new Template(Folder + kind.Name, () => Golem(kind.Name, kind.Chips, kind.Motes)));
+    private static IEnumerable<Template> All() =>
+        Kinds.Select(kind => new Template(Folder + kind.Name, () => Golem(kind.Name, kind.Chips, kind.Motes)));
 
     private static Node Golem(string name, Color chips, Color motes)
     {
