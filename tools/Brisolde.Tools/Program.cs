@@ -7,6 +7,8 @@ using Brisolde.Tools;
     ("playtest", "[--final] [--hands A-B | --golems | --file LEVEL.xml --turn T] [--runs N] [--jobs N] [--report DIR]", PlaytestCommand.Run),
     ("bench", "[--only NAME]", BenchCommand.Run),
     ("load", "http://127.0.0.1:PORT [--players N] [--seconds S]", LoadCommand.Run),
+    ("journey", "[--to-hand N] [--picture DIR]", JourneyCommand.Run),
+    ("monkey", "[--minutes M] [--picture DIR]", MonkeyCommand.Run),
 ];
 
 var command = commands.FirstOrDefault(c => c.Name == args.FirstOrDefault());

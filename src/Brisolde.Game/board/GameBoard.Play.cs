@@ -112,7 +112,7 @@ public sealed partial class GameBoard
         _ => false,
     };
 
-    private Node? TableObjectAt(Vector2 point) =>
+    internal Node? TableObjectAt(Vector2 point) =>
         CardsLayer.Children.LastOrDefault(child => child.Maybe<BoxCollider>() is { IsRunning: true } box && box.Contains(point));
 
     private bool ClickOnCard(Card card)

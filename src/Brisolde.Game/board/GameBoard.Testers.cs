@@ -45,6 +45,9 @@ public sealed partial class GameBoard
     /// <summary>Makes the tester wait for an obstacle to finish what it is doing.</summary>
     public void SetTesterDelayTime() => m_tester?.DelayTime = m_tester is FinalTester ? FinalTesterPatience : LevelTesterPatience;
 
+    /// <summary>The card that the level tester would play of these free ones, if any fits.</summary>
+    public Card? BestMove(List<Card> free) => free.Where(IsCardCanFlyToDeck).MaxBy(card => RateMove(card, free));
+
     public void FindCardForLevelTester()
     {
         if (FreeCardsForTester("ERROR! WRONG UPPER CARDS COUNT") is not { } free)
@@ -52,7 +55,7 @@ public sealed partial class GameBoard
             return;
         }
 
-        if (free.Where(IsCardCanFlyToDeck).MaxBy(card => RateMove(card, free)) is { } best)
+        if (BestMove(free) is { } best)
         {
             MakeTesterMove(best);
         }

@@ -56,6 +56,9 @@ public sealed partial class Harness : IDisposable
 
     public User User => App.User;
 
+    /// <summary>The length of all frames so far, across restarts.</summary>
+    public TimeSpan Played { get; private set; }
+
     /// <summary>Failed assertions and other warnings so far.</summary>
     public List<string> Warnings { get; } = [];
 
@@ -81,6 +84,7 @@ public sealed partial class Harness : IDisposable
     public Harness Step(float seconds = FrameSeconds)
     {
         Device.UtcNow += TimeSpan.FromSeconds(seconds);
+        Played += TimeSpan.FromSeconds(seconds);
         Stage.Step(seconds);
         return FailOnErrors();
     }
