@@ -14,7 +14,7 @@ public abstract class Overlay : Behaviour
     /// <summary>A root for the overlay's template: the panel on a dimmed screen that takes every other click.</summary>
     public static Node Over(string name, Node panel) => Make.Group(name).SortIn(Layers.Fade, order: 10).Faded().Add(
         Make.Wash("shade", Colors.Plum.Faded(0.55f), Screen.Width, Screen.Height).With<ClickShield>(),
-        panel.Named("panel"));
+        panel.Named("panel").SortIn(Layers.Fade, order: 11));
 
     /// <summary>Gives the answer and leaves; only the first answer counts.</summary>
     protected void Close(Action answer)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -8,7 +9,6 @@ internal static class StaticState
 {
     private const BindingFlags Any = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly Assembly GameAssembly = typeof(Launcher).Assembly;
-    private static readonly Type[] Collections = [typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>)];
     private static readonly Func<object, object> ShallowCopy =
         typeof(object).GetMethod("MemberwiseClone", Any | BindingFlags.Instance)!.CreateDelegate<Func<object, object>>();
 
@@ -32,7 +32,7 @@ internal static class StaticState
         }
     }
 
-    private static bool IsCollection(Type type) => type.IsGenericType && Collections.Contains(type.GetGenericTypeDefinition());
+    private static bool IsCollection(Type type) => type.Namespace == typeof(List<>).Namespace && type.IsAssignableTo(typeof(IEnumerable));
 
     // Records and read-only arrays are the game's constant tables.
     private static bool HoldsState(object? value) => value?.GetType() is { IsClass: true, IsArray: false } type
@@ -44,10 +44,11 @@ internal static class StaticState
 
     private static object CopyFields(object from, object to)
     {
+        bool ownsCollections = !IsCollection(from.GetType());
         foreach (var field in from.GetType().GetFields(Any | BindingFlags.Instance))
         {
             object? value = field.GetValue(from);
-            field.SetValue(to, value is Array || (value != null && IsCollection(value.GetType())) ? Copy(value) : value);
+            field.SetValue(to, value is Array || (ownsCollections && value != null && IsCollection(value.GetType())) ? Copy(value) : value);
         }
         return to;
     }
