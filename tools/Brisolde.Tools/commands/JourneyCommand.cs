@@ -9,6 +9,9 @@ internal static class JourneyCommand
     {
         int lastHand = args.Number("--to-hand", Chapter.LastHand);
         using var game = Harness.Start(new Setup { Seed = args.Seed, Device = new() { Country = "GB" } });
+
+        // A first start has no profile and no tournaments to read, and says so.
+        game.Warnings.Clear();
         var traveller = new Traveller(game, args.Seed);
         Evidence.Gather(args, args.Seed, traveller, () =>
         {

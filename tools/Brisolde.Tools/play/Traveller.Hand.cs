@@ -38,7 +38,7 @@ internal sealed partial class Traveller
     /// <summary>A lesson waits for one kind of click and ignores the others, so this tries them in turn.</summary>
     private void FollowLesson(GameBoard board)
     {
-        if (TryCard(board, board.BestMove(board.GetUpperCards())))
+        if (_random.Next(4) > 0 && TryCard(board, board.BestMove(board.GetUpperCards())))
             return;
         var undo = game["undoButton"];
         game.Click(_random.Next(2) == 0 && undo.IsVisible ? undo : game["deck"]);
