@@ -143,6 +143,7 @@ public sealed partial class GameBoard
         FillPiggyBank(stars);
         StoreResult(stars);
         AnalyticsReporter.EndProgressionEvent(m_turnId, m_handId, stars > 0, stars, gGolemHandStarted);
+        CheckNeedAddScoresTournament(stars, "win");
         Node.After(ShortPause + (m_winStateWasAccelerated ? 0 : starsFilling), () => ShowResult(stars, needHeart));
     }
 

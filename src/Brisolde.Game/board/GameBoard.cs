@@ -56,6 +56,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         }
 
         Init();
+        RefreshTournaments();
         CheckNeedGolemTutor();
         InitPlayedLevelInfo();
         InitBackgroud();

@@ -8,8 +8,6 @@ public sealed class ChestDialog() : Dialog(DialogTypes.CHEST_DIALOG)
 
     protected override float ExtraDrop => 100;
 
-    private Node Chest => Node["chest_root"];
-
     /// <summary>The turn from which a companion reaches a level.</summary>
     public static int GetNeededTurnForAb(string abName, int lvlUp) =>
         Globals.gCompanionsSettings.GetValueOrDefault(abName) is var settings && CommonFunctions.Found(settings)
@@ -26,11 +24,7 @@ public sealed class ChestDialog() : Dialog(DialogTypes.CHEST_DIALOG)
         m_cards = new RewardCards(Node, m_rewards);
     }
 
-    protected override void OnFirstFullShown() => Chest.FadeTo(1, 0.5f).Then(() =>
-    {
-        Chest.Animator.Trigger("open");
-        Node.After(Chest.Animator.Length("open"), () => m_cards.Deal("open_chest", () => Node["button_take"].FadeTo(1, 0.7f)));
-    });
+    protected override void OnFirstFullShown() => m_cards.DealFrom(Node["chest_root"], () => Node["button_take"].FadeTo(1, 0.7f));
 
     private void TakeReward()
     {

@@ -26,6 +26,13 @@ public sealed class RewardCards
         return card;
     }
 
+    /// <summary>Fades a chest in and opens it, then deals.</summary>
+    public void DealFrom(Node chest, Action dealt) => chest.FadeTo(1, 0.5f).Then(() =>
+    {
+        chest.Animator.Trigger("open");
+        _dialog.After(chest.Animator.Length("open"), () => Deal("open_chest", dealt));
+    });
+
     /// <summary>Flies the cards to their places and turns them over one by one; calls back as the last one turns.</summary>
     public void Deal(string openTrigger, Action dealt)
     {

@@ -131,12 +131,15 @@ public sealed class HandIcon : Behaviour
                 EmptyStars.Add(Socket(i));
             else if (i > oldStars)
                 GrowNewStar(star, 1 + 0.2f * (i - oldStars - 1));
+            else if (justPlayed)
+                star.After(1.3f + 0.2f * i, () => Map.CheckNeedFlyStarToTournamentButton(star));
         }
     }
 
     private void GrowNewStar(Node star, float delay) => star.Scaled(0).ScaleTo(1, 0.5f).Ease(Ease.OutBack).Delay(delay).OnStart(() =>
     {
         CreateNewStar(star);
+        Map.CheckNeedFlyStarToTournamentButton(star);
     });
 
     private void CreateNewStar(Node starObj)

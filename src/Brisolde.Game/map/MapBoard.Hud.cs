@@ -29,7 +29,8 @@ public sealed partial class MapBoard
 
     private bool IsChestOnHud => m_chestObj.Parent == HudLayer;
 
-    private Node?[] LeftColumn => [m_chestObj, m_offerObj, m_unlimHeartsOfferIcon];
+    private Node?[] LeftColumn =>
+        [m_chestObj, _dallyTournamentButton.IsAlive() ? _dallyTournamentButton.Node : null, m_offerObj, m_unlimHeartsOfferIcon];
 
     public void ChangeHeartsCountLabel()
     {
@@ -66,9 +67,7 @@ public sealed partial class MapBoard
             m_offerObj["label_time"].Label.Text = GetUnlimitedHeartsTimeStr((int)offer.m_workTimeLeft);
     }
 
-    public void InitSocialIconVisible()
-    {
-    }
+    public void InitSocialIconVisible() => m_optionsButton["social_icon"].Active = !gGameApp.IsSocialLogin();
 
     public void HideOfferButton() => m_offerObj.MoveX(-OffScreenX(m_offerObj, 40), 1).Ease(Ease.OutCubic);
 

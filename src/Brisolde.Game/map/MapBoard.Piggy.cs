@@ -74,6 +74,7 @@ public sealed partial class MapBoard
             return;
 
         AttachChestToHud();
+        AttachTournamentButtonsToHudLayer();
         StartDialog<PiggyBankDialog>(CloseDialogsFirst());
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
 
         AttachChestToDlgLayer();
         m_piggyIcon.SetParent(m_overDialogLayer);
+        CheckNeedAttachTournamentButtonsToDialogLayer();
         var name = fromGolemIcon ? "SelectGolemLevelDialog" : "SelectLevelDialog";
         var dialog = StartDialog(name, delay, modal: true, needFullShow).Get<SelectLevelDialog>();
         dialog.Init(turnId, fromGolemIcon);
@@ -68,12 +69,15 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
     {
         Time.Scale = 1;
         gGameApp.Board = this;
+        if (gGameApp.IsSocialLogin())
+            User.LoadFromServerMobileProgress();
         TakeNewsOfLastLevel();
         gGameApp.InitStoreOffer();
         Init();
         m_overDialogLayer = Node["OverDialogLayer"];
 
         InitMapHud();
+        InitTournamentButtons();
         UpdateLeftButtonYPos();
 
         m_backContainer = BackgroundLayer["BackContainer"];
@@ -112,6 +116,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         UnlockCharacterAction();
         UpdateRightButtonPos();
         UpdateCompleteOrLoseTask();
+        GiveUpUnflownTournamentStars();
     }
 
     protected override void OnLateStep() => CheckNeedOpenSelectHandDialog();
@@ -131,6 +136,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
             return;
 
         AttachChestToHud();
+        AttachTournamentButtonsToHudLayer();
     }
 
     private void OpenDueDialogs()

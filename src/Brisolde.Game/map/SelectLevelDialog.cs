@@ -7,7 +7,6 @@ namespace Brisolde.Game;
 public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVEL_DIALOG)
 {
     private const string UsualPhrase = "selectlevel_dlg";
-    private const int LastTurnOutsideTournaments = 9;
     private const float IconSpacing = 184;
     private const float IconRowY = -64;
     private const float IgnoreClicksAfterClosing = 1.2f;
@@ -135,6 +134,8 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
 
         var starless = Map.IsNeedOpenNullStarsDialogInfo();
         var file = starless ? "null_stars" : NeededIconToBlink > 0 ? "from_find_stars" : UsualPhrase;
+        if (m_turnId < TournamentController.FirstTurn && gGameApp.TournamentController.ActiveTournament.Exists(t => t.IsRunning))
+            file = "levels_not_available_for_tournament";
 
         var speaker = new CharacterPhraseController { FromStartDlg = true, NextXml = starless ? UsualPhrase : "" };
         m_speaker = Node["character"].Attach(speaker).Say(file);

@@ -68,6 +68,7 @@ public sealed partial class GameApp
 
         RememberSocialId(id);
         GetDialog(DialogTypes.OPTIONS_DIALOG)?.Close();
+        (Board as MapBoard)?.InitSocialIconVisible();
         User.LoadFromServerMobileProgress();
         User.SaveToServerMobileProgress();
     }

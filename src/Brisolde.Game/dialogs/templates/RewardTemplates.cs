@@ -60,7 +60,12 @@ internal static class RewardTemplates
         Make.Particles("burst", Fx.StarBurst with { Burst = 22, Speed = (500, 950) }));
 
     [Template("prefabs/dialogs/ChestDialog")]
-    private static Node StarChest() => Ui.Sheet("ChestDialog", 1400, 780).With<ChestDialog>()
+    private static Node StarChest() => ChestScene(new ChestDialog());
+
+    [Template("prefabs/dialogs/TournamentRewardedDialog")]
+    private static Node TournamentChest() => ChestScene(new TournamentRewardedDialog());
+
+    private static Node ChestScene(Dialog dialog) => Ui.Sheet(dialog.GetType().Name, 1400, 780).With(dialog)
         .Add(Chest("chest_root").Faded(), Ui.GreenButton("button_take").At(0, -450).Faded())
         .Add(Ui.Header(700));
 

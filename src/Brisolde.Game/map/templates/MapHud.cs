@@ -29,6 +29,7 @@ internal static class MapHud
     [
         TopBar(),
         Chest(),
+        TournamentTemplates.MapIcon().At(-ColumnX, 0),
         Timed("offer_icon", -1, Make.Image("picture", "images/map/offer"), Title("label_name")).Animated(Wiggle),
         Timed("unlim_hearts_icon", -1, Ui.Icon("picture", "heart_unlimited", 124), Title("label_name").SetText(MapTexts.UnlimitedHearts))
             .Animated(Wiggle).Do(n => n["label_time"].SetText(MapTexts.UnlimitedHeartsTime)),
@@ -79,11 +80,11 @@ internal static class MapHud
     private static Node Timed(string name, int side, Node picture, Node title) =>
         Column(name, side, picture).Add(title, Plate(), PlateLabel("label_time"));
 
-    private static Node Title(string name) => Ui.Caption(name, 27).Fit(236, 38).At(0, -30);
+    public static Node Title(string name) => Ui.Caption(name, 27).Fit(236, 38).At(0, -30);
 
-    private static Node Plate() => Ui.Plate("plate", ButtonWidth, 46).At(0, -68);
+    public static Node Plate() => Ui.Plate("plate", ButtonWidth, 46).At(0, -68);
 
-    private static Node PlateLabel(string name) => Ui.Caption(name, 27).Fit(ButtonWidth - 20, 38).At(0, -67);
+    public static Node PlateLabel(string name) => Ui.Caption(name, 27).Fit(ButtonWidth - 20, 38).At(0, -67);
 
     private static Clip Gulp(string part, string sound) => new Clip("gulp", 0.25f).InLayer(1).Scale(part, 1, 1.25f, 1).Sound(0, sound);
 }

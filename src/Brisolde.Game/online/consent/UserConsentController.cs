@@ -55,6 +55,7 @@ public sealed partial class UserConsentController(Node dialogLayer)
         {
             SetGDPRConsent(Agreed);
             Log.Log("AttRequestSuccess");
+            Globals.gGameApp.AdvertisingManager.OnUserConsentComplete(Agreed);
         }
     }
 

@@ -18,5 +18,6 @@ public sealed class TournamentAboutDialog() : Dialog(DialogTypes.TOURNAMENT_ABOU
     private void OnContinue()
     {
         Close();
+        (Board as MapBoard)?.OpenLastAvailableTurn(1);
     }
 }

@@ -42,6 +42,8 @@ public sealed class TournamentButton : Behaviour
         });
     }
 
+    public void CatchStar() => Node.Animator.Trigger("catch");
+
     public void UpdateButton()
     {
         if (_tournament is null || IsDestroyed)
@@ -68,10 +70,41 @@ public sealed class TournamentButton : Behaviour
 
     private void ShowDialog()
     {
-        if (_tournament is not null && Controller.FlyStarsIsComplete)
+        if (_tournament is null || gGameApp.Board is not MapBoard { SceneLoading: false } map)
         {
-            OpenFittingDialog(_tournament, 0);
+            return;
         }
+
+        // The turn dialog makes way; any other dialog keeps the click.
+        var mustMakeWay = gGameApp.GetDialogsCount() > 0;
+        if (mustMakeWay && !HideTurnDialogs())
+        {
+            return;
+        }
+
+        if (Controller.FlyStarsIsComplete && map.IgnoreLeftTime <= 0)
+        {
+            map.AttachChestToHud();
+            map.AttachTournamentButtonsToHudLayer();
+            OpenFittingDialog(_tournament, delay: mustMakeWay ? 1 : 0);
+            map.SetIgnoreTime(1);
+        }
+    }
+
+    /// <returns>False when some other dialog is open.</returns>
+    private static bool HideTurnDialogs()
+    {
+        foreach (var dialog in gGameApp.Dialogs.ToArray())
+        {
+            if (dialog is not SelectLevelDialog turnDialog)
+            {
+                return false;
+            }
+
+            turnDialog.Hide(needRemove: true, needSetIgnoreTime: false);
+        }
+
+        return true;
     }
 
     private static void OpenFittingDialog(Tournament tournament, float delay)

@@ -7,7 +7,7 @@ public sealed partial class TournamentController
     private readonly Dictionary<TournamentType, string> _lastSaveTournamentIconNumbers = [];
 
     /// <summary>No won stars are on their way. Until then an icon shows its old place and ignores clicks.</summary>
-    public bool FlyStarsIsComplete { get; set; } = true;
+    public bool FlyStarsIsComplete { get; private set; } = true;
 
     public int NeedCountFlyStar { get; set; }
 
@@ -18,6 +18,12 @@ public sealed partial class TournamentController
         NeedCountFlyStar = Math.Max(NeedCountFlyStar, count);
         FlyStarsIsComplete = false;
         PlaceWhereCollectedStars = place;
+    }
+
+    public void EndStarFlight()
+    {
+        (NeedCountFlyStar, FlyStarsIsComplete) = (0, true);
+        UpdateTournamentButtons();
     }
 
     public void AddTournamentButton(TournamentButton button) => _tournamentButtons.TryAdd(button.TournamentType, button);
@@ -41,7 +47,7 @@ public sealed partial class TournamentController
 
     public void TryShowTournamentButtons()
     {
-        if (!_data.Enabled)
+        if (!_data.Enabled || Globals.gGameApp.Board is not MapBoard { WasInitializedMapHud: true } map)
         {
             return;
         }
@@ -50,6 +56,7 @@ public sealed partial class TournamentController
         {
             if (GetTournamentButtonByType(tournament.Type) is { WasShown: false, IsDestroyed: false } button)
             {
+                map.SetFreePositionYForTournamentIcons(button);
                 button.Show(tournament);
             }
         }

@@ -7,8 +7,11 @@ public sealed partial class TournamentController
 {
     public const float TimeToSendRequest = 300;
     public const string PreferenceKey = "tournament_txt";
-    private const int LastAvailableTurnIdForEnable = 10;
-    private const int LastAvailableHandIdForEnable = 37;
+
+    /// <summary>Stars count from this turn on, once its first hand has been won.</summary>
+    public const int FirstTurn = 10;
+
+    private const int FirstHand = 37;
     private const int DailyNameText = 4003;
 
     private TournamentControllerData _data = new();
@@ -20,7 +23,7 @@ public sealed partial class TournamentController
     public List<Tournament> ActiveTournament { get; } = [];
 
     public static bool CheckAvailableIsLandIdAndLevelId(int turnId, int handId) =>
-        turnId > LastAvailableTurnIdForEnable || (turnId == LastAvailableTurnIdForEnable && handId > LastAvailableHandIdForEnable);
+        turnId > FirstTurn || (turnId == FirstTurn && handId > FirstHand);
 
     public static string GetTournamentNameStrByType(TournamentType type) =>
         type == TournamentType.Daily ? Globals.gGameApp.GetGameText(DailyNameText) : "";
@@ -148,7 +151,7 @@ public sealed partial class TournamentController
 
     private void UpdateEnabling()
     {
-        _data.Enabled = Globals.gGameApp.User.HasWon(LastAvailableTurnIdForEnable, LastAvailableHandIdForEnable);
+        _data.Enabled = Globals.gGameApp.User.HasWon(FirstTurn, FirstHand);
         if (_data.Enabled)
         {
             Save();

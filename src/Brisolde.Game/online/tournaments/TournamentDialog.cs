@@ -101,6 +101,7 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
     private void Play()
     {
         Close();
+        (Board as MapBoard)?.OpenLastAvailableTurn(1);
     }
 
     private void EndTournament()
@@ -108,8 +109,7 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
         Close();
         if (HasEarnedReward && Controller.ActiveTournament.Contains(Tournament))
         {
-            TournamentController.GiveReward(Controller.GetTournamentRewardInfos(Tournament.Type, Own.Place));
-            Controller.RemoveTournament(Tournament);
+            Board.StartDialog<TournamentRewardedDialog>(delay: 1).Init(Tournament, Controller.GetTournamentRewardInfos(Tournament.Type, Own.Place));
         }
         else
         {

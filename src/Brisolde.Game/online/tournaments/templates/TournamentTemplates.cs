@@ -17,19 +17,21 @@ internal static class TournamentTemplates
     [
         new Clip("show_stay", 0.4f).Scale("root", (0, 0.5f), (0.4f, 1, Ease.OutBack)).Alpha("root", (0, 0), (0.2f, 1)),
         new Clip("hide", 0.4f).Scale("root", (0, 1), (0.4f, 0, Ease.InBack)),
+        new Clip("catch", 0.25f).InLayer(1).Scale("cup", 1, 1.2f, 1).Emit(0, "sparks").Sound(0, "chime"),
     ];
 
     private static readonly Clip Write = new Clip("write", 2.4f).AtStart().Loop().Rotate("feather", 0, -6, 2, -5, 0, 0).X("feather", 0, 5, 2, 8, 0, 0);
 
     /// <summary>The icon in the left column of the map's HUD.</summary>
-    public static Node MapIcon() => Make.Group("dally_tournament", 170, 170).With<Button>().With<TournamentButton>().Animated(IconClips).Add(
+    public static Node MapIcon() => Make.Group("dally_tournament", 170, 150).With<Button>().With<TournamentButton>().Animated(IconClips).Add(
         Make.Group("root").Add(
-            Trophy().Scaled(0.62f).At(0, 26),
+            Trophy().Scaled(0.58f).At(0, 28),
             Make.Group("fly_star_dummy").At(0, 44),
-            Ui.Badge("place").At(62, 64),
-            Ui.Plate("plate", 176, 44).At(0, -72),
-            Ui.Caption("header", 26).Fit(200, 36).At(0, -36),
-            Ui.Caption("time", 26).Fit(156, 36).At(0, -72)));
+            Ui.Badge("place").At(72, 52),
+            MapHud.Title("header"),
+            MapHud.Plate(),
+            MapHud.PlateLabel("time"),
+            Make.Particles("sparks", Fx.StarBurst).At(0, 44)));
 
     private static Node Trophy() => Make.Cutout("trophy", "images/online/trophy").Animated(Gleam);
 
