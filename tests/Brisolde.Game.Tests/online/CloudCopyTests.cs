@@ -35,7 +35,7 @@ public class CloudCopyTests
         Assert.DoesNotContain(Save, game.Wait(1).Server.Requests);
 
         slowAnswer.SetResult(new HttpResponseMessage { Content = new StringContent("{}") });
-        Assert.True(SpinWait.SpinUntil(() => game.Step().Server.Requests.Contains(Save), TimeSpan.FromMinutes(1)));
+        Assert.True(SpinWait.SpinUntil(() => game.Step().Server.Requests.Contains(Save), TimeSpan.FromSeconds(20)));
     }
 
     [Fact]
@@ -66,6 +66,7 @@ public class CloudCopyTests
         AnswerLoadWith(game, 5, "|coins=900|hearts=5");
         LogIn(game);
 
+        Assert.Single(game.Server.Requests, Load);
         Assert.Equal(50, game.User.Coins);
         Assert.Empty(game.App.Dialogs);
     }
@@ -82,7 +83,7 @@ public class CloudCopyTests
     {
         using var game = Harness.InTournament().Score(2);
         game.Server.Intercept = _ => TestServer.Answer(body, status);
-        LogIn(game);
+        Assert.NotEmpty(LogIn(game));
         game.Score(1).PassMidnight().Restart().ToMap().Wait(1).Server.Requests.Clear();
 
         Assert.Empty(game.Wait(1).Server.Requests.Skip(WebClient.DefaultAttempts));

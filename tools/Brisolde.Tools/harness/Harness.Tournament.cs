@@ -17,13 +17,19 @@ public sealed partial class Harness
     public Harness Score(int points) =>
         Tournaments.AddScores(TournamentType.Daily, points) ? Wait(0.2f) : throw new GameFailure("The tournament took no points");
 
-    /// <summary>Opens the leaderboard of a player who already has a name.</summary>
+    /// <summary>Opens the leaderboard of a player who already has a name, closing first whatever a new day has brought up.</summary>
     public Harness OpenLeaderboard()
     {
         Tournaments.WasShowChangeNameDialog();
-        return Click("dally_tournament").Until(() => App.GetDialog<TournamentDialog>()?.IsFullShown == true);
+        Settle().App.CloseAllDialogs();
+        return Settle().Click("dally_tournament").Until(() => App.GetDialog<TournamentDialog>()?.IsFullShown == true);
     }
 
-    /// <summary>Stays on the map until the day is over.</summary>
-    public Harness PassMidnight() => StayAway(Device.UtcNow.Date.AddDays(1).AddMinutes(1) - Device.UtcNow).Wait(0.2f);
+    /// <summary>Stays on the map until the day is over, with no failed task to get in the way.</summary>
+    public Harness PassMidnight()
+    {
+        StayAway(Device.UtcNow.Date.AddDays(1).AddMinutes(1) - Device.UtcNow);
+        Globals.gGameTasks.StartNewTask();
+        return Wait(0.2f);
+    }
 }

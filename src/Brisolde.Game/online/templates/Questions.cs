@@ -14,8 +14,8 @@ internal static class Questions
     private static Node ConsentPanel() => Ui.Panel("panel", 1240, 800).Add(Ui.Header(760)).Add(
         Make.Image("shield", "images/online/shield").At(-430, 70),
         Make.Label("sub_header", 48, Colors.Red).Do(n => n.Label.Bold = true).Fit(1080, 70).At(0, 270),
-        Ui.Label("label_1", 36).Fit(820, 210).Aligned(Align.Start).At(140, 120),
-        Ui.Label("label_2", 36).Fit(820, 110).Aligned(Align.Start).At(140, -50),
+        Ui.Label("label_1", 36).Fit(790, 210).Aligned(Align.Start).At(125, 120),
+        Ui.Label("label_2", 36).Fit(790, 110).Aligned(Align.Start).At(125, -50),
         Ui.BlueButton("button_reject", 440).At(-250, -190),
         Ui.BlueButton("button_agree", 440).At(250, -190),
         Ui.GoldButton("button_privacy", 440, 80).At(0, -300));

@@ -8,6 +8,7 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
     private const int PlayText = 88;
     private const int RulesText = 4004;
     private const int TakeRewardText = 4007;
+    private const int RowsAboveScenery = 2;
     private const float RowPitch = 100;
     private const float ListMargin = 10;
     private const float ScrollSeconds = 0.3f;
@@ -91,6 +92,7 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
             }
         }
 
+        Node["scenery"].Active = _rows.Count <= RowsAboveScenery;
         content.Sized(content.Size.X, (_rows.Count * RowPitch) + (2 * ListMargin));
         foreach (var (index, row) in _rows.Index())
         {

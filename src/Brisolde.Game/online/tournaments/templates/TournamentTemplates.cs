@@ -38,7 +38,7 @@ internal static class TournamentTemplates
     [Template("prefabs/dialogs/TournamentDialog")]
     private static Node Leaderboard() => Ui.Panel("TournamentDialog", 1220, 900).With<TournamentDialog>().Add(
         Ui.Inset("well", RowWidth + 36, ListHeight + 16).At(0, ListY + 30),
-        Make.Image("scenery", "images/online/tourney").Scaled(1.24f).At(0, ListY - 62).Faded(0.55f),
+        Make.Image("scenery", "images/online/tourney").Scaled(1.24f).At(0, ListY - 62).Faded(0.85f),
         Make.Group("list", RowWidth + 20, ListHeight).At(0, ListY + 30).With<ScrollView>().Add(Make.Group("content", RowWidth, 0)),
         Make.Group("player_dummy").At(0, ListY + 30 - (ListHeight / 2) + 54),
         Ui.Plate("timer", 270).At(-400, -342).Add(
