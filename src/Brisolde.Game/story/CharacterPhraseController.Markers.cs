@@ -91,7 +91,9 @@ public sealed partial class CharacterPhraseController
                 return board.CheckClickOnUndoBtn();
             case "no_moves":
                 board.CheckClickOnCard();
-                return board.GetAvailableMoves().Count == 0;
+
+                // The card that this move has uncovered is still turning over, and may well fit.
+                return !board.GetUpperCards(needSkipOnOpen: false).Exists(board.IsCardCanFlyToDeck);
             case "complete_level":
                 board.CheckClickOnCard();
                 return board.AllCards.Count == 0;

@@ -63,6 +63,17 @@ public sealed class ConversationTests
     }
 
     [Fact]
+    public void The_deck_is_taught_only_when_the_chain_has_really_ended()
+    {
+        using var game = InHand(2, withLessons: true).UntilSaid("An ace");
+
+        Assert.Contains("An ace", game.Play("2_hearts").Wait(1).Speech);
+
+        game.Play("3_spades", "4_diamonds", "5_clubs").UntilSaid("Nothing fits").Draw();
+        Assert.Equal("ace_hearts", game.Board.GetOpenedCardName());
+    }
+
+    [Fact]
     public void The_undo_lesson_lifts_the_button_and_waits_for_a_click_on_it()
     {
         using var game = Level("7_spades", Pile("8_hearts"), Pile("2_clubs"));
