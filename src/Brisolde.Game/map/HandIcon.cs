@@ -3,7 +3,7 @@ using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
 
-/// <summary>One level in the turn dialog: an ordinary hand, a golem's hand or the golem itself. A click spends a heart and starts it.</summary>
+/// <summary>One level in the turn dialog: a hand, a golem's hand or the golem itself. A click spends a heart and starts it.</summary>
 public sealed class HandIcon : Behaviour
 {
     private const int MaxStars = 3;

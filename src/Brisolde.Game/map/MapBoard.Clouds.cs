@@ -55,7 +55,7 @@ public sealed partial class MapBoard
     private float ScrollAtCloudsEnd() =>
         (HalfScreen - HalfBank - m_cloudInitPosX + gMaxInitedBAckPosOnStart * m_parallax) / (1 + m_parallax);
 
-    /// <summary>Parts the clouds when they have come too close to a turn; the avatar's arrival then goes on once they have settled.</summary>
+    /// <summary>Parts the clouds when they are too close to a turn; the avatar's arrival goes on once they have settled.</summary>
     private void CheckNeedHideClouds(TurnIcon lastTurnIcon)
     {
         const float HalfIcon = 60;

@@ -53,7 +53,8 @@ public sealed partial class SelectLevelDialog
         var name = golem.m_golemName;
         var figure = Templates.Spawn("prefabs/characters/" + name, Node).Named("golem").Scaled(0.9f);
         figure.At(0, name.Contains("ice") ? -350 : name.Contains("fire") ? -300 : -400).SiblingIndex = 0;
-        foreach (var limb in figure.Descendants().Where(part => part.Tag == "golem_foot" || (part.Tag == "golem_hand" && name == "swamp_golem")))
+        string[] stickingOut = name == "swamp_golem" ? ["golem_foot", "golem_hand"] : ["golem_foot"];
+        foreach (var limb in stickingOut.SelectMany(tag => GetObjectsWithTag(figure, tag)))
             limb.Active = false;
         StopAllParticleSystems(figure, 1);
 

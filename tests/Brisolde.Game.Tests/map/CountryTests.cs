@@ -33,7 +33,8 @@ public class CountryTests
         for (float border = Country.PartWidth; border < Country.Width; border += Country.PartWidth)
         {
             List<Prop> OnBorder(float left) =>
-                [.. MapScene.Country.SceneryBetween(left - 4, left + Country.PartWidth + 4).Where(prop => Math.Abs(prop.Position.X - border) < prop.Reach)];
+                [.. MapScene.Country.SceneryBetween(left - CountryPainter.Bleed, left + Country.PartWidth + CountryPainter.Bleed)
+                    .Where(prop => Math.Abs(prop.Position.X - border) < prop.Reach)];
 
             Assert.Equal(OnBorder(border - Country.PartWidth), OnBorder(border));
         }

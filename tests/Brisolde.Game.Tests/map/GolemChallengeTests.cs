@@ -25,7 +25,7 @@ public class GolemChallengeTests
     }
 
     [Fact]
-    public void The_stars_of_its_hands_break_the_lock_and_open_the_fight()
+    public void A_challenge_runs_from_its_button_through_its_hands_and_lock_to_the_golems_defeat()
     {
         using var game = WithGolem(Record, user => user.ChangeChestStarCount(20));
         game.Click("golem_icon").UntilShown<SelectLevelDialog>().Click("golem_hand_icon").Wait(1);
@@ -39,8 +39,14 @@ public class GolemChallengeTests
         Assert.False(game.User.IsFlagSet("golem_boss_unlocked"));
         Assert.False(game.Wait(3).Shows("golem_hand_icon/lock"));
 
-        game.Click("golem_hand_icon").Until(() => GameBoard.Current != null);
-        Assert.True(gGolemBossStarted);
+        int coins = game.User.Coins;
+        BeatGolemWithOneLongCombo(game);
+        game.Click("DefeatGolemDialog/button_take").Wait(8).Click("button_continue").ToMap().Wait(2);
+
+        Assert.Equal((coins + 30, 1, ""), (game.User.Coins, game.User.GetGolemWinStreak(), game.User.GetActiveGolemInfo()));
+        Assert.Empty(game.OpenDialogs());
+        Assert.Equal(0, game.ScreenX(16), 0.1f);
+        Assert.False(game["golem_icon"].WorldBounds.Overlaps(Screen.Bounds));
     }
 
     [Fact]
@@ -76,6 +82,14 @@ public class GolemChallengeTests
         Assert.Contains(game.Warnings, warning => warning.Contains(record));
         Assert.NotNull(Golem.Restore(game.User.GetActiveGolemInfo()));
         Assert.False(game.User.IsFlagSet("golem_boss_unlocked"));
+    }
+
+    private static void BeatGolemWithOneLongCombo(Harness game)
+    {
+        game.Click("golem_hand_icon").Until(() => GameBoard.Current != null).UntilDealt();
+        for (int played = 0; played < 50; played++)
+            game.Open(CardNames.Joker).Click(game.Board.GetAvailableMoves()[0]).Wait(1.5f);
+        game.Draw().UntilShown<DefeatGolemDialog>();
     }
 
     private static Harness WithGolem(string record, Action<User> profile) => OnMap(Hand, user =>

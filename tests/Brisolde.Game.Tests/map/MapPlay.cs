@@ -8,7 +8,8 @@ internal static class MapPlay
     public static DialogTypes[] OpenDialogs(this Harness game) => [.. game.App.Dialogs.Select(dialog => dialog.Type)];
 
     public static Harness UntilShown<T>(this Harness game)
-        where T : Dialog => game.Until(() => game.App.GetDialog<T>() is { IsFullShown: true, NeedRemove: false } && game.App.IsFadeClear).Step();
+        where T : Dialog =>
+        game.Until(() => game.App.GetDialog<T>() is { IsFullShown: true, NeedRemove: false } && game.App.IsFadeClear).Step();
 
     public static Harness UntilNoDialog(this Harness game) => game.Until(() => game.App.Dialogs.Count == 0);
 

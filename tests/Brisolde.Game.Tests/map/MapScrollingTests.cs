@@ -70,7 +70,8 @@ public class MapScrollingTests
     public void A_press_that_began_under_a_dialog_or_the_fade_does_not_move_the_map()
     {
         using var game = OnMap(400);
-        game.Click("turn_83").UntilShown<InfoDialog>().Press(Sky).UntilNoDialog().MoveTo(Sky with { X = 500 }).Release(Sky with { X = 500 });
+        game.Click("turn_83").UntilShown<InfoDialog>().Press(Sky).UntilNoDialog();
+        game.MoveTo(Sky with { X = 500 }).Release(Sky with { X = 500 });
         Assert.Equal(0, game.Wait(1).ScreenX(82), 0.1f);
 
         game.ReloadMap().Press(Sky).ToMap().MoveTo(Sky with { X = 500 });

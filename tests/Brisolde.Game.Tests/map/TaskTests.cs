@@ -40,6 +40,21 @@ public class TaskTests
     }
 
     [Fact]
+    public void The_first_task_sends_the_turn_dialog_away_slides_in_and_is_taught()
+    {
+        using var game = OnMap(30);
+        Assert.False(game.Shows("task_icon"));
+
+        game.ComeBackFrom(30, stars: 2).UntilShown<TutorialDialog>().Wait(2).Click("task_icon").UntilShown<TaskDialog>();
+        Assert.Equal([DialogTypes.TASK_DIALOG], game.OpenDialogs());
+        Assert.Equal((1, "2/20"), (gActiveTask!.m_level, game.TextOf("chestProgressLabel")));
+
+        string record = gActiveTask.GetTaskInfoStr();
+        Assert.Empty(game.Restart().ToMap().Wait(2).OpenDialogs());
+        Assert.Equal(record, gActiveTask.GetTaskInfoStr());
+    }
+
+    [Fact]
     public void A_task_is_advanced_and_completed_across_restarts_and_pays_once()
     {
         using var game = WithTask("COLLECT_STARS^1^5^0^30^240^False^False");
@@ -85,7 +100,8 @@ public class TaskTests
         using var game = WithTask(record);
         int coins = game.User.Coins;
         game.Click("task_icon").UntilShown<TaskDialog>().Wait(3).Click("view_button");
-        game.Until(() => game.App.GetDialog<AdvertDialog>() != null).Until(() => game.OpenDialogs().Length == 1 && Stage.HasFocus).Wait(0.3f);
+        game.Until(() => game.App.GetDialog<AdvertDialog>() != null)
+            .Until(() => game.OpenDialogs().Length == 1 && Stage.HasFocus).Wait(0.3f);
         game.Click("button_take").Wait(3);
 
         Assert.Empty(game.OpenDialogs());

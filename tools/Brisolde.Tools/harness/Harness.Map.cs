@@ -34,7 +34,7 @@ public sealed partial class Harness
         return this;
     }
 
-    /// <summary>Gives a profile three stars on every hand before this one, and has it met everyone and seen everything on the way.</summary>
+    /// <summary>Gives a profile three stars on every hand before this one, and everyone and everything met on the way.</summary>
     public static void HaveComeTo(int nextHand, User user)
     {
         for (int hand = 1; hand < nextHand; hand++)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Brisolde.Game;
 
 /// <summary>A piece standing in the country. A negative scale mirrors it.</summary>
@@ -96,8 +94,9 @@ public sealed partial class Country
         ? null
         : Plant(spot, spot.Pick("peaks"), Row.Peaks, Ridge(Row.Peaks, spot.X) + (spot.Roll(7) * 12), 0.9f - (Sea(spot.X) * 0.4f));
 
-    private Prop? AtSea(Spot spot) =>
-        Sea(spot.X) > 0.75f && spot.Roll(6) < 0.7f ? Plant(spot, "sailboat", Row.FarHills, SeaLevel + 36 + (spot.Roll(7) * 60), 0.5f) : null;
+    private Prop? AtSea(Spot spot) => Sea(spot.X) > 0.75f && spot.Roll(6) < 0.7f
+        ? Plant(spot, "sailboat", Row.FarHills, SeaLevel + 36 + (spot.Roll(7) * 60), 0.5f)
+        : null;
 
     private Prop? OnHills(Spot spot, Row row, float scale, float depth)
     {

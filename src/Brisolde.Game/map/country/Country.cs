@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Xml.Linq;
 
 namespace Brisolde.Game;
@@ -110,7 +109,7 @@ public sealed partial class Country
 
     /// <summary>Three waves whose lengths share no multiple, so the line never repeats.</summary>
     public static float Waves(float x, float length, float height) =>
-        height * ((0.6f * MathF.Sin(x / length)) + (0.4f * MathF.Sin((x / (length * 2.37f)) + 1)) + (0.22f * MathF.Sin(x / (length * 0.43f))));
+        height * (0.6f * MathF.Sin(x / length) + 0.4f * MathF.Sin(x / (length * 2.37f) + 1) + 0.22f * MathF.Sin(x / (length * 0.43f)));
 
     private (Region West, Region East, float Amount) Border(float x, float width)
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Brisolde.Game;
 
 // The land itself: hills, sea, meadows, rivers, the road and its bridges.
@@ -11,7 +9,7 @@ public sealed partial class CountryPainter
     private void PaintLand(Row row, Func<float, Paint> colour)
     {
         float Ridge(float x) => m_country.Ridge(row, x);
-        float Foot(float x) => row < Row.Back ? Math.Max(Ridge(x), 620) : Bottom;
+        float Foot(float x) => row < Row.Back ? Math.Max(Ridge(x), LandBegins) : Bottom;
 
         Between(Ridge, Foot, Across(colour));
         Between(Ridge, x => Ridge(x) + 9 + Country.Waves(x, 90, 7), Across(x => colour(x).Lit(0.24f)), row == Row.Foreground ? 0.3f : 0.9f);
@@ -30,12 +28,13 @@ public sealed partial class CountryPainter
 
         // Inland the water sinks behind the far hills.
         float Level(float x) => Country.SeaLevel + Math.Max(0, 70 - (m_country.Sea(x) * 500));
-        Between(Level, _ => 620, Across(x => Colour("water", x)));
-        Between(Level, _ => 620, Down(Country.SeaLevel, 560, ("#fff", 0.5f), ("#fff", 0.05f), ("#237", 0.12f)));
+        Between(Level, _ => LandBegins, Across(x => Colour("water", x)));
+        Between(Level, _ => LandBegins, Down(Country.SeaLevel, 560, ("#fff", 0.5f), ("#fff", 0.05f), ("#237", 0.12f)));
         foreach (float x in Samples(m_left - 80, m_right, 22))
         {
             float depth = Country.Chance((int)x, 1);
-            Draw($"<path d=\"M{x} {Level(x) + 8 + (depth * 150):0.#}h{14 + (depth * 44):0.#}\" {Line("#fff", 1.5f + (depth * 2))} stroke-opacity=\".5\"/>");
+            var (y, length) = (Level(x) + 8 + (depth * 150), 14 + (depth * 44));
+            Draw($"<path d=\"M{x} {y:0.#}h{length:0.#}\" {Line("#fff", 1.5f + (depth * 2))} stroke-opacity=\".5\"/>");
         }
     }
 
@@ -74,7 +73,8 @@ public sealed partial class CountryPainter
         {
             float y = m_country.RoadY(x) + ((Country.Chance((int)x, 2) - 0.45f) * 44);
             float size = 3 + (Country.Chance((int)x, 3) * 6);
-            Draw($"<ellipse cx=\"{x}\" cy=\"{y:0.#}\" rx=\"{size:0.#}\" ry=\"{size / 2:0.#}\" fill=\"{Colour("road", x).Shaded(0.17f)}\"/>");
+            Paint pebble = Colour("road", x).Shaded(0.17f);
+            Draw($"<ellipse cx=\"{x}\" cy=\"{y:0.#}\" rx=\"{size:0.#}\" ry=\"{size / 2:0.#}\" fill=\"{pebble}\"/>");
         }
     }
 
@@ -103,8 +103,11 @@ public sealed partial class CountryPainter
             return new(x, y == source ? m_country.Ridge(Row.Back, x) : y);
         }
 
-        void Stream(float share, Paint colour) => Draw(
-            $"<polygon points=\"{Points(ys.Select(y => Bank(y, -1, share)).Concat(Enumerable.Reverse(ys).Select(y => Bank(y, 1, share))))}\" fill=\"{colour}\"/>");
+        void Stream(float share, Paint colour)
+        {
+            var outline = ys.Select(y => Bank(y, -1, share)).Concat(Enumerable.Reverse(ys).Select(y => Bank(y, 1, share)));
+            Draw($"<polygon points=\"{Points(outline)}\" fill=\"{colour}\"/>");
+        }
 
         Stream(1.34f, Colour("ground", border).Shaded(0.26f));
         Stream(1.16f, Colour("road", border).Shaded(0.1f));
@@ -124,8 +127,11 @@ public sealed partial class CountryPainter
         float middle = Country.EastBorder(region);
         Paint wood = Paint.Parse("#c48a52").Under(Colour("light", middle));
 
-        Vector2 Deck(float along, float drop) =>
-            new(middle + (along * BridgeHalfLength), m_country.RoadY(middle + (along * BridgeHalfLength)) + drop - (12 * (1 - (along * along))));
+        Vector2 Deck(float along, float drop)
+        {
+            var (x, hump) = (middle + (along * BridgeHalfLength), 12 * (1 - (along * along)));
+            return new(x, m_country.RoadY(x) + drop - hump);
+        }
 
         string Rail(float drop) => Points(Samples(-1, 0.99f, 0.125f).Select(along => Deck(along, drop)));
 

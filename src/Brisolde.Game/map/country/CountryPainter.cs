@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -13,6 +12,9 @@ public sealed partial class CountryPainter
 
     /// <summary>Curves and colours are sampled at multiples of this, counted from the strip's left end.</summary>
     private const float Grain = 10;
+
+    /// <summary>Below this the near ground hides the sky, the sea and the hills.</summary>
+    private const float LandBegins = 620;
 
     private readonly Country m_country;
     private readonly float m_left;
@@ -61,7 +63,7 @@ public sealed partial class CountryPainter
 
     private void PaintLandscape()
     {
-        Band(0, 620, Across(x => Colour("sky", x)));
+        Band(0, LandBegins, Across(x => Colour("sky", x)));
         Mist(20, 420, 1);
         PaintRow(Row.Sky);
         PaintRow(Row.Peaks);
@@ -86,7 +88,8 @@ public sealed partial class CountryPainter
     {
         foreach (Prop prop in m_scenery[row])
         {
-            Draw($"<g transform=\"translate({prop.Position.X:0.#} {prop.Position.Y:0.#}) scale({prop.Scale:0.###} {MathF.Abs(prop.Scale):0.###})\">");
+            var (at, scale) = (prop.Position, prop.Scale);
+            Draw($"<g transform=\"translate({at.X:0.#} {at.Y:0.#}) scale({scale:0.###} {MathF.Abs(scale):0.###})\">");
             m_body.Append(prop.Piece.Shapes(Repaint(prop))).Append("</g>");
         }
     }
@@ -140,7 +143,8 @@ public sealed partial class CountryPainter
         }
     }
 
-    private static string Points(IEnumerable<Vector2> points) => string.Join(' ', points.Select(point => Svg($"{point.X:0.#},{point.Y:0.#}")));
+    private static string Points(IEnumerable<Vector2> points) =>
+        string.Join(' ', points.Select(point => Svg($"{point.X:0.#},{point.Y:0.#}")));
 
     private static string Line(object colour, float width) =>
         Svg($"fill=\"none\" stroke=\"{colour}\" stroke-width=\"{width}\" stroke-linecap=\"round\" stroke-linejoin=\"round\"");
@@ -154,16 +158,19 @@ public sealed partial class CountryPainter
     }
 
     private void Band(float top, float bottom, string fill, string attributes = "") =>
-        Draw($"<rect x=\"{m_left - Grain}\" y=\"{top}\" width=\"{m_right - m_left + (2 * Grain)}\" height=\"{bottom - top}\" fill=\"{fill}\" {attributes}/>");
+        Draw($"<rect {Area(top, bottom)} fill=\"{fill}\" {attributes}/>");
+
+    private string Area(float top, float bottom) =>
+        Svg($"x=\"{m_left - Grain}\" y=\"{top}\" width=\"{m_right - m_left + (2 * Grain)}\" height=\"{bottom - top}\"");
 
     /// <summary>The horizon's colour, thickening downward. A mask, because one gradient cannot change both across and down.</summary>
     private void Mist(float top, float bottom, float thickness)
     {
         int id = m_nextId++;
-        string area = Svg($"x=\"{m_left - Grain}\" y=\"{top}\" width=\"{m_right - m_left + (2 * Grain)}\" height=\"{620 - top}\"");
+        string area = Area(top, LandBegins);
         string fade = Down(top, bottom, ("#fff", 0), ("#fff", thickness));
         Define($"<mask id=\"m{id}\" maskUnits=\"userSpaceOnUse\" {area}><rect {area} fill=\"{fade}\"/></mask>");
-        Band(top, 620, Across(x => Colour("horizon", x)), $"mask=\"url(#m{id})\"");
+        Band(top, LandBegins, Across(x => Colour("horizon", x)), $"mask=\"url(#m{id})\"");
     }
 
     /// <summary>A fill whose colour follows the regions from west to east.</summary>
@@ -183,7 +190,8 @@ public sealed partial class CountryPainter
     private string Gradient(Vector2 from, Vector2 to, IEnumerable<string> stops)
     {
         int id = m_nextId++;
-        Define($"<linearGradient id=\"g{id}\" gradientUnits=\"userSpaceOnUse\" x1=\"{from.X}\" y1=\"{from.Y}\" x2=\"{to.X}\" y2=\"{to.Y}\">");
+        Define($"<linearGradient id=\"g{id}\" gradientUnits=\"userSpaceOnUse\" ");
+        Define($"x1=\"{from.X}\" y1=\"{from.Y}\" x2=\"{to.X}\" y2=\"{to.Y}\">");
         m_defs.AppendJoin("", stops).Append("</linearGradient>");
         return $"url(#g{id})";
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
@@ -26,7 +25,7 @@ public sealed partial class Piece(XElement group)
             .Where(element => element.Name.LocalName == "g")
             .Select(element => KeyValuePair.Create((string)element.Attribute("id")!, new Piece(element)));
 
-    /// <summary>The piece's shapes with every colour, plain or named by a soft gradient, passed through <paramref name="repaint"/>.</summary>
+    /// <summary>The piece's shapes with every colour, plain or named by a soft gradient, repainted.</summary>
     public string Shapes(Func<string, Paint> repaint) => Colour().Replace(m_shapes, digits => repaint(digits.Value).Digits);
 
     private static LiveSpot ReadSpot(string text)

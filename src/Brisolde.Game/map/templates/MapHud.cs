@@ -21,7 +21,8 @@ internal static class MapHud
         new Clip("ready", 3.5f).Loop().Rotate("disc", (0, 0), (2.5f, -720, Ease.OutCubic)),
     ];
 
-    private static readonly Clip Wiggle = new Clip("wiggle", 4).AtStart().Loop().Rotate("picture", (3, 0), (3.2f, -8), (3.45f, 8), (3.7f, -4), (4, 0));
+    private static readonly Clip Wiggle = new Clip("wiggle", 4).AtStart().Loop()
+        .Rotate("picture", (3, 0), (3.2f, -8), (3.45f, 8), (3.7f, -4), (4, 0));
 
     private static float ColumnX => (Screen.Width - ButtonWidth) / 2 - MapBoard.ColumnMargin;
 

@@ -50,7 +50,7 @@ internal static class MapLife
         ["fireflies"] = Floating with { Colors = [Color.Hex(0xe0ff80)] },
         ["embers"] = Floating with { Direction = (60, 110), Speed = (30, 70), Colors = [Color.Hex(0xff9a3c), Colors.Gold] },
         ["sparkles"] = Floating with { Picture = "images/fx/spark", Life = (1, 2.5f), Colors = [Color.White, Colors.Sky] },
-        ["bubbles"] = Floating with { Picture = "images/map/weather#bubble", Rate = 3, Direction = (70, 110), Speed = (25, 55), Size = (18, 36) },
+        ["bubbles"] = Floating with { Picture = "images/map/weather#bubble", Rate = 3, Gravity = -14, Size = (18, 36) },
     };
 
     private static readonly Clip Turning = new Clip("turn", 16).AtStart().Loop().Spin("sails", -360);

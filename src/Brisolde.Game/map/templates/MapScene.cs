@@ -75,7 +75,8 @@ internal static class MapScene
         Figures.Create("mage").Scaled(0.36f).At(-4, -AvatarHeight / 2 - 6));
 
     [Template("prefabs/map/saw_hammer")]
-    private static Node RoadWorks() => Make.Group("saw_hammer").Animated(Building).Add(Make.Cutout("tools", "images/map/saw_hammer").Scaled(0.8f));
+    private static Node RoadWorks() => Make.Group("saw_hammer").Animated(Building).Add(
+        Make.Cutout("tools", "images/map/saw_hammer").Scaled(0.8f));
 
     [Template("prefabs/map/map_clouds")]
     private static Node Clouds() => Make.Group("map_clouds", CloudBankWidth, Country.Height).SortIn(Layers.Background, 200).Add(

@@ -50,5 +50,6 @@ internal static class TaskTemplates
 
 public static partial class CommonFunctions
 {
-    public static string GetTaskIconNameByType(TaskType type) => myassert(TaskTemplates.Icons.TryGetValue(type, out var icon)) ? icon.Name : "";
+    public static string GetTaskIconNameByType(TaskType type) =>
+        myassert(TaskTemplates.Icons.TryGetValue(type, out var icon)) ? icon.Name : "";
 }

@@ -8,8 +8,8 @@ internal static class TurnDialogs
     private static readonly Clip Point = new Clip("point", 1.2f).AtStart().Loop().X("hand", 0, -16, 0).Y("hand", 0, 22, 0);
 
     private static readonly Clip SpendHeart = new Clip("spend", 0.9f).AtStart()
-        .Y("heart", (0, 0), (0.9f, 190, Ease.OutCubic)).Scale("heart", (0, 0.2f), (0.35f, 1, Ease.OutBack)).Alpha("heart", (0.55f, 1), (0.9f, 0))
-        .Sound(0, "pop");
+        .Y("heart", (0, 0), (0.9f, 190, Ease.OutCubic)).Scale("heart", (0, 0.2f), (0.35f, 1, Ease.OutBack))
+        .Alpha("heart", (0.55f, 1), (0.9f, 0)).Sound(0, "pop");
 
     [Template("prefabs/dialogs/SelectLevelDialog")]
     private static Node Turn() => Ui.Panel("SelectLevelDialog", PanelWidth, 480).With<SelectLevelDialog>().Add(
@@ -68,8 +68,8 @@ internal static class TurnDialogs
     private static Node Flying(string name, string icon) => Make.Group(name).Scaled(0).Faded().SortIn(Layers.BlackBars).Add(
         Make.Particles("trail", Fx.Trail), Ui.Icon("picture", icon, 66));
 
-    private static IEnumerable<Node> Stars(string icon, string suffix) =>
-        Enumerable.Range(-1, 3).Select(side => Ui.Icon($"star_{side + 2}{suffix}", icon, 60).At(side * 52, side == 0 ? -78 : -68).Rotated(side * 12));
+    private static IEnumerable<Node> Stars(string icon, string suffix) => Enumerable.Range(-1, 3).Select(side =>
+        Ui.Icon($"star_{side + 2}{suffix}", icon, 60).At(side * 52, side == 0 ? -78 : -68).Rotated(side * 12));
 }
 
 /// <summary>The chained padlock that bars a turn or a golem.</summary>
