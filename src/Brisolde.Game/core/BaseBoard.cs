@@ -63,7 +63,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     }
 
     /// <summary>The picture of "icon_coins", "icon_heart" or "icon_" and an item's name.</summary>
-    public virtual Picture? GetImageByName(string sprName) => Picture.Load(Reward.IconOf(sprName.Replace("icon_", "")));
+    public Picture? GetImageByName(string sprName) => Picture.Load(Reward.IconOf(sprName.Replace("icon_", "")));
 
     /// <summary>The global fade has begun to lift from this board.</summary>
     public virtual void OnFadeIn()

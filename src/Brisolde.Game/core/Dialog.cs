@@ -150,6 +150,9 @@ public abstract class Dialog(DialogTypes type) : Behaviour
         ? figure.Descendants().Append(figure).Max(part => Math.Max(part.SortingOrder, 0))
         : 0;
 
+    public static void ApplayLowResScaleToParticle(Node parent) =>
+        parent.All<Particles>().ForEach(emitter => emitter.Node.Scale *= gLowResScale);
+
     protected override void OnStep()
     {
         UpdateDarkColor();

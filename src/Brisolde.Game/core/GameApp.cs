@@ -59,6 +59,7 @@ public sealed partial class GameApp : Behaviour
 
         AdvanceTimers(TakeTimerStep());
         UpdateEndFadeActionFlagTime();
+        UpdateIsNeedRewardFromAd();
         TournamentController.OnUpdate();
     }
 

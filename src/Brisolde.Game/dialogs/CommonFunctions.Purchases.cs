@@ -21,7 +21,7 @@ public static partial class CommonFunctions
 
     public static void BuyPack(StoreOffersInfo pack, int extraCoins = 0)
     {
-        var name = pack.m_sku == Sku.UnlimitedHearts ? gGameApp.GetGameText(808)
+        var name = pack.m_sku == Sku.UnlimitedHearts ? gGameApp.GetGameText(3005)
             : IsCoinPack(pack) ? string.Format(gGameApp.GetGameText(3014), pack.m_coins)
             : GetProductNameBySKU(pack.m_sku);
         RequestPurchase(new Product(pack.m_sku, name, pack.m_price), extraCoins);

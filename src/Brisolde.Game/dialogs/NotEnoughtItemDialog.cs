@@ -63,8 +63,8 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
         {
             offer.Active = true;
             offer["or_label"].SetText(809);
-            offer["label"].SetText(808);
-            offer["time"].SetText(CommonFunctions.GetUnlimitedHeartsTimeStrForStore(pack.m_hearts));
+            offer["label"].SetText(3005);
+            offer["time"].SetText(808);
             offer["button_buy"].SetText(pack.m_price).Bind(CommonFunctions.BuyUnlimHearts);
         }
     }

@@ -141,10 +141,10 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
 
     private void InitUnlimitedHearts()
     {
-        if (Sell(Row["store_hearts"], GetRealPurchaseBySKU(Sku.UnlimitedHearts)) is { } pack)
+        if (Sell(Row["store_hearts"], GetRealPurchaseBySKU(Sku.UnlimitedHearts)) is not null)
         {
-            Row["store_hearts/text"].SetText(808);
-            Row["store_hearts/time"].SetText(GetUnlimitedHeartsTimeStrForStore(pack.m_hearts));
+            Row["store_hearts/text"].SetText(3005);
+            Row["store_hearts/time"].SetText(808);
         }
     }
 

@@ -22,6 +22,10 @@ public sealed record Setup
     /// <summary>Texts that stand in for resources (null: missing).</summary>
     public Dictionary<string, string?> Files { get; init; } = [];
 
+    public IBilling Billing { get; init; } = new FreeBilling();
+
+    public IAdvertKit Adverts { get; init; } = new HouseAdverts();
+
     /// <summary>A server that several games share; without one, a game has its own.</summary>
     public TestServer? Server { get; init; }
 
@@ -201,7 +205,13 @@ public sealed partial class Harness : IDisposable
         FailOnErrors();
     }
 
-    private Services CreateServices() => new() { Server = WebClient.Connect(_setup.ServerAddress, Server), Notifier = Notifier };
+    private Services CreateServices() => new()
+    {
+        Server = WebClient.Connect(_setup.ServerAddress, Server),
+        Notifier = Notifier,
+        Billing = _setup.Billing,
+        Adverts = _setup.Adverts,
+    };
 
     private void Note(LogLevel level, string message)
     {

@@ -4,10 +4,10 @@ namespace Brisolde.Game;
 internal static class Messages
 {
     [Template("prefabs/dialogs/InfoDialog")]
-    private static Node Info() => Ui.Panel("InfoDialog", 1160, 520).With<InfoDialog>().Add(
-        Figures.Create("mage").Named("character").At(-410, -210),
-        Ui.Label("info_label", 44).Fit(700, 260).At(150, 30),
-        Make.Label("continue_label", 32, Colors.Wood).Fit(700, 50).At(150, -165).Faded());
+    private static Node Info() => Ui.Panel("InfoDialog", 1260, 640).With<InfoDialog>().Add(
+        Figures.Create("mage").Named("character").At(-410, -265),
+        Ui.Label("info_label", 44).Fit(720, 340).At(180, 40),
+        Make.Label("continue_label", 32, Colors.Wood).Fit(700, 50).At(180, -210).Faded());
 
     [Template("prefabs/effects/free_spin_text")]
     private static Node FreeSpinNotice() => Make.Group("free_spin_text").Add(

@@ -26,8 +26,8 @@ internal static class OfferTemplates
         Pieces.Card("unlimited_hearts", 1000, 170).At(0, -490).With<ClickShield>().Inactive().Add(
             Ui.Caption("or_label", 44).Fit(300, 58).At(0, 118),
             Ui.Icon("icon", "heart_unlimited", 112).At(-410, 2),
-            Ui.GoldCaption("time", 52).Fit(130, 70).At(-280, 2),
-            Ui.Label("label", 38).Fit(370, 110).At(-20, 2),
+            Ui.GoldCaption("time", 46).Fit(480, 58).At(-90, -24),
+            Ui.Label("label", 38).Fit(480, 50).At(-90, 32),
             Ui.GoldButton("button_buy", 280, 100).At(320, 0)));
 
     [Template("prefabs/dialogs/NotEnoughtStarsDialog")]
@@ -45,13 +45,13 @@ internal static class OfferTemplates
     [Template("prefabs/dialogs/PiggyBankDialog")]
     private static Node PiggyBank() => Ui.Sheet("PiggyBankDialog", 1560, 860).With<PiggyBankDialog>().Add(
         Ui.Panel("panel", 1000, 860).Do(n => n.SortingLayer = null).At(280, 0).Add(Ui.Header(640)).Add(
-            Make.Cutout("piggy", Pieces.Art + "piggy").At(-210, 110).Scaled(0.84f).Animated(Feeding),
+            Make.Cutout("piggy", Pieces.Art + "piggy").At(-210, 90).Scaled(0.84f).Animated(Feeding),
             Ui.Inset("well", 380, 200).At(230, 170),
             Ui.Label("label_reward", 36).Fit(340, 56).At(230, 226),
             Ui.Icon("coin", "coin", 84).At(112, 142),
             Ui.GoldCaption("label_reward_count", 76).Fit(230, 96).At(282, 142),
             Pieces.Timer("timer").At(236, 6),
-            Pieces.Bar("bar", PiggyBarWidth).At(0, -140).Add(Milestone("min", "check", PiggyThreshold), Milestone("max", "coin", 1)),
+            Pieces.Bar("bar", PiggyBarWidth).At(0, -140).Add(Milestone("min", "lock", PiggyThreshold), Milestone("max", "coin", 1)),
             Ui.GreenButton("button_buy").At(0, -305),
             Ui.CloseButton("button_close")),
         Figures.Create("mage").At(-540, -420).SpeakingAt(10, 690));

@@ -9,7 +9,7 @@ internal static class Pieces
     private static readonly Clip Flipping = new Clip("flipping", 1.6f).AtStart().Loop().Rotate("", (0, 0), (0.9f, 0), (1.6f, -360, Ease.InOutBack));
 
     public static Node Rays(string name, float size, Color? tint = null) =>
-        Make.Group(name).Add(Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Animated(Turning));
+        Make.Group(name).Add(Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Glowing().Animated(Turning));
 
     public static Node Hourglass(string name) => Make.Group(name).Add(Make.Image("glass", Art + "hourglass").Animated(Flipping));
 

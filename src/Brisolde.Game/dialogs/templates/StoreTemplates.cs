@@ -65,7 +65,7 @@ internal static class StoreTemplates
         Ui.Plate("coins_panel", 280, 80).At(-740, 470).Faded().Add(
             Ui.Icon("coin", "coin", 92).At(-120, 0),
             Ui.Caption("label_coins", 42).Fit(180, 54).At(26, 0)),
-        Ui.Caption("drag_hint", 32).Fit(700, 46).At(200, -496).Faded(),
+        Ui.Caption("drag_hint", 32).Fit(700, 46).At(0, -496).Faded(),
         Ui.PictureButton("button_close", "images/ui/button_close").At(850, 470).Faded());
 
     [Template("prefabs/dialogs/WaitDialog")]
@@ -82,10 +82,10 @@ internal static class StoreTemplates
         Ui.GreenButton("button_confirm").At(200, -165));
 
     private static Node PackCard(int slot) => Pieces.Card($"store_offer_{slot}", CardWidth, 770).Faded().Add(
-        StoreIcon($"items_{slot}_header").At(0, 135),
+        StoreIcon($"items_{slot}_header").At(0, 156).Scaled(0.96f),
         Ui.Inset("well", 310, 220).At(0, -150),
         Make.Group("text_labels_container").Add(
-            Ui.Label("label_header", 36).Fit(310, 80).At(0, 292).Do(n => n.Label.Bold = true),
+            Ui.Label("label_header", 36).Fit(310, 80).At(0, 298).Do(n => n.Label.Bold = true),
             Ui.Icon("coin", "coin", 62).At(-104, 2),
             Ui.GoldCaption("label_coins", 60).Fit(200, 72).At(34, 2),
             Fan(Items.Companions, 36).At(0, -80),
@@ -100,13 +100,13 @@ internal static class StoreTemplates
         Pieces.Timer("store_timer").At(0, -410));
 
     private static Node CoinCard(int slot) => SmallCard($"store_coins_{slot}").Add(
-        StoreIcon($"buy_coins_{slot}").At(0, 74).Scaled(0.78f),
+        StoreIcon($"buy_coins_{slot}").At(0, 84).Scaled(0.72f),
         Ui.GoldCaption("text", 54).Fit(280, 64).At(0, -36));
 
     private static Node HeartsCard() => SmallCard("store_hearts").Add(
-        Ui.Icon("icon", "heart_unlimited", 140).At(-66, 88),
-        Ui.GoldCaption("time", 54).Fit(150, 70).At(84, 88),
-        Ui.Label("text", 34).Fit(310, 80).At(0, -22));
+        Ui.Icon("icon", "heart_unlimited", 124).At(0, 102),
+        Ui.GoldCaption("time", 44).Fit(300, 56).At(0, 22),
+        Ui.Label("text", 32).Fit(310, 66).At(0, -36));
 
     private static Node MoreCard() => Pieces.Card("store_more", CardWidth, 380).Faded().Add(
         StoreIcon("items_5_header").At(0, 78).Scaled(0.72f),

@@ -30,7 +30,7 @@ internal static class WheelTemplates
         Make.Cutout("rim", Pieces.Art + "wheel_rim").At(Axle),
         Make.Image("pointer", Pieces.Art + "wheel_pointer").At(Axle.X, Axle.Y + 366).Scaled(0.9f),
         Figures.Create("mage").At(-470, -400),
-        Pieces.Ribbon("Text", 640).At(-450, 300),
+        Pieces.Ribbon("Text", 640).At(-460, 215),
         Ui.GreenButton("rotate_button", 340, 136).At(Axle.X, -410).Do(button => button["Text"].Fit(270, 60).Y = 32).Add(
             Ui.Icon("coin_icon", "coin", 46).At(-34, -18),
             Ui.GoldCaption("price_label", 38).Fit(220, 48).At(0, -18)),
@@ -49,13 +49,13 @@ internal static class WheelTemplates
         Pieces.Hourglass("wait").At(392, 2).Scaled(0.42f).Faded());
 
     [Template("prefabs/dialogs/AdvertDialog")]
-    private static Node Advert() => Ui.Panel("AdvertDialog", 1320, 1000).With<AdvertDialog>().Add(
+    private static Node Advert() => Ui.Panel("AdvertDialog", 1320, 980).With<AdvertDialog>().Add(
             Make.Group("shield", 4000, 4000).With<ClickShield>(),
-            Make.Cutout("picture", Pieces.Art + "advert_inn").At(0, 150).Animated(Snoring),
+            Make.Cutout("picture", Pieces.Art + "advert_inn").At(0, 146).Animated(Snoring),
             Ui.GoldCaption("title", 72).Fit(1160, 96).At(0, -170),
             Ui.Label("slogan", 40).Fit(1160, 100).At(0, -264),
             Pieces.Bar("bar", 700).At(0, -350),
-            Make.Label("status", 34, Colors.Wood).Fit(900, 48).At(0, -404),
+            Make.Label("status", 34, Colors.Wood).Fit(900, 48).At(0, -400),
             Ui.CloseButton("button_close"))
         .Add(Ui.Header(520));
 

@@ -5,6 +5,11 @@ public sealed partial class GameApp
 {
     public AdvertisingManager AdvertisingManager { get; private set; } = null!;
 
+    // For a kit that reports the end of an advert by itself, past the manager.
+    public bool RewardedAdCompleted { private get; set; }
+
+    public bool InterstitialAdCompleted { private get; set; }
+
     /// <param name="force">The advert between levels, rather than the rewarded one.</param>
     public bool IsAdAvailable(bool force) => force ? AdvertisingManager.IsInterstitialAdReady() : AdvertisingManager.IsRewardedAdReady();
 
@@ -19,6 +24,16 @@ public sealed partial class GameApp
         {
             AdvertisingManager.ShowRewardedAd(AddUserRewardAfterAdWasShown, null);
         }
+    }
+
+    private void UpdateIsNeedRewardFromAd()
+    {
+        const float RewardDelay = 0.4f;
+        if (RewardedAdCompleted)
+            Node.After(RewardDelay, AddUserRewardAfterAdWasShown);
+        if (InterstitialAdCompleted)
+            Node.After(RewardDelay, AddUserRewardAfterAdWasShown);
+        RewardedAdCompleted = InterstitialAdCompleted = false;
     }
 
     /// <summary>The result dialog has stepped aside for the advert, and after one that failed nothing else would bring it back.</summary>

@@ -1,0 +1,163 @@
+using System.Xml.Linq;
+using static Brisolde.Game.Globals;
+
+namespace Brisolde.Game.Tests;
+
+public class ProfileTests
+{
+    private static string Stored => Preferences.GetString(User.PreferenceKey);
+
+    /// <summary>Starts the game on a stored profile; {now} stands for the present time stamp.</summary>
+    private static Harness StartWith(string profile, TimeSpan after = default)
+    {
+        var game = Harness.Start();
+        Preferences.SetString(User.PreferenceKey, profile.Replace("{now}", $"{CommonFunctions.NowMilliseconds}"));
+        Preferences.Save();
+        return game.Restart(after, killed: true);
+    }
+
+    private static string Flags(params (string Name, string Value)[] flags) =>
+        $"<flags>{string.Concat(flags.Select(flag => $"""<flag name="{flag.Name}" value="{flag.Value}" />"""))}</flags>";
+
+    [Fact]
+    public void A_profile_survives_a_restart_field_for_field()
+    {
+        const string Root = """
+            <?xml version="1.0" encoding="UTF-8"?><root coins="1234" hearts="3" music_volume="0.25" sounds_volume="0.75"
+             time_stamp="{now}" hearts_time="123.5" unlimited_hearts_time="60" ingame_time="999" card_set="1" back_set="1"
+             need_music="False" need_sound="True" time_to_free_spin="5000" ingame_time_from_offer="7" ingame_time_low_coins="8"
+             count_to_force_ads="2" golem_time_to_generate="100" time_to_piggy_bank="432000">
+            """;
+        var root = Root.ReplaceLineEndings("");
+        using var game = StartWith($"{root}{Flags(("joker_count", "4"), ("odd", "a&lt;b|c"))}</root>").Restart();
+
+        Assert.StartsWith(root.Replace("{now}", $"{CommonFunctions.NowMilliseconds}") + """<flags><flag name="joker_count" value="4" />""", Stored);
+        Assert.Equal((1234, 3, 4, "a<b|c"), (game.User.Coins, game.User.Hearts, game.User.GetAbCount("joker"), game.User.GetFlagByName("odd")));
+    }
+
+    [Fact]
+    public void Changes_are_written_on_the_next_frame_and_never_with_an_exponent()
+    {
+        using var game = Harness.Start();
+        game.User.ChangeCoinsCount(7);
+        game.User.MusicVolume = 0.00001f;
+        Assert.Equal(50, XElement.Parse(Stored).Int("coins"));
+
+        game.Step().Restart(killed: true);
+
+        Assert.Equal((57, 0.00001f), (game.User.Coins, game.User.MusicVolume));
+    }
+
+    [Fact]
+    public void Damaged_values_take_their_defaults_and_the_rest_loads()
+    {
+        var flags = Flags(
+            ("lr_1_1", "7"), ("lr_1_2", "2"), ("joker_count", "many"), ("active_offer", "no.such.pack^100"), ("piggy_offer", "9_1_2_3_4"));
+        using var game = StartWith(
+            $"""<root coins="lots" hearts="-3" hearts_time="-1" time_to_free_spin="12,5" card_set="9" need_music="maybe">{flags}</root>""");
+
+        Assert.Equal((50, 0, 12.5f, 0), (game.User.Coins, game.User.Hearts, game.User.TimeToFreeSpin, game.User.GetAbCount("joker")));
+        Assert.Equal((900f, 3, false), (gCurrentTimeToRegenerateHeart, gCardSetId, gNeedPlayMusic));
+        Assert.Equal((3, 2), (game.User.GetLevelResult(1, 1), game.User.GetLevelResult(1, 2)));
+        Assert.Null(gActiveOffer);
+        Assert.Null(gPiggyBankCurrentInfo);
+        Assert.Contains(game.Warnings, warning => warning.Contains("lots"));
+    }
+
+    [Fact]
+    public void A_broken_profile_is_kept_aside_and_the_last_good_one_is_loaded()
+    {
+        using var game = Harness.Start();
+        game.User.ChangeCoinsCount(700);
+        game.Focus(false);
+        Preferences.SetString(User.PreferenceKey, "<root coins=");
+        Preferences.Save();
+
+        game.Restart(killed: true);
+
+        Assert.Equal(750, game.User.Coins);
+        Assert.Equal("<root coins=", Preferences.ReadFile(User.BrokenFile));
+    }
+
+    [Fact]
+    public void Stored_timers_lose_the_time_away_once_even_if_the_map_is_never_reached()
+    {
+        var flags = Flags(
+            ("active_task", "COLLECT_STARS^1^6^0^15^240^False^False"), ("active_task_time", "9000"),
+            ("active_golem", "ice_golem^7_22^2160^3^30^1"), ("active_golem_time", "8000"),
+            ("active_offer", Sku.Starter + "^7000"), ("piggy_offer", "2_450_675_90_3000"));
+        using var game = StartWith(
+            $$"""<root time_stamp="{now}" golem_time_to_generate="5000" time_to_free_spin="2000">{{flags}}</root>""", TimeSpan.FromHours(1));
+
+        game.Restart(killed: true);
+
+        Assert.Equal((5400f, 4400f, 1400f, 0f), (gActiveTaskTime, gActiveGolemTime, gCurrentTimeForNewGolem, game.User.TimeToFreeSpin));
+        Assert.Equal(3400, gActiveOffer!.m_workTimeLeft);
+        Assert.Equal((90, 0f, true), (gPiggyBankCurrentInfo!.m_coinsCollected, gPiggyBankCurrentInfo.m_time, gNeedPiggyLastChance));
+    }
+
+    [Fact]
+    public void A_stamp_in_the_future_adds_no_time()
+    {
+        using var game = StartWith("""<root time_stamp="{now}" golem_time_to_generate="5000" />""", TimeSpan.FromHours(-1));
+
+        Assert.Equal(5000, gCurrentTimeForNewGolem);
+    }
+
+    [Fact]
+    public void Only_better_ordinary_results_add_stars()
+    {
+        using var game = Harness.Start();
+        foreach (var stars in (int[])[1, 3, 2])
+            game.User.SaveLevelResult(1, 1, stars);
+        game.User.SaveLevelResult(1, 2, 2, isGolemHand: true);
+        gGolemBossStarted = true;
+        game.User.SaveLevelResult(1, 3, 3);
+
+        Assert.Equal((3, "3/9", 2), (game.User.GetStarsCount(), CommonFunctions.GetStarCountString(1), game.User.GetLevelResult(1, 2, true)));
+    }
+
+    [Fact]
+    public void The_price_tier_follows_the_last_ten_purchases()
+    {
+        using var game = Harness.Start();
+        game.User.SaveRealPurchaseDate(Sku.StorePack(6));
+        for (var i = 0; i < 9; i++)
+            game.User.SaveRealPurchaseDate(Sku.CoinPack(4));
+        Assert.Equal((5, 3), (game.User.GetOfferShift(), game.User.GetCoinsShift()));
+
+        game.User.SaveRealPurchaseDate(Sku.StorePack(2));
+
+        Assert.Equal((2, 11, Sku.StorePack(2)), (game.User.GetOfferShift(), game.User.GetRealPurchasesCount(), game.User.GetLastPurchaseInfo(out _)));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(9, 3, 7)]
+    [InlineData(13, 4, 10)]
+    [InlineData(21, 6, 18)]
+    [InlineData(22, 7, 22)]
+    [InlineData(811, 164, 807)]
+    [InlineData(812, 165, 812)]
+    public void Progress_is_read_from_the_hands_won(int nextHand, int turn, int firstHandOfTurn)
+    {
+        using var game = Harness.Start(new Setup { Profile = user => Harness.HaveComeTo(nextHand, user) });
+
+        Assert.Equal(
+            (turn, nextHand, firstHandOfTurn),
+            (CommonFunctions.GetLastAvailableTurn(), CommonFunctions.GetUserLinearLevel(), CommonFunctions.GetFirstHandInTurn(turn)));
+    }
+
+    [Fact]
+    public void A_lock_shows_until_the_stars_that_open_it_have_landed()
+    {
+        using var game = Harness.Start(new Setup { Profile = user => Harness.HaveComeTo(32, user) });
+        gLocksSettings = new() { [5] = 999, [9] = 92, [12] = 200 };
+        gLastPlayedLevelInfo = new PlayedLevelInfo { m_newStarsCount = 3 };
+        Assert.Equal((false, true, 12), (CommonFunctions.IsNeedLock(5), CommonFunctions.IsNeedLock(9), CommonFunctions.GetFirstActiveLock()));
+
+        gLastPlayedLevelInfo = null;
+
+        Assert.Equal((false, true), (CommonFunctions.IsNeedLock(9), CommonFunctions.IsNeedLock(12)));
+    }
+}
