@@ -39,7 +39,8 @@ public sealed record BuildSettings
     {
         try
         {
-            var options = new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower, RespectNullableAnnotations = true };
+            var options = new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
+            options.RespectNullableAnnotations = true;
             return JsonSerializer.Deserialize<BuildSettings>(Resources.Text("data/build_settings") ?? "{}", options) ?? new();
         }
         catch (JsonException error)

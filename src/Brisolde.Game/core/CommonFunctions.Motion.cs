@@ -21,7 +21,8 @@ public static partial class CommonFunctions
             .Then(() => Pulse(blinkObj, startScale, new Vector2(deltaScale), 0.2f, 0.2f));
 
     /// <summary>One pulse: there in the given time, and back in the same.</summary>
-    public static void BlinkObject(Node? obj, Vector2 currentScale, Vector2 scaleDelta, float time, float delay = 0, bool needCancelTweens = false)
+    public static void BlinkObject(
+        Node? obj, Vector2 currentScale, Vector2 scaleDelta, float time, float delay = 0, bool needCancelTweens = false)
     {
         if (!Found(obj))
         {

@@ -2,7 +2,7 @@ using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
 
-/// <summary>A few coins for sitting through the advert between two levels; then on to where the player wanted to go, or to the store.</summary>
+/// <summary>A few coins for the advert between two levels; then on to where the player wanted to go, or to the store.</summary>
 public sealed class ForceAdsDialog() : Dialog(DialogTypes.FORCE_ADS_DIALOG)
 {
     private static WinDialog? Result => gGameApp.GetDialog<WinDialog>();

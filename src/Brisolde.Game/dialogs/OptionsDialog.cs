@@ -2,7 +2,7 @@ using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
 
-/// <summary>The player's settings: sound, window, cursor and the look of the cards, with the ways to the login, name and privacy page.</summary>
+/// <summary>Sound, window, cursor and the look of the cards, with the ways to the login, the name and the privacy page.</summary>
 public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
 {
     private const string BackButtons = "button_set_back_";
@@ -93,7 +93,8 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
     }
 
     private IEnumerable<(int Set, Node Button)> SetButtons(string prefix) =>
-        Node.Children.Where(child => child.Name.StartsWith(prefix, StringComparison.Ordinal)).Select((button, index) => (index + 1, button));
+        Node.Children.Where(child => child.Name.StartsWith(prefix, StringComparison.Ordinal))
+            .Select((button, index) => (index + 1, button));
 
     private void ShowMarks()
     {

@@ -3,6 +3,8 @@ namespace Brisolde.Game;
 /// <summary>The row of cards that comes out of a chest.</summary>
 public sealed class RewardCards
 {
+    public const string Template = "prefabs/interface/reward_obj";
+
     private const float Spacing = 460;
     private const float Stagger = 0.2f;
     private const float FlightSeconds = 0.5f;
@@ -13,7 +15,7 @@ public sealed class RewardCards
     public RewardCards(Node dialog, IEnumerable<Reward> rewards)
     {
         _dialog = dialog;
-        _cards = [.. rewards.Select(reward => Fill(Templates.Spawn("prefabs/interface/reward_obj", dialog), reward).Named(reward.Name).Scaled(0))];
+        _cards = [.. rewards.Select(reward => Fill(Templates.Spawn(Template, dialog), reward).Named(reward.Name).Scaled(0))];
     }
 
     /// <summary>Writes a reward on the face of a card.</summary>

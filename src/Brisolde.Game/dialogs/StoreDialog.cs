@@ -214,5 +214,6 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         return pack;
     }
 
-    private Picture? GetImageByName(string sprName) => Found(m_storeIconsImages.GetValueOrDefault(sprName)) ? m_storeIconsImages[sprName] : null;
+    private Picture? GetImageByName(string sprName) =>
+        Found(m_storeIconsImages.GetValueOrDefault(sprName)) ? m_storeIconsImages[sprName] : null;
 }

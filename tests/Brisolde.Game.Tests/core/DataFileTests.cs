@@ -18,9 +18,10 @@ public class DataFileTests
     [Fact]
     public void The_shipped_settings_and_texts_are_whole()
     {
-        using var game = Harness.Start().Restart();
+        using var game = Harness.Start();
+        game.Warnings.Clear();
 
-        Assert.Equal(["Root element not found or xml doesn't load!"], game.Warnings.Select(w => w.Split(" (")[0]).Where(w => !w.Contains("Tournament")));
+        Assert.Empty(game.Restart().Warnings);
         Assert.Equal(Enumerable.Range(1, 6).Select(Sku.StorePack), gStoreOffersInfo.Keys.Take(6));
         Assert.All(gStoreOffersInfo.Values, pack => Assert.True(pack.m_hearts is > 0 and < 50 || pack.m_hearts % 3600 == 0));
         Assert.All(Enumerable.Range(1, 165), turn => Assert.NotNull(gLocationsInfo.GetInfo(turn)));
@@ -43,7 +44,9 @@ public class DataFileTests
         using var game = Harness.Start(new Setup { Files = { ["data/game_settings"] = Settings } });
 
         Assert.Equal((12.5f, 40, 0f), (gFixScoreCoeff, gStar2Coeff, gPerfectCoeff));
-        Assert.Equal([(1, 0, 2, "1.99$"), (2, 0, 0, "3$")], gStoreOffersInfo.Values.Select(p => (p.m_idx, p.m_coins, p.m_items, p.m_price)));
+        Assert.Equal(
+            [(1, 0, 2, "1.99$"), (2, 0, 0, "3$")],
+            gStoreOffersInfo.Values.Select(p => (p.m_idx, p.m_coins, p.m_items, p.m_price)));
         Assert.Equal([3, 7, 12], gCompanionsSettings["knight"].m_turnsForLevelUp);
         Assert.Equal([9, -1], gLocksSettings.Keys);
     }

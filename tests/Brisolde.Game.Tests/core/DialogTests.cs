@@ -75,6 +75,20 @@ public class DialogTests
         Assert.Equal(0.5f, bar.GetProgress());
     }
 
+    [Fact]
+    public void A_trail_leaves_fading_copies_for_a_while_and_then_none()
+    {
+        using var game = Harness.Start();
+        var sky = Make.Group("sky").Add(Make.Group("comet").With<ObjectTrail>().Add(Ui.Icon("star", "star", 64)));
+        sky.KeepAcrossScenes();
+
+        game.Wait(0.5f);
+        Assert.InRange(sky.Children.Count, 10, 16);
+
+        game.Wait(2.2f);
+        Assert.Single(sky.Children);
+    }
+
     [Theory]
     [InlineData(0, "rare")]
     [InlineData(1, "common")]

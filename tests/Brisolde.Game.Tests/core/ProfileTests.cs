@@ -31,8 +31,10 @@ public class ProfileTests
         var root = Root.ReplaceLineEndings("");
         using var game = StartWith($"{root}{Flags(("joker_count", "4"), ("odd", "a&lt;b|c"))}</root>").Restart();
 
-        Assert.StartsWith(root.Replace("{now}", $"{CommonFunctions.NowMilliseconds}") + """<flags><flag name="joker_count" value="4" />""", Stored);
-        Assert.Equal((1234, 3, 4, "a<b|c"), (game.User.Coins, game.User.Hearts, game.User.GetAbCount("joker"), game.User.GetFlagByName("odd")));
+        var stamped = root.Replace("{now}", $"{CommonFunctions.NowMilliseconds}");
+        Assert.StartsWith(stamped + """<flags><flag name="joker_count" value="4" />""", Stored);
+        Assert.Equal((1234, 3), (game.User.Coins, game.User.Hearts));
+        Assert.Equal((4, "a<b|c"), (game.User.GetAbCount("joker"), game.User.GetFlagByName("odd")));
     }
 
     [Fact]
@@ -87,7 +89,8 @@ public class ProfileTests
             ("active_golem", "ice_golem^7_22^2160^3^30^1"), ("active_golem_time", "8000"),
             ("active_offer", Sku.Starter + "^7000"), ("piggy_offer", "2_450_675_90_3000"));
         using var game = StartWith(
-            $$"""<root time_stamp="{now}" golem_time_to_generate="5000" time_to_free_spin="2000">{{flags}}</root>""", TimeSpan.FromHours(1));
+            $$"""<root time_stamp="{now}" golem_time_to_generate="5000" time_to_free_spin="2000">{{flags}}</root>""",
+            TimeSpan.FromHours(1));
 
         game.Restart(killed: true);
 
@@ -114,7 +117,8 @@ public class ProfileTests
         gGolemBossStarted = true;
         game.User.SaveLevelResult(1, 3, 3);
 
-        Assert.Equal((3, "3/9", 2), (game.User.GetStarsCount(), CommonFunctions.GetStarCountString(1), game.User.GetLevelResult(1, 2, true)));
+        Assert.Equal((3, "3/9"), (game.User.GetStarsCount(), CommonFunctions.GetStarCountString(1)));
+        Assert.Equal(2, game.User.GetLevelResult(1, 2, isGolemHand: true));
     }
 
     [Fact]
@@ -128,7 +132,8 @@ public class ProfileTests
 
         game.User.SaveRealPurchaseDate(Sku.StorePack(2));
 
-        Assert.Equal((2, 11, Sku.StorePack(2)), (game.User.GetOfferShift(), game.User.GetRealPurchasesCount(), game.User.GetLastPurchaseInfo(out _)));
+        Assert.Equal((2, 11), (game.User.GetOfferShift(), game.User.GetRealPurchasesCount()));
+        Assert.Equal(Sku.StorePack(2), game.User.GetLastPurchaseInfo(out _));
     }
 
     [Theory]
@@ -154,7 +159,8 @@ public class ProfileTests
         using var game = Harness.Start(new Setup { Profile = user => Harness.HaveComeTo(32, user) });
         gLocksSettings = new() { [5] = 999, [9] = 92, [12] = 200 };
         gLastPlayedLevelInfo = new PlayedLevelInfo { m_newStarsCount = 3 };
-        Assert.Equal((false, true, 12), (CommonFunctions.IsNeedLock(5), CommonFunctions.IsNeedLock(9), CommonFunctions.GetFirstActiveLock()));
+        Assert.Equal((false, true), (CommonFunctions.IsNeedLock(5), CommonFunctions.IsNeedLock(9)));
+        Assert.Equal(12, CommonFunctions.GetFirstActiveLock());
 
         gLastPlayedLevelInfo = null;
 

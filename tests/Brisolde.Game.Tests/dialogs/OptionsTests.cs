@@ -56,7 +56,8 @@ public class OptionsTests
 
         game.Click("star_empty_3").Wait(1).Click("button_email").UntilNoDialog();
 
-        Assert.Matches(@"^mailto:help@example\.com\?subject=Brisolde%202[^ +]*&body=[^ +]*Model%3A%20", Assert.Single(game.Device.OpenedUrls));
+        Assert.Matches(
+            @"^mailto:help@example\.com\?subject=Brisolde%202[^ +]*&body=[^ +]*Model%3A%20", Assert.Single(game.Device.OpenedUrls));
     }
 
     [Fact]

@@ -6,7 +6,8 @@ public class RewardTests
 {
     private const int WithDailyGift = 15;
 
-    private static Harness AtWheel(Action<User>? profile = null) => MapPlay.OnMap(5, profile).Click("roulette_icon").UntilShown<RouletteDialog>();
+    private static Harness AtWheel(Action<User>? profile = null) =>
+        MapPlay.OnMap(5, profile).Click("roulette_icon").UntilShown<RouletteDialog>();
 
     /// <summary>Everything that the player owns and a reward can add to.</summary>
     private static Dictionary<string, int> Purse(User user) => new(Items.All.ToDictionary(item => item, user.GetAbCount))
@@ -16,7 +17,8 @@ public class RewardTests
     };
 
     private static List<Reward> Gains(Dictionary<string, int> before, User user) =>
-        [.. Purse(user).Select(now => new Reward(now.Key, now.Value - before[now.Key])).Where(gain => gain.Count != 0).OrderBy(gain => gain.Name)];
+        [.. Purse(user).Select(now => new Reward(now.Key, now.Value - before[now.Key]))
+            .Where(gain => gain.Count != 0).OrderBy(gain => gain.Name)];
 
     private static Reward TakeDailyGift(Harness game)
     {
@@ -104,7 +106,8 @@ public class RewardTests
         var drawn = Reward.ParseAll(game.Click("map_chest").Wait(1).User.GetFlagByName(RewardDraw.ChestFlag));
         var before = Purse(game.User);
 
-        game.Restart(killed: true).ToMap().Click("map_chest").Wait(5.5f).Click("button_take").Click("button_take").Restart(killed: true);
+        game.Restart(killed: true).ToMap().Click("map_chest").Wait(5.5f);
+        game.Click("button_take").Click("button_take").Restart(killed: true);
 
         Assert.Equal(3, drawn.Count);
         Assert.Equal(drawn.OrderBy(reward => reward.Name), Gains(before, game.User));
@@ -115,7 +118,8 @@ public class RewardTests
     public void Chests_hold_two_different_items_and_prefer_those_that_the_player_knows()
     {
         using var game = Harness.Start();
-        List<string[]> Draw() => [.. Enumerable.Range(0, 100).Select(_ => RewardDraw.Chest(10).Skip(1).Select(item => item.Name).ToArray())];
+        List<string[]> Draw() =>
+            [.. Enumerable.Range(0, 100).Select(_ => RewardDraw.Chest(10).Skip(1).Select(item => item.Name).ToArray())];
         Assert.All(Draw(), items => Assert.NotEqual(items[0], items[1]));
 
         game.User.SetFlag("was_combo_tutor");

@@ -83,7 +83,8 @@ public class ShortageTests
     private static Harness AtLock(int missing, Action<User> profile)
     {
         const int Turn = 31;
-        var game = MapPlay.OnMap(CommonFunctions.GetFirstHandInTurn(Turn), profile + (user => user.SetFlagByName("stars", $"{gLocksSettings[Turn] - missing}")));
+        profile += user => user.SetFlagByName("stars", $"{gLocksSettings[Turn] - missing}");
+        var game = MapPlay.OnMap(CommonFunctions.GetFirstHandInTurn(Turn), profile);
         return game.Click($"turn_{Turn}").UntilShown<NotEnoughtStarsDialog>();
     }
 }

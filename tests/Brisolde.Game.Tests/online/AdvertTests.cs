@@ -11,7 +11,8 @@ public class AdvertTests
 
     private static Harness AtResultWithAdvertDue(Setup? setup = null)
     {
-        var game = Harness.InHand(WithForcedAdverts, (setup ?? new()) with { Profile = user => Harness.HaveComeTo(WithForcedAdverts, user) });
+        setup = (setup ?? new()) with { Profile = user => Harness.HaveComeTo(WithForcedAdverts, user) };
+        var game = Harness.InHand(WithForcedAdverts, setup);
         gCountToForceAds = 0;
         return game.EndHand();
     }

@@ -11,7 +11,7 @@ internal static class DialogShots
         using var game = Harness.Start(camera.Setup with { Profile = user => Harness.HaveComeTo(WellOnTheWay, user) }).Wait(0.8f);
         camera.Take("title");
         game.ToMap().Map.ShowInfo(21);
-        Take(camera, game, "info");
+        Take(camera, game, "info", after: 1.9f);
         game.Map.StartLoadScene(Scenes.Map, needTips: true);
         Take(camera, game, "tips", after: 0.97f);
     }
@@ -46,7 +46,7 @@ internal static class DialogShots
         game.User.TimeToFreeSpin = 0;
         Take(camera, game.Click("roulette_icon"), "wheel");
         Take(camera, game.Click("rotate_button"), "wheel_spinning", after: 1.4f);
-        Take(camera, game, "wheel_prize", after: 6.3f);
+        Take(camera, game, "wheel_prize", after: 7.2f);
         Take(camera, game.Wait(1).Click("view_button"), "advert");
     }
 

@@ -17,7 +17,7 @@ internal static class OfferTemplates
     [Template("prefabs/dialogs/NotEnoughtItem")]
     private static Node MissingItem() => Ui.Panel("NotEnoughtItem", 1280, 680).With<NotEnoughtItemDialog>().Add(Ui.Header(640)).Add(
         Ui.Inset("well", 780, 240).At(180, -150),
-        Pieces.Rays("rays", 320, Color.White).At(-90, -150),
+        Pieces.Rays("rays", 260, Color.White).At(-90, -150),
         Ui.Icon("item_icon", "heart", 170).At(-90, -150),
         Ui.GoldCaption("item_count_label", 76).Fit(130, 96).At(66, -160),
         Pieces.PriceButton("buy_button").At(348, -154),
@@ -31,7 +31,8 @@ internal static class OfferTemplates
             Ui.GoldButton("button_buy", 280, 100).At(320, 0)));
 
     [Template("prefabs/dialogs/NotEnoughtStarsDialog")]
-    private static Node MissingStars() => Ui.Panel("NotEnoughtStarsDialog", 1340, 680).With<NotEnoughtStarsDialog>().Add(Ui.Header(760)).Add(
+    private static Node MissingStars() => Ui.Panel("NotEnoughtStarsDialog", 1340, 680).With<NotEnoughtStarsDialog>()
+        .Add(Ui.Header(760)).Add(
         Ui.Inset("well", 500, 170).At(180, 150),
         Ui.Icon("lock", "lock", 120).At(30, 150),
         Ui.Icon("star", "star", 120).At(170, 152),
@@ -56,7 +57,6 @@ internal static class OfferTemplates
             Ui.CloseButton("button_close")),
         Figures.Create("mage").At(-540, -420).SpeakingAt(10, 690));
 
-    private static Node Milestone(string name, string icon, float progress) => Make.Group(name).At((progress - 0.5f) * PiggyBarWidth, 0).Add(
-        Ui.Icon("icon", icon, 68),
-        Ui.Label("label", 36).Fit(130, 48).At(0, -60));
+    private static Node Milestone(string name, string icon, float progress) =>
+        Make.Group(name).At((progress - 0.5f) * PiggyBarWidth, 0).Add(Ui.Icon("icon", icon, 68), Ui.Label("label", 36).Fit(130, 48).At(0, -60));
 }

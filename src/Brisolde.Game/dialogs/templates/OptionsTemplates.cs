@@ -39,7 +39,8 @@ internal static class OptionsTemplates
 
     [Template("prefabs/dialogs/MoreGamesDialog")]
     private static Node MoreGames() => Ui.Panel("MoreGamesDialog", 1300, 500).With<MoreGamesDialog>().Add(Ui.Header(640))
-        .Add(MoreGamesDialog.Games.Select(game => Ui.PictureButton("button_" + game, $"{Pieces.Art}game_covers#{game}").At(0, -10).Inactive()))
+        .Add(MoreGamesDialog.Games.Select(game =>
+            Ui.PictureButton("button_" + game, $"{Pieces.Art}game_covers#{game}").At(0, -10).Inactive()))
         .Add(Ui.CloseButton("button_close"));
 
     private static IEnumerable<Node> Stars(string prefix, Func<string, Node> star) =>

@@ -6,10 +6,12 @@ internal static class Pieces
     public const string Art = "images/dialogs/";
 
     private static readonly Clip Turning = new Clip("turning", 24).AtStart().Loop().Spin("", -360);
-    private static readonly Clip Flipping = new Clip("flipping", 1.6f).AtStart().Loop().Rotate("", (0, 0), (0.9f, 0), (1.6f, -360, Ease.InOutBack));
+    private static readonly Clip Flipping = new Clip("flipping", 1.6f).AtStart().Loop()
+        .Rotate("", (0, 0), (0.9f, 0), (1.6f, -360, Ease.InOutBack));
 
     public static Node Rays(string name, float size, Color? tint = null) =>
-        Make.Group(name).Add(Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Glowing().Animated(Turning));
+        Make.Group(name).Add(
+            Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Glowing().Animated(Turning));
 
     public static Node Hourglass(string name) => Make.Group(name).Add(Make.Image("glass", Art + "hourglass").Animated(Flipping));
 
@@ -35,7 +37,7 @@ internal static class Pieces
 
     /// <summary>A prize in a well, with rays behind its "icon" and its amount in "label".</summary>
     public static Node Prize(string name, string icon) => Ui.Inset(name, 280, 280).Add(
-        Rays("rays", 330, Color.White).At(0, 30),
+        Rays("rays", 270, Color.White).At(0, 30),
         Ui.Icon("icon", icon, 160).At(0, 34),
         Ui.GoldCaption("label", 62).Fit(240, 80).At(0, -88));
 }

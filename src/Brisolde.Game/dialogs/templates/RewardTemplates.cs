@@ -46,7 +46,7 @@ internal static class RewardTemplates
         Colors = [Color.White],
     };
 
-    [Template("prefabs/interface/reward_obj")]
+    [Template(RewardCards.Template)]
     private static Node RewardCard() => Make.Group("reward_obj", 300, 400).Animated(CardClips).Add(
         Pieces.Rays("glory", 700).Faded(),
         Make.Group("root").Add(

@@ -33,7 +33,8 @@ internal static class StoreTemplates
     private static readonly Shelf Big = new(
     [
         .. Enumerable.Range(0, Sku.StorePackCount).Select(i => KeyValuePair.Create($"store_offer_{i + 1}", Place(i, Middle))),
-        .. Enumerable.Range(0, Sku.CoinPackCount).Select(i => KeyValuePair.Create($"store_coins_{i + 1}", Place(6 + i / 2, i % 2 == 0 ? Upper : Lower))),
+        .. Enumerable.Range(0, Sku.CoinPackCount).Select(i =>
+            KeyValuePair.Create($"store_coins_{i + 1}", Place(6 + i / 2, i % 2 == 0 ? Upper : Lower))),
         new("store_hearts", Place(8, Lower)),
     ]);
 

@@ -25,7 +25,8 @@ internal static class WheelTemplates
         Make.Image("stand", Pieces.Art + "wheel_stand").At(Axle.X, -350),
         Make.Group("roulette_root").At(Axle).Add(
             Make.Image("roulette", Pieces.Art + "wheel")
-                .Add(WheelPrize.Sectors.Select((_, i) => Make.Image($"active_sector_{i}", Pieces.Art + "wheel_sector").Rotated(-45 * i).Faded()))
+                .Add(WheelPrize.Sectors.Select((_, i) =>
+                    Make.Image($"active_sector_{i}", Pieces.Art + "wheel_sector").Rotated(-45 * i).Faded()))
                 .Add(WheelPrize.Sectors.Select(Sector))),
         Make.Cutout("rim", Pieces.Art + "wheel_rim").At(Axle),
         Make.Image("pointer", Pieces.Art + "wheel_pointer").At(Axle.X, Axle.Y + 366).Scaled(0.9f),
