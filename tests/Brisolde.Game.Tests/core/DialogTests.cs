@@ -78,9 +78,9 @@ public class DialogTests
     [Fact]
     public void A_trail_leaves_fading_copies_for_a_while_and_then_none()
     {
-        using var game = Harness.Start();
+        using var game = MapPlay.OnMap(5);
         var sky = Make.Group("sky").Add(Make.Group("comet").With<ObjectTrail>().Add(Ui.Icon("star", "star", 64)));
-        sky.KeepAcrossScenes();
+        sky.SetParent(null);
 
         game.Wait(0.5f);
         Assert.InRange(sky.Children.Count, 10, 16);
