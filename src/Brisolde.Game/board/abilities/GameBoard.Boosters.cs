@@ -24,9 +24,9 @@ public sealed partial class GameBoard
 
     public void ShowBoostersButton()
     {
-        // A move made during the conversation has already sent them away for good.
-        if (m_needShowBoosterButtons && m_needHideBoosterButtons)
-            SlideBoosters(inwards: true);
+        // After a move made during the conversation, the corner goes straight to the home and options buttons.
+        if (m_needShowBoosterButtons)
+            SlideBoosters(inwards: m_needHideBoosterButtons);
         m_needShowBoosterButtons = false;
     }
 
@@ -35,7 +35,8 @@ public sealed partial class GameBoard
         if (m_dueBoosterTutorial != null || !m_needHideBoosterButtons)
             return;
         m_needHideBoosterButtons = false;
-        SlideBoosters(inwards: false);
+        if (!m_needShowBoosterButtons)
+            SlideBoosters(inwards: false);
     }
 
     private void SlideBoosters(bool inwards)
