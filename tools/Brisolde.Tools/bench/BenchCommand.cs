@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brisolde.Desktop;
 
 namespace Brisolde.Tools;
@@ -5,20 +6,47 @@ namespace Brisolde.Tools;
 /// <summary>Measures start-up, step and draw time, allocation and memory, in a real window when there is a display.</summary>
 internal static class BenchCommand
 {
+    private static readonly (string Name, Action<Bench> Measure)[] Trials =
+    [
+        ("start", ProcessTrials.FirstPicture),
+        ("resting", EngineTrials.RestingObjects),
+        ("cards", EngineTrials.MovingCards),
+        ("clicks", EngineTrials.InstantClicks),
+        ("table", GameTrials.FortyCards),
+        ("busiest", GameTrials.BusiestLevel),
+        ("map", GameTrials.WholeMap),
+        ("levels", GameTrials.TwoHundredLevels),
+        ("minimised", ProcessTrials.Minimised),
+        ("kills", ProcessTrials.Kills),
+    ];
+
     public static bool Run(Arguments args)
     {
-        using var bench = new Bench(args.Seed);
-        (string Name, Action<Bench> Measure)[] trials =
-        [
-            ("start", ProcessTrials.FirstPicture),
-            ("resting", EngineTrials.RestingObjects),
-            ("cards", EngineTrials.MovingCards),
-            ("clicks", EngineTrials.InstantClicks),
-        ];
-        foreach (var (_, measure) in trials.Where(trial => trial.Name == (args.Text("--only") ?? trial.Name)))
-            measure(bench);
-        Console.WriteLine($"bench: {bench.Met} targets met, {bench.Missed} missed, drawn by {bench.Renderer.Name}"
-            + (bench.Window == null ? " with no display" : " in a window"));
+        if (args.Text("--only") is { } name)
+            return RunTrial(name, args.Seed);
+
+        // Each trial gets a process of its own, so that its memory is its own.
+        var missed = Trials.Select(trial => trial.Name).Where(trial => !RunApart(trial)).ToList();
+        Console.WriteLine($"bench: {Trials.Length} trials, {(missed.Count == 0 ? "no target missed" : "missed in " + string.Join(", ", missed))}");
+        return missed.Count == 0;
+    }
+
+    private static bool RunApart(string trial)
+    {
+        using var process = Process.Start("dotnet", [.. Environment.GetCommandLineArgs(), "--only", trial]);
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+
+    private static bool RunTrial(string name, int seed)
+    {
+        var measure = Array.Find(Trials, trial => trial.Name == name).Measure
+            ?? throw new UsageException($"the trials are {string.Join(", ", Trials.Select(trial => trial.Name))}");
+        using var bench = new Bench(seed);
+        measure(bench);
+        Console.WriteLine(bench.Met + bench.Missed == 0
+            ? $"{name}: not measured; it needs a display, xdotool or a window manager"
+            : $"{name}: {bench.Met} met, {bench.Missed} missed ({bench.Renderer.Name}, {(bench.Window == null ? "no display" : "in a window")})");
         return bench.Missed == 0;
     }
 }

@@ -25,8 +25,10 @@ internal sealed class Timings
     {
         long start = Stopwatch.GetTimestamp();
         action();
-        _times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        Add(Stopwatch.GetElapsedTime(start));
     }
+
+    public void Add(TimeSpan time) => _times.Add(time.TotalMilliseconds);
 
     public double Percentile(int percent) => _times.Order().ElementAt((_times.Count - 1) * percent / 100);
 }

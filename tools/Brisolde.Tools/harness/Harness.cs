@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Brisolde.Tools;
@@ -50,6 +51,9 @@ public sealed partial class Harness : IDisposable
         setup.Profile?.Invoke(User);
     }
 
+    /// <summary>Raised after every frame with the real time that its step took.</summary>
+    public event Action<TimeSpan>? Stepped;
+
     public HeadlessDevice Device => _setup.Device;
 
     public TestServer Server { get; }
@@ -89,7 +93,9 @@ public sealed partial class Harness : IDisposable
     {
         Device.UtcNow += TimeSpan.FromSeconds(seconds);
         Played += TimeSpan.FromSeconds(seconds);
+        long start = Stopwatch.GetTimestamp();
         Stage.Step(seconds);
+        Stepped?.Invoke(Stopwatch.GetElapsedTime(start));
         return FailOnErrors();
     }
 

@@ -27,8 +27,10 @@ internal sealed partial class Traveller
         else if (++_glancesWithoutMove >= GlancesBeforeDrawing && !IsStirring(board))
         {
             _glancesWithoutMove = 0;
-            if (board.PlayerDeck.Count > 0 || !TryClick(game.Find("endHandButton")))
+            if (board.PlayerDeck.Count > 0)
                 game.Click("deck");
+            else if (!TryClick(game.Find("endHandButton")))
+                game.Click(board.GetComboButtonObj()[0]);
         }
     }
 

@@ -1,0 +1,69 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+using Brisolde.Desktop;
+
+namespace Brisolde.Tools;
+
+/// <summary>The real executable with a data folder of its own.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly string _home = Directory.CreateTempSubdirectory("brisolde").FullName;
+    private Process? _process;
+
+    public string Folder => Path.Combine(_home, "Brisolde");
+
+    public Process Process => _process ?? throw new InvalidOperationException("The game has not been started");
+
+    private string LogFile => Path.Combine(Folder, DesktopGame.LogFile);
+
+    public void Start()
+    {
+        if (File.Exists(LogFile))
+            File.Delete(LogFile);
+        string program = Path.Combine(AppContext.BaseDirectory, "Brisolde.Desktop");
+        _process = Process.Start(new ProcessStartInfo(program) { Environment = { ["XDG_DATA_HOME"] = _home }, RedirectStandardError = true });
+        _process?.BeginErrorReadLine();
+    }
+
+    public DateTime WaitForFirstPicture()
+    {
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed.TotalSeconds < 30 && !Process.HasExited; Thread.Sleep(20))
+        {
+            if (File.Exists(LogFile) && File.ReadAllText(LogFile).Split(DesktopGame.FirstPicture + " ") is [_, var rest] && rest.Contains('\n'))
+                return DateTime.Parse(rest[..rest.IndexOf('\n')], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+        }
+        throw new GameFailure("The game showed no picture");
+    }
+
+    public void Kill()
+    {
+        _process?.Kill();
+        _process?.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        Directory.Delete(_home, recursive: true);
+    }
+}
+
+/// <summary>A real pointer, where the machine has xdotool.</summary>
+internal static class Xdotool
+{
+    public static string? FindWindow(string title) => Run($"search --name \"^{title}$\"")?.Split('\n')[0] is { Length: > 0 } id ? id : null;
+
+    public static string? Run(string arguments)
+    {
+        try
+        {
+            using var tool = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true })!;
+            return tool.StandardOutput.ReadToEnd();
+        }
+        catch (Win32Exception)
+        {
+            return null;
+        }
+    }
+}
