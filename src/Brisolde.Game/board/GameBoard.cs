@@ -123,10 +123,10 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
                 m_tester?.Update();
                 break;
             case GameState.SALT_SCOOP:
-                UpdateChoiceState(CheckClickOnSaltGroup);
+                UpdateChoiceState(CheckClickOnSaltGroup, AttachSaltObjToLayer);
                 break;
             case GameState.LIZZARD_SNAIL:
-                UpdateChoiceState(CheckClickOnLizzard);
+                UpdateChoiceState(CheckClickOnLizzard, AttachLizzardToLayer);
                 break;
         }
     }

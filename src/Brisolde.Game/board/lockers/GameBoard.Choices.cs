@@ -25,7 +25,7 @@ public sealed partial class GameBoard
         if (m_saltScoopObj != null)
             return;
         if (CanAskPlayer && m_waterColumns.Count > 1)
-            StartChoice(bucket, GameState.SALT_SCOOP, PickSaltText, AttachSaltObjToLayer);
+            StartChoice(bucket, GameState.SALT_SCOOP, PickSaltText);
         else
             MoveScoopToWaterGroup(bucket, m_waterColumns.FirstOrDefault());
     }
@@ -36,13 +36,16 @@ public sealed partial class GameBoard
             return;
         var lizzards = HungryLizzards;
         if (CanAskPlayer && lizzards.Count > 1)
-            StartChoice(snail, GameState.LIZZARD_SNAIL, PickLizzardText, AttachLizzardToLayer);
+            StartChoice(snail, GameState.LIZZARD_SNAIL, PickLizzardText);
         else
             MoveSnailToLizzard(snail, lizzards.FirstOrDefault());
     }
 
-    private void UpdateChoiceState(Func<bool> checkClick)
+    private void UpdateChoiceState(Func<bool> checkClick, Action<string> moveTargetsTo)
     {
+        // Every frame, as a conversation that has just ended may still put the same obstacles back on the table.
+        if (Globals.gGameApp.GetDialog(DialogTypes.SALT_INFO_DIALOG) != null)
+            moveTargetsTo(Layers.Dialog);
         if (m_skipUpdateTime > 0)
             m_skipUpdateTime = Math.Max(m_skipUpdateTime - Time.Delta, 0);
         else if (Pointer.Pressed)
@@ -80,13 +83,12 @@ public sealed partial class GameBoard
         });
     }
 
-    private void StartChoice(CardLocker tool, GameState state, int textId, Action<string> moveTargetsTo)
+    private void StartChoice(CardLocker tool, GameState state, int textId)
     {
         (m_saltScoopObj, State, m_skipUpdateTime) = (tool, state, ChoiceDelay);
         tool.Show();
         m_startSaltScoopStateTween = tool.Node.After(ChoiceDelay, () =>
         {
-            moveTargetsTo(Layers.Dialog);
             LiftAboveBackdrop(tool);
             var dialog = StartDialog<SaltInfoDialog>();
             dialog.Init(textId);
