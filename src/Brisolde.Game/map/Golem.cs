@@ -77,12 +77,8 @@ public static class Golem
     private static (int Levels, float ShareOfStars, int Reward) Tier(int winStreak) =>
         ByWinStreak[Math.Clamp(winStreak, 0, ByWinStreak.Length - 1)];
 
-    private static TurnsByLocForGolem? ChapterOf(int turnId)
-    {
-        var chapter = Array.Find(m_turnsByLoc, turns => turns.m_minId <= turnId && turnId <= turns.m_maxId);
-        Found(chapter, $"No golem borrows from the chapter of turn {turnId}");
-        return chapter;
-    }
+    private static TurnsByLocForGolem? ChapterOf(int turnId) =>
+        Array.Find(m_turnsByLoc, turns => turns.m_minId <= turnId && turnId <= turns.m_maxId);
 }
 
 public static partial class CommonFunctions

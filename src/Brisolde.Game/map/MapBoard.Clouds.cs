@@ -85,12 +85,11 @@ public sealed partial class MapBoard
         StartCloudsAnim("show");
     }
 
-    /// <summary>The clouds take on the light of the land that they lie over.</summary>
+    /// <summary>Under a dark sky the clouds turn violet.</summary>
     private void TintClouds()
     {
-        var x = CloudsRestingEdge + HalfScreen;
-        var light = MapScene.Country.Colour("horizon", x).Mix(MapScene.Country.Colour("sky", x), 0.4f).Rgb;
-        m_cloudsObj.Tint = Color.Lerp(Color.White, new Color(light.X, light.Y, light.Z), 0.75f * (1 - light.Y));
+        var daylight = MapScene.Country.Colour("sky", CloudsRestingEdge + HalfScreen).Rgb.Z;
+        m_cloudsObj.Tint = Color.Lerp(Color.Hex(0x8878d0), Color.White, daylight);
     }
 
     private float RestingPlaceBeyond(TurnIcon icon)

@@ -17,6 +17,9 @@ public sealed partial class MapBoard
     /// <summary>The turn at which the avatar stands; it lags behind the current turn until the stars have landed.</summary>
     public int AvatarTurnId { get; private set; } = -1;
 
+    /// <summary>The avatar has yet to arrive at the current turn, and will open it when it does.</summary>
+    public bool IsAvatarOnItsWay => gNeedMoveAvatarToNextTurn || m_avatarObject.IsTweening() || m_arrivedAt != null || m_onHideCloudAnim;
+
     /// <summary>The companion who spoke last. Naming another, or none, hides that one's bubble.</summary>
     public MapCharacter? ClickedMapCharacter
     {

@@ -125,13 +125,12 @@ public sealed partial class MapBoard
             m_prevMouseMovePos = Pointer.Position.X;
             m_moveBackTween?.Cancel();
         }
-
-        if (!m_dragging)
-            return;
-
-        UpdateBackDragPos();
-        if (!Pointer.Held)
-            WasMouseUpAfterDrag();
+        else if (m_dragging)
+        {
+            UpdateBackDragPos();
+            if (!Pointer.Held)
+                WasMouseUpAfterDrag();
+        }
     }
 
     private void UpdateBackDragPos()

@@ -35,8 +35,8 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
 
     private static MapBoard Map => (MapBoard)Board;
 
-    /// <summary>Until the first hand of turn 2 is won, the player is kept on the road.</summary>
-    private static bool IsInFirstSteps => !User.HasWon(2, 4);
+    /// <summary>Until the first hand of turn 2 is won, the player may leave only a finished turn.</summary>
+    private bool IsInFirstSteps => !User.HasWon(2, 4) && !IsAllHandCompleteInTurn(m_turnId);
 
     public void Init(int turnId, bool fromGolemIcon)
     {

@@ -66,7 +66,7 @@ public sealed class TurnIcon : MapObject
         Node.After(Node.Animator.Length("open_lock"), () =>
         {
             Lock.Active = false;
-            if (ID <= gLastTurnOnUpdate)
+            if (ID <= gLastTurnOnUpdate && !Map.IsAvatarOnItsWay)
                 Map.StartSelectLevelDialog(ID);
         });
     }

@@ -46,6 +46,14 @@ public class AfterLevelTests
     }
 
     [Fact]
+    public void A_lock_opened_by_the_last_hand_before_it_waits_for_the_avatar_and_the_clouds()
+    {
+        using var game = OnMap(41, user => user.SetFlagByName("stars", $"{Globals.gLocksSettings[11] - 1}"));
+        game.ComeBackFrom(41, stars: 3).Step().UntilNoDialog().UntilShown<SelectLevelDialog>();
+        Assert.True(game.Click(game.HandIcon(42)).Map.SceneLoading);
+    }
+
+    [Fact]
     public void Arriving_at_a_lock_asks_for_the_missing_stars_and_buying_them_opens_the_turn()
     {
         using var game = OnMap(41, user =>

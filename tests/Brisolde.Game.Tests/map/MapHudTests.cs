@@ -8,6 +8,7 @@ public class MapHudTests
 {
     [Theory]
     [InlineData("map_chest", CHEST_DIALOG)]
+    [InlineData("dally_tournament", TOURNAMENT_ABOUT)]
     [InlineData("offer_icon", STORE_DIALOG)]
     [InlineData("unlim_hearts_icon", NOT_ENOUGHT_ITEM_DIALOG)]
     [InlineData("piggy_icon", PIGGY_BANK)]
@@ -25,7 +26,7 @@ public class MapHudTests
             SpendAllHearts(user);
             gActiveOffer = new OfferInfo(Sku.Starter);
         });
-        var place = game[button].WorldPosition;
+        var place = game.Wait(2)[button].WorldPosition;
         Assert.Equal([dialog], game.Click(place).OpenDialogs());
         Assert.Equal([dialog], game.Click(place).OpenDialogs());
     }

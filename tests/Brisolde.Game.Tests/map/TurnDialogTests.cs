@@ -52,6 +52,14 @@ public class TurnDialogTests
     }
 
     [Fact]
+    public void A_beginner_who_looks_into_the_finished_first_turn_can_leave_it()
+    {
+        using var game = OnMap(4);
+        game.OpenTurn(1).Wait(3).Click("close_button").UntilNoDialog().OpenTurn(2);
+        Assert.DoesNotContain(game.Warnings, warning => warning.Contains(nameof(CommonFunctions.GetLastAvailableHandInTurn)));
+    }
+
+    [Fact]
     public void Only_the_first_lock_ahead_counts_the_missing_stars()
     {
         using var game = OnMap(37, user => user.SetFlagByName("stars", "50"));

@@ -60,6 +60,27 @@ internal static class MapShots
     }
 
     [Shot]
+    private static void MapAfterLevel(Camera camera)
+    {
+        const int LastHandBeforeLock = 41;
+        using var game = Harness.OnMap(LastHandBeforeLock, camera.Setup with
+        {
+            Profile = user => user.SetFlagByName("stars", $"{Globals.gLocksSettings[11] - 3}"),
+        });
+        game.EnterHand(LastHandBeforeLock).UntilDealt().Board.CheatWin();
+        Stage.LoadScene(Scenes.Map);
+        game.Board.Enabled = false;
+        game.ToMap().Wait(0.6f);
+        camera.Take("map_after_stars");
+        game.Wait(0.8f);
+        camera.Take("map_after_lock");
+        game.Wait(2.5f);
+        camera.Take("map_after_clouds");
+        game.Wait(4);
+        camera.Take("map_after_next_turn");
+    }
+
+    [Shot]
     private static void MapGolems(Camera camera)
     {
         foreach (string name in Golem.Names)
