@@ -19,8 +19,8 @@ SOUND_FONT = "/usr/share/sounds/sf2/FluidR3_GM.sf2"
 RATE = 44100
 
 # Levels in dB below full scale. An effect is measured over its loudest fifth of a second, music over its whole length.
-EFFECT_LEVEL = -20
-MUSIC_LEVEL = -26
+EFFECT_LEVEL = -18
+MUSIC_LEVEL = -22
 PEAK_LEVEL = -2
 SILENCE_LEVEL = -54
 

@@ -30,6 +30,6 @@ public class NotificationTests
 
         Assert.Equal(Clock.Now.AddMinutes(41), reminders[game.App.GetGameText(40)]);
         Assert.Equal(new DateTime(2027, 3, 2, 12, 0, 0), reminders[game.App.GetGameText(41)]);
-        Assert.Equal(new DateTime(2027, 3, 2, 11, 0, 2), reminders[game.App.GetGameText(1530)], TimeSpan.FromSeconds(2.5));
+        Assert.Equal(new DateTime(2027, 3, 2, 11, 0, 0), reminders[game.App.GetGameText(1530)], TimeSpan.FromSeconds(2));
     }
 }

@@ -51,4 +51,16 @@ internal static class OnlineShots
         game.Wait(0.5f);
         camera.Take("login");
     }
+
+    [Shot]
+    private static void Flags(Camera camera)
+    {
+        const int Columns = 23;
+        using var game = Harness.Start(camera.Setup);
+        var codes = Directory.GetFiles(Path.Combine(Resources.Root, "assets", "images", "flags"), "*.svg").Select(Path.GetFileNameWithoutExtension);
+        Camera.Backdrop().Add(codes.Order().Select((code, i) =>
+            Make.Image("flag", GameResources.GetRegionSpriteByName(code!)).Sized(76, 57).At(-902 + i % Columns * 82, 470 - i / Columns * 85)));
+        game.Step();
+        camera.Take("flags");
+    }
 }
