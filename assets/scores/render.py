@@ -166,7 +166,9 @@ def trim(sound):
 
 def fold(sound, length):
     """Lays whatever rings past the end of a loop over its start, so that the seam cannot be heard."""
-    return np.pad(sound, (0, -len(sound) % length)).reshape(-1, length).sum(axis=0)
+    loop = np.pad(sound, (0, -len(sound) % length)).reshape(-1, length).sum(axis=0)
+    # The encoder is least exact at a file's ends, so the loop is turned to begin at its calmest moment.
+    return np.roll(loop, -np.argmin(np.convolve(loop ** 2, np.hanning(256), mode="valid")) - 128)
 
 
 def options(words):
