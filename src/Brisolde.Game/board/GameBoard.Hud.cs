@@ -141,7 +141,11 @@ public sealed partial class GameBoard
         }
     }
 
-    private void AskToLeave() => StartDialog<ToMapDialog>().Init(m_isRestart);
+    private void AskToLeave()
+    {
+        StartDialog<ToMapDialog>().Init(m_isRestart);
+        StopLockersSpecialSounds();
+    }
 
     private void InitAbFadeObject()
     {

@@ -144,11 +144,13 @@ public sealed partial class GameBoard
         (m_needBuildWaterColumns, m_spinesInited, OnBreakRockAction, m_saltScoopObj) = (true, false, false, null);
     }
 
+    private void StopLockersSpecialSounds() => m_cardLockers.ForEach(locker => locker.StopSpecialSound());
+
     private void HideLockers()
     {
+        StopLockersSpecialSounds();
         foreach (var (i, locker) in m_cardLockers.Index())
         {
-            locker.StopSpecialSound();
             locker.Anim.Enabled &= locker.Type != FISH;
             CommonFunctions.StopAllParticleSystems(locker.Node, 1);
             locker.Node.FadeTo(0, 0.3f).Delay(0.05f * i);

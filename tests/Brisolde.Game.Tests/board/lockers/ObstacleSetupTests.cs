@@ -84,19 +84,23 @@ public class ObstacleSetupTests
     }
 
     [Fact]
-    public void Every_chapter_opening_can_be_cleared_by_clicks_without_a_complaint()
+    public void Every_chapter_opening_shows_its_obstacles_and_can_be_cleared_by_clicks()
     {
+        string[] lessons = ["was_combo_tutorial", .. Items.Boosters.Select(booster => $"was_{booster}_tutor")];
+        var veteran = new Setup { Profile = user => Array.ForEach(lessons, user.SetFlag) };
         foreach (int hand in ObstacleShots.Openings)
         {
-            using var game = Harness.Start().Hushed().EnterHand(hand).UntilDealt();
+            using var game = Harness.Start(veteran with { Device = new() }).Hushed().EnterHand(hand, withLessons: true);
+            game.UntilDealt().HearOut().Wait(1.5f);
+            Assert.All(game.Board.AllLockers, locker => Assert.Equal(!locker.Type.IsHiddenTool(), locker.Root["look"].IsVisible));
             Globals.gCheatMode = true;
             for (int turn = 0; turn < 200 && game.Board.AllCards.Count > 0; turn++)
             {
                 var choice = game.All(game.Board.State == GameState.SALT_SCOOP ? SALT : LIZZARD).FirstOrDefault()?.Node;
                 var target = game.Board.State == GameState.PLAY ? game.Board.GetUpperCards().FirstOrDefault()?.Node : choice;
-                game.Click(target?.WorldPosition ?? new Vector2(900, 500)).Wait(0.4f);
+                game.Click(target?.WorldPosition ?? Harness.EmptySky).Wait(0.4f);
             }
-            Assert.True(game.Board.AllCards.Count == 0, $"Hand {hand} is stuck");
+            Assert.True(game.Board.AllCards.Count == 0, $"Hand {hand} is stuck in {game.Board.State}");
             Assert.Empty(game.Warnings);
         }
     }
