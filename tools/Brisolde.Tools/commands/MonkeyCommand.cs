@@ -14,28 +14,43 @@ internal static class MonkeyCommand
         var wanted = TimeSpan.FromMinutes(args.Number("--minutes", 30));
         var played = TimeSpan.Zero;
         var warnings = new HashSet<string>();
-        int seed = args.Seed;
-        for (; played < wanted; seed++)
+        int profiles = 0, failures = 0;
+        for (int seed = args.Seed; played < wanted; seed++, profiles++)
         {
-            using var game = Harness.Start(Monkey.AnyProfile(seed));
-            var (monkey, traveller) = (new Monkey(game, seed), new Traveller(game, seed));
-            Evidence.Gather(args, seed, traveller, () =>
+            var game = Harness.Start(Monkey.AnyProfile(seed));
+            try
             {
-                for (int romp = 0; romp < RompsPerProfile; romp++)
-                {
-                    monkey.Romp(RompSeconds);
-                    int before = traveller.HandsPlayed;
-                    traveller.PlayUntil(() => traveller.HandsPlayed > before);
-                }
-            });
+                Torment(game, seed, args);
+            }
+            catch (GameFailure failure)
+            {
+                failures++;
+                Console.WriteLine("FAILED: " + failure.Message);
+            }
             played += game.Played;
             warnings.UnionWith(game.Warnings);
-            Console.WriteLine($"seed {seed}: before hand {traveller.NextHand}, {played.TotalMinutes:0} game minutes so far");
+            Console.WriteLine($"seed {seed}: {played.TotalMinutes:0} game minutes so far");
         }
 
         foreach (string warning in warnings)
             Console.WriteLine("  " + warning);
-        Console.WriteLine($"monkey: {played.TotalMinutes:0} game minutes on {seed - args.Seed} profiles, no error, no dead end, no negative count");
-        return true;
+        Console.WriteLine($"monkey: {played.TotalMinutes:0} game minutes on {profiles} profiles, {failures} with an error, a dead end or a negative count");
+        return failures == 0;
+    }
+
+    private static void Torment(Harness game, int seed, Arguments args)
+    {
+        var (monkey, traveller) = (new Monkey(game, seed), new Traveller(game, seed));
+        game.Warnings.Clear();
+        Evidence.Gather(args, seed, traveller, () =>
+        {
+            for (int romp = 0; romp < RompsPerProfile; romp++)
+            {
+                monkey.Romp(RompSeconds);
+                int before = traveller.HandsPlayed;
+                traveller.PlayUntil(() => traveller.HandsPlayed > before);
+            }
+            game.Dispose();
+        });
     }
 }

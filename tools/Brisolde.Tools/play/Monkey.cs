@@ -21,6 +21,7 @@ internal sealed class Monkey(Harness game, int seed)
             user.ChangeCoinsCount(Any(0, 20, 5000) - user.Coins);
             for (int left = Any(0, 1, 5); user.Hearts > left;)
                 user.DecHeartsCount();
+            gNeedUpdateHeartsTimer = true;
             foreach (string item in Items.All)
                 user.SetAbCount(item, Any(0, 1, 9));
             user.ChangeChestStarCount(Any(0, 19, 45));
