@@ -7,6 +7,18 @@ internal sealed class Arguments(string[] words)
 {
     public int Seed => Number("--seed", 1);
 
+    /// <summary>The hands named by "--hands 5" or "--hands 5-9"; without it, all.</summary>
+    public IEnumerable<int> Hands
+    {
+        get
+        {
+            int[] ends = [.. (Text("--hands") ?? $"1-{Chapter.LastHand}").Split('-').Select(end => int.TryParse(end, out int hand) ? hand : 0)];
+            return ends[0] >= 1 && ends[0] <= ends[^1] && ends[^1] <= Chapter.LastHand
+                ? Enumerable.Range(ends[0], ends[^1] - ends[0] + 1)
+                : throw new UsageException($"--hands needs a hand or a range within 1-{Chapter.LastHand}");
+        }
+    }
+
     public string First(string meaning) => words is [[not '-', ..] first, ..] ? first : throw new UsageException($"name {meaning} first");
 
     public bool Has(string option) => words.Contains(option);

@@ -1,33 +1,34 @@
 namespace Brisolde.Tools;
 
-/// <summary>Writes every level file that is not made by hand; with --check, only compares them with what it would write.</summary>
+/// <summary>Writes the files of the designed hands from their chosen drafts. With --tune it first chooses the drafts anew.</summary>
 internal static class LevelsCommand
 {
     public static bool Run(Arguments args)
     {
-        bool onlyCheck = args.Has("--check");
-        var (designed, changed) = (0, 0);
-        HashSet<Shape> used = [];
-        foreach (var (hand, table, shapes) in new Campaign(args.Seed).Design())
-        {
-            string file = Path.Combine(Resources.Root, LevelFile.PathOf(CommonFunctions.GetTurnOfHand(hand), hand) + ".xml");
-            string xml = table.ToXml();
-            used.UnionWith(shapes);
-            if (!File.Exists(file) || File.ReadAllText(file) != xml)
-            {
-                changed++;
-                if (!onlyCheck)
-                {
-                    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                    File.WriteAllText(file, xml);
-                }
-            }
+        var hands = ChosenDrafts.Hands.Intersect(args.Hands).ToList();
+        var tuner = args.Has("--tune") ? new Tuner(args.Seed) : null;
+        var chosen = ChosenDrafts.Read();
+        int changed = hands.Count(hand => Write(hand, tuner != null ? Tune(tuner, hand) : Draft.Of(hand, chosen.GetValueOrDefault(hand))));
+        Console.WriteLine($"levels: {hands.Count} designed, {changed} changed");
+        return true;
+    }
 
-            if (++designed % 50 == 0)
-                Console.WriteLine($"hand {hand} of {Chapter.LastHand}");
-        }
+    private static Draft Tune(Tuner tuner, int hand)
+    {
+        var (draft, report) = tuner.Choose(hand);
+        ChosenDrafts.Choose(hand, draft.Number);
+        Console.WriteLine($"hand {hand}: {string.Join(", ", draft.Layout.Shapes.Select(shape => shape.Name))}; "
+            + $"{report.Cards} cards, cleared in {report.Cleared:P0} of {report.Runs} plays");
+        return draft;
+    }
 
-        Console.WriteLine($"levels: {designed} designed from {used.Count} shapes, {changed} {(onlyCheck ? "differ" : "changed")}");
-        return !onlyCheck || changed == 0;
+    private static bool Write(int hand, Draft? draft)
+    {
+        string xml = draft?.Table.ToXml() ?? throw new UsageException($"the draft chosen for hand {hand} gives no table; choose again with --tune");
+        string file = Path.Combine(Resources.Root, LevelFile.PathOf(CommonFunctions.GetTurnOfHand(hand), hand) + ".xml");
+        bool changes = !File.Exists(file) || File.ReadAllText(file) != xml;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, xml);
+        return changes;
     }
 }

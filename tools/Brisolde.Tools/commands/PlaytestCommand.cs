@@ -53,10 +53,7 @@ internal static class PlaytestCommand
             return [new(hand, Xml: File.Exists(file) ? File.ReadAllText(file) : throw new UsageException($"there is no file {file}"))];
         }
 
-        int[] ends = [.. (args.Text("--hands") ?? $"1-{Chapter.LastHand}").Split('-').Select(end => int.TryParse(end, out int hand) ? hand : 0)];
-        return ends[0] >= 1 && ends[0] <= ends[^1] && ends[^1] <= Chapter.LastHand
-            ? [.. Enumerable.Range(ends[0], ends[^1] - ends[0] + 1).Select(hand => new TestedLevel(hand))]
-            : throw new UsageException($"--hands needs a hand or a range within 1-{Chapter.LastHand}");
+        return [.. args.Hands.Select(hand => new TestedLevel(hand))];
     }
 
     /// <summary>A process holds one game, so this command is started again for each share of the levels.</summary>

@@ -1,27 +1,11 @@
 namespace Brisolde.Tools;
 
-/// <summary>How a chapter's obstacles leave the table.</summary>
-public enum Opening
-{
-    /// <summary>All locks open with the last key; each wedge goes when it is free.</summary>
-    AtOnce,
-
-    /// <summary>Each key, or each few keys, open one lock.</summary>
-    OneByOne,
-
-    /// <summary>The wedges wait for one another.</summary>
-    InFlocks,
-}
-
 /// <summary>A run of turns that share a family of obstacles. Its first hand is made by hand.</summary>
 /// <param name="Name">What it is called in reports.</param>
 /// <param name="FirstTurn">Where it begins; it ends where the next one does.</param>
 /// <param name="Dress">Puts its obstacles on a table.</param>
-/// <param name="Opening">How they leave.</param>
 /// <param name="TakesGuests">Whether bars, swamps, fire and moss may return in it. They do not mix with board-wide effects.</param>
-/// <param name="Help">How much more often the real game is cleared than a <see cref="Rehearsal"/>, as measured by `playtest`.</param>
-public sealed record Chapter(
-    string Name, int FirstTurn, Action<Dresser> Dress, Opening Opening = Opening.AtOnce, bool TakesGuests = true, double Help = 0)
+public sealed record Chapter(string Name, int FirstTurn, Action<Dresser> Dress, bool TakesGuests = true)
 {
     private const double Wide = 250, Low = 150, Stout = 170, Tall = 180;
 
@@ -33,35 +17,33 @@ public sealed record Chapter(
         new("stone", 16, d => d.Hold("random_card_stone", 2 * d.Some(1, 3)).Bury("hammer", 1), TakesGuests: false),
         new("snow", 21, d => Snow(d)),
         new("water", 26, d => d.Hold("random_card_water", 2 * d.Some(2, 3)).Hide("scoop", 1, spares: 1)),
-        new("fire", 31, d => d.Toll("random_card_fire", d.Some(2, 5))),
-        new("sand", 36, d => Each(d.Some(2, 4), n => d.Hold("random_card_sand", n).Bury("sand_scoop", n)), Opening.OneByOne),
-        new("spines", 41, d => Each(d.Some(1, 2), n => d.Block("spines_1", n, Wide, Low).Bury("sword", 3 * n)), Opening.OneByOne),
+        new("fire", 31, d => d.Toll("random_card_fire", d.Some(2, 4))),
+        new("sand", 36, d => Each(d.Some(2, 4), n => d.Hold("random_card_sand", n).Bury("sand_scoop", n))),
+        new("spines", 41, d => Each(d.Some(1, 2), n => d.Block("spines_1", n, Wide, Low).Bury("sword", 3 * n))),
         new("waterfall", 46, d => d.Block("waterfall_01", d.Some(1, 2), 150, 300, 50).KeyCards("random_card_waterfall", d.Some(2, 4))),
-        new("lava", 51, d => Columns(d, "random_card_lava", "lava_scoop", d.Some(1, 2)), Opening.OneByOne),
-        new("salt", 56, d => Columns(d, "random_card_salt", "salt_scoop", d.Some(2, 3)), Opening.OneByOne),
-        new("frozen", 61, d => Columns(d, "random_card_frozen", "ice_axe", d.Some(1, 3)), Opening.OneByOne),
-        new("flower", 66, d => Each(d.Some(1, 3), n => d.Block("flower_spine", n, Stout, Tall).Hide("sword_flower_spines", n, n % 2)),
-            Opening.OneByOne),
+        new("lava", 51, d => Columns(d, "random_card_lava", "lava_scoop", d.Some(1, 2))),
+        new("salt", 56, d => Columns(d, "random_card_salt", "salt_scoop", d.Some(2, 3))),
+        new("frozen", 61, d => Columns(d, "random_card_frozen", "ice_axe", d.Some(1, 3))),
+        new("flower", 66, d => Each(d.Some(1, 3), n => d.Block("flower_spine", n, Stout, Tall).Hide("sword_flower_spines", n, n % 2))),
         new("moss", 71, d => d.Toll("random_card_moss", d.Some(1, 2)).Toll("random_card_moss_half", d.OneOf(0, 2))),
         new("wind", 76, d => Snow(d).Plant("wind", d.Some(1, 2)), TakesGuests: false),
         new("geyser", 81, d => d.Block("geyser", 1, 130, 320, 70).Bury("geyser_stone", d.Some(2, 4))),
         new("bloom", 86, d => d.Block("blooming_flower_spine_01", 1, Stout, Tall).KeyTolls("sword_blooming_flower_spines", 3),
             TakesGuests: false),
-        new("lizard", 91, Lizards, Opening.OneByOne),
+        new("lizard", 91, Lizards),
         new("crystal", 96, d => d.Block("crystal_big", d.Some(2, 4), Stout, Tall).Hide("crystal_hammer", 1, spares: 1), TakesGuests: false),
-        new("flamingo", 101, d => d.Wedge("bird_01", d.Some(2, 4)), Opening.InFlocks, TakesGuests: false),
-        new("coral", 106, Corals, Opening.OneByOne),
+        new("flamingo", 101, d => d.Wedge("bird_01", d.Some(2, 4)), TakesGuests: false),
+        new("coral", 106, Corals),
         new("rocks", 111, d => d.Plant("rock", d.Some(1, 3)), TakesGuests: false),
-        new("cloud", 117, d => Each(d.Some(1, 2), n => d.Block("clouds", n, Wide, Low).KeyTolls("clouds_card", n * d.Some(3 - n, 4 - n))),
-            Opening.OneByOne, TakesGuests: false),
+        new("cloud", 117, d => Each(d.Some(1, 2), n => d.Block("clouds", n, Wide, Low).KeyTolls("clouds_card", n * d.Some(3 - n, 4 - n))), TakesGuests: false),
         new("mushroom", 123, d => d.Plant("make_swamp", d.Some(1, 2)), TakesGuests: false),
-        new("creature", 129, Creatures, Opening.OneByOne),
-        new("portal", 135, d => d.Wedge("portal", 2 * d.Some(1, 3)), Opening.InFlocks, TakesGuests: false),
-        new("honey", 141, d => d.Hold("scroll_closed_card", d.Some(2, 4)).Hide("scroll_card", 1, spares: 1), TakesGuests: false),
+        new("creature", 129, Creatures),
+        new("portal", 135, d => d.Wedge("portal", 2 * d.Some(1, 3)), TakesGuests: false),
+        new("honey", 141, d => d.Hold("scroll_closed_card", d.Some(2, 3)).Hide("scroll_card", 1, spares: 1), TakesGuests: false),
         new("bubble", 147, d => d.Block("card_bubble", d.Some(1, 3)).Hide("card_bubble_maker", 1, spares: 1)),
         new("energy", 153, d => d.Hold("card_closed_energy", 2 * d.Some(1, 3)).KeyCards("card_closed_energy1", d.Some(2, 4))
             .Plant("energy", d.OneOf(1, 1, 2)), TakesGuests: false),
-        new("runes", 159, d => d.Wedge("color_crystal_card", d.Some(2, 6)), Opening.InFlocks, TakesGuests: false),
+        new("runes", 159, d => d.Wedge("color_crystal_card", d.Some(2, 6)), TakesGuests: false),
     ];
 
     /// <summary>Old obstacles that may return, each from the turn after its own chapter.</summary>
@@ -80,6 +62,9 @@ public sealed record Chapter(
     public int HandCount => (All.FirstOrDefault(next => next.FirstTurn > FirstTurn)?.FirstHand ?? LastHand + 1) - FirstHand;
 
     public static Chapter Of(int hand) => All.Last(chapter => chapter.FirstHand <= hand);
+
+    /// <summary>How far into the chapter a hand lies, from 0 to 1.</summary>
+    public double Progress(int hand) => (hand - FirstHand) / (HandCount - 1.0);
 
     private static void Each(int count, Action<int> dress) => dress(count);
 

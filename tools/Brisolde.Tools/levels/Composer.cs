@@ -1,25 +1,26 @@
 namespace Brisolde.Tools;
 
 /// <summary>Cards laid out from the named shapes, before any obstacle is put in.</summary>
-public sealed record Composition(Table Table, IReadOnlyList<Shape> Shapes);
+public sealed record Composition(Table Table, IReadOnlyList<Shape> Shapes)
+{
+    /// <summary>The same for two layouts that use the same shapes in the same places.</summary>
+    public string Key { get; } = string.Join(',', Shapes.Select(shape => shape.Name)) + Table.Pieces.Length;
+}
 
 /// <summary>Sets shapes side by side, one in the middle and the others in mirrored pairs.</summary>
-/// <param name="chance">Decides every choice.</param>
-/// <param name="weight">How welcome each shape is; 0 bars it.</param>
-public sealed class Composer(Random chance, Func<Shape, double> weight)
+public sealed class Composer(Random chance)
 {
     private const double MinGap = 16, MaxGap = 110;
     private const double MinWidth = 1050, MinHeight = 440;
     private const double MiddleY = (Table.Top + Table.Bottom) / 2;
 
-    private static readonly Shape[] Flanks = [.. Shapes.Even, .. Shapes.Sided, .. Shapes.Sided];
+    private static readonly Shape[] Flanks = [.. Shapes.Even, .. Shapes.Sided];
 
     private readonly List<Shape> _used = [];
 
     /// <summary>A new table, or null when the shapes drawn do not make a good one.</summary>
     public Composition? Compose()
     {
-        _used.Clear();
         (Piece[] Middle, Piece[][] Flanks) parts = chance.Next(20) switch
         {
             < 2 => (Middle(Shapes.Broad), []),
@@ -93,9 +94,7 @@ public sealed class Composer(Random chance, Func<Shape, double> weight)
 
     private Shape Draw(Shape[] shapes)
     {
-        var open = shapes.Where(shape => !_used.Contains(shape) && weight(shape) > 0).ToList();
-        double ticket = chance.NextDouble() * open.Sum(weight);
-        _used.Add(open.Find(shape => (ticket -= weight(shape)) <= 0) ?? open[^1]);
+        _used.Add(chance.GetItems([.. shapes.Except(_used)], 1)[0]);
         return _used[^1];
     }
 }

@@ -12,12 +12,19 @@ public sealed class Dresser(Table bare, Random chance, double progress)
     /// <summary>The share of an obstacle that must show for a player to know it.</summary>
     private const double Glimpse = 0.35, PlainView = 0.55;
 
+    /// <summary>Flames and figures look wrong on a card that leans more.</summary>
+    private const double SteepestLean = 40;
+
+    private int _chains;
+
     public Table Table { get; private set; } = bare;
 
-    public bool Spoiled { get; private set; }
+    /// <summary>Every step found room, and no bar has joined two held chains into a column for which one tool would be kept.</summary>
+    public bool IsSound => !Spoiled && (_chains == 0 || Table.Members(Held).DistinctBy(i => Table.Column(i)).Count() == _chains);
 
-    /// <summary>Hidden tools beyond the need; the board takes that many away at random.</summary>
-    public int Spares { get; private set; }
+    private bool Spoiled { get; set; }
+
+    private ulong Held => Table.Where(piece => piece.Role == Role.Held);
 
     /// <summary>A number that rises through the chapter, give or take a little.</summary>
     public int Some(int first, int last) =>
@@ -32,11 +39,11 @@ public sealed class Dresser(Table bare, Random chance, double progress)
     /// <summary>Holds unbroken chains of cards, each in a column of its own, as the tools that take a whole column need them.</summary>
     public Dresser HoldChains(string image, int chains, int length)
     {
-        for (int made = 0; made < chains && !Spoiled;)
+        while (_chains < chains && !Spoiled)
         {
-            var starts = Shuffled(i => IsPlain(i) && Table.On[i] == 0 && Table.Size(Table.Column(i)) >= length && !InHeldColumn(i));
+            var starts = Shuffled(i => IsUpright(i) && Table.On[i] == 0 && Table.Size(Table.Column(i)) >= length && !InHeldColumn(i));
             Spoiled = starts.Count == 0;
-            made += Spoiled ? 0 : HoldChain(image, Chain(starts[0], length), withTwin: made + 2 <= chains);
+            _chains += Spoiled ? 0 : HoldChain(image, Chain(starts[0], length), withTwin: _chains + 2 <= chains);
         }
 
         return this;
@@ -67,10 +74,9 @@ public sealed class Dresser(Table bare, Random chance, double progress)
     /// <summary>Gifts and traps that no lock waits for.</summary>
     public Dresser Plant(string image, int count) => Turn(count, image, Role.Wedge, CanBeBuried);
 
-    /// <summary>Tools that stay unseen beneath the last card of a pile.</summary>
+    /// <summary>Tools that stay unseen beneath the last card of a pile. The board takes the spare ones away at random.</summary>
     public Dresser Hide(string image, int count, int spares = 0)
     {
-        Spares += spares;
         Pick(count + spares, i => IsPlain(i) && IsReachable(i) && Table.Under(i) == 0 && Table.On[i] != 0, i =>
             Table = new Table(Table.Pieces.Prepend(Table.Pieces[i] with { Image = image, Role = Role.Key })));
         return this;
@@ -122,6 +128,8 @@ public sealed class Dresser(Table bare, Random chance, double progress)
 
     private bool IsPlain(int i) => Table.Pieces[i].Role == Role.Card;
 
+    private bool IsUpright(int i) => Math.Abs(Table.Pieces[i].Lean) <= SteepestLean;
+
     private bool IsReachable(int i) => (Table.Over[i] & Table.Where(piece => piece.IsLock)) == 0;
 
     /// <summary>Only cards keep an obstacle waiting, so two of them must never lie in one stack.</summary>
@@ -129,7 +137,7 @@ public sealed class Dresser(Table bare, Random chance, double progress)
         IsReachable(i) && Table.On[i] != 0 && Table.Visible(i) >= Glimpse
         && ((Table.Over[i] | Table.Under(i)) & Table.Where(piece => !piece.IsCard)) == 0;
 
-    private bool InHeldColumn(int i) => (Table.Column(i) & Table.Where(piece => piece.Role == Role.Held)) != 0;
+    private bool InHeldColumn(int i) => (Table.Column(i) & Held) != 0;
 
     private List<int> Chain(int start, int length)
     {
@@ -157,7 +165,7 @@ public sealed class Dresser(Table bare, Random chance, double progress)
 
     private Dresser Turn(int count, string image, Role role, Func<int, bool> suits)
     {
-        Pick(count, i => IsPlain(i) && suits(i), i => Replace(i, image, role));
+        Pick(count, i => IsPlain(i) && IsUpright(i) && suits(i), i => Replace(i, image, role));
         return this;
     }
 

@@ -26,6 +26,9 @@ public static class Shapes
         new Shape("comb").Row(6, 200, 150).Row(5, 110, 150).Row(3, 10, 300).Row(3, -70, 300).Row(2, -150, 300).Row(2, -200, 300),
         new Shape("chain").Row(3, 0, 340).Row(3, 125, 340).Row(3, -125, 340).Row(4, 35, 340).Row(4, -35, 340),
         new Shape("valley").Runs(4, 480, 220, -90, -70, -10).Runs(3, 490, -60, -90, -60, -10).Row(2, 230, 150).Card(0, 150).Run(2, 0, -110, 0, -80),
+        new Shape("sunrise").Arc(7, 0, -200, 470, -87, 29).Arc(7, 0, -200, 400, -87, 29).Run(2, 0, -110, 0, -70),
+        new Shape("orchard").Row(3, 240, 340).Row(6, 150, 170).Row(2, -90, 340).Row(4, -180, 170),
+        new Shape("harp").Row(5, 200, 170, 5).Row(5, 130, 170, 5).Row(4, -130, 190, -6).Row(4, -195, 190, -6),
     ];
 
     /// <summary>Figures that are their own mirror image: for the middle of a table, or for both its sides.</summary>
@@ -65,6 +68,10 @@ public static class Shapes
         new Shape("mushroom").Run(3, 0, -200, 0, 90).Row(2, 90, 160, 14).Row(3, 170, 165, 16),
         new Shape("beetle").Run(2, 0, 50, 0, -100).Cards(115, 150, 40).Cards(115, -150, -40).Cards(185, 205, 55).Cards(185, -205, -55),
         new Shape("gate").Row(3, 180, 150).Row(2, 90, 200).Row(2, 0, 300).Row(2, -90, 300).Run(2, 0, -130, 0, -60),
+        new Shape("clover").Run(2, 0, 130, 0, 70).Runs(2, 105, -90, 30, -60, -25),
+        new Shape("candles").Runs(2, 150, 40, 0, -70).Run(2, 0, 200, 0, -70).Run(2, 0, -90, 0, -70),
+        new Shape("moth").Runs(2, 95, 130, 25, 60, 18).Runs(2, 95, -130, 25, -60, -18),
+        new Shape("acorns").Card(0, 240).Row(2, 150, 150).Card(0, -90).Row(2, -180, 150),
     ];
 
     /// <summary>Figures that lean to one side and face their mirror image across the table.</summary>
@@ -94,5 +101,8 @@ public static class Shapes
         new Shape("leaf").Card(90, 120, 35).Card(-20, 75, 15).Card(80, -5, 55).Card(-40, -60, 35),
         new Shape("banner").Run(4, -120, 180, 80, -12, 6).Run(3, -120, -50, 0, -70),
         new Shape("cradle").Arc(5, 0, 240, 330, 150, 13).Run(2, -40, 200, 50, -20, -10, 15),
+        new Shape("steps").Run(2, 150, 220, 0, -65).Run(2, 0, 50, 0, -65).Run(2, -150, -120, 0, -65),
+        new Shape("sprig").Run(2, -80, -20, -10, 70, -10).Run(2, 110, 130, 30, 60, 22).Run(2, 110, -130, 30, -60, -22),
+        new Shape("pair").Run(2, 0, 200, 20, -65, -8).Run(2, 20, -120, -20, -65, 8),
     ];
 }

@@ -42,10 +42,10 @@ internal static class ComboTemplates
     // It stands between the table and the deck, so that it never hides the next move.
     [Template("prefabs/game/combo")]
     private static Node Banner() => Make.Group("combo").Animated(Proclaim).Add(
-        Make.Image("rays", "images/fx/rays").Sized(560, 560).Tinted(Colors.Gold).At(0, -290).SortIn(Layers.Background, 1),
-        Make.Particles("stars", Fx.StarBurst with { Burst = 26, Area = new(360, 40), Speed = (300, 900) }).At(0, -290),
-        Make.Particles("confetti", Fx.Confetti with { Burst = 36, Life = (1, 1.5f), Speed = (500, 1200) }).At(0, -290),
-        Make.Group("banner").At(0, -296).Add(
+        Make.Image("rays", "images/fx/rays").Sized(560, 560).Tinted(Colors.Gold).At(0, -262).SortIn(Layers.Background, 1),
+        Make.Particles("stars", Fx.StarBurst with { Burst = 26, Area = new(360, 40), Speed = (300, 900) }).At(0, -262),
+        Make.Particles("confetti", Fx.Confetti with { Burst = 36, Life = (1, 1.5f), Speed = (500, 1200) }).At(0, -262),
+        Make.Group("banner").At(0, -268).Add(
             Make.Image("ribbon", "images/game/combo_banner").Scaled(0.75f),
             Ui.GoldCaption("Text", 62).Fit(360, 84).At(0, 16)));
 
