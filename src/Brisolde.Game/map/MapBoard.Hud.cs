@@ -77,7 +77,7 @@ public sealed partial class MapBoard
         if (!icon.Active)
             return;
 
-        icon.MoveX(icon.X - icon.Size.X - ColumnMargin, 0.8f).Ease(Ease.OutBack);
+        icon.MoveX(-OffScreenX(icon, ColumnMargin), 0.8f).Ease(Ease.OutBack);
         if (gActiveOffer != null)
             m_offerObj.MoveY(icon.Y, 0.8f).Ease(Ease.InCubic);
     }

@@ -91,7 +91,7 @@ public class MapHudTests
         gNeedUpdateHeartsTimer = true;
         game.StayAway(TimeSpan.FromMinutes(16)).Wait(1);
         Assert.Equal("1", game.TextOf("hearts_count_label"));
-        Assert.False(game["unlim_hearts_icon"].WorldBounds.Overlaps(Screen.Bounds));
+        Assert.False(game["unlim_hearts_icon/label_name"].WorldBounds.Overlaps(Screen.Bounds));
     }
 
     [Fact]
