@@ -83,7 +83,9 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
         Node["button_change_name"].Bind(ChangeName, 4001);
         Node["button_social"].Bind(gGameApp.SocialLogin, 3004);
         Node["button_social"].Active = !gGameApp.IsSocialLogin();
-        Node["label_social_id"].SetText(gSocialId).Active = gGameApp.IsSocialLogin();
+
+        // In groups of eight, the long id wraps instead of shrinking.
+        Node["label_social_id"].SetText(string.Join(' ', gSocialId.Chunk(8).Select(group => new string(group)))).Active = gGameApp.IsSocialLogin();
     }
 
     private void ChangeName()

@@ -55,7 +55,8 @@ public sealed class LocalNotificationsController
     private static DateTime GetComfortableTime(DateTime time) =>
         time.Hour is >= FirstWakingHour and <= LastWakingHour ? time : time.AddHours((MorningHour + 24 - time.Hour) % 24);
 
-    private void SetCallToPlay() => SendNotifications(Clock.Now.AddHours(CallToPlayHours), Chance.Range(FirstCallToPlayText, LastCallToPlayText + 1));
+    private void SetCallToPlay() =>
+        SendNotifications(Clock.Now.AddHours(CallToPlayHours), Chance.Range(FirstCallToPlayText, LastCallToPlayText + 1));
 
     private void CheckNeedHeartNot()
     {
@@ -77,7 +78,8 @@ public sealed class LocalNotificationsController
 
     private void SetTournamentNotification()
     {
-        foreach (var tournament in App.TournamentController.ActiveTournament.Where(t => t.IsRunning && t.GetMainTournamentData().Scores > 0))
+        var running = App.TournamentController.ActiveTournament.Where(tournament => tournament.IsRunning);
+        foreach (var tournament in running.Where(tournament => tournament.GetMainTournamentData().Scores > 0))
         {
             SendNotifications(Clock.Now.AddSeconds(tournament.GetTournamentTimeLeft()), TournamentEndText);
         }

@@ -1,6 +1,9 @@
 namespace Brisolde.Game;
 
-/// <summary>A question put over the whole game, outside its list of dialogs. It comes and goes in real time, as the game may be paused.</summary>
+/// <summary>
+/// A question put over the whole game, outside its list of dialogs. It comes and goes in real time, as the game
+/// may be paused.
+/// </summary>
 public abstract class Overlay : Behaviour
 {
     private const float Seconds = 0.3f;

@@ -37,7 +37,8 @@ public sealed partial class User
         }
     }
 
-    private static bool IsNeedRewriteLoadingValueFromServer(string flagName) => flagName.Contains("lr_") || Items.All.Any(flagName.Contains);
+    private static bool IsNeedRewriteLoadingValueFromServer(string flagName) =>
+        flagName.Contains("lr_") || Items.All.Any(flagName.Contains);
 
     private static CloudCopy? ReadCloudCopy(string data)
     {

@@ -37,7 +37,8 @@ public static class WebClient
         Post($"{PhpVersion}/{url}", parameters, countAttempts, retryTimeouts: false, onCompleted, onError);
 
     /// <summary>Calls a profile script, which is tried again after any failure.</summary>
-    public static void CallPhpScript(string script, Dictionary<string, string> parameters, Action<string>? onComplete, Action? onError = null) =>
+    public static void CallPhpScript(
+        string script, Dictionary<string, string> parameters, Action<string>? onComplete, Action? onError = null) =>
         Post($"php_scripts/{script}", parameters, DefaultAttempts, retryTimeouts: true, onComplete, onError);
 
     public static string Encryptier(string value, string encryptionKey)

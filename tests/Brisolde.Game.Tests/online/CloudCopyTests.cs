@@ -15,7 +15,9 @@ public class CloudCopyTests
         LogIn(game, "button_cancel");
         Assert.Equal(("", 1f, true), (Globals.gSocialId, Time.Scale, game.Shows("social_icon")));
 
-        string id = LogIn(game);
+        game.Click("options_button").Settle().Click("button_social").Wait(0.5f).Click("button_confirm").Settle();
+        string id = Globals.gSocialId;
+        Assert.Empty(game.App.Dialogs);
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.False(game.Shows("social_icon"));
 
@@ -51,7 +53,8 @@ public class CloudCopyTests
 
         var user = game.User;
         Assert.Equal((3, 1, 4), (user.GetLevelResult(1, 1), user.GetLevelResult(2, 5), user.GetAbCount("joker")));
-        Assert.Equal(("server", purchase, ""), (user.GetFlagByName("gift_note"), user.GetFlagByName("real_purchase_0"), user.GetFlagByName("bad")));
+        Assert.Equal(
+            ("server", purchase, ""), (user.GetFlagByName("gift_note"), user.GetFlagByName("real_purchase_0"), user.GetFlagByName("bad")));
         Assert.Equal((50, 9), (user.Coins, user.Hearts));
         Assert.Equal(game.App.GetGameText(900), game.Wait(2).TextOf("info_label"));
 

@@ -5,7 +5,8 @@ internal static class OnlineShots
     private static readonly (string Name, int Scores, string Region)[] Rivals =
     [
         ("Marguerite", 142, "fr"), ("さくら", 131, "jp"), ("Joao", 117, "br"), ("Женя", 96, "kz"), ("Wolfgang1954", 88, "de"),
-        ("Wandererwithaverylongnam", 64, ""), ("Lucia", 51, "es"), ("민지", 40, "kr"), ("Priya", 33, "in"), ("Tom", 28, "gb"), ("Ada", 20, "ca"),
+        ("Wandererwithaverylongnam", 64, ""), ("Lucia", 51, "es"), ("민지", 40, "kr"), ("Priya", 33, "in"), ("Tom", 28, "gb"),
+        ("Ada", 20, "ca"),
     ];
 
     [Shot]
@@ -47,9 +48,10 @@ internal static class OnlineShots
     private static void Login(Camera camera)
     {
         using var game = Harness.OnMap(5, camera.Setup);
-        game.App.SocialLogin();
-        game.Wait(0.5f);
+        game.Click("options_button").Wait(1.5f).Click("button_social").Wait(0.5f);
         camera.Take("login");
+        game.Click("button_confirm").Wait(2).Click("options_button").Wait(1.5f);
+        camera.Take("login_done");
     }
 
     [Shot]
@@ -57,9 +59,11 @@ internal static class OnlineShots
     {
         const int Columns = 23;
         using var game = Harness.Start(camera.Setup);
-        var codes = Directory.GetFiles(Path.Combine(Resources.Root, "assets", "images", "flags"), "*.svg").Select(Path.GetFileNameWithoutExtension);
+        var codes = Directory.GetFiles(Path.Combine(Resources.Root, "assets", "images", "flags"), "*.svg")
+            .Select(Path.GetFileNameWithoutExtension);
         Camera.Backdrop().Add(codes.Order().Select((code, i) =>
-            Make.Image("flag", GameResources.GetRegionSpriteByName(code!)).Sized(76, 57).At(-902 + i % Columns * 82, 470 - i / Columns * 85)));
+            Make.Image("flag", GameResources.GetRegionSpriteByName(code!)).Sized(76, 57)
+                .At(-902 + i % Columns * 82, 470 - i / Columns * 85)));
         game.Step();
         camera.Take("flags");
     }

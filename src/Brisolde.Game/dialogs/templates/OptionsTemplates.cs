@@ -20,7 +20,7 @@ internal static class OptionsTemplates
         CardChoice("button_set_card_2", "faces_2#queen_hearts").At(285, -106),
         CardChoice("button_set_card_3", "faces_3#queen_hearts").At(475, -106),
         Ui.GreenButton("button_social", 380, 96).At(-405, -296),
-        Make.Label("label_social_id", 28, Colors.Wood).Fit(340, 84).At(-405, -296),
+        Make.Label("label_social_id", 28, Colors.Wood).Fit(370, 84).At(-405, -296),
         Ui.BlueButton("button_change_name", 380, 96).At(0, -296),
         Ui.BlueButton("button_privacy", 380, 96).At(405, -296),
         Make.Label("label_version", 28, Colors.Wood).At(0, -376),

@@ -1,6 +1,9 @@
 namespace Brisolde.Game;
 
-/// <summary>The words of the consent question, in Russian or else English. Being legal wording, they live apart from the game's texts.</summary>
+/// <summary>
+/// The words of the consent question, in Russian or else English. Being legal wording, they live apart from the
+/// game's texts.
+/// </summary>
 public sealed class UserConsentTexts
 {
     private const string PathPrefix = "UserConsent/Localizations/user_consent_";

@@ -8,13 +8,15 @@ public sealed partial class Tournament
     private const int TimeOverText = 4008;
 
     /// <summary>The time left as the icon and the leaderboard show it.</summary>
-    public string TimeLeftText => TimeLeft > 0 ? CommonFunctions.GetShortTimeStr((int)TimeLeft) : Globals.gGameApp.GetGameText(TimeOverText);
+    public string TimeLeftText =>
+        TimeLeft > 0 ? CommonFunctions.GetShortTimeStr((int)TimeLeft) : Globals.gGameApp.GetGameText(TimeOverText);
 
     private static BaseBoard Board => Globals.gGameApp.Board;
 
     public static void OpenNotInternetDialog(float delay) => Board.StartDialog<InfoDialog>(delay).Init(NoConnectionText);
 
-    public void OpenAboutDialog(int descriptionID, float delay) => Board.StartDialog<TournamentAboutDialog>(delay).Init(this, descriptionID);
+    public void OpenAboutDialog(int descriptionID, float delay) =>
+        Board.StartDialog<TournamentAboutDialog>(delay).Init(this, descriptionID);
 
     public void OpenPleaseParticipateDialog(float delay) => OpenAboutDialog(PleaseParticipateText, delay);
 

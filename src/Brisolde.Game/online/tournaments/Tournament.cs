@@ -109,7 +109,10 @@ public sealed partial class Tournament
             () => AddScoresComplete(""));
     }
 
-    /// <summary>Sorts the standings and numbers the places. Equal points keep the server's order, so all players see the same board.</summary>
+    /// <summary>
+    /// Sorts the standings and numbers the places. Equal points keep the server's order, so all players see the same
+    /// board.
+    /// </summary>
     public void SortingPlayerData()
     {
         TournamentData.Standings = [.. Standings.OrderByDescending(standing => standing.Scores)];

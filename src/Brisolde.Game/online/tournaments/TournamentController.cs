@@ -2,7 +2,10 @@ using static Brisolde.Game.CommonFunctions;
 
 namespace Brisolde.Game;
 
-/// <summary>Runs the daily tournaments: keeps their saved state in step with the game server and takes the player's stars into them.</summary>
+/// <summary>
+/// Runs the daily tournaments: keeps their saved state in step with the game server and takes the player's stars
+/// into them.
+/// </summary>
 public sealed partial class TournamentController
 {
     public const float TimeToSendRequest = 300;

@@ -70,7 +70,7 @@ public sealed class TournamentData
     [JsonPropertyName("_randomBooster")]
     public TypeRewardedTournament RandomBooster { get; set; } = TypeRewardedTournament.Joker;
 
-    /// <summary>The own standing. From a standings reply until the next start of the game it is an element of <see cref="Standings"/>.</summary>
+    /// <summary>The own standing: from a standings reply until the game ends, an element of <see cref="Standings"/>.</summary>
     [JsonPropertyName("_playerData")]
     public TournamentPlayerData Own { get; set; } = new();
 
@@ -127,5 +127,5 @@ internal static class TournamentJson
     /// <summary>The records among the parts of a reply; an unreadable part is reported and left out.</summary>
     public static List<T> ReadAll<T>(IEnumerable<string> parts)
         where T : class =>
-        [.. parts.Select(Read<T>).Where(record => CommonFunctions.myassert(record is not null, $"Unreadable {typeof(T).Name}")).OfType<T>()];
+        [.. parts.Select(Read<T>).Where(record => CommonFunctions.myassert(record is not null, "Unreadable record")).OfType<T>()];
 }

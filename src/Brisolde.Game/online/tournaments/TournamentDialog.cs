@@ -1,6 +1,9 @@
 namespace Brisolde.Game;
 
-/// <summary>The leaderboard. Once the tournament is over it cannot be closed: its button leads to the prize, or ends the tournament.</summary>
+/// <summary>
+/// The leaderboard. Once the tournament is over it cannot be closed: its button leads to the prize, or ends the
+/// tournament.
+/// </summary>
 public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
 {
     public const string RowTemplate = "prefabs/interface/tournament/TournamentPlayer";
@@ -111,7 +114,8 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
         Close();
         if (HasEarnedReward && Controller.ActiveTournament.Contains(Tournament))
         {
-            Board.StartDialog<TournamentRewardedDialog>(delay: 1).Init(Tournament, Controller.GetTournamentRewardInfos(Tournament.Type, Own.Place));
+            Board.StartDialog<TournamentRewardedDialog>(delay: 1)
+                .Init(Tournament, Controller.GetTournamentRewardInfos(Tournament.Type, Own.Place));
         }
         else
         {

@@ -104,7 +104,8 @@ public sealed class TournamentPlayerObject : Behaviour
 
     private void OpenChestInfo()
     {
-        _chestInfo = Templates.Spawn(TemplateFolder + "ChestInfo", _root["chest_dummy"]).SortIn(Layers.Dialog, TooltipOrder).Faded().Scaled(0, 1);
+        _chestInfo = Templates.Spawn(TemplateFolder + "ChestInfo", _root["chest_dummy"]).SortIn(Layers.Dialog, TooltipOrder)
+            .Faded().Scaled(0, 1);
         _chestInfo.Y += TooltipLift;
         _chestInfo.FadeTo(1, TooltipSeconds);
         _chestInfo.ScaleX(1, TooltipSeconds).Ease(Ease.OutBack);
@@ -128,5 +129,7 @@ public static class GameResources
 
     /// <summary>A country's flag, or the game's own for any other code. The code comes from the server, so it is checked first.</summary>
     public static Picture? GetRegionSpriteByName(string region) => Picture.Load(
-        region.All(char.IsAsciiLetterLower) && Picture.Exists($"images/flags/{region}") ? $"images/flags/{region}" : "images/flags/undefined");
+        region.All(char.IsAsciiLetterLower) && Picture.Exists($"images/flags/{region}")
+            ? $"images/flags/{region}"
+            : "images/flags/undefined");
 }

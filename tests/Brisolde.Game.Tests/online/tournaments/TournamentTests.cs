@@ -24,7 +24,8 @@ public class TournamentTests
     [Fact]
     public void The_stars_of_a_won_hand_fly_to_the_icon_which_then_shows_the_place()
     {
-        using var game = Harness.Level(new Setup { Profile = user => Harness.HaveComeTo(40, user) }, 39, "7_spades", Harness.Pile("8_hearts"));
+        using var game = Harness.Level(
+            new Setup { Profile = user => Harness.HaveComeTo(40, user) }, 39, "7_spades", Harness.Pile("8_hearts"));
         game.Server.AddRival("Ann", 50);
         game.Play("8_hearts").Until(() => game.App.GetDialog<WinDialog>() != null);
         int stars = Globals.gLastPlayedLevelInfo!.m_starsCount;
@@ -110,10 +111,12 @@ public class TournamentTests
         game.Server.Intercept = script => script switch
         {
             RunningResults => TestServer.Answer($$"""
-                {{game.Daily.TournamentData.Uid}}|1,000.5|{"player_uid":"{{own}}","scores":50}|{"player_uid":"1","scores":90}|[]|{"player_uid":"2","scores":80}|
+                {{game.Daily.TournamentData.Uid}}|1,000.5|{"player_uid":"{{own}}","scores":50}|
+                {"player_uid":"1","scores":90}|[]|{"player_uid":"2","scores":80}|
                 """),
             "get_users_info.php" => TestServer.Answer($$"""
-                {"player_uid":"1","name":"Cheat","ban":1}|{"player_uid":"2","name":"Ann","region":"DE"}|{"player_uid":"{{own}}","name":"Me","region":"../x","ban":1}
+                {"player_uid":"1","name":"Cheat","ban":1}|{"player_uid":"2","name":"Ann","region":"DE"}|
+                {"player_uid":"{{own}}","name":"Me","region":"../x","ban":1}
                 """),
             _ => null,
         };
@@ -152,7 +155,7 @@ public class TournamentTests
         var daily = state["_tournamentDatas"]![0]!;
 
         Assert.Equal(["_enabel", "_wasShownChangeNameDialog", "internetUserData", "_tournamentDatas"], state.Select(entry => entry.Key));
-        Assert.Equal(4, daily["_random\u0421ompanions"]!.AsArray().Select(companion => (int)companion!).Distinct().Count(id => id is >= 4 and <= 8));
+        Assert.Equal(4, daily["_random\u0421ompanions"]!.AsArray().GetValues<int>().Distinct().Count(id => id is >= 4 and <= 8));
         Assert.Equal((2, 1), ((int)daily["_playerData"]!["scores"]!, (int)daily["_playerData"]!["_number"]!));
     }
 

@@ -20,10 +20,12 @@ internal static class TournamentTemplates
         new Clip("catch", 0.25f).InLayer(1).Scale("cup", 1, 1.2f, 1).Emit(0, "sparks").Sound(0, "chime"),
     ];
 
-    private static readonly Clip Write = new Clip("write", 2.4f).AtStart().Loop().Rotate("feather", 0, -6, 2, -5, 0, 0).X("feather", 0, 5, 2, 8, 0, 0);
+    private static readonly Clip Write = new Clip("write", 2.4f).AtStart().Loop().Rotate("feather", 0, -6, 2, -5, 0, 0)
+        .X("feather", 0, 5, 2, 8, 0, 0);
 
     /// <summary>The icon in the left column of the map's HUD.</summary>
-    public static Node MapIcon() => Make.Group("dally_tournament", 170, 150).With<Button>().With<TournamentButton>().Animated(IconClips).Add(
+    public static Node MapIcon() =>
+        Make.Group("dally_tournament", 170, 150).With<Button>().With<TournamentButton>().Animated(IconClips).Add(
         Make.Group("root").Add(
             Trophy().Scaled(0.58f).At(0, 28),
             Make.Group("fly_star_dummy").At(0, 44),
