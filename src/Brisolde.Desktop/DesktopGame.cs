@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Brisolde.Desktop;
 
@@ -18,6 +19,7 @@ public sealed class DesktopGame : IDisposable
     private readonly DiskStore _files;
     private readonly SoundOutput? _sound;
     private string? _lastLogged;
+    private volatile bool _mustQuit;
 
     /// <param name="folder">Where the player's files live.</param>
     public DesktopGame(string folder)
@@ -42,8 +44,12 @@ public sealed class DesktopGame : IDisposable
     {
         Window.Draw();
         Log.Info($"{FirstPicture} {DateTime.UtcNow:O}");
+
+        // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         var frame = Stopwatch.StartNew();
-        while (Window.TakeEvents())
+        while (Window.TakeEvents() && !_mustQuit)
         {
             float seconds = Math.Min((float)frame.Elapsed.TotalSeconds, LongestStep);
             frame.Restart();
@@ -88,6 +94,8 @@ public sealed class DesktopGame : IDisposable
             throw new CannotStartException("Brisolde 2 is already running.");
         }
     }
+
+    private void Quit(PosixSignalContext signal) => signal.Cancel = _mustQuit = true;
 
     private void WriteLog(LogLevel level, string message)
     {
