@@ -81,6 +81,7 @@ public sealed partial class GameBoard
         if (IsGolemBeaten)
         {
             GiveHeartBack();
+            RewardGolemDefeat();
             State = GameState.WIN;
         }
     }

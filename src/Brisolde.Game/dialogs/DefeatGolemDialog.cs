@@ -1,6 +1,6 @@
 namespace Brisolde.Game;
 
-/// <summary>The chest of a beaten golem. Its items are the player's at once; the level board pays the coins.</summary>
+/// <summary>The chest of a beaten golem. It shows what the level board has already paid.</summary>
 public sealed class DefeatGolemDialog() : Dialog(DialogTypes.DEFEAT_GOLEM_DIALOG)
 {
     private static readonly string[] Furniture = ["back", "ribbon", "label_header", "button_take"];
@@ -10,7 +10,7 @@ public sealed class DefeatGolemDialog() : Dialog(DialogTypes.DEFEAT_GOLEM_DIALOG
 
     private Node Mage => Node["mage"];
 
-    public void Init()
+    public void Init(List<Reward> rewards)
     {
         NeedCloseByClickOut = false;
         SoundEvents.PlaySound("wid_dialog");
@@ -23,8 +23,6 @@ public sealed class DefeatGolemDialog() : Dialog(DialogTypes.DEFEAT_GOLEM_DIALOG
         Node["button_take"].Bind(OpenChest, 46);
         Node["button_continue"].Bind(CommonFunctions.LoadMapBoard, 62);
 
-        var rewards = RewardDraw.Chest(Globals.gActiveGolemInfo?.m_reward ?? 0);
-        rewards[1..].ForEach(item => item.Grant());
         m_cards = new RewardCards(Node, rewards);
 
         CommonFunctions.ShowMeshCharacter(Mage, 0.5f);

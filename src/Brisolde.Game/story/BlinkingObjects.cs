@@ -9,9 +9,12 @@ public sealed class BlinkingObjects
 
     public HashSet<Node> Objects { get; } = [];
 
-    public void Update()
+    public void UpdateBlinkObj()
     {
-        if (Objects.Count == 0 || (m_timeToBlink -= Time.Delta) > 0)
+        if (Objects.Count == 0)
+            return;
+        m_timeToBlink -= Time.Delta;
+        if (m_timeToBlink > 0)
             return;
         m_timeToBlink = Period;
         foreach (var obj in Objects.Where(obj => obj.IsAlive()))

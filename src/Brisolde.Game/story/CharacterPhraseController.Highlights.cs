@@ -41,10 +41,10 @@ public sealed partial class CharacterPhraseController
         ["runes"] = [RUNES],
     };
 
-    private readonly LiftedObjects m_lifted = new();
-    private readonly BlinkingObjects m_blinking = new();
+    private readonly LiftedObjects m_overFadeObjInfo = new();
+    private readonly BlinkingObjects m_blinkObj = new();
 
-    public IReadOnlySet<Node> BlinkObjects => m_blinking.Objects;
+    public IReadOnlySet<Node> BlinkObjects => m_blinkObj.Objects;
 
     private static IEnumerable<Node> OverFadeObjects(GameBoard board, string name) => name switch
     {
@@ -75,15 +75,20 @@ public sealed partial class CharacterPhraseController
     {
         if (Board is not { } board)
             return;
+        InitOverFadeObj(board);
+        m_blinkObj.Objects.UnionWith(BlinkObjectsOf(board, Phrase.m_blinkObj));
+    }
+
+    private void InitOverFadeObj(GameBoard board)
+    {
         if (Phrase.m_overFadeObj == "available_moves")
             board.NeedUpdateBlinkMove = true;
-        m_lifted.Lift(OverFadeObjects(board, Phrase.m_overFadeObj));
-        m_blinking.Objects.UnionWith(BlinkObjectsOf(board, Phrase.m_blinkObj));
+        m_overFadeObjInfo.Lift(OverFadeObjects(board, Phrase.m_overFadeObj));
     }
 
     private void ClearHighlights()
     {
-        m_blinking.Objects.Clear();
-        m_lifted.PutBack();
+        m_blinkObj.Objects.Clear();
+        m_overFadeObjInfo.ClearOverFadeObj();
     }
 }

@@ -32,15 +32,17 @@ public sealed partial class CharacterPhraseController
 
     public bool PiggyBank { private get; set; }
 
-    public Vector2 BubbleSize => m_bubble.Node.Size;
+    public Vector2 BubbleSize => m_bubbleObj.Node.Size;
 
-    private string BubbleSuffix =>
-        FromWinDlg ? "_win_dlg"
-        : FromDailyGift ? "_daily"
-        : FromMap ? "_map"
-        : FromRate ? "_rate"
-        : FromStartDlg || FromTaskDlg ? "_level_start"
-        : "";
+    private string BubbleSuffix => this switch
+    {
+        { FromWinDlg: true } => "_win_dlg",
+        { FromDailyGift: true } => "_daily",
+        { FromMap: true } => "_map",
+        { FromRate: true } => "_rate",
+        { FromStartDlg: true } or { FromTaskDlg: true } => "_level_start",
+        _ => "",
+    };
 
     /// <summary>The usual way to speak: plays a phrase file at once, in a bubble at the figure's "bubble_dummy_pos".</summary>
     public CharacterPhraseController Say(string xmlName, string folderPath = PhrasesFolder)
@@ -59,9 +61,7 @@ public sealed partial class CharacterPhraseController
         m_mouth = Node.All<Animator>().Find(animator => animator.Has("talk"));
         ParsePhraseXml(phraseNode);
         BuildBack(pos);
-        m_bubble.TextNode.Label.FontSize = textSize;
-        if (FromNotEnoughtItem ? m_bubble.Node.WorldScale.X < 0 : xScale < 0)
-            m_bubble.MirrorText();
+        InitTextLabel(textSize, xScale);
     }
 
     private static string Filled(string text, int? number) => string.Format(CultureInfo.InvariantCulture, text, number);
@@ -93,11 +93,12 @@ public sealed partial class CharacterPhraseController
     private void BuildBack(Vector2 pos)
     {
         var bubble = Templates.Spawn(Figures.Folder + "bubble" + BubbleSuffix, Node).At(pos);
-        m_bubble = bubble.Get<SpeechBubble>();
+        m_bubbleObj = bubble.Get<SpeechBubble>();
         if (FromTaskDlg)
         {
             bubble.Scaled(1.1f).At(pos + TaskBubbleShift);
-            (m_bubble.TextNode.Label.MaxSize, m_bubble.TextNode.Label.LineSpacing) = (40, 0.8f);
+            m_bubbleObj.TextNode.Label.MaxSize = 40;
+            m_bubbleObj.TextNode.Label.LineSpacing = 0.8f;
         }
 
         if (FromNotEnoughtItem)
@@ -105,9 +106,17 @@ public sealed partial class CharacterPhraseController
         if (FromMap && bubble.WorldBounds.Max.X > Screen.Bounds.Max.X)
         {
             bubble.Scaled(-1, 1).At(-pos.X, pos.Y);
-            m_bubble.MirrorText();
+            m_bubbleObj.MirrorText();
         }
 
-        m_bubble.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
+        m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
+    }
+
+    private void InitTextLabel(int fontSize, int xScale)
+    {
+        m_bubbleObj.TextNode.Label.FontSize = fontSize;
+        bool isMirrored = FromNotEnoughtItem ? m_bubbleObj.Node.WorldScale.X < 0 : xScale < 0;
+        if (isMirrored)
+            m_bubbleObj.MirrorText();
     }
 }

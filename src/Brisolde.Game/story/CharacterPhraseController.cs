@@ -16,7 +16,7 @@ public sealed partial class CharacterPhraseController : Behaviour
     private const float TextFadeTime = 0.3f;
 
     private List<CharacterPharseInfo> m_phrases = [];
-    private SpeechBubble m_bubble = null!;
+    private SpeechBubble m_bubbleObj = null!;
     private Animator? m_characterAnimator;
     private Animator? m_mouth;
     private int m_currentPhraseId;
@@ -49,9 +49,9 @@ public sealed partial class CharacterPhraseController : Behaviour
 
     private CharacterPharseInfo Phrase => m_phrases[m_currentPhraseId];
 
-    private float TypingTime => Phrase.m_phraseText.Length / CharactersPerSecond;
+    private float TimeToShowFullText => Phrase.m_phraseText.Length / CharactersPerSecond;
 
-    private Animator BubbleAnim => m_bubble.Node.Animator;
+    private Animator BubbleAnim => m_bubbleObj.Node.Animator;
 
     public void ShowBubble(float addDelay)
     {
@@ -104,7 +104,7 @@ public sealed partial class CharacterPhraseController : Behaviour
         BubbleAnim.Speed = animSpeed;
         if (showing)
             BubbleAnim.Trigger("hide");
-        m_bubble.Node.After((m_bubbleWasHide ? 0.1f : BubbleAnim.Length("hide")) / animSpeed, Finish);
+        m_bubbleObj.Node.After((m_bubbleWasHide ? 0.1f : BubbleAnim.Length("hide")) / animSpeed, Finish);
     }
 
     protected override void OnStep()
@@ -113,8 +113,8 @@ public sealed partial class CharacterPhraseController : Behaviour
             return;
         if (Pointer.Pressed && !m_onChangePhrase)
             CheckMouseClick();
-        m_blinking.Update();
-        m_bubble.ShowPrompt(Phrase is { m_needSkipByClick: true, m_needLifeTime: false } && !m_needShowText && !m_onChangePhrase);
+        m_blinkObj.UpdateBlinkObj();
+        m_bubbleObj.ShowPrompt(Phrase is { m_needSkipByClick: true, m_needLifeTime: false } && !m_needShowText && !m_onChangePhrase);
         if (m_onClose || m_onChangePhrase)
             return;
         if (m_needShowText)
@@ -126,13 +126,13 @@ public sealed partial class CharacterPhraseController : Behaviour
     protected override void OnDestroy()
     {
         ClearHighlights();
-        m_bubble?.Node.Destroy();
+        m_bubbleObj?.Node.Destroy();
     }
 
     private void PopUp(float delay)
     {
         if (delay > 0)
-            m_bubble.Node.After(delay, () => PopUp(0));
+            m_bubbleObj.Node.After(delay, () => PopUp(0));
         else if (!m_onClose)
             BubbleAnim.Trigger("show");
     }
@@ -142,20 +142,21 @@ public sealed partial class CharacterPhraseController : Behaviour
         if (UnicalActionOnClick())
             StartNextPhrase();
         else if (m_needShowText)
-            m_currentShowTime = TypingTime;
+            m_currentShowTime = TimeToShowFullText;
         else if (m_lifeMode && Phrase.m_needSkipByClick)
             m_phraseLifeTime = 0;
     }
 
     private void UpdateTyping()
     {
-        m_currentShowTime = Math.Min(TypingTime, m_currentShowTime + Time.Delta);
+        m_currentShowTime = Math.Min(TimeToShowFullText, m_currentShowTime + Time.Delta);
         string text = Phrase.m_phraseText;
-        bool typed = m_currentShowTime >= TypingTime;
-        m_bubble.Type(text, typed ? text.Length : (int)(m_currentShowTime * CharactersPerSecond));
+        bool typed = m_currentShowTime >= TimeToShowFullText;
+        m_bubbleObj.Type(text, typed ? text.Length : (int)(m_currentShowTime * CharactersPerSecond));
         if (!typed)
             return;
-        (m_lifeMode, m_needShowText) = (true, false);
+        m_lifeMode = true;
+        m_needShowText = false;
         SetTalking(false);
     }
 
@@ -207,11 +208,13 @@ public sealed partial class CharacterPhraseController : Behaviour
     private void HidePhrase()
     {
         m_onChangePhrase = true;
-        var label = m_bubble.TextNode;
+        var label = m_bubbleObj.TextNode;
         label.CancelTweens();
         label.FadeTo(0, TextFadeTime).Then(() =>
         {
-            (label.Label.Text, label.Alpha, m_onChangePhrase) = ("", 1, false);
+            label.Label.Text = "";
+            label.Alpha = 1;
+            m_onChangePhrase = false;
             if (!m_onClose)
                 StartPhrase(needTalk: true);
         });
@@ -222,14 +225,15 @@ public sealed partial class CharacterPhraseController : Behaviour
         ClearHighlights();
         HighlightObjects();
         InitNeedFade();
-        (m_needShowText, m_currentShowTime) = (true, 0);
+        m_needShowText = true;
+        m_currentShowTime = 0;
         if (needTalk)
             SetTalking(Phrase.HasText);
         SetLifeTime(LaterPhraseLife);
         ShowBubble(0);
     }
 
-    private void SetLifeTime(float typingTimes) => m_phraseLifeTime = Phrase.m_needLifeTime ? typingTimes * TypingTime : EndlessLife;
+    private void SetLifeTime(float typingTimes) => m_phraseLifeTime = Phrase.m_needLifeTime ? typingTimes * TimeToShowFullText : EndlessLife;
 
     private void SetTalking(bool talking)
     {
@@ -241,7 +245,7 @@ public sealed partial class CharacterPhraseController : Behaviour
     private void AfterInPhrase(float seconds, Action action)
     {
         int phrase = m_phrasesLeft;
-        m_bubble.Node.After(seconds, () =>
+        m_bubbleObj.Node.After(seconds, () =>
         {
             if (phrase == m_phrasesLeft && !m_onClose)
                 action();
@@ -251,7 +255,7 @@ public sealed partial class CharacterPhraseController : Behaviour
     private void Finish()
     {
         OnShowPhrase = false;
-        m_bubble.Node.Faded().Destroy();
+        m_bubbleObj.Node.Faded().Destroy();
         UnicalActionOnEnd();
         Remove();
         NeedDestroyController = true;

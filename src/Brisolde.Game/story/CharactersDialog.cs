@@ -3,6 +3,13 @@ using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
 
+/// <summary>One speaker's turn in a conversation.</summary>
+public readonly struct CharactersDialogPhrase(XElement turn)
+{
+    public readonly bool m_isLeftPerson = turn.Text("person") == "left";
+    public readonly XElement m_phraseNode = turn;
+}
+
 /// <summary>A conversation at the foot of the screen: two figures speak in turns, the speaker lit and the listener dimmed.</summary>
 public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
 {
@@ -12,10 +19,10 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
     private const float WalkTime = 1;
     private const float LightTime = 0.4f;
     private const float ListenerScale = 0.9f;
-    private const float ListenerBrightness = 0.6f;
+    private const float FadeCharColor = 0.6f;
 
-    private readonly LiftedObjects m_lifted = new();
-    private readonly Queue<XElement> m_turns = [];
+    private readonly LiftedObjects m_overFadeObjInfo = new();
+    private readonly Queue<CharactersDialogPhrase> m_phraseNodes = [];
     private Node? m_leftCharacter;
     private Node? m_rightCharacter;
     private CharacterPhraseController? m_speech;
@@ -25,25 +32,15 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
 
     public override bool SlidesIn => false;
 
-    public IReadOnlyList<OverFadeObjInfo> OverFadeObjs => m_lifted.Records;
+    public IReadOnlyList<OverFadeObjInfo> OverFadeObjs => m_overFadeObjInfo.Records;
 
     private static MusicManager Music => MusicManager.Instance;
 
     /// <summary>Reads the conversation. One that is missing or empty closes again at once.</summary>
     public void Init(string xmlName)
     {
-        var file = CommonFunctions.LoadStoryXml(Folder + xmlName);
-        if (file == null || !CommonFunctions.myassert(file.HasElements, $"{xmlName} is empty"))
-            return;
-        m_rightCharacter = AddCharacter(file.Text("right_person"), side: 1);
-        m_leftCharacter = AddCharacter(file.Text("left_person"), side: -1);
-        m_needHidedLeftChar = file.Flag("need_hided_left");
-        m_needMusic = file.Flag("need_music");
-        IsNeedDarkColor = file.Flag("need_fade", true);
-        foreach (var turn in file.Elements())
-            m_turns.Enqueue(turn);
-        if (file.Text("over_fade_obj") == "card_lockers")
-            m_lifted.Lift(GameBoard.Current?.GetAllCardLockersForTutor() ?? []);
+        if (CommonFunctions.LoadStoryXml(Folder + xmlName) is { } file && CommonFunctions.myassert(file.HasElements, $"{xmlName} is empty"))
+            ParseXml(file);
     }
 
     public void HideCharacter(Node character, float delay)
@@ -57,12 +54,45 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
 
     protected override void OnFirstFullShown()
     {
-        if (m_turns.Count == 0)
-        {
+        if (m_phraseNodes.Count > 0)
+            ShowCharacters();
+        else
             CloseDialog();
-            return;
-        }
+    }
 
+    protected override void OnStep()
+    {
+        base.OnStep();
+        UpdateNeedNextPhrase();
+    }
+
+    protected override void OnDestroy() => m_overFadeObjInfo.ClearOverFadeObj();
+
+    private static float HalfWidth(Node figure) => figure.Size.X * gNoneWideScaleCoeff / 2;
+
+    private static void SetCharacterColor(Node? figure, bool lit)
+    {
+        if (figure == null)
+            return;
+        figure.ScaleTo(new Vector2(Math.Sign(figure.Scale.X), 1) * (lit ? 1 : ListenerScale), LightTime);
+        figure["art"].TintTo(Color.Grey(lit ? 1 : FadeCharColor), LightTime);
+    }
+
+    private void ParseXml(XElement file)
+    {
+        m_rightCharacter = AddCharacter(file.Text("right_person"), side: 1);
+        m_leftCharacter = AddCharacter(file.Text("left_person"), side: -1);
+        m_needHidedLeftChar = file.Flag("need_hided_left");
+        m_needMusic = file.Flag("need_music");
+        IsNeedDarkColor = file.Flag("need_fade", true);
+        foreach (var turn in file.Elements())
+            m_phraseNodes.Enqueue(new(turn));
+        if (file.Text("over_fade_obj") == "card_lockers")
+            m_overFadeObjInfo.Lift(GameBoard.Current?.GetAllCardLockersForTutor() ?? []);
+    }
+
+    private void ShowCharacters()
+    {
         if (m_needMusic)
         {
             m_playedMusicName = Music.PlayedMusicFileName;
@@ -75,9 +105,9 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
         Node.After(WalkTime, ShowPhrase);
     }
 
-    protected override void OnStep()
+    /// <summary>When a bubble has gone the next speaker takes over, after an entrance if he has been held back.</summary>
+    private void UpdateNeedNextPhrase()
     {
-        base.OnStep();
         if (m_speech is not { OnShowPhrase: false })
             return;
         m_speech = null;
@@ -88,18 +118,6 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
         m_needHidedLeftChar = false;
     }
 
-    protected override void OnDestroy() => m_lifted.PutBack();
-
-    private static float HalfWidth(Node figure) => figure.Size.X * gNoneWideScaleCoeff / 2;
-
-    private static void SetLit(Node? figure, bool lit)
-    {
-        if (figure == null)
-            return;
-        figure.ScaleTo(new Vector2(Math.Sign(figure.Scale.X), 1) * (lit ? 1 : ListenerScale), LightTime);
-        figure["art"].TintTo(Color.Grey(lit ? 1 : ListenerBrightness), LightTime);
-    }
-
     private Node? AddCharacter(string name, int side)
     {
         if (name == "")
@@ -107,7 +125,7 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
         var figure = Templates.Spawn(Figures.Folder + name, Node).SortIn(Layers.Dialog, FigureOrder);
         figure.Scale = new Vector2(-side, 1) * ListenerScale;
         figure.WorldPosition = new(side * (gGameWidth / 2f + HalfWidth(figure) + (name == "dark_mage" ? 100 : 0)), -gGameHeight / 2f);
-        figure["art"].Tint = Color.Grey(ListenerBrightness);
+        figure["art"].Tint = Color.Grey(FadeCharColor);
         return figure;
     }
 
@@ -126,13 +144,13 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
 
     private void ShowPhrase()
     {
-        if (!m_turns.TryDequeue(out var turn))
+        if (!m_phraseNodes.TryDequeue(out var turn))
         {
             CloseDialog();
             return;
         }
 
-        bool isLeft = turn.Text("person") == "left";
+        bool isLeft = turn.m_isLeftPerson;
         var speaker = isLeft ? m_leftCharacter : m_rightCharacter;
         if (!CommonFunctions.Found(speaker, "A turn of the conversation has no speaker"))
         {
@@ -140,10 +158,10 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
             return;
         }
 
-        SetLit(m_leftCharacter, isLeft);
-        SetLit(m_rightCharacter, !isLeft);
+        SetCharacterColor(m_leftCharacter, isLeft);
+        SetCharacterColor(m_rightCharacter, !isLeft);
         m_speech = speaker.Attach<CharacterPhraseController>();
-        m_speech.Init(speaker["bubble_dummy_pos"].Position, turn, speaker.Animator, isLeft ? 1 : -1);
+        m_speech.Init(speaker["bubble_dummy_pos"].Position, turn.m_phraseNode, speaker.Animator, isLeft ? 1 : -1);
         m_speech.ShowBubble(0);
     }
 
@@ -151,7 +169,8 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
     {
         if (m_needMusic)
             Music.FadeDownMusicVolume(Music.StopMusic, WalkTime);
-        (IsNeedDarkColor, NeedBlockClick) = (false, false);
+        IsNeedDarkColor = false;
+        NeedBlockClick = false;
         Board.BlockMouseClick(false);
         GameBoard.Current?.EndConversation();
         WalkOff(m_leftCharacter);
@@ -164,7 +183,7 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
         if (m_playedMusicName != "")
             Music.PlayMusicByName(m_playedMusicName);
         GameBoard.Current?.ShowBoostersButton();
-        Node.After(0.6f, m_lifted.PutBack);
+        Node.After(0.6f, m_overFadeObjInfo.ClearOverFadeObj);
         Close();
     }
 }

@@ -16,7 +16,8 @@ public sealed class LiftedObjects(string layer = Layers.Dialog)
     /// <summary>Lifts an object with the canvases below it. What is in the layer already is left to whoever put it there.</summary>
     public void Lift(Node obj, int raiseOrder = 0)
     {
-        foreach (var node in obj.Descendants().Where(node => node.IsCanvas).Append(obj).Where(node => node.Canvas?.SortingLayer != layer))
+        var canvases = obj.Descendants().Where(node => node.IsCanvas).Append(obj);
+        foreach (var node in canvases.Where(node => node.Canvas?.SortingLayer != layer))
         {
             m_lifted.Add(new(node, node.SortingLayer, node.SortingOrder));
             node.SortIn(layer, (node.Canvas?.SortingOrder ?? 0) + raiseOrder);
@@ -30,7 +31,7 @@ public sealed class LiftedObjects(string layer = Layers.Dialog)
     }
 
     /// <summary>A card that has taken off meanwhile keeps the layer of its flight.</summary>
-    public void PutBack()
+    public void ClearOverFadeObj()
     {
         foreach (var (obj, layerName, order) in m_lifted.Where(record => record.Obj.SortingLayer == layer))
             (obj.SortingLayer, obj.SortingOrder) = (layerName, order);

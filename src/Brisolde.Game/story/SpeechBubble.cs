@@ -37,7 +37,9 @@ public sealed class SpeechBubble : Behaviour
     /// <summary>Puts the tail on the side of the bubble that faces a point of the world, or underneath it.</summary>
     public void PointAt(Vector2 speaker)
     {
-        var (target, half, tail) = (Node.ToLocal(speaker), Node.Size / 2, Node["bubble_root/tail"]);
+        var tail = Node["bubble_root/tail"];
+        var target = Node.ToLocal(speaker);
+        var half = Node.Size / 2;
         float side = target.X > 0 ? 1 : -1;
         if (Math.Abs(target.X) - half.X > -target.Y - half.Y)
         {

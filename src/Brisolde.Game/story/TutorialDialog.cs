@@ -19,6 +19,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     public const string Folder = "tutorial/";
 
     private const float TextFadeTime = 0.3f;
+    private const float PointerFadeTime = 0.2f;
     private const float ShadeTime = 0.5f;
     private const float ShadeAlpha = 0.7f;
 
@@ -26,9 +27,11 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     private const int ShadeOrder = -5;
     private const int PanelOrder = 220;
 
+    private static readonly Color ShadeColor = Color.Hex(0x120a24);
+
     private readonly Queue<PhraseInfo> m_phrases = [];
-    private readonly LiftedObjects m_lifted = new();
-    private readonly BlinkingObjects m_blinking = new();
+    private readonly LiftedObjects m_blinkObjInfo = new();
+    private readonly BlinkingObjects m_needBlinkObj = new();
     private Node? m_tutorFadeObj;
     private Node? m_pointer;
     private bool m_onChangePhrase;
@@ -44,32 +47,34 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     public void Init(string xmlName)
     {
         Node.SortIn(Layers.Dialog, PanelOrder);
-        foreach (var step in CommonFunctions.GetPhraseNode(xmlName, Folder)?.Elements() ?? [])
-            m_phrases.Enqueue(new(step));
-        if (CommonFunctions.myassert(m_phrases.Count > 0, $"The tutorial {xmlName} has no steps"))
-        {
-            ShowShade(Step.m_needFade);
-            ShowStep();
-        }
-        else
+        ParseXml(xmlName);
+        if (!CommonFunctions.myassert(m_phrases.Count > 0, $"The tutorial {xmlName} has no steps"))
         {
             Finish();
+            return;
         }
+
+        UpdateTutorFade();
+        BuildTextObj();
     }
 
     public string GetPhraseWithMaxLength() => m_phrases.MaxBy(step => step.m_text.Length)?.m_text ?? "";
 
-    protected override void OnCreate() => (NeedCloseByClickOut, IsNeedDarkColor) = (false, false);
+    protected override void OnCreate() => NeedCloseByClickOut = IsNeedDarkColor = false;
 
     protected override void OnStep()
     {
         base.OnStep();
         if (Pointer.Pressed && !m_onChangePhrase && (Step.m_skipByClick || UnicalActionOnClick()))
             StartNextPhrase();
-        m_blinking.Update();
+        m_needBlinkObj.UpdateBlinkObj();
     }
 
-    protected override void OnDestroy() => PutEverythingBack();
+    protected override void OnDestroy()
+    {
+        ClearBlinkObj();
+        HideTutorFade();
+    }
 
     private static ItemButton? ItemButtonOf(Func<string, bool> isNamed) =>
         Items.All.FirstOrDefault(isNamed) is { } item ? GameBoard.Current?.GetAbButton(item) : null;
@@ -77,6 +82,12 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     private static Node? ButtonOf(PhraseInfo step) => step.m_blinkObj == "task_button"
         ? (Board as MapBoard)?.GetTaskIcon()
         : ItemButtonOf(item => step.m_blinkObj == item + "_button")?.Node;
+
+    private void ParseXml(string xmlName)
+    {
+        foreach (var step in CommonFunctions.GetPhraseNode(xmlName, Folder)?.Elements() ?? [])
+            m_phrases.Enqueue(new(step));
+    }
 
     private bool UnicalActionOnClick()
     {
@@ -92,14 +103,14 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     private void StartNextPhrase()
     {
         m_phrases.Dequeue();
-        m_pointer?.Destroy();
+        HidePointer();
         if (m_phrases.Count == 0)
         {
             Finish();
             return;
         }
 
-        ShowShade(Step.m_needFade);
+        UpdateTutorFade();
         if (Step.m_text == "")
         {
             InitBlinkObj();
@@ -108,10 +119,14 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
 
         m_onChangePhrase = true;
         var label = Node["info_label"];
-        label.FadeTo(0, TextFadeTime).Then(ShowStep).Then(() => label.FadeTo(1, TextFadeTime).Then(() => m_onChangePhrase = false));
+        label.FadeTo(0, TextFadeTime).Then(() =>
+        {
+            BuildTextObj();
+            label.FadeTo(1, TextFadeTime).Then(() => m_onChangePhrase = false);
+        });
     }
 
-    private void ShowStep()
+    private void BuildTextObj()
     {
         Node["info_label"].SetText(Step.m_text);
         Node["continue_label"].SetText(InfoDialog.ContinueText).Active = Step.m_skipByClick;
@@ -123,40 +138,55 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     {
         if (ButtonOf(Step) is not { } button)
             return;
-        button.Maybe<ItemButton>()?.SetAvailable(true);
-        m_blinking.Objects.Add(button);
+        button.Maybe<ItemButton>()?.SetAbButtonActive(true);
+        m_needBlinkObj.Objects.Add(button);
         if (Step.m_needFade)
-            m_lifted.Lift(button);
+            m_blinkObjInfo.Lift(button);
         m_pointer = Templates.Spawn("prefabs/effects/tutorial_pointer", button).Rotated(button.WorldPosition.Y > 0 ? 180 : 0);
+        m_pointer.Faded().FadeTo(1, PointerFadeTime);
     }
 
-    private void ShowShade(bool shown)
+    private void HidePointer()
     {
-        if (shown && m_tutorFadeObj == null)
-        {
-            m_tutorFadeObj = Make.Wash("tutor_fade", Color.Hex(0x120a24), gGameWidth, gGameHeight).Faded();
-            m_tutorFadeObj.SortIn(Layers.Dialog, ShadeOrder).SetParent(Board.Node);
-            m_tutorFadeObj.FadeTo(ShadeAlpha, ShadeTime);
-        }
-        else if (!shown && m_tutorFadeObj is { } shade)
-        {
-            m_tutorFadeObj = null;
+        if (m_pointer is { IsDestroyed: false } pointer)
+            pointer.FadeTo(0, PointerFadeTime).Then(() => pointer.Destroy());
+        m_pointer = null;
+    }
+
+    private void UpdateTutorFade()
+    {
+        if (!Step.m_needFade)
+            HideTutorFade();
+        else if (m_tutorFadeObj == null)
+            CreateTutorFade();
+    }
+
+    private void CreateTutorFade()
+    {
+        m_tutorFadeObj = Make.Wash("tutor_fade", ShadeColor, gGameWidth, gGameHeight).Faded();
+        m_tutorFadeObj.SortIn(Layers.Dialog, ShadeOrder).SetParent(Board.Node);
+        m_tutorFadeObj.FadeTo(ShadeAlpha, ShadeTime);
+    }
+
+    private void HideTutorFade()
+    {
+        if (m_tutorFadeObj is { } shade)
             shade.FadeTo(0, ShadeTime).Then(() => shade.Destroy());
-        }
+        m_tutorFadeObj = null;
     }
 
     private void Finish()
     {
         m_onChangePhrase = true;
-        PutEverythingBack();
+        ClearBlinkObj();
+        HideTutorFade();
         Close();
     }
 
-    private void PutEverythingBack()
+    private void ClearBlinkObj()
     {
-        m_blinking.Objects.Clear();
-        m_lifted.PutBack();
-        m_pointer?.Destroy();
-        ShowShade(false);
+        m_needBlinkObj.Objects.Clear();
+        m_blinkObjInfo.ClearOverFadeObj();
+        HidePointer();
     }
 }

@@ -31,6 +31,17 @@ public class TesterTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_obstacle_may_act_before_the_tester_has_started(bool isFinal)
+    {
+        using var game = Level(open: "7_spades", Pile("holder", "8_hearts"), Pile("2_clubs"));
+        (gFinalTestMode, gTestMode) = (isFinal, !isFinal);
+
+        Assert.Empty(game.Play("8_hearts").Board.AllLockers);
+    }
+
+    [Theory]
     [InlineData("hammer", 1, "")]
     [InlineData("random_card", 0, "stuck: no card is free")]
     public void The_final_tester_tells_a_level_that_can_be_cleared_from_one_that_cannot(string underneath, double cleared, string fault)

@@ -134,12 +134,13 @@ public class RewardTests
     {
         using var game = Harness.AgainstGolem();
         var before = Purse(game.User);
-        game.Board.StartDialog<DefeatGolemDialog>().Init();
+        game.BeatGolem();
         var items = Gains(before, game.User);
 
-        game.Wait(1.5f).Click("button_take").Wait(4);
-        Assert.Equal(2, items.Count);
-        Assert.All(items, item => Assert.Equal($"{item.Count}", game.TextOf($"DefeatGolemDialog/{item.Name}/count_label")));
+        game.UntilShown<DefeatGolemDialog>().Wait(1.5f).Click("button_take").Wait(4);
+        Assert.Equal(2, items.Count(item => Items.All.Contains(item.Name)));
+        Assert.All(items.Where(item => item.Name != Reward.Heart),
+            item => Assert.Equal($"{item.Count}", game.TextOf($"DefeatGolemDialog/{item.Name}/count_label")));
 
         Assert.Equal(items, Gains(before, game.Click("button_continue").ToMap().User));
     }

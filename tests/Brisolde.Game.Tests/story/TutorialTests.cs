@@ -39,16 +39,19 @@ public sealed class TutorialTests
     [InlineData("beduin")]
     [InlineData("dwarf")]
     [InlineData("triton")]
-    public void A_new_companion_is_presented_taught_rested_and_used_again(string name)
+    public void A_companion_is_collected_presented_taught_rested_and_used_again(string name)
     {
-        void Profile(User user)
-        {
-            user.SetShowNewAbInfo(name, "1");
-            user.SetAbCount(name, 2);
-        }
+        int turn = CommonFunctions.GetCompanionLockTurnId(name);
+        int hand = CommonFunctions.GetFirstHandInTurn(turn);
+        using var game = MapPlay.OnMap(hand - 1, user => user.SetAbCount(name, 2));
+        game.OpenTurn(turn - 1).WinHand(hand - 1).Until(() => game.Shows(name + "_map/label_text"));
+        Assert.True(game.User.IsFlagSet(name + "_collected"));
 
-        var piles = Enumerable.Range(0, 8).Select(_ => Pile("2_clubs_closed", "2_clubs_closed", "2_clubs_closed", "2_hearts"));
-        using var game = Level(new() { Profile = Profile }, PlainHand, "7_spades", [Pile("8_hearts"), .. piles]);
+        var piles = Enumerable.Range(0, 8).SelectMany(i =>
+            Pile("2_clubs_closed", "2_clubs_closed", "2_clubs_closed", "2_hearts").Select(card => card with { X = 170 * i - 500 }));
+        Resources.Substitutes[LevelFile.PathOf(turn, hand)] = LevelXml([new("8_hearts", -700), .. piles]);
+        game.UntilShown<SelectLevelDialog>().Wait(1).SkipLessons(hand).Click(game.HandIcon(hand));
+        game.Until(() => GameBoard.Current != null).UntilDealt().Open("7_spades");
         var button = (AbilityButtonAnimCmd)game.Board.GetAbButton(name);
         Assert.False(button.Face.IsVisible);
 

@@ -22,6 +22,15 @@ public sealed partial class Harness
 
     public Harness ClickItem(string item) => Click(Board.GetAbButton(item).Face);
 
+    /// <summary>Builds a combo that no golem survives, and banks it with a click on the deck.</summary>
+    public Harness BeatGolem()
+    {
+        const int LongCombo = 30;
+        for (int card = 0; card < LongCombo; card++)
+            Board.CalcScoresCount();
+        return Click("deck");
+    }
+
     /// <summary>Reads on until a bubble shows a whole phrase that contains the words.</summary>
     public Harness UntilSaid(string words)
     {

@@ -63,7 +63,7 @@ internal static class DialogShots
     private static void GolemChest(Camera camera)
     {
         using var game = Harness.AgainstGolem(setup: camera.Setup);
-        game.Board.StartDialog<DefeatGolemDialog>().Init();
+        game.Board.StartDialog<DefeatGolemDialog>().Init(RewardDraw.Chest(Globals.gActiveGolemInfo!.m_reward));
         Take(camera, game, "golem_chest", after: 3.5f);
         Take(camera, game.Click("button_take"), "golem_chest_rewards", after: 4.5f);
     }

@@ -4,6 +4,7 @@ namespace Brisolde.Game;
 public sealed class AbilityButtonAnimCmd(string item) : ItemButton(item)
 {
     private const float FadeTime = 0.2f;
+    private const float InfoButtonDelay = 0.5f;
 
     private bool m_showsBack;
 
@@ -38,14 +39,14 @@ public sealed class AbilityButtonAnimCmd(string item) : ItemButton(item)
 
     public void ShowInfoButton(float delay) => InfoButton.FadeTo(1, FadeTime).Delay(delay).Then(() => InfoButton.Clickable = true);
 
-    public void StartCooldown()
+    public void SetAbButtonCooldownLabel()
     {
         Cooldown = Globals.gCompanionsSettings.GetValueOrDefault(Item)?.m_cooldown ?? 0;
         Face.SetText($"{Cooldown}");
         if (Cooldown > 0)
-            Node.Animator.Trigger("flip");
+            FlipAbButton(backFlip: false);
         else
-            ShowInfoButton(0.5f);
+            ShowInfoButton(InfoButtonDelay);
     }
 
     public void ReduceCooldown()
@@ -55,18 +56,21 @@ public sealed class AbilityButtonAnimCmd(string item) : ItemButton(item)
         Face.SetText($"{--Cooldown}");
         if (Cooldown > 0)
             return;
-        ShowInfoButton(0.5f);
-        Node.Animator.Trigger("backflip");
+        ShowInfoButton(InfoButtonDelay);
+        FlipAbButton(backFlip: true);
     }
 
-    public void ChangeImageOnFlip() => ShowSide(back: true);
+    public void ChangeImageOnFlip() => SetAbCooldownLabelVisible(true);
 
-    public void ChangeImageOnBackFlip() => ShowSide(back: false);
+    public void ChangeImageOnBackFlip() => SetAbCooldownLabelVisible(false);
 
-    private void ShowSide(bool back)
+    private void FlipAbButton(bool backFlip) => Node.Animator.Trigger(backFlip ? "backflip" : "flip");
+
+    /// <summary>The cooldown stands on the back of the medal.</summary>
+    private void SetAbCooldownLabelVisible(bool isVisible)
     {
-        Face["Text"].Active = m_showsBack = back;
-        Face.Image.Picture = Picture.Load(back ? "images/game/abilities/helper_icon_back" : "images/icons/" + Item);
-        ShowCount();
+        Face["Text"].Active = m_showsBack = isVisible;
+        Face.Image.Picture = Picture.Load(isVisible ? "images/game/abilities/helper_icon_back" : "images/icons/" + Item);
+        SetAbCountOnButton();
     }
 }

@@ -68,15 +68,19 @@ public sealed partial class GameBoard
 
     private void OfferBoostersAgain()
     {
-        (m_needHideBoosterButtons, m_timeToBlinkBoosterButtons, m_nextBlinkingBooster) = (true, 1, 0);
+        m_needHideBoosterButtons = true;
+        m_timeToBlinkBoosterButtons = 1;
+        m_nextBlinkingBooster = 0;
         SlideBoosters(inwards: true);
     }
 
     /// <summary>The buttons hop one after another.</summary>
     private void UpdateBlinkBoostersButton()
     {
-        if (!m_needHideBoosterButtons || IsConversationOpen || gGameApp.GetDialog(DialogTypes.TUTORIAL_DIALOG) != null
-            || (m_timeToBlinkBoosterButtons -= Time.Delta) > 0)
+        if (!m_needHideBoosterButtons || IsConversationOpen || gGameApp.GetDialog(DialogTypes.TUTORIAL_DIALOG) != null)
+            return;
+        m_timeToBlinkBoosterButtons -= Time.Delta;
+        if (m_timeToBlinkBoosterButtons > 0)
             return;
         if (m_boosterButtons[m_nextBlinkingBooster] is { IsIn: true, Node.Active: true } button)
             button.Node.Animator.Trigger("blink_booster");
@@ -106,19 +110,32 @@ public sealed partial class GameBoard
 
     private void PlayAnyFreeCard()
     {
-        var free = GetUpperCards(needSkipOnFly: true, needSwampCard: false).FindAll(card => card is { OnFly: false, Opened: true });
-        if (TakeAtRandom(free, 1) is [var card])
+        if (GetUpperCardForComboBonus() is { } card)
             FlyCardAction(card, fromComboBooster: true);
+    }
+
+    private Card? GetUpperCardForComboBonus()
+    {
+        var free = GetUpperCards(needSkipOnFly: true, needSwampCard: false).FindAll(card => card is { OnFly: false, Opened: true });
+        return TakeAtRandom(free, 1).FirstOrDefault();
     }
 
     /// <summary>One of the least covered of the covered cards, or any card when none is covered.</summary>
     private Card PickJokerTarget()
     {
-        var candidates = m_cards.Where(card => !IsCardLockByCardLocker(card))
-            .GroupBy(card => m_cards.Count(other => other.RenderQ > card.RenderQ && card.IsIntersectedByCard(other)))
-            .MinBy(depth => depth.Key == 0 ? int.MaxValue : depth.Key)!.ToList();
-        return candidates[gRand.Next(candidates.Count)];
+        for (int deep = 1; deep < m_cards.Count; deep++)
+        {
+            if (m_cards.FindAll(card => IsCardAvailableForJokerBooster(card, deep)) is { Count: > 0 } candidates)
+                return TakeAtRandom(candidates, 1)[0];
+        }
+
+        return GetRandomFreeCard();
     }
+
+    private bool IsCardAvailableForJokerBooster(Card card, int deep) =>
+        m_cards.Count(other => other.RenderQ > card.RenderQ && card.IsIntersectedByCard(other)) == deep && !IsCardLockByCardLocker(card);
+
+    private Card GetRandomFreeCard() => TakeAtRandom(m_cards.FindAll(card => !IsCardLockByCardLocker(card)), 1)[0];
 
     private void JokerBoosterAction(Vector2 start)
     {
@@ -160,7 +177,8 @@ public sealed partial class GameBoard
         }
 
         FlyBoosterCard(start, m_firstCardPosInDeckForBooster, scale: 1, bow: 1, m_starCardImages.Count * Pace, AddToDeck);
-        (NeedAddCardsBooster, m_onUseAbAction) = (true, false);
+        NeedAddCardsBooster = true;
+        m_onUseAbAction = false;
     }
 
     private void FlyBoosterCard(Vector2 start, Vector2 end, float scale, float bow, float delay, Action<Card> arrived)

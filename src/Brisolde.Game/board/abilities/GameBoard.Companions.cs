@@ -12,6 +12,8 @@ public sealed partial class GameBoard
     private const int AboveDimOrder = 20;
 
     private const int FewestDwarfCards = 5;
+    private const int DwarfPercentPerStep = 30;
+    private const int HighestStep = 3;
 
     private readonly LiftedObjects m_aboveDim = new(Layers.OverInterface);
     private Node? m_currentActiveAbCharacter;
@@ -19,10 +21,7 @@ public sealed partial class GameBoard
 
     public void StartGuardAction()
     {
-        if (m_openedDeckCardNames.Count == 0)
-            return;
-        m_openedDeckCardNames[^1] = GetTrueCardImageName();
-        m_openedCardObj.Animator.Trigger("use_knight");
+        ChangeOpenedDeckCardImage(GetTrueCardImageName());
         ResetHint();
     }
 
@@ -37,18 +36,17 @@ public sealed partial class GameBoard
     public void StartDwarfAction()
     {
         ShakeTable(Vector2.Zero);
-        var closed = m_cards.FindAll(card => card is { Opened: false, OnOpenAction: false } && !IsCardLockByCardLocker(card));
+        var closed = GetClosedCardsForDwarf();
         int step = Player.GetAbLevelUp("dwarf");
-        if (step >= 3)
+        if (step >= HighestStep)
         {
             closed.ForEach(card => card.OpenCard());
             return;
         }
 
-        int share = closed.Count * 3 * Math.Max(step, 0) / 10;
+        int share = closed.Count * DwarfPercentPerStep * step / 100;
         TakeAtRandom(closed, Math.Max(share, FewestDwarfCards)).ForEach(card => card.OpenCard());
-        foreach (var tool in m_cardLockers.Where(locker => locker.Type.IsHiddenTool()))
-            tool.Show();
+        ShowScoop();
     }
 
     public void StartBeduinAction()
@@ -71,12 +69,30 @@ public sealed partial class GameBoard
         ResetHint();
     }
 
+    private void ChangeOpenedDeckCardImage(string cardName)
+    {
+        m_openedDeckCardNames[^1] = cardName;
+        m_openedCardObj.Animator.Trigger("use_knight");
+    }
+
+    private List<Card> GetClosedCardsForDwarf() =>
+        m_cards.FindAll(card => card is { Opened: false, OnOpenAction: false } && !IsCardLockByCardLocker(card));
+
+    private void ShowScoop()
+    {
+        foreach (var tool in m_cardLockers.Where(locker => locker.Type.IsHiddenTool()))
+            tool.Show();
+    }
+
     private void ShuffleBeduinCards()
     {
         var names = m_cards.ConvertAll(card => card.Name);
         CommonFunctions.ShuffleList(names);
         foreach (var (card, name) in m_cards.Zip(names))
-            (card.Name, card.NeedChangeImageInShuffle) = (name, true);
+        {
+            card.Name = name;
+            card.NeedChangeImageInShuffle = true;
+        }
     }
 
     private void BringFittingCardsUp(int swaps)
@@ -107,21 +123,31 @@ public sealed partial class GameBoard
         // The archer must not hide the cards that the player chooses from.
         if (button.Item == "archer")
             figure.SortIn(Layers.OverInterface, AboveDimOrder - 1);
-        StepIn(figure, FigureSlideTime).Ease(Ease.OutCubic).Then(() =>
+        StepIn(figure, FigureSlideTime).Ease(Ease.OutCubic).Then(() => StartAbilitiAction(button.Item, figure));
+    }
+
+    /// <summary>The archer takes aim and waits for the player; the others act at once and leave.</summary>
+    private void StartAbilitiAction(string abName, Node figure)
+    {
+        if (abName == "archer")
         {
-            m_inArcherActionState = button.Item == "archer";
-            figure.Animator.Trigger(m_inArcherActionState ? "ready" : "action");
-            if (!m_inArcherActionState)
-                figure.After(figure.Animator.Length("action"), () => Leave(figure));
-        });
+            m_inArcherActionState = true;
+            figure.Animator.Trigger("ready");
+            return;
+        }
+
+        figure.Animator.Trigger("action");
+        figure.After(figure.Animator.Length("action"), () => Leave(figure));
     }
 
     /// <summary>Dims the table, and stands the figure just outside the left edge.</summary>
     private Node AddCompanionFigure(string name)
     {
         ShowAbFadeObj(name);
-        var figure = m_currentActiveAbCharacter = Templates.Spawn(Figures.Folder + name, DialogLayer).Scaled(gNoneWideScaleCoeff);
-        figure.WorldPosition = m_characterStartPos = new Vector2(gGameWidth + figure.WorldBounds.Size.X, gGameHeight) / -2;
+        var figure = Templates.Spawn(Figures.Folder + name, DialogLayer).Scaled(gNoneWideScaleCoeff);
+        m_characterStartPos = new Vector2(gGameWidth + figure.WorldBounds.Size.X, gGameHeight) / -2;
+        figure.WorldPosition = m_characterStartPos;
+        m_currentActiveAbCharacter = figure;
         return figure;
     }
 
@@ -148,15 +174,17 @@ public sealed partial class GameBoard
         m_abFadeObj.CancelTweens();
         m_abFadeObj.Active = true;
         m_abFadeObj.Faded().FadeTo(AbilityDim, FigureSlideTime);
-        IEnumerable<Node?> bright = abName == "knight"
-            ? [m_openedCardObj]
-            : GetUpperCards(needSkipOnOpen: false, needSwampCard: false).SelectMany(card => new[] { card.Node, card.Locker?.Node });
-        m_aboveDim.Lift(bright.Append(abName == "archer" ? GetAbButton(abName).Node : null).OfType<Node>(), AboveDimOrder);
+        if (abName == "knight")
+            m_aboveDim.Lift(m_openedCardObj, AboveDimOrder);
+        else
+            m_aboveDim.Lift(GetUpperCards(needSkipOnOpen: false, needSwampCard: false).Select(card => card.Node), AboveDimOrder);
+        if (abName == "archer")
+            m_aboveDim.Lift(GetAbButton(abName).Node, AboveDimOrder);
     }
 
     private void HideAbFadeObj() => m_abFadeObj.FadeTo(0, FigureSlideTime).Then(() =>
     {
         m_abFadeObj.Active = false;
-        m_aboveDim.PutBack();
+        m_aboveDim.ClearOverFadeObj();
     });
 }

@@ -6,6 +6,7 @@ namespace Brisolde.Game;
 public sealed partial class GameBoard
 {
     private const float HealthBarTime = 0.4f;
+    private const int BehindCardsOrder = -10;
 
     /// <summary>The shares of the golem's health at which the cards booster's parked cards join the deck.</summary>
     private static readonly float[] BoosterCardWounds = [0.3f, 0.6f];
@@ -15,6 +16,9 @@ public sealed partial class GameBoard
     private Node? m_golemObj;
     private bool m_fireBallStarted;
     private bool m_golemHasFallen;
+
+    /// <summary>What the beaten golem has paid, for its chest to show.</summary>
+    private List<Reward>? m_golemRewards;
 
     /// <summary>Marks on the health bar where the running combo will leave it.</summary>
     private Node GolemComboParticle => m_gameHudTop["golem_progress_bar_pt"];
@@ -29,7 +33,8 @@ public sealed partial class GameBoard
     {
         if (!gGolemBossStarted || m_golemObj.IsAlive() || gActiveGolemInfo is not { } golem)
             return;
-        m_golemObj = Templates.Spawn(Golems.Folder + golem.m_golemName, CardsLayer).At(0, -gGameHeight / 2f - 20).SortIn(Layers.Cards, -10);
+        m_golemObj = Templates.Spawn(Golems.Folder + golem.m_golemName, CardsLayer).At(0, -gGameHeight / 2f - 20);
+        m_golemObj.SortIn(Layers.Cards, BehindCardsOrder);
         m_golemObj.Animator.Trigger("show");
         CommonFunctions.ShowMeshCharacter(m_golemObj);
     }
@@ -78,8 +83,8 @@ public sealed partial class GameBoard
         int flinch = gRand.Next(1, 3);
         UpdateGolemHealth(withDarkBar: true);
         CheckNeedAddBoosterCardsByScores();
-        if (IsGolemBeaten)
-            DefeatGolem();
+        if (m_golemRewards is { } rewards)
+            FellGolem(rewards);
         else if (m_golemObj.IsAlive())
             m_golemObj.Animator.Trigger($"damage_{flinch}");
     }
@@ -96,7 +101,7 @@ public sealed partial class GameBoard
         }
     }
 
-    private void DefeatGolem()
+    private void FellGolem(List<Reward> rewards)
     {
         if (m_golemHasFallen)
             return;
@@ -105,23 +110,28 @@ public sealed partial class GameBoard
         HideCardsAndLocker();
         HideGameHud();
         m_deckObj.FadeTo(0, 0.5f);
-        Node.After(m_golemObj?.Animator.Length("hide") ?? 0, RewardGolemDefeat);
+        Node.After(m_golemObj?.Animator.Length("hide") ?? 0, () => OpenGolemChest(rewards));
     }
 
+    /// <summary>The killing combo pays at once, so that a player who quits while the golem is falling loses nothing.</summary>
     private void RewardGolemDefeat()
+    {
+        if (m_golemRewards != null)
+            return;
+        m_golemRewards = RewardDraw.Chest(gActiveGolemInfo?.m_reward ?? 0);
+        m_golemRewards.ForEach(reward => reward.Grant());
+        gActiveGolemInfo?.m_wasDefeated = true;
+        Player.ChangeGolemWinStreak(1);
+        Player.ClearGolemInfo();
+        gActiveGolemTime = -1;
+        gCurrentTimeForNewGolem = gTimeForNewGolem;
+    }
+
+    private void OpenGolemChest(List<Reward> rewards)
     {
         HideGolem();
         var dialog = StartDialog<DefeatGolemDialog>();
         dialog.IsNeedDarkColor = false;
-        dialog.Init();
-        Player.ChangeGolemWinStreak(1);
-        if (gActiveGolemInfo is { } golem)
-        {
-            Player.ChangeCoinsCount(golem.m_reward);
-            golem.m_wasDefeated = true;
-        }
-
-        Player.ClearGolemInfo();
-        (gActiveGolemTime, gCurrentTimeForNewGolem) = (-1, gTimeForNewGolem);
+        dialog.Init(rewards);
     }
 }

@@ -30,20 +30,21 @@ public sealed partial class GameBoard
     public bool CheckClickOnAbButton(string name) => GetAbButton(name).Face.Contains(Pointer.Position);
 
     public void ChangeAbCount(ItemTypes type) =>
-        ItemButtons.FirstOrDefault(button => CommonFunctions.GetItemTypeByName(button.Item) == type)?.ShowCount();
+        ItemButtons.FirstOrDefault(button => CommonFunctions.GetItemTypeByName(button.Item) == type)?.SetAbCountOnButton();
 
     /// <summary>Shows the charges again after some were bought or given.</summary>
     public void ChangeAbCountVisibleAfterPurchase()
     {
         foreach (var button in ItemButtons)
-            button.ShowCount();
+            button.SetAbCountOnButton();
     }
 
     private static void UpdateAbTaskProgress(string item)
     {
         if (gActiveTask is not { m_lose: false } task)
             return;
-        task.m_collectedCount += GameTasks.ItemOf.GetValueOrDefault(task.m_type) == item ? 1 : 0;
+        if (GameTasks.ItemOf.GetValueOrDefault(task.m_type) == item)
+            task.m_collectedCount++;
         task.m_complete |= task.m_collectedCount >= task.m_needCount;
     }
 
@@ -66,7 +67,7 @@ public sealed partial class GameBoard
 
     private void BindItemButton(ItemButton button)
     {
-        button.ShowCount();
+        button.SetAbCountOnButton();
         button.Face.Bind(() =>
         {
             if (m_inArcherActionState && button.Item == "archer" && TakesHudClicks)
@@ -88,11 +89,11 @@ public sealed partial class GameBoard
     {
         if (m_cards.Count == 0 || m_currentActiveAbCharacter.IsAlive())
             return;
-        if (button is AbilityButtonAnimCmd { Cooldown: > 0 })
+        if (GetAbButtonCooldown(button) > 0)
         {
             StartDialog<InfoDialog>().Init(RestingText);
         }
-        else if (!IsOnBreakLockAction() && IsHaveAb(button.Item))
+        else if (!IsOnBreakLockAction() && !IsChoiceRunning && IsHaveAb(button.Item))
         {
             if (HasTarget(button.Item))
                 Use(button, paid: true);
@@ -100,6 +101,8 @@ public sealed partial class GameBoard
                 StartDialog<InfoDialog>().Init(NoTargetText);
         }
     }
+
+    private static int GetAbButtonCooldown(ItemButton button) => (button as AbilityButtonAnimCmd)?.Cooldown ?? 0;
 
     private bool IsOnBreakLockAction() => m_cardLockers.Exists(locker => locker.OnBreakeLockAction);
 
@@ -115,14 +118,16 @@ public sealed partial class GameBoard
     private bool HasTarget(string item) => item switch
     {
         "archer" or "triton" => ShotTargets().Count > 0,
+        "knight" => m_openedDeckCardNames.Count > 0,
         "dwarf" => !IsAllCardsOpened(),
-        "joker" => m_cards.Exists(card => !IsCardLockByCardLocker(card)),
+        "joker" => !m_cards.TrueForAll(IsCardLockByCardLocker),
         _ => true,
     };
 
     private void Use(ItemButton button, bool paid)
     {
-        (m_onUseAbAction, m_useWasPaid) = (true, paid);
+        m_onUseAbAction = true;
+        m_useWasPaid = paid;
         if (paid)
             ChangeCharges(button, -1);
         if (button is BoosterButton booster)
@@ -137,7 +142,7 @@ public sealed partial class GameBoard
 
     private void CountUse(ItemButton button)
     {
-        (button as AbilityButtonAnimCmd)?.StartCooldown();
+        (button as AbilityButtonAnimCmd)?.SetAbButtonCooldownLabel();
         if (!m_useWasPaid)
             return;
         CommonFunctions.SetSpendItemInLevel(button.Item, 1);
@@ -147,7 +152,7 @@ public sealed partial class GameBoard
     private static void ChangeCharges(ItemButton button, int delta)
     {
         Player.SetAbCount(button.Item, delta);
-        button.ShowCount();
+        button.SetAbCountOnButton();
     }
 
     private void ReduceAbCooldown() => m_companionButtons.ForEach(button => button.ReduceCooldown());

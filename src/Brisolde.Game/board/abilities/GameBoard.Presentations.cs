@@ -21,7 +21,7 @@ public sealed partial class GameBoard
             m_nextCharIcon.FadeTo(0, 0.3f).Delay(delay);
 
         // The dwarf shows his skill as he speaks, and has no tutorial.
-        button.SetAvailable(abName == "dwarf");
+        button.SetAbButtonActive(abName == "dwarf");
         Player.SetAbLevelUp(abName, 1);
         button.Reveal(delay);
     }
@@ -68,10 +68,15 @@ public sealed partial class GameBoard
 
     private void UpdateShowNewAb()
     {
-        // However the speech has ended, and also when there was none, the game goes on.
-        if (m_presentation is not { } speech || (speech.HasPhrases ? !speech.NeedDestroyController : speech.Node.IsTweening()))
+        if (m_presentation is not { } speech)
             return;
-        (m_presentation, State) = (null, GameState.PLAY);
+
+        // However the speech has ended, the game goes on; a figure with nothing to say leaves as soon as it has arrived.
+        bool isOver = speech.HasPhrases ? speech.NeedDestroyController : !speech.Node.IsTweening();
+        if (!isOver)
+            return;
+        m_presentation = null;
+        State = GameState.PLAY;
         HideAbFadeObj();
         speech.Node.MoveWorldX(m_characterStartPos.X, 1).Ease(Ease.InBack).Delay(0.2f);
         CommonFunctions.HideMeshCharacter(speech.Node, 0.5f);
@@ -99,11 +104,15 @@ public sealed partial class GameBoard
     private void CheckNeedAbButtonTutorial(float delay)
     {
         var button = m_companionButtons.Find(button => gDueButtonTutorials.Contains(button.Item));
-        bool isBusy = State != GameState.PLAY || IsBehindDialog || m_onUseAbAction || m_currentActiveAbCharacter.IsAlive();
-        if (button is not { Cooldown: 0 } || isBusy || m_cards.Count == 0
-            || GetUpperCards(needSkipOnFly: true, needSkipOnOpen: false).Exists(IsCardCanFlyToDeck))
+        if (button is not { Cooldown: 0 } || !IsPlayerStuck())
             return;
         gDueButtonTutorials.Remove(button.Item);
         StartDialog<TutorialDialog>(delay).Init(button.Item + "_button");
+    }
+
+    private bool IsPlayerStuck()
+    {
+        bool isBusy = State != GameState.PLAY || IsBehindDialog || m_onUseAbAction || m_currentActiveAbCharacter.IsAlive();
+        return !isBusy && m_cards.Count > 0 && !GetUpperCards(needSkipOnFly: true, needSkipOnOpen: false).Exists(IsCardCanFlyToDeck);
     }
 }

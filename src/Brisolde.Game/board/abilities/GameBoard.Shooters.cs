@@ -60,6 +60,13 @@ public sealed partial class GameBoard
         m_aboveDim.Lift(card.Node, AboveDimOrder);
     }
 
+    /// <summary>An obstacle that was still at work can clear the table while the archer aims.</summary>
+    private void CancelAimAfterWin()
+    {
+        if (m_inArcherActionState)
+            CancelAim();
+    }
+
     private void CancelAim()
     {
         var button = CompanionButton("archer");
@@ -71,7 +78,8 @@ public sealed partial class GameBoard
 
     private void HideArcher()
     {
-        (m_onUseAbAction, m_inArcherActionState) = (false, false);
+        m_onUseAbAction = false;
+        m_inArcherActionState = false;
         m_currentActiveAbCharacter?.MoveWorldX(m_characterStartPos.X, FigureSlideTime);
         CommonFunctions.HideMeshCharacter(m_currentActiveAbCharacter);
         HideAbFadeObj();

@@ -13,15 +13,19 @@ public abstract class ItemButton(string item) : Behaviour
 
     protected virtual bool ShowsCount => true;
 
-    public void ShowCount()
+    public void SetAbCountOnButton()
     {
         int count = Globals.gGameApp.User.GetAbCount(item);
         Front["label_count"].SetText($"{count}").Active = ShowsCount && count > 0;
         Front["plus"].Active = ShowsCount && count <= 0;
     }
 
-    /// <summary>A button that is not available is grey and does not answer.</summary>
-    public void SetAvailable(bool available) => (Face.Button.Interactable, Front.Image.Greyscale) = (available, !available);
+    /// <summary>A button that is not active is grey and does not answer.</summary>
+    public void SetAbButtonActive(bool active)
+    {
+        Face.Button.Interactable = active;
+        Front.Image.Greyscale = !active;
+    }
 }
 
 /// <summary>A booster's button, which is there only until the first move.</summary>

@@ -10,6 +10,7 @@ public sealed partial class CardLocker
 
     private const string Unlock = "unlock";
     private const float RecoveryTime = 1;
+    private const float HolderFall = 600;
 
     private float m_unlockDelay;
     private int m_spinesDamageCount;
@@ -63,11 +64,11 @@ public sealed partial class CardLocker
         HOLDER or SWAMP or FIRE or WATERFALL or LAVA or FROZEN => Uncovers(),
         STONE or WIND or ENERGY => Uncovers(linger: 1),
         SNOW or LAVA_SCOOP => Uncovers(linger: 3),
-        SPINES => ++m_spinesDamageCount < SpinesHits ? Stays($"unlock_{m_spinesDamageCount}") : Uncovers($"unlock_{SpinesHits}"),
+        SPINES => CutSpines(),
         MOSS => Health == 2 ? ThinOutMoss() : Uncovers(),
         GEYSER => PlugGeyser(),
         BLOOMING_FLOWER => Health switch { 2 => Stays("show_1"), 1 => Stays("show_2"), _ => Uncovers() },
-        LIZZARD => Health-- == 2 ? Stays("unlock_1") : Uncovers(),
+        LIZZARD => FeedLizzard(),
         CORAL => Health switch { 2 => Stays("action_1"), 1 => Stays("action_2"), 0 => Leaves("action_3"), _ => Stays(Unlock) },
         CRYSTAL => StrikeCrystal(),
         CRYSTAL_HAMMER => SwingCrystalHammer(),
@@ -97,7 +98,7 @@ public sealed partial class CardLocker
         if (Type is HAMMER or HOLDER)
             RiseAboveTable();
         if (Type == HOLDER)
-            Node.MoveY(Node.Y - 600, 1).Ease(Ease.InCubic);
+            Node.MoveY(Node.Y - HolderFall, 1).Ease(Ease.InCubic);
     }
 
     private void ReleaseClaim()
@@ -113,6 +114,18 @@ public sealed partial class CardLocker
         Node.SortIn(Layers.Cards, 2 * m_board.GetMaxOrderIdOnField());
     }
 
+    private Reaction CutSpines()
+    {
+        m_spinesDamageCount++;
+        return m_spinesDamageCount < SpinesHits ? Stays($"unlock_{m_spinesDamageCount}") : Uncovers($"unlock_{SpinesHits}");
+    }
+
+    private Reaction FeedLizzard()
+    {
+        Health--;
+        return Health == 1 ? Stays("unlock_1") : Uncovers();
+    }
+
     private Reaction ThinOutMoss()
     {
         Health = 1;
@@ -122,7 +135,8 @@ public sealed partial class CardLocker
 
     private Reaction PlugGeyser()
     {
-        InitLockerHealth(--Health);
+        Health--;
+        InitLockerHealth(Health);
         if (Health is < 1 or >= GeyserPlaces)
         {
             StopSpecialSound();
@@ -208,7 +222,8 @@ public sealed partial class CardLocker
         if (free && !NeedCheckBreakLock)
             return null;
 
-        (OnBreakeLockAction, NeedCheckBreakLock) = (true, true);
+        OnBreakeLockAction = true;
+        NeedCheckBreakLock = true;
         Node.After(RecoveryTime, () =>
         {
             OnBreakeLockAction = false;
@@ -226,13 +241,13 @@ public sealed partial class CardLocker
         return Leaves();
     }
 
-    private static Reaction Stays(string trigger) => new(trigger, false, false, 0);
+    private static Reaction Stays(string trigger) => new(trigger, Leaves: false);
 
-    private static Reaction Leaves(string trigger = Unlock) => new(trigger, true, false, 0);
+    private static Reaction Leaves(string trigger = Unlock) => new(trigger, Leaves: true);
 
-    private static Reaction Uncovers(string trigger = Unlock, float linger = 0) => new(trigger, true, true, linger);
+    private static Reaction Uncovers(string trigger = Unlock, float linger = 0) => new(trigger, Leaves: true, Uncovers: true, linger);
 
     /// <param name="Uncovers">Its collider goes at once, not when the clip ends.</param>
     /// <param name="Linger">Seconds beyond the clip before the table is looked at again.</param>
-    private sealed record Reaction(string Trigger, bool Leaves, bool Uncovers, float Linger);
+    private sealed record Reaction(string Trigger, bool Leaves, bool Uncovers = false, float Linger = 0);
 }

@@ -36,6 +36,9 @@ public sealed partial class CardLocker : Behaviour
     /// <summary>Something is already on its way to it, so no search finds it.</summary>
     public bool NeedSkipInFind { get; set; }
 
+    /// <summary>A coral that has all the fish it needs, counting those on their way.</summary>
+    public bool CantBeNeededToFish => Health <= 0;
+
     /// <summary>A spare tool that the set-up never trims.</summary>
     public bool ForceLocker => NameFromXML == "coral_fish_force";
 
@@ -55,7 +58,9 @@ public sealed partial class CardLocker : Behaviour
 
     public void Init(CardLockerType type, int renderQ, GameBoard board)
     {
-        (m_board, Type, RenderQ) = (board, type, renderQ);
+        m_board = board;
+        Type = type;
+        RenderQ = renderQ;
         m_fullColliderHeight = Node.Collider.Size.Y;
         InitLockerHealth(0);
         switch (type)
@@ -96,7 +101,11 @@ public sealed partial class CardLocker : Behaviour
     }
 
     /// <summary>Ties the obstacle and the card that it lies on to each other.</summary>
-    public void Hold(Card card) => (LockedCard, card.Locker) = (card, this);
+    public void Hold(Card card)
+    {
+        LockedCard = card;
+        card.Locker = this;
+    }
 
     public void SetRenderOrderBySibling()
     {
@@ -136,8 +145,10 @@ public sealed partial class CardLocker : Behaviour
 
     protected override void OnLateStep()
     {
-        if (!Disable && LockedCard is { NeedInheritPosToLocker: true, CardImage.Node: var picture })
-            (Node.WorldPosition, Root.Rotation) = (picture.WorldPosition, picture.Rotation);
+        if (Disable || LockedCard is not { NeedInheritPosToLocker: true } card)
+            return;
+        Node.WorldPosition = card.CardImage.Node.WorldPosition;
+        Root.Rotation = card.CardImage.Node.Rotation;
     }
 
     protected override void OnDestroy()

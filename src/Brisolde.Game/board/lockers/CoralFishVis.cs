@@ -65,7 +65,8 @@ public sealed class CoralFishVis : Behaviour
 
     private void SwimAcross()
     {
-        (m_stay, m_stayTimeLeft) = (false, Chance.Range(3f, 6f));
+        m_stay = false;
+        m_stayTimeLeft = Chance.Range(3f, 6f);
         var target = new Vector2(Chance.Range(0, RangeX) * (Node.X > 0 ? -1 : 1), Chance.Range(-RangeY, RangeY));
         float seconds = Vector2.Distance(Node.Position, target) / SwimSpeed * Chance.Range(1, 1.5f);
         m_moveTween = Node.MoveTo(target, seconds).Ease(Ease.InOutCubic).Then(() => m_stay = true);

@@ -24,10 +24,7 @@ public sealed partial class GameBoard
     public void CheckNeedBreakLock()
     {
         ReleaseWaitingFlock();
-        var freed = m_cardLockers.FindAll(locker =>
-            IsNeedCheckBreakLock(locker.Type) && locker is { OnBreakeLockAction: false } and not { Type: CLOUD, Health: not 0 }
-            && IsCardLockerUpper(locker));
-        foreach (var locker in freed)
+        foreach (var locker in m_cardLockers.FindAll(IsReadyToAct))
         {
             // Portals that meet look at the table again when they have closed.
             if (locker.Type != PORTAL)
@@ -71,7 +68,7 @@ public sealed partial class GameBoard
     public List<Card> GetCardsListOverlappedLocker(CardLocker locker) =>
     [
         .. m_cards.Where(card => card.Node.SiblingIndex >= locker.Node.SiblingIndex && locker.IsIntersectedByCard(card))
-            .SelectMany(card => GetCardsListOverlappedCurrentCard(card, true, true, false, null).Prepend(card)).Distinct(),
+            .SelectMany(card => CardsStackedOn(card).Prepend(card)).Distinct(),
     ];
 
     /// <summary>The cards linked to a card by a chain of overlaps, which may lead through cardless obstacles.</summary>
@@ -97,21 +94,28 @@ public sealed partial class GameBoard
         return linked[1..];
     }
 
+    private List<Card> CardsStackedOn(Card card) => GetCardsListOverlappedCurrentCard(
+        card, skipDownSiblingCards: true, applayLockers: true, skipUpSiblingCards: false, forceApplayCardOnlyWithLockerName: null);
+
+    private bool IsReadyToAct(CardLocker locker)
+    {
+        bool isStormy = locker is { Type: CLOUD, Health: not 0 };
+        return IsNeedCheckBreakLock(locker.Type) && !locker.OnBreakeLockAction && !isStormy && IsCardLockerUpper(locker);
+    }
+
     /// <summary>Opens the obstacles that wait for the last card with this overlay, if it was the last.</summary>
     private void CheckGateOf(CardTypes overlay)
     {
-        Action? gate = overlay switch
-        {
-            CardTypes.ICE => CheckNeedBreakSnow,
-            CardTypes.WATER => CheckNeedBreakWaterfall,
-            CardTypes.ENERGY => CheckNeedBreakEnergy,
-            _ => null,
-        };
-        gate?.Invoke();
+        if (overlay == CardTypes.ICE)
+            CheckNeedBreakSnow();
+        else if (overlay == CardTypes.WATER)
+            CheckNeedBreakWaterfall();
+        else if (overlay == CardTypes.ENERGY)
+            CheckNeedBreakEnergy();
     }
 
     private void UnlockLockers(CardLockerType kind) =>
-        m_cardLockers.FindAll(locker => locker.Type == kind).ForEach(l => l.MakeUnlockAction(GateDelay));
+        m_cardLockers.FindAll(locker => locker.Type == kind).ForEach(locker => locker.MakeUnlockAction(GateDelay));
 
     private void ActOnFreed(CardLocker locker)
     {

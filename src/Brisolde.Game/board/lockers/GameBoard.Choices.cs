@@ -16,13 +16,16 @@ public sealed partial class GameBoard
     private Tween? m_startSaltScoopStateTween;
     private float m_skipUpdateTime;
 
+    /// <summary>Until a moment after the click, when the next tool may ask.</summary>
+    private bool IsChoiceRunning => m_saltScoopObj != null;
+
     private bool CanAskPlayer => !IsTesting && m_cards.Count > 0 && State == GameState.PLAY;
 
     private List<CardLocker> HungryLizzards => Unclaimed(LIZZARD).FindAll(lizzard => lizzard.Health > lizzard.SnailsComing);
 
     private void SetSaltScoopState(CardLocker bucket)
     {
-        if (m_saltScoopObj != null)
+        if (IsChoiceRunning)
             return;
         if (CanAskPlayer && m_waterColumns.Count > 1)
             StartChoice(bucket, GameState.SALT_SCOOP, PickSaltText);
@@ -32,7 +35,7 @@ public sealed partial class GameBoard
 
     private void SetLizzardState(CardLocker snail)
     {
-        if (m_saltScoopObj != null)
+        if (IsChoiceRunning)
             return;
         var lizzards = HungryLizzards;
         if (CanAskPlayer && lizzards.Count > 1)
@@ -85,7 +88,9 @@ public sealed partial class GameBoard
 
     private void StartChoice(CardLocker tool, GameState state, int textId)
     {
-        (m_saltScoopObj, State, m_skipUpdateTime) = (tool, state, ChoiceDelay);
+        m_saltScoopObj = tool;
+        State = state;
+        m_skipUpdateTime = ChoiceDelay;
         tool.Show();
         m_startSaltScoopStateTween = tool.Node.After(ChoiceDelay, () =>
         {

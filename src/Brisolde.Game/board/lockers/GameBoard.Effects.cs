@@ -133,7 +133,8 @@ public sealed partial class GameBoard
     private void UnlockFlyingRocksAction(CardLocker rocks)
     {
         // Each card that the rocks knock out makes the board look for freed obstacles, and they must not set off twice.
-        (OnBreakRockAction, rocks.OnBreakeLockAction) = (true, true);
+        OnBreakRockAction = true;
+        rocks.OnBreakeLockAction = true;
         SetTesterDelayTime();
         AttachScoopToCardLayer(rocks.Node);
         rocks.UnlockFlyingRocks(GetUpperCards());

@@ -32,7 +32,8 @@ public sealed partial class GameBoard
 
     public void BuildWaterColumns()
     {
-        if (Chapter?.Target is not ((WATER or LAVA or SALT or FROZEN) and var liquid) || !m_needBuildWaterColumns)
+        var liquid = Chapter?.Target;
+        if (liquid is not (WATER or LAVA or SALT or FROZEN) || !m_needBuildWaterColumns)
             return;
         m_waterColumns = [];
         foreach (var lockers in m_cardsByColumns.Select(column => column.Select(node => node.Maybe<CardLocker>()).OfType<CardLocker>()))
@@ -55,7 +56,8 @@ public sealed partial class GameBoard
         bool needPlayShowSound = true;
         foreach (var (i, locker) in m_cardLockers.Where(locker => !locker.Type.IsHiddenTool()).Index())
         {
-            needPlayShowSound = needPlayShowSound && !PlayShowSound(locker.Type);
+            if (needPlayShowSound && PlayShowSound(locker.Type))
+                needPlayShowSound = false;
             locker.Node.After(i * step, locker.Type == HOLDER ? locker.ShowHolder : locker.Show);
         }
         ShowEffectObj();
@@ -105,8 +107,13 @@ public sealed partial class GameBoard
         CommonFunctions.myassert(needed > 0 && spare.Count >= needed, $"The level has {spare.Count} of {type} and needs {needed}");
 
         // One axe must lie clear of the ice, or none could ever be reached.
-        if (type == ICE_AXE && spare.Find(IsClearOfIce) is { } stray && spare.Remove(stray))
+        if (type == ICE_AXE && spare.Find(IsClearOfIce) is { } stray)
+        {
+            spare.Remove(stray);
             needed--;
+        }
+
+        // The tools taken out of the list are the ones that stay.
         needed -= spare.RemoveAll(tool => tool.ForceLocker);
         TakeAtRandom(spare, needed);
         foreach (var tool in spare)

@@ -38,7 +38,9 @@ public sealed partial class GameBoard
         if (LoadLockerTemplate(imageStr) is not { } draft)
             return null;
 
-        (draft.Position, draft.Scale, draft.Rotation) = (centerPos, scaleFromXml, kind == FISH ? 0 : angle);
+        draft.Position = centerPos;
+        draft.Scale = scaleFromXml;
+        draft.Rotation = kind == FISH ? 0 : angle;
         draft.Get<CardLocker>().NameFromXML = imageStr;
         return LayLocker(draft, kind, renderQueue, card);
     }
@@ -141,7 +143,10 @@ public sealed partial class GameBoard
         m_cardLockers.Clear();
         m_waterColumns.Clear();
         m_spines.Clear();
-        (m_needBuildWaterColumns, m_spinesInited, OnBreakRockAction, m_saltScoopObj) = (true, false, false, null);
+        m_needBuildWaterColumns = true;
+        m_spinesInited = false;
+        OnBreakRockAction = false;
+        m_saltScoopObj = null;
     }
 
     private void StopLockersSpecialSounds() => m_cardLockers.ForEach(locker => locker.StopSpecialSound());

@@ -17,7 +17,8 @@ public sealed partial class GameBoard
             return false;
 
         var meeting = (portal.Node.WorldPosition + partner.Node.WorldPosition) / 2;
-        (portal.Disable, partner.NeedSkipInFind) = (true, true);
+        portal.Disable = true;
+        partner.NeedSkipInFind = true;
         Approach(portal, meeting).Then(() =>
         {
             RemoveCardLocker(portal, false, 0);
@@ -42,15 +43,26 @@ public sealed partial class GameBoard
 
     private void MoveNearestCardsToPortal(Vector2 pos)
     {
-        var nearest = GetUpperCards().Where(card => !card.OnFly)
-            .OrderBy(card => Vector2.Distance(card.Node.WorldPosition, pos)).Take(CardsPerPortal).ToList();
-        nearest.ForEach(card => Swallow(card, pos));
-        SetCardsAndLockersOrderInLayerFromSybling();
+        var free = GetUpperCards().FindAll(card => !card.OnFly);
 
-        // Obstacles freed together with the portals are still waiting for their turn.
-        if (nearest.Count == 0)
+        // A swallowed card gives the obstacles freed together with the portals their turn; without one they get it now.
+        if (free.Count == 0)
+        {
             CheckNeedBreakLock();
+            return;
+        }
+
+        for (int taken = 0; taken < CardsPerPortal && GetMinDistCard(free, pos) is { } card; taken++)
+        {
+            free.Remove(card);
+            Swallow(card, pos);
+        }
+
+        SetCardsAndLockersOrderInLayerFromSybling();
     }
+
+    private static Card? GetMinDistCard(List<Card> cards, Vector2 pos) =>
+        cards.MinBy(card => Vector2.Distance(card.Node.WorldPosition, pos));
 
     private void Swallow(Card card, Vector2 pos)
     {

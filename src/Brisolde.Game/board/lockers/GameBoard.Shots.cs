@@ -36,7 +36,8 @@ public sealed partial class GameBoard
     private static void AimBeam(Node beam, Node target)
     {
         var way = target.WorldPosition - beam.WorldPosition;
-        (beam.WorldRotation, beam.Scale) = (AngleFromUp(way), new(1, way.Length() / BeamLength));
+        beam.WorldRotation = AngleFromUp(way);
+        beam.Scale = new(1, way.Length() / BeamLength);
     }
 
     private static float AngleFromUp(Vector2 direction) => float.RadiansToDegrees(MathF.Atan2(-direction.X, direction.Y));

@@ -67,7 +67,9 @@ public sealed partial class GameBoard
     {
         if (card.Locker is not { NeedOpenCardWhenLock: true, OnBreakeLockAction: false } locker)
             return;
-        (card.NeedInheritPosToLocker, locker.OnBreakeLockAction, locker.Health) = (false, true, 0);
+        card.NeedInheritPosToLocker = false;
+        locker.OnBreakeLockAction = true;
+        locker.Health = 0;
         Feed(locker);
     }
 
@@ -84,7 +86,8 @@ public sealed partial class GameBoard
         var cloud = GetNeededCloudToUnlock();
         if (!CommonFunctions.Found(cloud, "A mini cloud has no target"))
             return;
-        cloud.NeedSkipInFind = --cloud.Health == 0;
+        cloud.Health--;
+        cloud.NeedSkipInFind = cloud.Health == 0;
 
         var mini = SpawnLockerEffect(LockerKinds.TemplateFolder + "mini_cloud", OverCardsLayer).At(pos).Faded();
         mini.FadeTo(1, 0.2f).Delay(delay);

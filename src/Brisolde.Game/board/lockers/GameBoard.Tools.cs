@@ -43,7 +43,9 @@ public sealed partial class GameBoard
     }
 
     private Vector2 GetWaterGroupPos(List<Node> neededColumn) =>
-        CentreOf((Chapter?.Target == WATER ? m_waterColumns.MaxBy(column => column.Count) : null) ?? neededColumn);
+        Chapter?.Target == WATER && m_waterColumns.MaxBy(column => column.Count) is { } longest
+            ? CentreOf(longest)
+            : CentreOf(neededColumn);
 
     private static bool IsColumnHasScoop(List<Node> column) => column.Exists(node => node.Maybe<CardLocker>()?.Type is SCOOP or ICE_AXE);
 
@@ -111,7 +113,7 @@ public sealed partial class GameBoard
     private CardLocker? GetSandCardLockerToMove(CardLocker broom)
     {
         var candidates = m_cardLockers.FindAll(locker =>
-            locker is { NeedSkipInFind: false } and ({ Type: SAND or FLOWER } or { Type: BLOOMING_FLOWER, Health: > 0 }));
+            !locker.NeedSkipInFind && locker is { Type: SAND or FLOWER } or { Type: BLOOMING_FLOWER, Health: > 0 });
         return candidates is [{ Type: BLOOMING_FLOWER }, ..] ? Weakest(candidates) : NearestTo(broom.Node.WorldPosition, candidates);
     }
 
@@ -119,7 +121,7 @@ public sealed partial class GameBoard
     {
         const float Delay = 0.45f;
         const float SwimTime = 1;
-        var coral = Weakest(Unclaimed(CORAL).Where(each => each.Health > 0));
+        var coral = Weakest(Unclaimed(CORAL).Where(each => !each.CantBeNeededToFish));
         if (!SetsOff(fish, coral))
             return;
         coral.Health--;
@@ -146,7 +148,8 @@ public sealed partial class GameBoard
         being.Node.BringToFront();
         food.Node.BringToFront();
         SetCardsAndLockersOrderInLayerFromSybling();
-        (food.NeedSkipInFind, being.NeedSkipInFind) = (true, true);
+        food.NeedSkipInFind = true;
+        being.NeedSkipInFind = true;
         being.Health--;
         being.MakeUnlockAction(Delay);
         being.Node.MoveTo(food.Node.Position, 0.5f).Delay(Delay).Then(() => food.MakeUnlockAction());
@@ -240,6 +243,6 @@ public sealed partial class GameBoard
 
     private static CardLocker? Weakest(IEnumerable<CardLocker> lockers) => lockers.MinBy(locker => locker.Health);
 
-    private static T? NearestTo<T>(Vector2 pos, IEnumerable<T> things)
-        where T : Behaviour => things.MinBy(thing => Vector2.Distance(thing.Node.WorldPosition, pos));
+    private static CardLocker? NearestTo(Vector2 pos, IEnumerable<CardLocker> lockers) =>
+        lockers.MinBy(locker => Vector2.Distance(locker.Node.WorldPosition, pos));
 }

@@ -97,6 +97,27 @@ public sealed class CompanionTests
     }
 
     [Fact]
+    public void The_knight_is_refused_when_an_obstacle_has_eaten_the_last_open_card()
+    {
+        using var game = Table(step: 1, Pile("8_hearts_swamp"), Pile("2_clubs")).DrawAll();
+        game.Board.OpenPile.RemoveRange(1, game.Board.OpenPile.Count - 1);
+
+        game.Match(game.Board.AllCards[0]).ClickItem("knight").Wait(1);
+
+        Assert.Equal((game.App.GetGameText(154), 3), (game.TextOf("InfoDialog/info_label"), game.User.GetAbCount("knight")));
+    }
+
+    [Fact]
+    public void An_archer_who_still_aims_when_a_portal_clears_the_table_leaves_and_costs_nothing()
+    {
+        using var game = Table(step: 1, Pile("portal", "8_hearts"), Pile("portal"), Pile("2_clubs"));
+
+        game.Play("8_hearts").ClickItem("archer").Until(() => game.Board.InArcherActionState).UntilShown<WinDialog>();
+
+        Assert.Equal((false, 3), (game.Board.OnUseAbAction, game.User.GetAbCount("archer")));
+    }
+
+    [Fact]
     public void A_companion_without_charges_is_offered_for_sale_and_one_not_yet_won_takes_no_click()
     {
         using var game = Level(new() { Profile = user => user.SetAbLevelUp("knight", 1) }, PlainHand, "7_spades", Pile("2_clubs"));

@@ -60,6 +60,20 @@ public sealed class GolemFightTests
     }
 
     [Fact]
+    public void A_game_that_is_killed_while_the_golem_falls_has_paid_and_does_not_bring_it_back()
+    {
+        using var game = AgainstGolem();
+        int coins = game.User.Coins + Globals.gActiveGolemInfo!.m_reward;
+        game.User.SetActiveGolemInfo("the running challenge");
+
+        game.BeatGolem().Wait(0.2f).Restart(killed: true).Step();
+
+        Assert.Equal((coins, 1, ""), (game.User.Coins, game.User.GetGolemWinStreak(), game.User.GetActiveGolemInfo()));
+        Assert.Equal(2, Items.All.Count(item => game.User.GetAbCount(item) > 0));
+        Assert.True(Globals.gCurrentTimeForNewGolem > 0);
+    }
+
+    [Fact]
     public void A_lost_fight_can_be_started_again_against_a_whole_golem()
     {
         using var game = AgainstGolem();
