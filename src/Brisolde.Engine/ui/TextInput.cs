@@ -4,9 +4,11 @@ namespace Brisolde.Engine;
 public sealed class TextInput : Behaviour
 {
     private const float CaretWidth = 3;
+    private const float SelectionAlpha = 0.2f;
     private string _text = "";
     private string _composition = "";
     private int _caret;
+    private bool _allSelected;
 
     /// <summary>The player has changed the text.</summary>
     public event Action<string>? Changed;
@@ -31,6 +33,13 @@ public sealed class TextInput : Behaviour
 
     public void TakeCaret() => Keyboard.Receiver = this;
 
+    /// <summary>Takes the caret and marks the text, so that typing replaces it.</summary>
+    public void SelectAll()
+    {
+        TakeCaret();
+        _allSelected = true;
+    }
+
     public void DropCaret()
     {
         if (!HasCaret)
@@ -41,6 +50,7 @@ public sealed class TextInput : Behaviour
 
     internal void Insert(string typed)
     {
+        DeleteSelection();
         string taken = string.Concat(typed.Where(c => !char.IsSurrogate(c) && Accepts(c)).Take(MaxLength - _text.Length));
         _composition = "";
         Edit(_text.Insert(_caret, taken), _caret + taken.Length);
@@ -50,6 +60,9 @@ public sealed class TextInput : Behaviour
 
     internal void Press(EditKey key)
     {
+        if (key is EditKey.Backspace or EditKey.Delete)
+            DeleteSelection();
+        _allSelected = false;
         switch (key)
         {
             case EditKey.Backspace when _caret > 0: Edit(_text.Remove(_caret - 1, 1), _caret - 1); break;
@@ -66,16 +79,25 @@ public sealed class TextInput : Behaviour
     {
         (Label.RichText, Label.Wraps) = (false, false);
         if (Label.Node.Find("caret") == null)
-            Label.Node.Add(Make.Wash("caret", Label.Color, CaretWidth, Label.FontSize).Inactive());
+        {
+            Label.Node.Add(
+                Make.Wash("caret", Label.Color, CaretWidth, Label.FontSize).Inactive(),
+                Make.Wash("selection", Label.Color, 0, 0).Faded(SelectionAlpha).Inactive());
+        }
     }
 
-    protected internal override void OnPointerDown() => TakeCaret();
+    protected internal override void OnPointerDown()
+    {
+        TakeCaret();
+        _allSelected = false;
+    }
 
     protected internal override void OnLateStep()
     {
         if (Pointer.Pressed && Pointer.Selected != Node)
             DropCaret();
         Label.Text = _text.Insert(_caret, _composition);
+        ShowSelection();
         var caret = Label.Node["caret"];
         caret.Active = HasCaret && Time.UnscaledElapsed % 1 < 0.6;
         if (!HasCaret)
@@ -85,6 +107,23 @@ public sealed class TextInput : Behaviour
     }
 
     protected internal override void OnDestroy() => DropCaret();
+
+    private void ShowSelection()
+    {
+        var selection = Label.Node["selection"];
+        selection.Active = _allSelected && HasCaret;
+        if (!selection.Active)
+            return;
+        var (left, right) = (Label.CaretX(0), Label.CaretX(_text.Length));
+        selection.Sized(right - left, Label.Node.Size.Y).X = (left + right) / 2;
+    }
+
+    private void DeleteSelection()
+    {
+        if (_allSelected)
+            Edit("", 0);
+        _allSelected = false;
+    }
 
     private void Edit(string text, int caret)
     {

@@ -1,6 +1,6 @@
 namespace Brisolde.Game;
 
-// Tournaments, notifications and the social login.
+// Tournaments, notifications, the social login and the way to the profile scripts.
 public sealed partial class GameApp
 {
     // The whole id opens the player's cloud copy, so the log gets only enough to tell accounts apart.
@@ -11,6 +11,11 @@ public sealed partial class GameApp
     public TournamentController TournamentController { get; } = new();
 
     private static ISocialLogin Social => Services.Current.SocialLogin;
+
+    /// <summary>Calls a profile script of the game server, which is tried again after any failure.</summary>
+    public static void CallPhpScript(
+        string script, Dictionary<string, string> parameters, Action<string>? onComplete, Action? onError = null) =>
+        WebClient.Post($"php_scripts/{script}", parameters, WebClient.DefaultAttempts, retryTimeouts: true, onComplete, onError);
 
     public bool IsSocialLogin() => Social.UserId is not null;
 

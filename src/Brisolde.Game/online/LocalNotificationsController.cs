@@ -34,26 +34,33 @@ public sealed class LocalNotificationsController
     public LocalNotificationsController(INotifier notifier)
     {
         _notifier = notifier;
-        _notifier.CancelAll();
+        ClearLocalNotifications();
     }
 
     private static GameApp App => Globals.gGameApp;
 
     public void OnFocus(bool hasFocus)
     {
-        _notifier.CancelAll();
+        ClearLocalNotifications();
         if (!hasFocus)
         {
-            SetCallToPlay();
-            CheckNeedHeartNot();
-            CheckNeedDGNot();
-            SetTournamentNotification();
+            SetNotifications();
         }
     }
 
     /// <summary>Moves a time that falls at night to the next morning.</summary>
     private static DateTime GetComfortableTime(DateTime time) =>
         time.Hour is >= FirstWakingHour and <= LastWakingHour ? time : time.AddHours((MorningHour + 24 - time.Hour) % 24);
+
+    private void ClearLocalNotifications() => _notifier.CancelAll();
+
+    private void SetNotifications()
+    {
+        SetCallToPlay();
+        CheckNeedHeartNot();
+        CheckNeedDGNot();
+        SetTournamentNotification();
+    }
 
     private void SetCallToPlay() =>
         SendNotifications(Clock.Now.AddHours(CallToPlayHours), Chance.Range(FirstCallToPlayText, LastCallToPlayText + 1));

@@ -20,7 +20,7 @@ public abstract class Overlay : Behaviour
         panel.Named("panel").SortIn(Layers.Fade, order: 11));
 
     /// <summary>Gives the answer and leaves; only the first answer counts.</summary>
-    protected void Close(Action answer)
+    protected void CloseDialog(Action answer)
     {
         if (!_willBeClosed)
         {

@@ -64,7 +64,7 @@ public sealed class LoginPanel : Overlay
     {
         Panel["label_header"].SetText(Globals.gGameApp.GetGameText(HeaderText).ToUpperInvariant());
         Panel["explanation"].SetText(ExplanationText);
-        Panel["button_confirm"].Bind(() => Close(() => answered(true)), ConfirmText);
-        Panel["button_cancel"].Bind(() => Close(() => answered(false)), CancelText);
+        Panel["button_confirm"].Bind(() => CloseDialog(() => answered(true)), ConfirmText);
+        Panel["button_cancel"].Bind(() => CloseDialog(() => answered(false)), CancelText);
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class User
         }
         else
         {
-            WebClient.CallPhpScript("load_mobile.php", new() { ["user_id"] = Globals.gSocialId }, LoadFromServerMobileProgressComplete);
+            GameApp.CallPhpScript("load_mobile.php", new() { ["user_id"] = Globals.gSocialId }, LoadFromServerMobileProgressComplete);
         }
     }
 
@@ -65,7 +65,8 @@ public sealed partial class User
             return;
         }
 
-        (m_cloudSaveDue, m_cloudSaveInFlight) = (false, true);
+        m_cloudSaveDue = false;
+        m_cloudSaveInFlight = true;
         var saveData = BuildSaveStrForServer();
         var fields = new Dictionary<string, string>
         {
@@ -74,10 +75,10 @@ public sealed partial class User
             ["save_data"] = saveData,
             ["save_data_hash"] = CommonFunctions.CalcMD5Hash(saveData),
         };
-        WebClient.CallPhpScript("save_mobile.php", fields, _ => EndCloudSave(), EndCloudSave);
+        GameApp.CallPhpScript("save_mobile.php", fields, _ => SaveToServerMobileProgressComplete(), SaveToServerMobileProgressComplete);
     }
 
-    private void EndCloudSave()
+    private void SaveToServerMobileProgressComplete()
     {
         m_cloudSaveInFlight = false;
         SendDueCloudSave();

@@ -36,10 +36,25 @@ public static class WebClient
         int countAttempts = DefaultAttempts) =>
         Post($"{PhpVersion}/{url}", parameters, countAttempts, retryTimeouts: false, onCompleted, onError);
 
-    /// <summary>Calls a profile script, which is tried again after any failure.</summary>
-    public static void CallPhpScript(
-        string script, Dictionary<string, string> parameters, Action<string>? onComplete, Action? onError = null) =>
-        Post($"php_scripts/{script}", parameters, DefaultAttempts, retryTimeouts: true, onComplete, onError);
+    /// <param name="path">Below the server's address.</param>
+    internal static void Post(
+        string path, Dictionary<string, string> fields, int attempts, bool retryTimeouts, Action<string>? onCompleted, Action? onError) =>
+        Stage.Await(Send($"{path}?{Chance.Range(0, CacheBreakers)}", fields), outcome =>
+        {
+            if (outcome.Body is { } body)
+            {
+                onCompleted?.Invoke(body);
+            }
+            else if (attempts > 1 && (retryTimeouts || outcome.Failure is not OperationCanceledException))
+            {
+                Post(path, fields, attempts - 1, retryTimeouts, onCompleted, onError);
+            }
+            else
+            {
+                Log.Info($"{path} failed: {outcome.Failure?.Message}");
+                onError?.Invoke();
+            }
+        });
 
     public static string Encryptier(string value, string encryptionKey)
     {
@@ -66,25 +81,6 @@ public static class WebClient
         cipher.IV = new byte[cipher.BlockSize / 8];
         return cipher;
     }
-
-    private static void Post(
-        string path, Dictionary<string, string> fields, int attempts, bool retryTimeouts, Action<string>? onCompleted, Action? onError) =>
-        Stage.Await(Send($"{path}?{Chance.Range(0, CacheBreakers)}", fields), outcome =>
-        {
-            if (outcome.Body is { } body)
-            {
-                onCompleted?.Invoke(body);
-            }
-            else if (attempts > 1 && (retryTimeouts || outcome.Failure is not OperationCanceledException))
-            {
-                Post(path, fields, attempts - 1, retryTimeouts, onCompleted, onError);
-            }
-            else
-            {
-                Log.Info($"{path} failed: {outcome.Failure?.Message}");
-                onError?.Invoke();
-            }
-        });
 
     private static async Task<(string? Body, Exception? Failure)> Send(string address, Dictionary<string, string> fields)
     {

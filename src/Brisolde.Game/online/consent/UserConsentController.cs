@@ -62,35 +62,27 @@ public sealed partial class UserConsentController(Node dialogLayer)
     /// <summary>Reads the first two numbers of a system's version: "14.5.1" is 14.5.</summary>
     public static float ParseDeviceVersion(string systemVersion)
     {
+        Log.Log($"ParseDeviceVersion start {systemVersion}");
         var parts = VersionStart().Match(systemVersion).Groups;
-        return float.TryParse($"{parts[1]}.{parts[2]}", CultureInfo.InvariantCulture, out var version) ? version : 0;
+        var versionStr = $"{parts[1]}.{parts[2]}";
+        Log.Log($"ParseDeviceVersion versionStr {versionStr}");
+        var version = float.TryParse(versionStr, CultureInfo.InvariantCulture, out var number) ? number : 0;
+        Log.Log($"ParseDeviceVersion version {version}");
+        return version;
     }
 
     public void Init()
     {
         Inited = true;
-        if (DebugMode)
-        {
-            RemoveGDPRConsent();
-        }
-
+        SetDebugMode();
         CheckConsent();
     }
 
     /// <summary>Puts the question if it is still open.</summary>
     public void CheckConsent()
     {
-        var template = TemplatePrefix + GetOrientationScreen();
-        IsAwaitingConsent = CheckGDPR && CheckNeedShowGDPRDialog() && Templates.Exists(template);
-        if (IsAwaitingConsent)
-        {
-            SetGDPRConsent(Unanswered);
-            Templates.Spawn(template, dialogLayer).Get<GDPRDialog>().Init(new UserConsentTexts(), answer =>
-            {
-                SetGDPRConsent(answer);
-                CheckConsent();
-            });
-        }
+        IsAwaitingConsent = false;
+        ShowIfNeedGDPRialog();
     }
 
     private static bool CheckCountryInListGDRP() => ListedCountries.Contains(CountryInfo.GetCountry());
@@ -101,25 +93,23 @@ public sealed partial class UserConsentController(Node dialogLayer)
     private static partial Regex VersionStart();
 
     private bool CheckNeedShowGDPRDialog() => GetGDPRConsent() is NotAsked or Unanswered && (DebugMode || CheckCountryInListGDRP());
-}
 
-/// <summary>The consent question.</summary>
-public sealed class GDPRDialog : Overlay
-{
-    /// <summary>The parts that show texts 1, 2, 3 and so on.</summary>
-    private static readonly string[] TextParts =
-        ["label_header", "sub_header", "label_1", "label_2", "button_agree", "button_reject", "button_privacy"];
-
-    public void Init(UserConsentTexts texts, Action<int> answered)
+    private void SetDebugMode()
     {
-        foreach (var (index, part) in TextParts.Index())
+        if (DebugMode)
         {
-            Panel[part].SetText(texts.GetText(index + 1));
+            RemoveGDPRConsent();
         }
+    }
 
-        Panel["button_agree"].Bind(() => Close(() => answered(UserConsentController.Agreed)));
-        Panel["button_reject"].Bind(() => Close(() => answered(UserConsentController.Rejected)));
-        Panel["button_privacy"].Bind(UserConsentController.OpenPrivacyPolicyPage);
-        Log.Info("Start GDPRDialog");
+    private void ShowIfNeedGDPRialog()
+    {
+        var template = TemplatePrefix + GetOrientationScreen();
+        if (CheckGDPR && CheckNeedShowGDPRDialog() && Templates.Exists(template))
+        {
+            IsAwaitingConsent = true;
+            SetGDPRConsent(Unanswered);
+            Templates.Spawn(template, dialogLayer).Get<GDPRDialog>().Init(this, new UserConsentTexts());
+        }
     }
 }

@@ -8,27 +8,34 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
     private const int SaveText = 4006;
     private const int HintText = 3304;
 
-    private Tournament? _leadsTo;
+    private Tournament? _tournament;
+    private bool _needShowTournamentDialogAfterClosed;
 
     private static TournamentController Controller => Globals.gGameApp.TournamentController;
 
     private TextInput NameInput => Node["name_input"].Get<TextInput>();
 
-    /// <param name="leadsTo">The tournament whose leaderboard follows; then only saving closes the dialog.</param>
-    public void Init(Tournament? leadsTo = null)
+    public void Init(Tournament? tournament = null)
     {
-        _leadsTo = leadsTo;
+        _tournament = tournament;
         InitHeaderText(HeaderText);
         Node["hint"].SetText(HintText);
         Node["button_save"].Bind(OnSaveName, SaveText);
-        Node["button_close"].Bind(OnHideDialog).Node.Active = leadsTo is null;
+        Node["button_close"].Bind(OnHideDialog);
 
         NameInput.MaxLength = MaxNameLength;
         NameInput.Accepts = char.IsLetterOrDigit;
         NameInput.Text = Controller.GetUserName();
         NameInput.Changed += OnChangeUserName;
         NameInput.Submitted += OnSaveName;
-        NameInput.TakeCaret();
+        NameInput.SelectAll();
+    }
+
+    /// <summary>The leaderboard follows, and only saving closes the dialog.</summary>
+    public void SetNeedShowTournamentDialogAfterClosed()
+    {
+        _needShowTournamentDialogAfterClosed = true;
+        Node["button_close"].Active = false;
     }
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
@@ -36,7 +43,8 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
     // The name that the server gives at first has a blank, which a name of the player's own may not have.
     private void OnChangeUserName(string value)
     {
-        if (CommonFunctions.ReturnNoSpecialCharacters(value) is var plain && plain != value)
+        var plain = CommonFunctions.ReturnNoSpecialCharacters(value);
+        if (plain != value)
         {
             NameInput.Text = plain;
         }
@@ -61,6 +69,9 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
     {
         NameInput.DropCaret();
         Close();
-        _leadsTo?.OpenTournamentDialog(0.5f, NameInput.Text != "" ? NameInput.Text : Controller.GetUserName());
+        if (_needShowTournamentDialogAfterClosed)
+        {
+            _tournament?.OpenTournamentDialog(delay: 0.5f, NameInput.Text != "" ? NameInput.Text : Controller.GetUserName());
+        }
     }
 }

@@ -31,7 +31,9 @@ public sealed partial class Tournament
         else
         {
             _controller.WasShowChangeNameDialog();
-            Board.StartDialog<ChangeNameUserDialog>().Init(leadsTo: this);
+            var nameDialog = Board.StartDialog<ChangeNameUserDialog>();
+            nameDialog.Init(this);
+            nameDialog.SetNeedShowTournamentDialogAfterClosed();
         }
     }
 }

@@ -19,8 +19,9 @@ public sealed partial class Tournament
 
     public Tournament(TournamentController controller, TournamentData data)
     {
-        (_controller, TournamentData) = (controller, data);
-        TournamentController.GenerateRandomCompanionsAndBooster(data);
+        _controller = controller;
+        TournamentData = data;
+        GenerateCompanionsIfNeed();
     }
 
     public TournamentData TournamentData { get; }
@@ -49,7 +50,9 @@ public sealed partial class Tournament
 
     public IReadOnlyList<TournamentPlayerData> GetAllPlayersTournamentData() => Standings;
 
-    public InternetUserData? GetPlayerInfoByUid(string uid) => TournamentData.Players.Find(player => player.PlayerUid == uid);
+    public IReadOnlyList<InternetUserData> GetPlayersInfo() => TournamentData.Players;
+
+    public InternetUserData? GetPlayerInfoByUid(string uid) => GetPlayersInfo().FirstOrDefault(player => player.PlayerUid == uid);
 
     /// <summary>Fetches whichever standings are due; called after every refresh of the list of tournaments.</summary>
     public void Init()
@@ -145,6 +148,14 @@ public sealed partial class Tournament
         });
     }
 
+    private void GenerateCompanionsIfNeed()
+    {
+        if (!TournamentController.HasPrizes(TournamentData))
+        {
+            TournamentController.GenerateRandomCompanionsAndBooster(TournamentData);
+        }
+    }
+
     private Dictionary<string, string> ResultsFields() => new()
     {
         ["player_uid"] = _controller.GetUserUid(),
@@ -198,7 +209,6 @@ public sealed partial class Tournament
         }
     }
 
-    /// <summary>Takes the server's standings, and carries the points that it does not have yet over to the own one.</summary>
     private void ParsePlayersTournamentData(string[] parts, int unsentScores)
     {
         var standings = TournamentJson.ReadAll<TournamentPlayerData>(parts);
@@ -207,9 +217,20 @@ public sealed partial class Tournament
             return;
         }
 
-        standings.ForEach(standing => (standing.TournamentId, standing.UnsentScores) = (TournamentData.Uid, 0));
+        foreach (var standing in standings)
+        {
+            standing.TournamentId = TournamentData.Uid;
+            standing.UnsentScores = 0;
+        }
+
         TournamentData.Standings = standings;
-        if (standings.Find(standing => standing.PlayerUid == _controller.GetUserUid()) is { } own)
+        InitPlayerData(unsentScores);
+    }
+
+    /// <summary>Finds the own standing among the server's, and carries over the points that the server does not have yet.</summary>
+    private void InitPlayerData(int unsentScores)
+    {
+        if (Standings.Find(standing => standing.PlayerUid == _controller.GetUserUid()) is { } own)
         {
             own.Scores += unsentScores;
             own.UnsentScores = unsentScores;
@@ -253,7 +274,16 @@ public sealed partial class Tournament
             SortingPlayerData();
             TryGetUsersInfo();
         }
-        else if (EndedWithoutPoints || !HasStandings)
+        else
+        {
+            CheckNeedRemoveIfWithElapsedTime();
+        }
+    }
+
+    /// <summary>A tournament that has ended with nothing to pay out or to show makes way for the next.</summary>
+    private void CheckNeedRemoveIfWithElapsedTime()
+    {
+        if (EndedWithoutPoints || !HasStandings)
         {
             _controller.RemoveTournament(this);
         }
@@ -268,6 +298,8 @@ public sealed partial class Tournament
         }
 
         TournamentData.Own = Standings.OrderByDescending(standing => standing.Scores).Last();
-        (Own.PlayerUid, Own.Scores, Own.UnsentScores) = (_controller.GetUserUid(), 0, 0);
+        Own.PlayerUid = _controller.GetUserUid();
+        Own.Scores = 0;
+        Own.UnsentScores = 0;
     }
 }

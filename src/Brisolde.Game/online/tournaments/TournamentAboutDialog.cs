@@ -5,15 +5,29 @@ public sealed class TournamentAboutDialog() : Dialog(DialogTypes.TOURNAMENT_ABOU
 {
     private const int ContinueText = 62;
 
+    private Tournament _tournament = null!;
+
+    public bool NeedOpenTournamentDialogAfterClosed { get; set; }
+
     public void Init(Tournament tournament, int descriptionID)
     {
+        _tournament = tournament;
         Node["label_header"].SetText(TournamentController.GetTournamentNameStrByType(tournament.Type).ToUpperInvariant());
         Node["description"].SetText(descriptionID);
-        Node["button_close"].Bind(Close);
+        Node["button_close"].Bind(OnHideDialog);
         Node["button_continue"].Bind(OnContinue, ContinueText);
     }
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
+
+    private void OnHideDialog()
+    {
+        Close();
+        if (NeedOpenTournamentDialogAfterClosed)
+        {
+            _tournament.OpenTournamentDialog(delay: 1);
+        }
+    }
 
     private void OnContinue()
     {

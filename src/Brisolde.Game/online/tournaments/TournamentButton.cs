@@ -7,10 +7,11 @@ public sealed class TournamentButton : Behaviour
 {
     private const string NoPlace = "?";
 
-    private Tournament? _tournament;
     private int _shownSeconds = -1;
 
     public TournamentType TournamentType { get; init; }
+
+    public Tournament? Tournament { get; private set; }
 
     public bool WasShown { get; private set; }
 
@@ -22,19 +23,24 @@ public sealed class TournamentButton : Behaviour
 
     private static TournamentController Controller => gGameApp.TournamentController;
 
-    public void Show(Tournament tournament)
+    public void Init(Tournament tournament)
     {
-        (_tournament, WasShown, Node.Active) = (tournament, true, true);
+        Tournament = tournament;
         Node["root/header"].SetText(TournamentController.GetTournamentNameStrByType(TournamentType));
-        UpdateButton();
+        SetNumber(tournament);
+    }
+
+    public void Show()
+    {
+        WasShown = true;
+        Node.Active = true;
         Node.Animator.Trigger("show_stay");
     }
 
     /// <summary>Lets the icon shrink away, then calls back.</summary>
     public void DestroyIcon(Action onCompleted)
     {
-        (WasShown, Node.Clickable) = (false, false);
-        Node.Animator.Trigger("hide");
+        Hide();
         Node.After(Node.Animator.Length("hide"), () =>
         {
             Node.Destroy();
@@ -46,31 +52,48 @@ public sealed class TournamentButton : Behaviour
 
     public void UpdateButton()
     {
-        if (_tournament is null || IsDestroyed)
+        if (Tournament is not null && !IsDestroyed)
         {
-            return;
+            SetNumber(Tournament);
         }
-
-        var remembered = Controller.FlyStarsIsComplete ? -1 : Controller.GetLastTournamentIconNumber(TournamentType);
-        var place = remembered >= 0 ? remembered : _tournament.GetMainTournamentData().Place;
-        Number = _tournament.HasStandings && place > 0 ? $"{place}" : NoPlace;
-        Node["root/place/Text"].SetText(Number);
     }
 
     protected override void OnCreate() => Node.Bind(ShowDialog);
 
     protected override void OnStep()
     {
-        if (_tournament is not null && (int)MathF.Ceiling(_tournament.GetTournamentTimeLeft()) is var seconds && seconds != _shownSeconds)
+        if (Tournament is null)
+        {
+            return;
+        }
+
+        var seconds = (int)MathF.Ceiling(Tournament.GetTournamentTimeLeft());
+        if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            Node["root/time"].SetText(_tournament.TimeLeftText);
+            Node["root/time"].SetText(Tournament.TimeLeftText);
         }
+    }
+
+    private void Hide()
+    {
+        WasShown = false;
+        Node.Clickable = false;
+        Node.Animator.Trigger("hide");
+    }
+
+    /// <summary>While won stars are on their way, the icon keeps the place that it showed before the hand.</summary>
+    private void SetNumber(Tournament tournament)
+    {
+        var remembered = Controller.FlyStarsIsComplete ? -1 : Controller.GetLastTournamentIconNumber(TournamentType);
+        var place = remembered >= 0 ? remembered : tournament.GetMainTournamentData().Place;
+        Number = Controller.IsPlayerInTournament(TournamentType) && place > 0 ? $"{place}" : NoPlace;
+        Node["root/place/Text"].SetText(Number);
     }
 
     private void ShowDialog()
     {
-        if (_tournament is null || gGameApp.Board is not MapBoard { SceneLoading: false } map)
+        if (Tournament is null || gGameApp.Board is not MapBoard { SceneLoading: false } map)
         {
             return;
         }
@@ -86,7 +109,7 @@ public sealed class TournamentButton : Behaviour
         {
             map.AttachChestToHud();
             map.AttachTournamentButtonsToHudLayer();
-            OpenFittingDialog(_tournament, delay: mustMakeWay ? 1 : 0);
+            OpenFittingDialog(Tournament, delay: mustMakeWay ? 1 : 0);
             map.SetIgnoreTime(1);
         }
     }

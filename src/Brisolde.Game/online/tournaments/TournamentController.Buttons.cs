@@ -22,7 +22,8 @@ public sealed partial class TournamentController
 
     public void EndStarFlight()
     {
-        (NeedCountFlyStar, FlyStarsIsComplete) = (0, true);
+        NeedCountFlyStar = 0;
+        FlyStarsIsComplete = true;
         UpdateTournamentButtons();
     }
 
@@ -41,9 +42,27 @@ public sealed partial class TournamentController
         _tournamentButtons.Clear();
     }
 
+    /// <summary>Forgets the icons, and the places that they show.</summary>
+    public void ClearButtonListForBuildTest() => _tournamentButtons.Clear();
+
+    /// <summary>The icons whose tournament is no longer saved.</summary>
+    public List<Node> GetButtonsToRemove() =>
+    [
+        .. _tournamentButtons.Values
+            .Where(button => button.Tournament is { } shown && !_data.Tournaments.Contains(shown.TournamentData))
+            .Select(button => button.Node),
+    ];
+
     /// <returns>The place that the last map's icon showed; 0 when it showed none, -1 when there was no such map.</returns>
-    public int GetLastTournamentIconNumber(TournamentType type) =>
-        !_lastSaveTournamentIconNumbers.TryGetValue(type, out var text) ? -1 : int.TryParse(text, out var place) ? place : 0;
+    public int GetLastTournamentIconNumber(TournamentType type)
+    {
+        if (!_lastSaveTournamentIconNumbers.TryGetValue(type, out var text))
+        {
+            return -1;
+        }
+
+        return int.TryParse(text, out var place) ? place : 0;
+    }
 
     public void TryShowTournamentButtons()
     {
@@ -57,7 +76,8 @@ public sealed partial class TournamentController
             if (GetTournamentButtonByType(tournament.Type) is { WasShown: false, IsDestroyed: false } button)
             {
                 map.SetFreePositionYForTournamentIcons(button);
-                button.Show(tournament);
+                button.Init(tournament);
+                button.Show();
             }
         }
     }

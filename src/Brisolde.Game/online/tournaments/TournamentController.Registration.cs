@@ -74,7 +74,11 @@ public sealed partial class TournamentController
         }
     }
 
-    private void SetName(string name) => (_data.Own.Name, _data.Own.Region) = (name, CountryInfo.GetCountry());
+    private void SetName(string name)
+    {
+        _data.Own.Name = name;
+        _data.Own.Region = CountryInfo.GetCountry();
+    }
 
     /// <summary>Registers or renames. One such request is in flight at most; another that meets it is dropped.</summary>
     private void PostCreateUid(string name, string uid, Action<string> onReply)

@@ -36,14 +36,13 @@ public sealed partial class TournamentController
     private static readonly TypeRewardedTournament[] Companions = [Knight, Archer, Dwarf, Beduin, Triton];
     private static readonly TypeRewardedTournament[] Boosters = [Combo, Joker, Cards];
 
-    /// <summary>Draws the companions and the booster of a tournament's prizes, unless it has them.</summary>
+    /// <summary>Whether the record names all the companions and the booster that its prizes need.</summary>
+    public static bool HasPrizes(TournamentData data) =>
+        data.RandomCompanions.Count == RewardCompanions && data.RandomCompanions.TrueForAll(Companions.Contains)
+        && Boosters.Contains(data.RandomBooster);
+
     public static void GenerateRandomCompanionsAndBooster(TournamentData data)
     {
-        if (data.RandomCompanions.Count(Companions.Contains) == RewardCompanions && Boosters.Contains(data.RandomBooster))
-        {
-            return;
-        }
-
         data.RandomCompanions = [.. Companions.OrderBy(_ => Chance.Value).Take(RewardCompanions)];
         data.RandomBooster = Boosters[Chance.Range(0, Boosters.Length)];
     }

@@ -44,13 +44,18 @@ public sealed partial class TournamentController
         ActiveTournament.AddRange(_data.Tournaments.Select(data => new Tournament(this, data)));
     }
 
-    public void Init() => (_leftTimeToSendRequest, _wasInit) = (TimeToSendRequest, true);
+    public void Init()
+    {
+        _leftTimeToSendRequest = TimeToSendRequest;
+        _wasInit = true;
+    }
 
     public void Save() => Preferences.SetString(PreferenceKey, TournamentJson.Write(_data));
 
     public void OnUpdate()
     {
-        if (_wasInit && (_leftTimeToSendRequest -= Time.Delta) <= 0)
+        _leftTimeToSendRequest -= Time.Delta;
+        if (_wasInit && _leftTimeToSendRequest <= 0)
         {
             UpdateTournamentsInfo();
             _leftTimeToSendRequest = TimeToSendRequest;

@@ -15,8 +15,9 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
     private const float RowPitch = 100;
     private const float ListMargin = 10;
     private const float ScrollSeconds = 0.3f;
+    private const float CloseButtonSeconds = 0.3f;
 
-    private readonly List<TournamentPlayerObject> _rows = [];
+    private readonly List<TournamentPlayerObject> _tournamentPlayerObjects = [];
 
     public Tournament Tournament { get; private set; } = null!;
 
@@ -39,34 +40,51 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
         Tournament = tournament;
         Node["label_header"].SetText(TournamentController.GetTournamentNameStrByType(tournament.Type).ToUpperInvariant());
         Node["button_about"].Bind(OpenRules);
-        Node["button_close"].Bind(Close).Node.Active = tournament.IsRunning;
+        Node["button_close"].Bind(Close);
         if (tournament.IsRunning)
         {
             Node["button_play"].Bind(Play, PlayText);
         }
         else
         {
+            HideCloseButton(smoothly: false);
             Node["button_play"].Bind(EndTournament, HasEarnedReward ? TakeRewardText : NoRewardText);
         }
 
         MakeRows();
         if (forceName != "")
         {
-            _rows.Find(row => row.IsOwn)?.SetName(forceName);
+            UpdateNameMainUser(forceName);
+        }
+    }
+
+    public void UpdateNameMainUser(string name) => _tournamentPlayerObjects.Find(row => row.IsOwn)?.SetName(name);
+
+    public void HideCloseButton(bool smoothly)
+    {
+        var button = Node["button_close"];
+        button.Clickable = false;
+        if (smoothly)
+        {
+            button.ScaleTo(0, CloseButtonSeconds).Then(() => button.Active = false);
+        }
+        else
+        {
+            button.Active = false;
         }
     }
 
     public void ScrollToPlayerObject(TournamentPlayerObject row)
     {
-        if (_rows.Count > 1)
+        if (_tournamentPlayerObjects.Count > 1)
         {
-            var target = (float)_rows.IndexOf(row) / (_rows.Count - 1);
+            var target = (float)_tournamentPlayerObjects.IndexOf(row) / (_tournamentPlayerObjects.Count - 1);
             TryRemoveAllBoxInfo();
             Node.TweenValue(ScrollView.Progress, target, ScrollSeconds, progress => ScrollView.Progress = progress).Ease(Ease.OutBack);
         }
     }
 
-    public void TryRemoveAllBoxInfo() => _rows.ForEach(row => row.TryRemoveChestInfo());
+    public void TryRemoveAllBoxInfo() => _tournamentPlayerObjects.ForEach(row => row.TryRemoveChestInfo());
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
 
@@ -91,13 +109,13 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
             {
                 var row = Templates.Spawn(RowTemplate, content).Get<TournamentPlayerObject>();
                 row.Init(this, isOwn ? Own : standing, profile, isOwn);
-                _rows.Add(row);
+                _tournamentPlayerObjects.Add(row);
             }
         }
 
-        Node["scenery"].Active = _rows.Count <= RowsAboveScenery;
-        content.Sized(content.Size.X, (_rows.Count * RowPitch) + (2 * ListMargin));
-        foreach (var (index, row) in _rows.Index())
+        Node["scenery"].Active = _tournamentPlayerObjects.Count <= RowsAboveScenery;
+        content.Sized(content.Size.X, (_tournamentPlayerObjects.Count * RowPitch) + (2 * ListMargin));
+        foreach (var (index, row) in _tournamentPlayerObjects.Index())
         {
             row.Node.Y = content.Rect.Max.Y - ListMargin - ((index + 0.5f) * RowPitch);
         }

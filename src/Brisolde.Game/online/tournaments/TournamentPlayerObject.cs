@@ -6,13 +6,14 @@ public sealed class TournamentPlayerObject : Behaviour
     public const string TemplateFolder = "prefabs/interface/tournament/";
     public const int MedalPlaces = 3;
     private const float TooltipSeconds = 0.3f;
+    private const float ChestPause = 1;
     private const float TooltipLift = 20;
     private const float PrizePitch = 130;
     private const int TooltipOrder = 5000;
 
-    private TournamentDialog _dialog = null!;
+    private TournamentDialog _tournamentDialog = null!;
     private Node _root = null!;
-    private Node? _chestInfo;
+    private Node? _chestInfoObj;
     private int _place;
     private float _ignoreLeftTime;
 
@@ -20,7 +21,10 @@ public sealed class TournamentPlayerObject : Behaviour
 
     public void Init(TournamentDialog dialog, TournamentPlayerData standing, InternetUserData profile, bool isOwn)
     {
-        (_dialog, _root, _place, IsOwn) = (dialog, Node["root"], standing.Place, isOwn);
+        _tournamentDialog = dialog;
+        _root = Node["root"];
+        _place = standing.Place;
+        IsOwn = isOwn;
         SetName(profile.Name);
         _root["score"].SetText($"{standing.Scores}");
         _root["flag"].Image.Picture = GameResources.GetRegionSpriteByName(profile.Region);
@@ -33,7 +37,8 @@ public sealed class TournamentPlayerObject : Behaviour
         if (isOwn)
         {
             _root["background"].Image.Picture = GameResources.OwnRow;
-            _root.With(new Button { Reacts = false, DisabledTint = Color.White }).Button.Clicked += () => dialog.ScrollToPlayerObject(this);
+            _root.With(new Button { Reacts = false, DisabledTint = Color.White });
+            _root.Button.Clicked += () => dialog.ScrollToPlayerObject(this);
         }
     }
 
@@ -41,9 +46,9 @@ public sealed class TournamentPlayerObject : Behaviour
 
     public void TryRemoveChestInfo()
     {
-        if (_chestInfo is { } tooltip)
+        if (_chestInfoObj is { } tooltip)
         {
-            _chestInfo = null;
+            _chestInfoObj = null;
             tooltip.CancelTweens();
             tooltip.ScaleX(0, TooltipSeconds).Ease(Ease.InBack);
             tooltip.FadeTo(0, TooltipSeconds).Then(() => tooltip.Destroy());
@@ -52,11 +57,11 @@ public sealed class TournamentPlayerObject : Behaviour
 
     protected override void OnStep()
     {
-        _ignoreLeftTime = Math.Max(_ignoreLeftTime - Time.Delta, 0);
-        if (_chestInfo is not null && Pointer.Pressed && !_chestInfo.Contains(Pointer.Position))
+        UpdateIgnoreLeftTime();
+        if (_chestInfoObj is not null && Pointer.Pressed && !_chestInfoObj.Contains(Pointer.Position))
         {
             TryRemoveChestInfo();
-            _ignoreLeftTime = 1;
+            _ignoreLeftTime = ChestPause;
         }
 
         if (IsOwn)
@@ -64,6 +69,10 @@ public sealed class TournamentPlayerObject : Behaviour
             PinWhileOutOfSight();
         }
     }
+
+    private void UpdateIgnoreLeftTime() => _ignoreLeftTime = Math.Max(_ignoreLeftTime - Time.Delta, 0);
+
+    private void EnableButton(bool enable) => _root.Button.Interactable = enable;
 
     private void ShowPlace()
     {
@@ -78,24 +87,24 @@ public sealed class TournamentPlayerObject : Behaviour
 
     private void PinWhileOutOfSight()
     {
-        var holder = Node.WorldPosition.Y < _dialog.PlayerDummy.WorldPosition.Y ? _dialog.PlayerDummy : Node;
+        var holder = Node.WorldPosition.Y < _tournamentDialog.PlayerDummy.WorldPosition.Y ? _tournamentDialog.PlayerDummy : Node;
         if (_root.Parent != holder)
         {
             _root.SetParent(holder);
-            _root.Button.Interactable = holder != Node;
+            EnableButton(holder != Node);
         }
     }
 
     private void OnClickBox()
     {
-        if (_ignoreLeftTime > 0 || _dialog.IsScrolling)
+        if (_ignoreLeftTime > 0 || _tournamentDialog.IsScrolling)
         {
             return;
         }
 
-        _ignoreLeftTime = 1;
-        var wasOpen = _chestInfo is not null;
-        _dialog.TryRemoveAllBoxInfo();
+        _ignoreLeftTime = ChestPause;
+        var wasOpen = _chestInfoObj is not null;
+        _tournamentDialog.TryRemoveAllBoxInfo();
         if (!wasOpen)
         {
             OpenChestInfo();
@@ -104,32 +113,18 @@ public sealed class TournamentPlayerObject : Behaviour
 
     private void OpenChestInfo()
     {
-        _chestInfo = Templates.Spawn(TemplateFolder + "ChestInfo", _root["chest_dummy"]).SortIn(Layers.Dialog, TooltipOrder)
+        _chestInfoObj = Templates.Spawn(TemplateFolder + "ChestInfo", _root["chest_dummy"]).SortIn(Layers.Dialog, TooltipOrder)
             .Faded().Scaled(0, 1);
-        _chestInfo.Y += TooltipLift;
-        _chestInfo.FadeTo(1, TooltipSeconds);
-        _chestInfo.ScaleX(1, TooltipSeconds).Ease(Ease.OutBack);
+        _chestInfoObj.Y += TooltipLift;
+        _chestInfoObj.FadeTo(1, TooltipSeconds);
+        _chestInfoObj.ScaleX(1, TooltipSeconds).Ease(Ease.OutBack);
 
-        var prizes = Globals.gGameApp.TournamentController.GetTournamentRewardInfos(_dialog.Tournament.Type, _place);
+        var prizes = Globals.gGameApp.TournamentController.GetTournamentRewardInfos(_tournamentDialog.Tournament.Type, _place);
         foreach (var (index, prize) in prizes.Index())
         {
-            var icon = Templates.Spawn($"{TemplateFolder}TournamentRewardIcon_{prize.Name}", _chestInfo["prizes"]);
+            var icon = Templates.Spawn($"{TemplateFolder}TournamentRewardIcon_{prize.Name}", _chestInfoObj["prizes"]);
             icon.X = (index - ((prizes.Count - 1) / 2f)) * PrizePitch;
             icon["CountLabel"].SetText(prize.IsTime ? CommonFunctions.GetTimeShortEntry(prize.Amount) : $"{prize.Amount}");
         }
     }
-}
-
-/// <summary>The pictures that a row of the leaderboard chooses between.</summary>
-public static class GameResources
-{
-    public static Picture? OwnRow => Picture.Load("images/online/tournament_green_back");
-
-    public static Picture? Medal(int place) => Picture.Load($"images/online/medals#tournament_{place}_medal");
-
-    /// <summary>A country's flag, or the game's own for any other code. The code comes from the server, so it is checked first.</summary>
-    public static Picture? GetRegionSpriteByName(string region) => Picture.Load(
-        region.All(char.IsAsciiLetterLower) && Picture.Exists($"images/flags/{region}")
-            ? $"images/flags/{region}"
-            : "images/flags/undefined");
 }

@@ -8,12 +8,13 @@ public sealed class TournamentRewardedDialog() : Dialog(DialogTypes.TOURNAMENT_R
     private const float RateDialogDelay = 1.1f;
 
     private Tournament _tournament = null!;
-    private List<TournamentRewardedData> _prizes = [];
+    private List<TournamentRewardedData> _tournamentRewardedData = [];
     private RewardCards _cards = null!;
 
     public void Init(Tournament tournament, List<TournamentRewardedData> prizes)
     {
-        (_tournament, _prizes) = (tournament, prizes);
+        _tournament = tournament;
+        _tournamentRewardedData = prizes;
         Node["label_header"].SetText(PlaceText, tournament.GetMainTournamentData().Place);
         Node["button_take"].Bind(OnTakeRewards, TakeText);
         _cards = new RewardCards(Node, prizes.Select(prize => new Reward(prize.Name, prize.Amount)));
@@ -27,7 +28,9 @@ public sealed class TournamentRewardedDialog() : Dialog(DialogTypes.TOURNAMENT_R
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
 
-    protected override void OnFirstFullShown()
+    protected override void OnFirstFullShown() => ShowChest();
+
+    private void ShowChest()
     {
         SoundEvents.PlaySound("fanfare");
         _cards.DealFrom(Node["chest_root"], () => Node["button_take"].FadeTo(1, 0.7f));
@@ -37,7 +40,7 @@ public sealed class TournamentRewardedDialog() : Dialog(DialogTypes.TOURNAMENT_R
     {
         Close();
         SoundEvents.PlaySound("collect");
-        TournamentController.GiveReward(_prizes);
+        TournamentController.GiveReward(_tournamentRewardedData);
         Globals.gGameApp.TournamentController.RemoveTournament(_tournament);
 
         // Prize and removal go to disk together, so that a crash can neither lose the one nor repeat it.

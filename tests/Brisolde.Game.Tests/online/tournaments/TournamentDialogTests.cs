@@ -10,9 +10,9 @@ public class TournamentDialogTests
         using var game = Harness.InTournament().Score(2).Click("dally_tournament").Settle();
         Assert.False(game.Shows("ChangeNameUserDialog/button_close"));
 
-        game.Type("!Ann-Marie 2 with too long a name").Click("button_save").Settle();
+        game.Type("!Ann-Marie 2 with a name that is far too long").Click("button_save").Settle();
         string name = game.Tournaments.GetUserName();
-        Assert.Matches("^Player[0-9]{9}AnnMarie2?$", name);
+        Assert.Equal("AnnMarie2withanamethatis", name);
         Assert.Equal(name, game.TextOf("TournamentDialog/name"));
 
         game.Click("button_close").Settle().Click("dally_tournament").Settle();
