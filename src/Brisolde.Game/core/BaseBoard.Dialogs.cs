@@ -67,8 +67,13 @@ public abstract partial class BaseBoard
             backdrop.Active = true;
             backdrop.Alpha = Math.Min(backdrop.Alpha + Time.Delta, first.MaxDarkColor);
         }
-        else if (backdrop.Active && (backdrop.Alpha = Math.Max(backdrop.Alpha - Time.Delta, 0)) == 0)
+        else if (backdrop.Alpha > Time.Delta)
         {
+            backdrop.Alpha -= Time.Delta;
+        }
+        else if (backdrop.Active)
+        {
+            backdrop.Alpha = 0;
             backdrop.Active = false;
             OnBackdropGone();
         }

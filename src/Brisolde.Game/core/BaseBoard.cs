@@ -5,6 +5,8 @@ namespace Brisolde.Game;
 /// <summary>What the boards of all three scenes share: their layers, their dialogs, floating texts and the way to the next scene.</summary>
 public abstract partial class BaseBoard(BoardType type) : Behaviour
 {
+    private const int NextFreeSpinText = 44;
+    private const int FreeSpinWaitText = 45;
     private const float GyroDeadZone = 1e-10f;
 
     private Node m_dialogFadeObj = null!;
@@ -43,6 +45,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         m_dialogFadeObj = Node["fade_dialog"].Sized(gGameWidth, gGameHeight);
         BackgroundLayer = Node[Layers.Background];
         BlackBarsLayer = Node[Layers.BlackBars];
+        gEditorButtons.InitEditorButtons();
         DialogLayer = FindLayer(Layers.Dialog);
         HudLayer = FindLayer(Layers.Hud);
         OverInterfaceLayer = FindLayer(Layers.OverInterface, gNoneWideScaleCoeff);
@@ -107,8 +110,8 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     public void SpawnNextFreeSpinText(Vector2 spawnPos)
     {
         var notice = FloatText("prefabs/effects/free_spin_text", DialogLayer.ToLocal(spawnPos) - new Vector2(0, 160), rise: 60, stay: 1.6f);
-        notice["text"].SetText(44);
-        notice["text2"].SetText(45, gFreeSpinChargeTime / 3600);
+        notice["text"].SetText(NextFreeSpinText);
+        notice["text2"].SetText(FreeSpinWaitText, gFreeSpinChargeTime / 3600);
     }
 
     /// <summary>Floats a message up from a point of the world: the given text, or else the one with that id.</summary>
@@ -141,7 +144,8 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         var tilt = Vector3.Transform(new Vector3(0, 0, 50), Services.Current.Gyroscope());
         if (Vector3.DistanceSquared(tilt, gGyroVector) >= GyroDeadZone)
         {
-            (gGyroVector, GyroChanged) = (tilt, true);
+            gGyroVector = tilt;
+            GyroChanged = true;
         }
     }
 }

@@ -45,7 +45,8 @@ public static partial class CommonFunctions
     /// <summary>Counts the number in a label up or down to a new value.</summary>
     public static void ChangeDigitsTextVal(Node obj, int valueTo, float time, float delay = 0, bool needSeparate = true)
     {
-        if (obj.Maybe<Label>() is var label && Found(label))
+        var label = obj.Maybe<Label>();
+        if (Found(label))
         {
             obj.TweenValue(Numbers.Int(RemoveSymbol(label.Text, ",")), valueTo, time, Show).Delay(delay);
         }

@@ -21,9 +21,15 @@ public static partial class CommonFunctions
         return Found(set, name) ? set.Sprites.ToDictionary(picture => picture.Name) : [];
     }
 
-    public static bool IsFileExistInResources(string fileName) => gFileExistInResources.TryGetValue(fileName, out var exists)
-        ? exists
-        : gFileExistInResources[fileName] = Resources.Exists(fileName);
+    public static bool IsFileExistInResources(string fileName)
+    {
+        if (!gFileExistInResources.TryGetValue(fileName, out var exists))
+        {
+            exists = gFileExistInResources[fileName] = Resources.Exists(fileName);
+        }
+
+        return exists;
+    }
 
     public static float GetAnimLength(Animator? anim, string animName) => Found(anim) ? anim.Length(animName) : 0;
 
@@ -54,7 +60,8 @@ public static partial class CommonFunctions
     public static Node CreateRibbonImage(string imgLeftPath, string imgCenterPath, string imgRightPath, int width)
     {
         width += width % 2;
-        var (left, right) = (Make.Image("ribbon_left", imgLeftPath), Make.Image("ribbon_right", imgRightPath));
+        var left = Make.Image("ribbon_left", imgLeftPath);
+        var right = Make.Image("ribbon_right", imgRightPath);
         var centre = Make.Image("ribbon_center", imgCenterPath);
         return Make.Group("ribbon").Add(
             left.At((left.Size.X - width) / 2, 0),

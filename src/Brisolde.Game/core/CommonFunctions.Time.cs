@@ -11,13 +11,13 @@ public static partial class CommonFunctions
     /// <summary>The unbiased clock, as the profile stamps it.</summary>
     public static long NowMilliseconds => Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
 
-    private static string Days => Globals.gGameApp.GetGameText(25);
+    private static string Days => Unit(TextIds.Days).TrimEnd();
 
-    private static string Hours => Globals.gGameApp.GetGameText(26);
+    private static string Hours => Unit(TextIds.Hours).TrimEnd();
 
-    private static string Minutes => Globals.gGameApp.GetGameText(27);
+    private static string Minutes => Unit(TextIds.Minutes).TrimEnd();
 
-    private static string Seconds => Globals.gGameApp.GetGameText(4009);
+    private static string Seconds => Unit(TextIds.Seconds).TrimEnd();
 
     /// <summary>A clock face: 04:59, or 25:00:00.</summary>
     public static string GetTimeStr(int timeSec) => timeSec < Hour
@@ -40,7 +40,7 @@ public static partial class CommonFunctions
         _ => GetTimeStr(timeSec),
     };
 
-    /// <summary>The long countdown of unlimited hearts, tasks, golems and offers: 1 d 02 h, 2 h 05 m, 05:09.</summary>
+    /// <summary>The time left of unlimited hearts and the piggy bank: 1 d 02 h, 2 h 05 m, 05:09.</summary>
     public static string GetUnlimitedHeartsTimeStr(int timeSec) => timeSec switch
     {
         >= Day => $"{timeSec / Day} {Days} {timeSec % Day / Hour:00} {Hours}",
@@ -48,7 +48,19 @@ public static partial class CommonFunctions
         _ => GetTimeStr(Math.Max(timeSec, 0)),
     };
 
+    /// <summary>The countdown of tasks, golems, offers and the wheel. The blank after a unit is its word's own.</summary>
+    public static string GetCountdownStr(int timeSec) => timeSec switch
+    {
+        >= Day => $"{timeSec / Day} {Unit(TextIds.Days)}{timeSec % Day / Hour:00} {Hours}",
+        >= Hour => $"{timeSec / Hour} {Unit(TextIds.Hours)}{timeSec % Hour / Minute:00} {Minutes}",
+        _ => GetTimeStr(Math.Max(timeSec, 0)),
+    };
+
+    public static string GetMinutesStr(int timeSec) => $"{timeSec / Minute:00} {Minutes}";
+
     public static string GetUnlimitedHeartsTimeStrForStore(int timeSec) => $"{timeSec / Hour} {Hours}";
 
     public static string GetCurrentDateShortStr() => Clock.Now.ToString("d", CultureInfo.CurrentCulture);
+
+    private static string Unit(int textId) => Globals.gGameApp.GetGameText(textId);
 }

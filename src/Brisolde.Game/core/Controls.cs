@@ -37,8 +37,11 @@ public static class Controls
     }
 
     /// <summary>A button that is not available is grey and does not answer.</summary>
-    public static void SetAvailable(this Button button, bool available) =>
-        (button.Interactable, button.Node.Image.Greyscale) = (available, !available);
+    public static void SetAvailable(this Button button, bool available)
+    {
+        button.Interactable = available;
+        button.Node.Image.Greyscale = !available;
+    }
 }
 
 /// <summary>Shows the hand cursor while the pointer is over something that answers it.</summary>

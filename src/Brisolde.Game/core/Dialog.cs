@@ -74,7 +74,9 @@ public abstract class Dialog(DialogTypes type) : Behaviour
         }
 
         BeginMotion(hidden: false);
-        (IsFullShown, IsOnClose, ShowDelay) = (!needFullShow, false, delay);
+        IsFullShown = !needFullShow;
+        IsOnClose = false;
+        ShowDelay = delay;
         Node.Alpha = needAlpha ? 0 : 1;
         Node.Position = RestPosition;
         if (needAlpha)
@@ -146,9 +148,11 @@ public abstract class Dialog(DialogTypes type) : Behaviour
         }
     }
 
-    public int GetCharacterMaxOrderId() => (Node.Find("character") ?? Node.Find("golem")) is var figure && CommonFunctions.Found(figure)
-        ? figure.Descendants().Append(figure).Max(part => Math.Max(part.SortingOrder, 0))
-        : 0;
+    public int GetCharacterMaxOrderId()
+    {
+        var figure = Node.Find("character") ?? Node.Find("golem");
+        return CommonFunctions.Found(figure) ? figure.Descendants().Append(figure).Max(part => Math.Max(part.SortingOrder, 0)) : 0;
+    }
 
     public static void ApplayLowResScaleToParticle(Node parent) =>
         parent.All<Particles>().ForEach(emitter => emitter.Node.Scale *= gLowResScale);

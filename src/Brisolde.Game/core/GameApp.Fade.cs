@@ -7,6 +7,7 @@ public sealed partial class GameApp
     private const float TipFadeOutSeconds = 0.25f;
     private const int FirstTipText = 1000;
     private const int TipCount = 8;
+    private const string TipsArt = "images/tips_screen/";
 
     private Node? m_tipsBack;
 
@@ -37,7 +38,8 @@ public sealed partial class GameApp
         }
 
         // A scene on its way out takes no more clicks; one on its way in does.
-        (Fade.Active, Fade.Clickable) = (true, alpha > 0);
+        Fade.Clickable = alpha > 0;
+        Fade.Active = true;
         Fade.CancelTweens();
         Tip.CancelTweens();
         Tip.FadeTo(alpha, alpha == 0 ? TipFadeOutSeconds : FadeSeconds).Delay(delay);
@@ -68,6 +70,8 @@ public sealed partial class GameApp
     {
         var back = Templates.Spawn("prefabs/tips/tips_back", Fade);
         back.SiblingIndex = 0;
+        CommonFunctions.CreateRibbonImage(TipsArt + "back_left", TipsArt + "back_middle", TipsArt + "back_right", Globals.gGameWidth)
+            .At(Tip.Position).SetParent(back);
         Templates.Spawn("prefabs/tips/tips_icon", back).At(0, 180);
         Templates.Spawn("prefabs/tips/tips_logo", back).At(0, -220);
         return back;

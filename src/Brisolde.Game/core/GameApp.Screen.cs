@@ -15,7 +15,9 @@ public sealed partial class GameApp
         var ratio = Math.Max((float)gDefaultGameWidth / Screen.Width, (float)gDefaultGameHeight / Screen.Height);
         if (ratio > 1)
         {
-            (gGameWidth, gGameHeight, gLowResScale) = ((int)(gDefaultGameWidth / ratio), (int)(gDefaultGameHeight / ratio), 1 / ratio);
+            gGameWidth = (int)(gDefaultGameWidth / ratio);
+            gGameHeight = (int)(gDefaultGameHeight / ratio);
+            gLowResScale = 1 / ratio;
         }
     }
 

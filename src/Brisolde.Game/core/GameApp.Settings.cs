@@ -146,8 +146,11 @@ public sealed partial class GameApp
         }
     }
 
-    private static XElement Section(XElement root, string name) =>
-        root.Element(name) is var section && Found(section, $"The settings have no {name}") ? section : new XElement(name);
+    private static XElement Section(XElement root, string name)
+    {
+        var section = root.Element(name);
+        return Found(section, $"The settings have no {name}") ? section : new XElement(name);
+    }
 
     private static List<int> Turns(XElement entry) =>
         [.. entry.Text("turns").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(turn => Numbers.Int(turn))];

@@ -98,9 +98,9 @@ public sealed partial class GameApp
     {
         var grown = (int)(timeAway / gTimeToRegenerateHeart);
         var missing = gMaxHeartsCount - User.Hearts;
-        if (Math.Min(grown, missing) is > 0 and var added)
+        if (grown > 0 && missing > 0)
         {
-            User.IncHeartsCount(added);
+            User.IncHeartsCount(Math.Min(grown, missing));
         }
 
         if (grown == 0 || grown < missing)

@@ -37,8 +37,8 @@ public sealed partial class GameApp : Behaviour
         CalcPosFromXmlCoeff();
         Globals.gGameApp = this;
         MakeActionsAfterUserWasLoaded();
-        InitSocialSDK();
         Inited = true;
+        InitSocialSDK();
         AdvertisingManager = new AdvertisingManager(new PrimaryAdsNetwork(Services.Current.Adverts));
     }
 
@@ -103,6 +103,8 @@ public sealed partial class GameApp : Behaviour
         WheelPrize.Settle();
         CheckNeedMoreGamesDialog();
         DropUnknownOffer();
+
+        // In this order, so that an offer which starts now is not charged with the time away.
         UpdateActiveOffer(timeAway);
         InitStoreOffer();
         User.Save();

@@ -10,8 +10,7 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
     public void Init(int infoTxtId, bool needRestartMap = false)
     {
         m_needRestartMap = needRestartMap;
-        Node["info_label"].SetText(infoTxtId);
-        Node["continue_label"].SetText(ContinueText);
+        InitInfoLabels(infoTxtId);
     }
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
@@ -21,6 +20,17 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
     protected override void OnStep()
     {
         base.OnStep();
+        UpdateMouseClick();
+    }
+
+    private void InitInfoLabels(int infoTxtId)
+    {
+        Node["info_label"].SetText(infoTxtId);
+        Node["continue_label"].SetText(ContinueText);
+    }
+
+    private void UpdateMouseClick()
+    {
         if (Pointer.Pressed && IsFullShown && !NeedRemove)
         {
             RestartMapIfAsked();

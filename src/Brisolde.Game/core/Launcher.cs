@@ -8,13 +8,13 @@ public static class Launcher
         Stage.Start(device, seed);
         Stage.SortingLayers = Layers.BackToFront;
         Services.Current = services;
-        UseFonts(device.Language);
+        LoadFonts(device.Language);
         Templates.RegisterAll(typeof(Launcher).Assembly);
         Templates.Spawn("scenes/loading");
     }
 
     // The four scripts share many characters but draw them differently, so the player's own comes first.
-    internal static void UseFonts(string language)
+    internal static void LoadFonts(string language)
     {
         (string Language, string Script)[] fonts = [("ja", "jp"), ("zh-hans", "sc"), ("zh-hant", "tc"), ("ko", "kr")];
         var fallbacks = fonts.OrderBy(font => font.Language != language).Select(font => "fonts/noto_sans_" + font.Script);

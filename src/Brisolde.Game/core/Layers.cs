@@ -14,5 +14,6 @@ public static class Layers
     public const string BlackBars = "BlackBarsLayer";
     public const string Fade = "GlobalFade";
 
-    public static readonly string[] BackToFront = [Background, Cards, Interface, Hud, OverCards, OverInterface, Effects, Dialog, BlackBars, Fade];
+    public static readonly string[] BackToFront =
+        [Background, Cards, Interface, Hud, OverCards, OverInterface, Effects, Dialog, BlackBars, Fade];
 }

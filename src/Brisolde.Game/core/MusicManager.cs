@@ -6,6 +6,7 @@ public sealed class MusicManager : Behaviour
     private const int ThemeCount = 6;
     private const float FadeInSeconds = 5;
 
+    private readonly string[] m_allMusicFileNames = InitPossibleMusicTracks();
     private Queue<string> m_usedMusicFileNames = [];
     private AudioSource m_audioSourse = null!;
     private float m_audioClipTime;
@@ -62,7 +63,9 @@ public sealed class MusicManager : Behaviour
             return null;
         }
 
-        (m_audioSourse.Clip, m_audioClipTime, m_needStartNewTrack) = (clip, clip.Length, true);
+        m_audioSourse.Clip = clip;
+        m_audioClipTime = clip.Length;
+        m_needStartNewTrack = true;
         SetVolume(0);
         m_audioSourse.Play();
         FadeUpMusicVolume(FadeInSeconds);
@@ -78,7 +81,11 @@ public sealed class MusicManager : Behaviour
 
     public void StopMusic() => m_audioSourse.Stop();
 
-    protected override void OnCreate() => (Instance, m_audioSourse) = (this, Node.Get<AudioSource>());
+    protected override void OnCreate()
+    {
+        Instance = this;
+        m_audioSourse = Node.Get<AudioSource>();
+    }
 
     protected override void OnStart() => SetVolume(Globals.gGameApp.User.MusicVolume);
 
@@ -97,9 +104,11 @@ public sealed class MusicManager : Behaviour
         }
     }
 
+    private static string[] InitPossibleMusicTracks() => [.. Enumerable.Range(1, ThemeCount).Select(number => $"music/theme_{number}")];
+
     private void BuildShuffledMusicFileNames()
     {
-        var themes = Enumerable.Range(1, ThemeCount).Select(number => $"music/theme_{number}").ToList();
+        var themes = m_allMusicFileNames.ToList();
         CommonFunctions.ShuffleList(themes);
         m_usedMusicFileNames = new(themes);
     }

@@ -18,11 +18,15 @@ public sealed class ObjectTrail : Behaviour
         m_workTimeLeft -= Time.Delta;
         var copy = Node.Copy(Node.Parent).Faded(Node.Alpha * m_startAlphaProcent);
         copy.SiblingIndex = Node.SiblingIndex;
+        RemoveComponentsFromObj(copy);
+        copy.FadeTo(0, m_timeToFullHide).Then(() => copy.Destroy());
+    }
+
+    private static void RemoveComponentsFromObj(Node copy)
+    {
         foreach (var behaviour in copy.Behaviours.ToArray())
         {
             behaviour.RemoveNow();
         }
-
-        copy.FadeTo(0, m_timeToFullHide).Then(() => copy.Destroy());
     }
 }

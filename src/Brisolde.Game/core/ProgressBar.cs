@@ -21,23 +21,24 @@ public sealed class ProgressBar : Behaviour
         set
         {
             field = value;
-            (m_progressImageSize, m_startPos) = (ProgressNode.Size.X, ProgressNode.Position);
+            m_progressImageSize = ProgressImage.Size.X;
+            m_startPos = ProgressImage.Position;
         }
     }
 
-    private Node ProgressNode => Node["imageProgress"];
+    private Node ProgressImage => Node["imageProgress"];
 
-    public float GetProgress() => ProgressNode.Image.Fill;
+    public float GetProgress() => ProgressImage.Image.Fill;
 
     /// <summary>How far from its start the bar's end is.</summary>
-    public float GetProgressImageCurrentWidth() => ProgressNode.Size.X * GetProgress();
+    public float GetProgressImageCurrentWidth() => ProgressImage.Size.X * GetProgress();
 
     public void SetProgress(float progress, bool needTween = false, float progressCoeff = 1, float time = 0.5f, float delay = 0)
     {
-        ProgressNode.CancelTweens();
+        ProgressImage.CancelTweens();
         if (needTween)
         {
-            ProgressNode.TweenValue(GetProgress(), progress * progressCoeff, time, UpdateClipRect).Delay(delay);
+            ProgressImage.TweenValue(GetProgress(), progress * progressCoeff, time, UpdateClipRect).Delay(delay);
         }
         else
         {
@@ -45,7 +46,7 @@ public sealed class ProgressBar : Behaviour
         }
     }
 
-    public void SetProgressImage(Picture? newSprite) => ProgressNode.SetPicture(newSprite);
+    public void SetProgressImage(Picture? newSprite) => ProgressImage.SetPicture(newSprite);
 
     public void SetProgressImageBack(Picture? newSprite) => Node["imageBack"].SetPicture(newSprite);
 
@@ -53,9 +54,9 @@ public sealed class ProgressBar : Behaviour
     {
         if (Type == ProgressBarType.HORIZONTAL_REVERS)
         {
-            ProgressNode.Position = m_startPos with { X = m_startPos.X - m_progressImageSize * (1 - value) };
+            ProgressImage.Position = m_startPos with { X = m_startPos.X - m_progressImageSize * (1 - value) };
         }
 
-        ProgressNode.Image.Fill = value;
+        ProgressImage.Image.Fill = value;
     }
 }

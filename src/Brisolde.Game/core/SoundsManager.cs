@@ -23,7 +23,8 @@ public sealed class SoundsManager : Behaviour
             return null;
         }
 
-        (source.Clip, source.Loop) = (clip, needLoop);
+        source.Clip = clip;
+        source.Loop = needLoop;
         source.Play(delay);
         return source;
     }
@@ -32,12 +33,20 @@ public sealed class SoundsManager : Behaviour
 
     public int GetPlayedSoundCount(string name) => m_audioSourses.Count(source => source.IsPlaying && source.Clip?.Name == name);
 
-    protected override void OnCreate() => (Instance, m_audioSourses) = (this, Node.All<AudioSource>());
+    protected override void OnCreate()
+    {
+        Instance = this;
+        m_audioSourses = Node.All<AudioSource>();
+    }
 
     protected override void OnStart() => SetVolume(Globals.gGameApp.User.SoundsVolume);
 
-    private AudioSource? GetFreeAudioSource() =>
-        m_audioSourses.Find(source => !source.IsPlaying) is var free && CommonFunctions.Found(free) ? free : null;
+    private AudioSource? GetFreeAudioSource()
+    {
+        var free = m_audioSourses.Find(source => !source.IsPlaying);
+        CommonFunctions.Found(free, "Every sound channel is busy");
+        return free;
+    }
 
     private AudioClip? ClipOf(string soundName)
     {

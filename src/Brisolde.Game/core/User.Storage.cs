@@ -195,20 +195,27 @@ public sealed partial class User
         Globals.gNeedPlayMusic = Switch("need_music");
         Globals.gNeedPlaySounds = Switch("need_sound");
         Globals.gCountToForceAds = root.Int("count_to_force_ads", Globals.gCountToForceAds);
-        Globals.gCurrentTimeForNewGolem = LeftAfterTimeAway(root.Text("golem_time_to_generate"));
-        Globals.gTimeToNewPiggyOffer = LeftAfterTimeAway(root.Text("time_to_piggy_bank"));
+        InitTimeToGenerateGolemAfterLoad(root.Text("golem_time_to_generate"));
+        InitTimeToNewPiggyBankAfterLoad(root.Text("time_to_piggy_bank"));
 
         // Some devices have written these with a decimal comma.
         float Seconds(string name, float fallback) => Numbers.Float(root.Text(name).Replace(',', '.'), fallback, name);
 
         bool Switch(string name) => root.Text(name, bool.TrueString).Equals(bool.TrueString, StringComparison.OrdinalIgnoreCase);
 
-        int Choice(string name, int count, int fallback) =>
-            root.Int(name, fallback) is var id && myassert(id >= 1 && id <= count, $"There is no {name} {id}") ? id : fallback;
+        int Choice(string name, int count, int fallback)
+        {
+            var id = root.Int(name, fallback);
+            return myassert(id >= 1 && id <= count, $"There is no {name} {id}") ? id : fallback;
+        }
     }
 
     private static float LeftAfterTimeAway(string storedSeconds) =>
         Math.Max(Numbers.Float(storedSeconds) - Globals.gDeltaTimeFromLastSave, 0);
+
+    private static void InitTimeToGenerateGolemAfterLoad(string time) => Globals.gCurrentTimeForNewGolem = LeftAfterTimeAway(time);
+
+    private static void InitTimeToNewPiggyBankAfterLoad(string time) => Globals.gTimeToNewPiggyOffer = LeftAfterTimeAway(time);
 
     private void InitTaskTimeAfterLoad() => Globals.gActiveTaskTime = LeftAfterTimeAway(GetFlagByName("active_task_time"));
 

@@ -139,7 +139,8 @@ public sealed partial class User
             return 0;
         }
 
-        return GetIntFlagByName("dayly_gift_day") is var day and >= 1 and <= 7 ? day : 1;
+        var day = GetIntFlagByName("dayly_gift_day");
+        return day is >= 1 and <= RewardDraw.DaysInWeek ? day : 1;
     }
 
     public string GetLastDaysRewards() => GetFlagByName("last_days_rewards");

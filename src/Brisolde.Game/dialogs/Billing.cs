@@ -32,6 +32,11 @@ public sealed class FreeBilling : IBilling
 /// <summary>The panel of <see cref="FreeBilling"/>. Closed in any other way than by confirming, it cancels.</summary>
 public sealed class BillingDialog() : Dialog(DialogTypes.NO_DIALOG)
 {
+    private const int HeaderText = 3010;
+    private const int NoMoneyText = 3011;
+    private const int ConfirmText = 3012;
+    private const int CancelText = 3013;
+
     private Action<bool>? _answered;
 
     public void Init(Product product, Action<bool> answered)
@@ -39,11 +44,11 @@ public sealed class BillingDialog() : Dialog(DialogTypes.NO_DIALOG)
         _answered = answered;
         NeedCloseByClickOut = false;
         Node.SortingOrder = OverEverything;
-        InitHeaderText(3010);
+        InitHeaderText(HeaderText);
         Node["product"].SetText($"{product.Name} – {product.Price}");
-        Node["notice"].SetText(3011);
-        Node["button_confirm"].Bind(() => Answer(true), 3012);
-        Node["button_cancel"].Bind(Close, 3013);
+        Node["notice"].SetText(NoMoneyText);
+        Node["button_confirm"].Bind(() => Answer(true), ConfirmText);
+        Node["button_cancel"].Bind(Close, CancelText);
     }
 
     public override void Close() => Answer(false);
@@ -60,12 +65,13 @@ public sealed class BillingDialog() : Dialog(DialogTypes.NO_DIALOG)
 /// <summary>Covers the screen while a buy is pending, but never for long.</summary>
 public sealed class WaitDialog() : Dialog(DialogTypes.WAIT_DIALOG)
 {
+    private const int WaitText = 3009;
     private const float LongestWait = 15;
 
     protected override void OnCreate()
     {
         NeedCloseByClickOut = false;
-        Node["label"].SetText(3009);
+        Node["label"].SetText(WaitText);
         Node.After(LongestWait, Close);
     }
 }

@@ -19,7 +19,7 @@ public sealed class ChestDialog() : Dialog(DialogTypes.CHEST_DIALOG)
         NeedCloseByClickOut = false;
         Globals.gHappyRateEvent = true;
         InitHeaderText(3007);
-        Node["button_take"].Bind(TakeReward, 46);
+        Node["button_take"].Bind(TakeReward, TextIds.Take);
         m_rewards = RewardDraw.StarChest();
         m_cards = new RewardCards(Node, m_rewards);
     }

@@ -26,12 +26,17 @@ public static partial class CommonFunctions
     /// <summary>Whether the pack is sold only as a timed offer.</summary>
     public static bool IsBuyOffer(string sku) => sku == Sku.Starter || Sku.SpecialOfferNumber(sku) > 0;
 
+    public static int StorePackNameText(int packNumber) => FirstStorePackText + packNumber - 1;
+
     public static string GetProductNameBySKU(string sku)
     {
-        var textId = sku.Contains("upper") ? OfferInfo.ExtraCoinsText
-            : IsBuyOffer(sku) ? OfferInfo.StarterText + Sku.SpecialOfferNumber(sku)
-            : Sku.StorePackNumber(sku) is > 0 and var number ? FirstStorePackText + number - 1
-            : 0;
+        var textId = sku switch
+        {
+            _ when sku.Contains("upper") => OfferInfo.ExtraCoinsText,
+            _ when IsBuyOffer(sku) => OfferInfo.StarterText + Sku.SpecialOfferNumber(sku),
+            _ when Sku.StorePackNumber(sku) > 0 => StorePackNameText(Sku.StorePackNumber(sku)),
+            _ => 0,
+        };
         return myassert(textId > 0) ? Globals.gGameApp.GetGameText(textId) : "";
     }
 

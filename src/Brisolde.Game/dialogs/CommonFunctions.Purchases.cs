@@ -5,6 +5,8 @@ namespace Brisolde.Game;
 // The two ends of a buy: the request, and the grant when it has completed.
 public static partial class CommonFunctions
 {
+    private const int CoinPackNameText = 3014;
+    private const int PurchaseFailedText = 3024;
     private const float PauseAfterSmallPiggy = 5 * Day;
     private const float PauseAfterLargePiggy = 10 * Day;
     private const int FirstLargePiggy = 3;
@@ -21,15 +23,18 @@ public static partial class CommonFunctions
 
     public static void BuyPack(StoreOffersInfo pack, int extraCoins = 0)
     {
-        var name = pack.m_sku == Sku.UnlimitedHearts ? gGameApp.GetGameText(3005)
-            : IsCoinPack(pack) ? string.Format(gGameApp.GetGameText(3014), pack.m_coins)
-            : GetProductNameBySKU(pack.m_sku);
+        var name = pack switch
+        {
+            { m_sku: Sku.UnlimitedHearts } => gGameApp.GetGameText(TextIds.UnlimitedHearts),
+            _ when IsCoinPack(pack) => string.Format(gGameApp.GetGameText(CoinPackNameText), pack.m_coins),
+            _ => GetProductNameBySKU(pack.m_sku),
+        };
         RequestPurchase(new Product(pack.m_sku, name, pack.m_price), extraCoins);
     }
 
     /// <summary>The piggy bank's coins stay with the pending buy, which may outlast the offer.</summary>
     public static void BuyPiggy(PiggyBankInfo piggy) =>
-        RequestPurchase(new Product(piggy.m_sku, gGameApp.GetGameText(813), piggy.m_price), 0, piggy.m_coinsCollected);
+        RequestPurchase(new Product(piggy.m_sku, gGameApp.GetGameText(TextIds.PiggyBank), piggy.m_price), 0, piggy.m_coinsCollected);
 
     /// <summary>Grants a bought pack, once for each transaction, and closes the dialogs that were selling it.</summary>
     public static void WasRealPurchase(string purchaseName, string transactionId, int additionalCoinsOffer, int piggyCoins = 0)
@@ -67,7 +72,8 @@ public static partial class CommonFunctions
         var piggy = GetPiggyBankInfoById(Math.Min(Math.Max(Player.GetOfferShift(), Player.GetCoinsShift()), gPiggyBankInfo.Count));
         if (piggy is not null && piggy != gPiggyBankCurrentInfo)
         {
-            (piggy.m_coinsCollected, piggy.m_time) = (0, PiggyBankInfo.Lifetime);
+            piggy.m_coinsCollected = 0;
+            piggy.m_time = PiggyBankInfo.Lifetime;
         }
 
         return piggy;
@@ -103,7 +109,7 @@ public static partial class CommonFunctions
             }
             else if (result.Outcome == PurchaseOutcome.Failed)
             {
-                gGameApp.Board.SpawnNotEnoughtText(3024);
+                gGameApp.Board.SpawnNotEnoughtText(PurchaseFailedText);
             }
         });
     }

@@ -28,7 +28,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         (CurrentDay, NeedCloseByClickOut) = (currentDay, false);
         m_dailyGiftFlag = CommonFunctions.BuildNowDaylyGiftFlag();
         Node["ribbon/label_header"].SetText(gGameApp.GetGameText(812).ToUpperInvariant());
-        TakeButton.Bind(TakeReward, 46).Interactable = false;
+        TakeButton.Bind(TakeReward, TextIds.Take).Interactable = false;
 
         var week = RewardDraw.Week(currentDay);
         m_reward = week[^1];

@@ -19,9 +19,9 @@ public sealed class DefeatGolemDialog() : Dialog(DialogTypes.DEFEAT_GOLEM_DIALOG
             level.m_needOpenDlg = level.m_isGolemHand = false;
         }
 
-        InitHeaderText(48);
-        Node["button_take"].Bind(OpenChest, 46);
-        Node["button_continue"].Bind(CommonFunctions.LoadMapBoard, 62);
+        InitHeaderText(TextIds.Congratulations);
+        Node["button_take"].Bind(OpenChest, TextIds.Take);
+        Node["button_continue"].Bind(CommonFunctions.LoadMapBoard, TextIds.Continue);
 
         m_cards = new RewardCards(Node, rewards);
 

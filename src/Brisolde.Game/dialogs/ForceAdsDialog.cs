@@ -5,17 +5,20 @@ namespace Brisolde.Game;
 /// <summary>A few coins for the advert between two levels; then on to where the player wanted to go, or to the store.</summary>
 public sealed class ForceAdsDialog() : Dialog(DialogTypes.FORCE_ADS_DIALOG)
 {
+    private const int YourRewardText = 49;
+    private const int HowToEndAdvertsText = 65;
+
     private static WinDialog? Result => gGameApp.GetDialog<WinDialog>();
 
     public void Init()
     {
         NeedCloseByClickOut = false;
-        Node["label_header"].SetText(48);
-        Node["label_reward"].SetText(49);
+        Node["label_header"].SetText(TextIds.Congratulations);
+        Node["label_reward"].SetText(YourRewardText);
         Node["reward_back/label"].SetText($"{gForceAdsReward}");
-        Node["label_info"].SetText(65);
-        Node["button_take"].Bind(GoOn, 46);
-        Node["button_to_store"].Bind(GoToStore, 9);
+        Node["label_info"].SetText(HowToEndAdvertsText);
+        Node["button_take"].Bind(GoOn, TextIds.Take);
+        Node["button_to_store"].Bind(GoToStore, TextIds.Store);
     }
 
     private void GoOn()

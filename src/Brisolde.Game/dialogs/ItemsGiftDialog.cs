@@ -17,11 +17,15 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
 {
     public const string DueFlag = "need_gift_dialog";
 
+    private const int HeaderText = 61;
+
     private static readonly int[] m_unlimHeartsGiftCount = [15, 20];
     private static readonly int[] m_itemsGiftCount = [2, 3];
 
     private int m_curretUnlimHeartsGift;
-    private Reward m_item = null!;
+    private Reward m_curretItemGift = null!;
+
+    private int GiftSeconds => m_curretUnlimHeartsGift * 60;
 
     /// <summary>Opens the gift that the level board has queued, if there is one. A damaged entry is dropped.</summary>
     public static void OpenIfDue()
@@ -42,13 +46,13 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
         NeedCloseByClickOut = false;
         User.SetFlagByName(DueFlag, "");
         m_curretUnlimHeartsGift = RewardDraw.OneOf(m_unlimHeartsGiftCount);
-        m_item = new Reward(type.ToString(), RewardDraw.OneOf(m_itemsGiftCount));
+        m_curretItemGift = new Reward(type.ToString(), RewardDraw.OneOf(m_itemsGiftCount));
 
-        Node["label_header"].SetText(61);
-        Node["hearts/label"].SetText($"{m_curretUnlimHeartsGift} {Globals.gGameApp.GetGameText(27)}");
-        Node["item/label"].SetText($"x{m_item.Count}");
-        Node["item/icon"].Image.Picture = Picture.Load(Reward.IconOf(m_item.Name));
-        Node["button_take"].Bind(TakeReward, 46).Interactable = false;
+        Node["label_header"].SetText(HeaderText);
+        Node["hearts/label"].SetText(CommonFunctions.GetMinutesStr(GiftSeconds));
+        Node["item/label"].SetText($"x{m_curretItemGift.Count}");
+        Node["item/icon"].Image.Picture = Picture.Load(Reward.IconOf(m_curretItemGift.Name));
+        Node["button_take"].Bind(TakeReward, TextIds.Take).Interactable = false;
     }
 
     protected override void OnFirstFullShown()
@@ -63,7 +67,7 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
     {
         Close();
         SoundEvents.PlaySound("collect");
-        CommonFunctions.AddUnlimitedHearts(m_curretUnlimHeartsGift * 60);
-        m_item.Grant();
+        CommonFunctions.AddUnlimitedHearts(GiftSeconds);
+        m_curretItemGift.Grant();
     }
 }

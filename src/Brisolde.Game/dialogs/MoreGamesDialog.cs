@@ -3,6 +3,8 @@ namespace Brisolde.Game;
 /// <summary>Links to the store pages of our other games: those for which this build has an address.</summary>
 public sealed class MoreGamesDialog() : Dialog(DialogTypes.MORE_GAMES_DIALOG)
 {
+    private const int HeaderText = 998;
+
     public static readonly IReadOnlyList<string> Games = ["gems", "tiles", "dice", "brisolde"];
 
     private const float Spacing = 290;
@@ -11,13 +13,14 @@ public sealed class MoreGamesDialog() : Dialog(DialogTypes.MORE_GAMES_DIALOG)
 
     public void Init()
     {
-        InitHeaderText(998);
+        InitHeaderText(HeaderText);
         Node["button_close"].Bind(Close);
         var linked = Games.Where(game => BuildSettings.Current.PageOf(game) != "").ToList();
         foreach (var (index, game) in linked.Index())
         {
             var button = Node["button_" + game];
-            (button.Active, button.X) = (true, (index - (linked.Count - 1) / 2f) * Spacing);
+            button.Active = true;
+            button.X = (index - (linked.Count - 1) / 2f) * Spacing;
             button.Bind(() => Visit(game));
         }
     }

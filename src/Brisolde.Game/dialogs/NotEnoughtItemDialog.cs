@@ -5,6 +5,7 @@ namespace Brisolde.Game;
 /// <summary>Sells what the player has just run out of: three charges or five hearts for coins, or unlimited hearts for money.</summary>
 public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM_DIALOG)
 {
+    private const int OrText = 809;
     private const int m_heartsCountToBuy = 5;
     private const int m_itemCountToBuy = 3;
     private const float HandBackDelay = 1;
@@ -41,7 +42,7 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
         Node["item_icon"].Image.Picture = Board.GetImageByName("icon_" + m_goods.Name);
         Node["item_count_label"].SetText($"x{m_goods.Count}");
         Node["close_button"].Bind(Decline);
-        Node["buy_button"].Bind(Buy, 2);
+        Node["buy_button"].Bind(Buy, TextIds.Buy);
         Node["buy_button/price_label"].SetText($"{gBuyItemPriceWhenNotEnought}");
         InitUnlimitedHearts();
     }
@@ -62,9 +63,9 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
         if (SellsHearts && CommonFunctions.GetRealPurchaseBySKU(Sku.UnlimitedHearts) is { } pack)
         {
             offer.Active = true;
-            offer["or_label"].SetText(809);
-            offer["label"].SetText(3005);
-            offer["time"].SetText(808);
+            offer["or_label"].SetText(OrText);
+            offer["label"].SetText(TextIds.UnlimitedHearts);
+            offer["time"].SetText(TextIds.UnlimitedHeartsDuration);
             offer["button_buy"].SetText(pack.m_price).Bind(CommonFunctions.BuyUnlimHearts);
         }
     }

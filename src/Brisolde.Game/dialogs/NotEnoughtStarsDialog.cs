@@ -5,9 +5,14 @@ namespace Brisolde.Game;
 /// <summary>Stands at a star lock: sells the missing stars, or points to the hand where most are still to be won.</summary>
 public sealed class NotEnoughtStarsDialog() : Dialog(DialogTypes.NOT_ENOUGHT_STARS_DIALOG)
 {
+    private const int SearchText = 3;
+    private const int BeforeCountText = 22;
+    private const int AfterCountText = 23;
+    private const int HeaderText = 3008;
+
     private int m_neededStars;
 
-    public static int PriceOf(int stars) => Math.Clamp(30 * stars - 50, 100, 2000);
+    private int NeededPrice => Math.Clamp(30 * m_neededStars - 50, 100, 2000);
 
     /// <summary>The earliest of the hands behind the player that have the fewest stars; (0, 0) when there are none.</summary>
     public static (int Turn, int Hand) FindNeededHand() => Enumerable.Range(1, GetLastAvailableTurn() - 1)
@@ -18,13 +23,14 @@ public sealed class NotEnoughtStarsDialog() : Dialog(DialogTypes.NOT_ENOUGHT_STA
     public void Init(int neededStars)
     {
         m_neededStars = neededStars;
-        InitHeaderText(3008);
-        Node["label_info"].SetText($"{Globals.gGameApp.GetGameText(22)} {neededStars} {Globals.gGameApp.GetGameText(23)}");
+        InitHeaderText(HeaderText);
+        var app = Globals.gGameApp;
+        Node["label_info"].SetText($"{app.GetGameText(BeforeCountText)} {neededStars} {app.GetGameText(AfterCountText)}");
         Node["missing"].SetText($"x{neededStars}");
         Node["close_button"].Bind(Close);
-        Node["search_button"].Bind(Search, 3);
-        Node["buy_button"].Bind(Buy, 2);
-        Node["buy_button/price_label"].SetText($"{PriceOf(neededStars)}");
+        Node["search_button"].Bind(Search, SearchText);
+        Node["buy_button"].Bind(Buy, TextIds.Buy);
+        Node["buy_button/price_label"].SetText($"{NeededPrice}");
     }
 
     private void Search()
@@ -36,7 +42,7 @@ public sealed class NotEnoughtStarsDialog() : Dialog(DialogTypes.NOT_ENOUGHT_STA
 
     private void Buy()
     {
-        if (!User.TryPay(PriceOf(m_neededStars), "buy_stars"))
+        if (!User.TryPay(NeededPrice, "buy_stars"))
         {
             MapBoard.Current?.AttachChestToHud();
             StepAside();

@@ -5,20 +5,30 @@ namespace Brisolde.Game;
 /// <summary>Sound, window, cursor and the look of the cards, with the ways to the login, the name and the privacy page.</summary>
 public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
 {
+    private const int HeaderText = 10;
+    private const int PrivacyText = 986;
+    private const int FullScreenText = 989;
+    private const int CursorText = 990;
+    private const int BacksText = 3000;
+    private const int FacesText = 3001;
+    private const int MusicText = 3002;
+    private const int SoundsText = 3003;
+    private const int LogInText = 3004;
+    private const int ChangeNameText = 4001;
     private const string BackButtons = "button_set_back_";
     private const string FaceButtons = "button_set_card_";
 
     public void Init()
     {
-        InitHeaderText(10);
-        Node["label_backs"].SetText(3000);
-        Node["label_faces"].SetText(3001);
+        InitHeaderText(HeaderText);
+        Node["label_backs"].SetText(BacksText);
+        Node["label_faces"].SetText(FacesText);
         Node["label_version"].SetText($"Ver. {typeof(GameApp).Assembly.GetName().Version?.ToString(3)}");
         Node["button_close"].Bind(Close);
-        Node["button_music"].Bind(Saved(SwitchMusic), 3002);
-        Node["button_sound"].Bind(Saved(() => gNeedPlaySounds = !gNeedPlaySounds), 3003);
-        Node["button_full_screen"].Bind(() => Stage.Device.FullScreen = !User.IsFullScreen(), 989);
-        Node["button_custom_cursor"].Bind(SwitchCursor, 990);
+        Node["button_music"].Bind(Saved(SwitchMusic), MusicText);
+        Node["button_sound"].Bind(Saved(() => gNeedPlaySounds = !gNeedPlaySounds), SoundsText);
+        Node["button_full_screen"].Bind(() => Stage.Device.FullScreen = !User.IsFullScreen(), FullScreenText);
+        Node["button_custom_cursor"].Bind(SwitchCursor, CursorText);
         foreach (var (set, button) in SetButtons(BackButtons))
         {
             button.Bind(Saved(() => ChooseBacks(set)));
@@ -79,13 +89,14 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
 
     private void InitAccount()
     {
-        Node["button_privacy"].Bind(UserConsentController.OpenPrivacyPolicyPage, 986);
-        Node["button_change_name"].Bind(ChangeName, 4001);
-        Node["button_social"].Bind(gGameApp.SocialLogin, 3004);
+        Node["button_privacy"].Bind(UserConsentController.OpenPrivacyPolicyPage, PrivacyText);
+        Node["button_change_name"].Bind(ChangeName, ChangeNameText);
+        Node["button_social"].Bind(gGameApp.SocialLogin, LogInText);
         Node["button_social"].Active = !gGameApp.IsSocialLogin();
 
         // In groups of eight, the long id wraps instead of shrinking.
-        Node["label_social_id"].SetText(string.Join(' ', gSocialId.Chunk(8).Select(group => new string(group)))).Active = gGameApp.IsSocialLogin();
+        var groups = gSocialId.Chunk(8).Select(group => new string(group));
+        Node["label_social_id"].SetText(string.Join(' ', groups)).Active = gGameApp.IsSocialLogin();
     }
 
     private void ChangeName()

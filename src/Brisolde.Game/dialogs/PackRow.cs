@@ -3,8 +3,8 @@ namespace Brisolde.Game;
 /// <summary>The store's row of packs: it follows a drag, glides on after a swipe, and springs back from beyond its ends.</summary>
 public sealed class PackRow : Behaviour
 {
-    private const float LeftPoint = -760;
-    private const float RightPoint = 2700;
+    private const float m_dialogLeftPoint = -760;
+    private const float m_dialogRightPoint = 2700;
     private const float DragThreshold = 10;
     private const float Overshoot = 150;
     private const float RubberBand = 5;
@@ -18,17 +18,24 @@ public sealed class PackRow : Behaviour
     public bool InDragMode { get; private set; }
 
     // The row's x when its left or its right end is at the edge of the screen.
-    private static float AtLeftEnd => -LeftPoint - HalfScreen;
+    private static float AtLeftEnd => -m_dialogLeftPoint - HalfScreen;
 
-    private static float AtRightEnd => Math.Min(HalfScreen - RightPoint, AtLeftEnd);
+    private static float AtRightEnd => Math.Min(HalfScreen - m_dialogRightPoint, AtLeftEnd);
 
     private static float HalfScreen => Globals.gGameWidth / 2 / Globals.gNoneWideScaleCoeff;
 
     protected override void OnStep()
     {
+        UpdateSwipe();
+        m_timeFromLastSwipe += Time.Delta;
+    }
+
+    private void UpdateSwipe()
+    {
         if (Pointer.Pressed)
         {
-            (m_swipePrevPos, m_timeFromLastSwipe, m_lastSwipeMoveSpeed) = (Pointer.Position, 0, 0);
+            m_swipePrevPos = Pointer.Position;
+            m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
         }
 
         if (Pointer.Held && Node.Parent!.Clickable)
@@ -38,10 +45,11 @@ public sealed class PackRow : Behaviour
         else if (InDragMode)
         {
             InDragMode = false;
-            LetGo();
+            if (!MoveBackOnLimitsAfterDrag())
+            {
+                TryApplaySwipeInertion();
+            }
         }
-
-        m_timeFromLastSwipe += Time.Delta;
     }
 
     private void FollowPointer()
@@ -51,7 +59,8 @@ public sealed class PackRow : Behaviour
         m_swipePrevPos = Pointer.Position;
         if (Math.Abs(move) > 1)
         {
-            (m_lastSwipeMoveSpeed, m_timeFromLastSwipe) = (move / Math.Max(m_timeFromLastSwipe, Time.Delta), 0);
+            m_lastSwipeMoveSpeed = move / Math.Max(m_timeFromLastSwipe, Time.Delta);
+            m_timeFromLastSwipe = 0;
         }
 
         Node.CancelTweens();
@@ -65,14 +74,22 @@ public sealed class PackRow : Behaviour
         }
     }
 
-    private void LetGo()
+    /// <summary>Springs back from beyond an end; false when the row is within its ends.</summary>
+    private bool MoveBackOnLimitsAfterDrag()
     {
         var within = Math.Clamp(Node.X, AtRightEnd, AtLeftEnd);
-        if (within != Node.X)
+        if (within == Node.X)
         {
-            Node.MoveX(within, Math.Abs(within - Node.X) / Globals.gGameWidth).Ease(Ease.InOutQuad);
+            return false;
         }
-        else if (m_timeFromLastSwipe <= SwipeMemory)
+
+        Node.MoveX(within, Math.Abs(within - Node.X) / Globals.gGameWidth).Ease(Ease.InOutQuad);
+        return true;
+    }
+
+    private void TryApplaySwipeInertion()
+    {
+        if (m_timeFromLastSwipe <= SwipeMemory)
         {
             var glide = m_lastSwipeMoveSpeed / 10;
             var seconds = Math.Min(Math.Abs(glide) / Globals.gGameWidth, LongestGlide);

@@ -5,6 +5,8 @@ namespace Brisolde.Game;
 /// <summary>The piggy bank: it fills with every level won, and can be bought once it holds enough.</summary>
 public sealed class PiggyBankDialog() : Dialog(DialogTypes.PIGGY_BANK)
 {
+    private const int SavedText = 814;
+
     protected override float ExtraDrop => 100;
 
     private static PiggyBankInfo? Piggy => Globals.gPiggyBankCurrentInfo;
@@ -29,8 +31,8 @@ public sealed class PiggyBankDialog() : Dialog(DialogTypes.PIGGY_BANK)
             return;
         }
 
-        Panel["label_header"].SetText(813);
-        Panel["label_reward"].SetText(814);
+        Panel["label_header"].SetText(TextIds.PiggyBank);
+        Panel["label_reward"].SetText(SavedText);
         Panel["label_reward_count"].SetText(SeparteDigitsStr($"{piggy.m_coinsCollected}"));
         Panel["button_buy"].SetText(piggy.m_price).Bind(BuyPiggyBank).SetAvailable(piggy.m_coinsCollected >= piggy.m_coinsCountMin);
         Panel["bar/min/label"].SetText($"{piggy.m_coinsCountMin}");
@@ -55,9 +57,9 @@ public sealed class PiggyBankDialog() : Dialog(DialogTypes.PIGGY_BANK)
 
     private static void BuyPiggyBank()
     {
-        if (Piggy is var piggy && Found(piggy))
+        if (Found(Piggy))
         {
-            BuyPiggy(piggy);
+            BuyPiggy(Piggy);
         }
     }
 }

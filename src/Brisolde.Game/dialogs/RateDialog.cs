@@ -7,9 +7,16 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
 {
     public const int StarCount = 5;
 
+    private const int WriteToUsText = 611;
+    private const int MailSubjectText = 613;
+    private const int MailBodyText = 614;
+    private const int HeaderText = 3023;
     private const int HappyRating = 4;
     private const float StarStagger = 0.2f;
     private const string ClosedFlag = "close_rate_count";
+
+    /// <summary>More refusals than the map puts up with.</summary>
+    private const string NeverAskAgain = "100";
 
     private CharacterPhraseController? m_speech;
     private bool m_starClicked;
@@ -24,14 +31,14 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
         NeedCloseByClickOut = false;
         User.SetFlagByName("pass_level_rate", "0");
         User.SetFlagByName("pass_3_rate", "0");
-        InitHeaderText(3023);
+        InitHeaderText(HeaderText);
         Node["button_close"].Bind(Decline);
-        Node["button_continue"].Bind(Close, 62);
-        Node["button_email"].Bind(SendFeedback, 611);
+        Node["button_continue"].Bind(Close, TextIds.Continue);
+        Node["button_email"].Bind(SendFeedback, WriteToUsText);
         Node["button_email"].Active = BuildSettings.Current.SupportEmail != "";
         foreach (var rating in Enumerable.Range(1, StarCount))
         {
-            Node[$"star_empty_{rating}"].Bind(() => Rate(rating));
+            Node[$"star_empty_{rating}"].Bind(() => CheckClickOnStar(rating));
         }
     }
 
@@ -44,7 +51,7 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
         Close();
     }
 
-    private void Rate(int rating)
+    private void CheckClickOnStar(int rating)
     {
         if (m_starClicked || m_speech is null)
         {
@@ -52,7 +59,6 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
         }
 
         m_starClicked = true;
-        User.SetFlagByName(ClosedFlag, "100");
         foreach (var index in Enumerable.Range(0, rating))
         {
             var star = Node[$"star_{index + 1}"].Scaled(1.6f);
@@ -60,15 +66,21 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
             star.ScaleTo(1, 0.3f).Ease(Ease.OutBack).Delay(index * StarStagger);
         }
 
+        RateAction(rating, rating * StarStagger);
+    }
+
+    private void RateAction(int rating, float delay)
+    {
+        User.SetFlagByName(ClosedFlag, NeverAskAgain);
         if (rating >= HappyRating)
         {
-            Node.After(rating * StarStagger, OpenStorePage);
+            Node.After(delay, OpenStorePage);
             return;
         }
 
         Node["button_email"].FadeTo(1, 0.4f);
         Node["button_continue"].FadeTo(1, 0.4f);
-        m_speech.ChangePhraseXml("low_rate_email");
+        m_speech?.ChangePhraseXml("low_rate_email");
     }
 
     private void OpenStorePage()
@@ -85,8 +97,8 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
         const string Rule = "________";
         var app = Globals.gGameApp;
         var machine = $"Model: {RuntimeInformation.OSArchitecture}\n\nOS: {RuntimeInformation.OSDescription}";
-        var subject = Uri.EscapeDataString(app.GetGameText(613));
-        var body = Uri.EscapeDataString($"{app.GetGameText(614)}\n\n\n\n{Rule}\n\n{machine}\n\n{Rule}");
+        var subject = Uri.EscapeDataString(app.GetGameText(MailSubjectText));
+        var body = Uri.EscapeDataString($"{app.GetGameText(MailBodyText)}\n\n\n\n{Rule}\n\n{machine}\n\n{Rule}");
         Stage.Device.OpenUrl($"mailto:{BuildSettings.Current.SupportEmail}?subject={subject}&body={body}");
         Close();
     }

@@ -78,7 +78,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
 
         if (m_viewAdObj.IsAlive())
         {
-            m_viewAdObj.SetText($"{gGameApp.GetGameText(619)} {CommonFunctions.GetUnlimitedHeartsTimeStr((int)User.TimeToFreeSpin)}");
+            m_viewAdObj.SetText($"{gGameApp.GetGameText(619)} {CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)}");
         }
     }
 

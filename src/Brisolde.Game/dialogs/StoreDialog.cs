@@ -11,9 +11,15 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     /// <summary>How long after the store closes the dialog that sent the player there comes back.</summary>
     public const float HandBackDelay = 1.5f;
 
+    private const int MorePacksText = 24;
+    private const int ExtraCoinsBoastText = 55;
+    private const int DragHintText = 3020;
+    private const int MostPopularText = 36;
+    private const int BestValueText = 37;
+    private const int StarterBoastText = 56;
     private const float LabelFadeSeconds = 0.2f;
 
-    private static readonly Dictionary<int, int> SlotBoasts = new() { [3] = 36, [6] = 37 };
+    private static readonly Dictionary<int, int> SlotBoasts = new() { [3] = MostPopularText, [6] = BestValueText };
 
     private readonly Dictionary<Node, StoreOffersInfo> m_shownPacks = [];
     private Dictionary<string, Picture> m_storeIconsImages = [];
@@ -21,15 +27,17 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     private bool m_fromClickOnOffer;
     private bool m_isBigDialog;
 
-    private Node Row => Node["offers_container"];
+    private Node OffersContainer => Node["offers_container"];
 
-    private Node OfferSlot => Row["store_offer_1"];
+    private Node OfferSlot => OffersContainer["store_offer_1"];
 
     private int ExtraCoins => m_activeOffer?.GetAdditionalCoinsCount() ?? 0;
 
-    private IEnumerable<Node> PackSlots => Enumerable.Range(1, Sku.StorePackCount).Select(slot => Row[$"store_offer_{slot}"]);
+    private IEnumerable<Node> PackSlots =>
+        Enumerable.Range(1, Sku.StorePackCount).Select(slot => OffersContainer[$"store_offer_{slot}"]);
 
-    private IEnumerable<Node> CoinSlots => Enumerable.Range(1, Sku.CoinPackCount).Select(slot => Row[$"store_coins_{slot}"]);
+    private IEnumerable<Node> CoinSlots =>
+        Enumerable.Range(1, Sku.CoinPackCount).Select(slot => OffersContainer[$"store_coins_{slot}"]);
 
     public void Init(bool fromClickOnOffer)
     {
@@ -38,13 +46,13 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         m_activeOffer?.m_needShowOfferDialog = false;
         m_storeIconsImages = GetAtlasedImageSetByName("store_icons_images");
 
-        Node["back_top/label_header"].SetText(9);
+        Node["back_top/label_header"].SetText(TextIds.Store);
         Node["coins_panel/label_coins"].SetText(SeparteDigitsStr($"{User.Coins}"));
-        Node["drag_hint"].SetText(3020);
+        Node["drag_hint"].SetText(DragHintText);
         Node["button_close"].Bind(CloseDialog);
-        Row["store_more/text"].SetText(24);
-        Row["store_more/button_buy"].SetText(">>").Bind(ShowAllPacks);
-        foreach (var slot in PackSlots.Concat(CoinSlots).Append(Row["store_hearts"]))
+        OffersContainer["store_more/text"].SetText(MorePacksText);
+        OffersContainer["store_more/button_buy"].SetText(">>").Bind(ShowAllPacks);
+        foreach (var slot in PackSlots.Concat(CoinSlots).Append(OffersContainer["store_hearts"]))
         {
             slot["button_buy"].Bind(() => Buy(slot));
         }
@@ -61,29 +69,28 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         }
 
         CheckNeedLoadMApOrRestartLvl();
-        Node.Animator.Trigger(m_isBigDialog ? "hide_big" : m_fromClickOnOffer ? "hide_offer" : "hide_small");
+        var smallExit = m_fromClickOnOffer ? "hide_offer" : "hide_small";
+        Node.Animator.Trigger(m_isBigDialog ? "hide_big" : smallExit);
         HandBack();
         HideDialog(1, needRemove: true, needAlpha: true, needFullClose: false);
     }
 
-    protected override void OnCreate() => (MaxDarkColor, NeedCloseByClickOut) = (0.8f, false);
+    protected override void OnCreate()
+    {
+        MaxDarkColor = 0.8f;
+        NeedCloseByClickOut = false;
+    }
 
     protected override void OnFirstFullShown()
     {
         Node.Animator.Trigger(m_fromClickOnOffer ? "show_offer" : "show");
-        if (ExtraCoins > 0 && m_shownPacks.TryGetValue(OfferSlot, out var pack))
-        {
-            ChangeDigitsTextVal(OfferSlot["text_labels_container/label_coins"], pack.m_coins + ExtraCoins, 1, 0.5f, needSeparate: false);
-        }
+        IncCoinsCount();
     }
 
     protected override void OnStep()
     {
         base.OnStep();
-        if (m_activeOffer is not null)
-        {
-            OfferSlot["store_timer/label"].SetText(GetUnlimitedHeartsTimeStr((int)m_activeOffer.m_workTimeLeft));
-        }
+        UpdateActiveOfferTimeLeftText();
     }
 
     /// <summary>The advert between two levels has sent the player here; now they go where they wanted to.</summary>
@@ -98,6 +105,22 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         {
             Globals.gNeedLoadMapAfterStore = false;
             LoadMapBoard();
+        }
+    }
+
+    private void IncCoinsCount()
+    {
+        if (ExtraCoins > 0 && m_shownPacks.TryGetValue(OfferSlot, out var pack))
+        {
+            ChangeDigitsTextVal(OfferSlot["text_labels_container/label_coins"], pack.m_coins + ExtraCoins, 1, 0.5f, needSeparate: false);
+        }
+    }
+
+    private void UpdateActiveOfferTimeLeftText()
+    {
+        if (m_activeOffer is not null)
+        {
+            OfferSlot["store_timer/label"].SetText(GetCountdownStr((int)m_activeOffer.m_workTimeLeft));
         }
     }
 
@@ -118,7 +141,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
 
     private void Buy(Node slot)
     {
-        if (!Row.Get<PackRow>().InDragMode && m_shownPacks.TryGetValue(slot, out var pack))
+        if (!OffersContainer.Get<PackRow>().InDragMode && m_shownPacks.TryGetValue(slot, out var pack))
         {
             BuyPack(pack, PackSlots.Contains(slot) ? ExtraCoins : 0);
         }
@@ -127,7 +150,14 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     private void ShowAllPacks()
     {
         Node.Animator.Trigger(m_fromClickOnOffer ? "offer_to_big" : "more");
-        m_isBigDialog = Row.Get<PackRow>().Enabled = true;
+        m_isBigDialog = true;
+        OffersContainer.Get<PackRow>().Enabled = true;
+        HideTextLabels();
+    }
+
+    /// <summary>The labels blink out and come back with the big view's packs.</summary>
+    private void HideTextLabels()
+    {
         var labels = PackSlots.Select(slot => slot["text_labels_container"])
             .Concat(CoinSlots.Select(slot => slot["text"]))
             .Concat(PackSlots.Concat(CoinSlots).Select(slot => slot["button_buy/Text"]));
@@ -141,10 +171,10 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
 
     private void InitUnlimitedHearts()
     {
-        if (Sell(Row["store_hearts"], GetRealPurchaseBySKU(Sku.UnlimitedHearts)) is not null)
+        if (Sell(OffersContainer["store_hearts"], GetRealPurchaseBySKU(Sku.UnlimitedHearts)) is not null)
         {
-            Row["store_hearts/text"].SetText(3005);
-            Row["store_hearts/time"].SetText(808);
+            OffersContainer["store_hearts/text"].SetText(TextIds.UnlimitedHearts);
+            OffersContainer["store_hearts/time"].SetText(TextIds.UnlimitedHeartsDuration);
         }
     }
 
@@ -157,11 +187,16 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
 
         foreach (var (index, slot) in CoinSlots.Index())
         {
-            if (Sell(slot, GetStoreCoinsInfo(Math.Min(index + (m_isBigDialog ? 1 : User.GetCoinsShift()), Sku.CoinPackCount))) is { } pack)
-            {
-                slot["icon"].Image.Picture = GetImageByName($"buy_coins_{index + 1}");
-                slot["text"].SetText($"{pack.m_coins}");
-            }
+            BuildCoinsOfferInfo(slot, index + 1, Math.Min(index + (m_isBigDialog ? 1 : User.GetCoinsShift()), Sku.CoinPackCount));
+        }
+    }
+
+    private void BuildCoinsOfferInfo(Node slot, int slotNumber, int packNumber)
+    {
+        if (Sell(slot, GetStoreCoinsInfo(packNumber)) is { } pack)
+        {
+            slot["icon"].Image.Picture = GetImageByName($"buy_coins_{slotNumber}");
+            slot["text"].SetText($"{pack.m_coins}");
         }
     }
 
@@ -180,7 +215,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         slot["store_timer"].Active = offer is not null;
 
         var labels = slot["text_labels_container"];
-        labels["label_header"].SetText(offer?.m_headerText ?? 29 + packNumber);
+        labels["label_header"].SetText(offer?.m_headerText ?? StorePackNameText(packNumber));
         labels["label_coins"].SetText($"{pack.m_coins + (m_isBigDialog && offer is not null ? ExtraCoins : 0)}").CancelTweens();
         labels["label_boosters"].SetText($"x{pack.m_boosters}");
         labels["label_ability"].SetText($"x{pack.m_items}");
@@ -197,8 +232,8 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         }
 
         return offer.IsAdditionalCoinsOffer()
-            ? $"<size=38><b>+{ExtraCoins}</b></size>\n {app.GetGameText(55)}"
-            : app.GetGameText(56 + Sku.SpecialOfferNumber(offer.m_sku));
+            ? $"<size=38><b>+{ExtraCoins}</b></size>\n {app.GetGameText(ExtraCoinsBoastText)}"
+            : app.GetGameText(StarterBoastText + Sku.SpecialOfferNumber(offer.m_sku));
     }
 
     /// <summary>Makes a slot's button buy the pack. A slot whose pack is missing is taken off the shelf.</summary>

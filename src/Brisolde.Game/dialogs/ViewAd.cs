@@ -5,6 +5,9 @@ namespace Brisolde.Game;
 /// <summary>The strip that offers a rewarded advert under the turn dialog, the task dialog and the prize wheel.</summary>
 public sealed class ViewAd : Behaviour
 {
+    private const int WatchText = 8;
+    private const int CoinsOfferText = 29;
+    private const int WatchForSpinText = 618;
     private const float SlideSeconds = 0.3f;
     private const int SortingOrder = 300;
 
@@ -16,6 +19,8 @@ public sealed class ViewAd : Behaviour
     private Node CoinIcon => Node["coin_icon"];
 
     private Node ViewButton => Node["view_button"];
+
+    private Node WaitObj => Node["wait"];
 
     private float BelowScreen => -(gGameHeight + Node.Size.Y) / 2;
 
@@ -52,7 +57,7 @@ public sealed class ViewAd : Behaviour
         if (m_timeToCheckAdsAvailable <= 0 && !IsDestroyed)
         {
             m_timeToCheckAdsAvailable = 1;
-            ShowAvailability(delay: 0);
+            CheckAdsAvailable(delay: 0);
         }
     }
 
@@ -62,7 +67,7 @@ public sealed class ViewAd : Behaviour
         gVeiwAdCountIdx = Math.Min(gVeiwAdCountIdx + 1, m_rewardsCount.Length - 1);
         ShowNextReward();
         MapBoard.Current?.StartFlyCoinToHud(CoinIcon.Copy(Node), UpdateAdsAvailable);
-        CoinIcon.Faded().FadeTo(1, 0.3f).Delay(1);
+        ShowCoinIcon();
     }
 
     public void CheckNeedHidePanel()
@@ -80,26 +85,31 @@ public sealed class ViewAd : Behaviour
     protected override void OnCreate()
     {
         var underWheel = gGameApp.GetDialog(DialogTypes.ROULETTE_DIALOG) is not null;
-        var paysCoins = !underWheel && gGameApp.GetDialog(DialogTypes.TASK_DIALOG) is null;
-        SetText(29);
+        SetText(CoinsOfferText);
         ShowNextReward();
-        ViewButton.Bind(() => gGameApp.StartShowAd(force: false), underWheel ? 618 : 8);
-        Node["watch_ad"].SetText("-2" + gGameApp.GetGameText(26)).Active = underWheel;
-        CoinIcon.Active = Node["back/reward_label"].Active = paysCoins;
-        ShowAvailability(delay: 1);
+        ViewButton.Bind(() => gGameApp.StartShowAd(force: false), underWheel ? WatchForSpinText : WatchText);
+        InitWatchObj(underWheel);
+        InitRewardVisible(!underWheel && gGameApp.GetDialog(DialogTypes.TASK_DIALOG) is null);
+        CheckAdsAvailable(delay: 1);
     }
 
     protected override void OnStep() => UpdateAdsAvailable();
 
+    private void InitWatchObj(bool shown) => Node["watch_ad"].SetText("-2" + gGameApp.GetGameText(TextIds.Hours)).Active = shown;
+
+    private void InitRewardVisible(bool shown) => CoinIcon.Active = Node["back/reward_label"].Active = shown;
+
+    private void ShowCoinIcon() => CoinIcon.Faded().FadeTo(1, 0.3f).Delay(1);
+
     private void ShowNextReward() => Node["back/reward_label"].SetText($"{m_rewardsCount[gVeiwAdCountIdx]}");
 
-    private void ShowAvailability(float delay)
+    private void CheckAdsAvailable(float delay)
     {
         var available = gGameApp.IsAdAvailable(force: false);
         ViewButton.Button.SetAvailable(available);
-        if (Node["wait"].Alpha != (available ? 0 : 1))
+        if (WaitObj.Alpha != (available ? 0 : 1))
         {
-            Node["wait"].FadeTo(available ? 0 : 1, 0.5f).Delay(delay);
+            WaitObj.FadeTo(available ? 0 : 1, 0.5f).Delay(delay);
         }
     }
 }

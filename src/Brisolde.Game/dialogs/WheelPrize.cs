@@ -18,7 +18,7 @@ public sealed record WheelPrize(string Name, int Amount)
 
     public string Icon => IsHearts ? "images/icons/heart_unlimited" : Reward.IconOf(Item);
 
-    public string AmountText => IsHearts ? $"{Amount / 60:00} {Globals.gGameApp.GetGameText(27)}" : $"{Amount}";
+    public string AmountText => IsHearts ? CommonFunctions.GetMinutesStr(Amount) : $"{Amount}";
 
     private static User User => Globals.gGameApp.User;
 

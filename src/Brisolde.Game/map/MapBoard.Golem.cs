@@ -14,7 +14,7 @@ public sealed partial class MapBoard
             return;
 
         m_prevActiveGolemTimeVisual = (int)gActiveGolemTime;
-        m_golemIconObj["label_time"].Label.Text = CommonFunctions.GetUnlimitedHeartsTimeStr(m_prevActiveGolemTimeVisual);
+        m_golemIconObj["label_time"].Label.Text = CommonFunctions.GetCountdownStr(m_prevActiveGolemTimeVisual);
     }
 
     public void HideGolemButton() => m_golemIconObj.MoveX(HalfScreen + 300, 0.5f).Ease(Ease.InCubic).Delay(0.5f);

@@ -64,7 +64,7 @@ public sealed partial class MapBoard
     public void UpdateActiveOfferButtonTimeLeftText()
     {
         if (m_offerObj.Active && gActiveOffer is { } offer)
-            m_offerObj["label_time"].Label.Text = GetUnlimitedHeartsTimeStr((int)offer.m_workTimeLeft);
+            m_offerObj["label_time"].Label.Text = GetCountdownStr((int)offer.m_workTimeLeft);
     }
 
     public void InitSocialIconVisible() => m_optionsButton["social_icon"].Active = !gGameApp.IsSocialLogin();

@@ -33,7 +33,7 @@ public sealed partial class MapBoard
             return;
 
         m_prevActiveTaskTimeVisual = (int)gActiveTaskTime;
-        TaskTimerLabel.Text = GetUnlimitedHeartsTimeStr(m_prevActiveTaskTimeVisual);
+        TaskTimerLabel.Text = GetCountdownStr(m_prevActiveTaskTimeVisual);
     }
 
     /// <summary>The task changes at once, so that quitting cannot pay it twice; its button follows out of sight.</summary>

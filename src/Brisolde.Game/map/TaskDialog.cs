@@ -101,7 +101,7 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
     private void UpdateTimer()
     {
         if (m_task is { m_complete: false, m_lose: false })
-            Header.SetText(CommonFunctions.GetUnlimitedHeartsTimeStr((int)(gActiveTaskTime - m_timerLag)));
+            Header.SetText(CommonFunctions.GetCountdownStr((int)(gActiveTaskTime - m_timerLag)));
     }
 
     private void ShowAdVisual()

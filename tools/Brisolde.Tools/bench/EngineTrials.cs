@@ -87,7 +87,7 @@ internal static class EngineTrials
     {
         Stage.Start(new HeadlessDevice(), seed: 1);
         Stage.IsWatched = watched;
-        Launcher.UseFonts("en");
+        Launcher.LoadFonts("en");
         return Stage.Root;
     }
 

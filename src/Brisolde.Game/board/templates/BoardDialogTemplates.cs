@@ -11,6 +11,6 @@ internal static class BoardDialogTemplates
         Make.Group("to_map").At(140, -120).Add(Ui.GreenButton("to_map_button", 380)));
 
     [Template("prefabs/dialogs/SaltInfoDialog")]
-    private static Node ChooseTarget() => Ui.Panel("SaltInfoDialog", width: 1200, height: 150).With<SaltInfoDialog>().Add(
+    private static Node ChooseTarget() => Ui.Strip("SaltInfoDialog", width: 1200, height: 130).With<SaltInfoDialog>().Add(
         Ui.Label("label_info", 38).Fit(1080, 76));
 }

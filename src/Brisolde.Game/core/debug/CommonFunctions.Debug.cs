@@ -12,7 +12,8 @@ public static partial class Globals
     /// <summary>The first hand of every obstacle chapter: the stops of the tutorial walk.</summary>
     public static readonly TutorialTestInfo[] gTutorialLevels =
     [
-        .. new[] { 7, 11, 16, 21, 26, 31, 36, 41, 46, 51, 56, 61, 66, 71, 76, 81, 86, 91, 96, 101, 106, 111, 117, 123, 129, 135, 141, 147, 153, 159 }
+        .. new[] { 7, 11, 16, 21, 26, 31, 36, 41, 46, 51, 56, 61, 66, 71, 76, 81, 86, 91, 96, 101, 106, 111,
+                117, 123, 129, 135, 141, 147, 153, 159 }
             .Select(turnId => new TutorialTestInfo(turnId, CommonFunctions.GetFirstHandInTurn(turnId))),
     ];
 
@@ -52,7 +53,9 @@ public static partial class CommonFunctions
     {
         if (gTutorialTestCount >= gTutorialLevels.Length)
         {
-            (Time.Scale, gTutorialTestStarted, gTutorialTestCount) = (1, false, 0);
+            Time.Scale = 1;
+            gTutorialTestStarted = false;
+            gTutorialTestCount = 0;
             return;
         }
         (gClickedTurnId, gClickedHandId) = gTutorialLevels[gTutorialTestCount++];

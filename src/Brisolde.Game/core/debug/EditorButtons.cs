@@ -9,7 +9,7 @@ public static class CheaterController
         gGameApp is { Inited: true } && gGameApp.IsSocialLogin() && BuildSettings.Current.TesterIds.Contains(gSocialId);
 }
 
-/// <summary>The testers' strip of debug buttons. It lives beside the application, off the left edge, until seven quick clicks call it.</summary>
+/// <summary>The testers' strip of debug buttons. It waits off the left edge until seven quick clicks call it.</summary>
 public sealed class EditorButtons : Behaviour
 {
     public const string Template = "prefabs/EditorButtons";
@@ -20,6 +20,14 @@ public sealed class EditorButtons : Behaviour
     private readonly Queue<double> m_timeFromClicks = [];
 
     private Node Strip => Node["EditorBtnsContainer"];
+
+    /// <summary>Every board asks again, since a tester may have logged in meanwhile.</summary>
+    public void InitEditorButtons()
+    {
+        gNeedEditorButtonsAndTestAd |= CheaterController.IsNeedCheatsEnable();
+        Node["show_cheat_button"].Active = CheaterController.IsNeedCheatsEnable();
+        Node.Active = gNeedEditorButtonsAndTestAd;
+    }
 
     /// <summary>Slides the strip in or out.</summary>
     public void UpdateEditorBtnsPos()
@@ -44,23 +52,13 @@ public sealed class EditorButtons : Behaviour
         Node["show_cheat_button"].Bind(() => gGameApp.Board.ShowCheatBtns());
         SetCheatMode(gCheatMode);
 
-        gNeedEditorButtonsAndTestAd |= CheaterController.IsNeedCheatsEnable();
-        Node["show_cheat_button"].Active = CheaterController.IsNeedCheatsEnable();
-        Node.Active = gNeedEditorButtonsAndTestAd;
+        InitEditorButtons();
     }
 
     protected override void OnStep()
     {
         Node["test_version"].Active = MapBoard.Current != null;
-        while (m_timeFromClicks.TryPeek(out double time) && Time.Elapsed - time > ClickMemory)
-            m_timeFromClicks.Dequeue();
-        if (Pointer.Pressed && gGameApp.GetDialogsCount() == 0)
-            m_timeFromClicks.Enqueue(Time.Elapsed);
-        if (m_timeFromClicks.Count >= ClicksToToggle)
-        {
-            m_timeFromClicks.Clear();
-            UpdateEditorBtnsPos();
-        }
+        UpdateShowHideEditorButtons();
     }
 
     private static GameBoard? UnfinishedHand => GameBoard.Current is { State: not GameState.WIN } board ? board : null;
@@ -86,6 +84,19 @@ public sealed class EditorButtons : Behaviour
             CommonFunctions.PassAllLevels();
     }
 
+    private void UpdateShowHideEditorButtons()
+    {
+        while (m_timeFromClicks.TryPeek(out double time) && Time.Elapsed - time > ClickMemory)
+            m_timeFromClicks.Dequeue();
+        if (Pointer.Pressed && gGameApp.GetDialogsCount() == 0)
+            m_timeFromClicks.Enqueue(Time.Elapsed);
+        if (m_timeFromClicks.Count >= ClicksToToggle)
+        {
+            m_timeFromClicks.Clear();
+            UpdateEditorBtnsPos();
+        }
+    }
+
     private void SetCheatMode(bool on)
     {
         gCheatMode = on;
@@ -100,11 +111,13 @@ public sealed class DebugWnd : Behaviour
 
     protected override void OnCreate()
     {
-        Node["close_button"].Bind(() => Node.Destroy());
+        Node["close_button"].Bind(OnClose);
         Node["unlock_button"].Bind(UnlockTurn);
     }
 
     protected override void OnDestroy() => gDebugWndActive = false;
+
+    private void OnClose() => Node.Destroy();
 
     private void UnlockTurn()
     {

@@ -10,6 +10,10 @@ public static class Ui
     public static Node Panel(string name, float width, float height) =>
         Sheet(name, width, height).With(new Image { Picture = Picture.Load("images/ui/panel") }).With<ClickShield>();
 
+    /// <summary>The root of a dialog of one line, too low for a panel's frame.</summary>
+    public static Node Strip(string name, float width, float height) =>
+        Panel(name, width, height).Do(n => n.Image.Picture = Picture.Load("images/ui/strip"));
+
     /// <summary>The root of a dialog that brings its own picture.</summary>
     public static Node Sheet(string name, float width, float height) => Make.Group(name, width, height).SortIn(Layers.Dialog);
 

@@ -41,15 +41,18 @@ public sealed class AdvertisingManager(params IAdsNetwork[] networks)
     {
         if (FirstWith(kind) is { } network)
         {
-            (_onComplete, _onClosedAd) = (onComplete, onClosedAd);
+            _onComplete = onComplete;
+            _onClosedAd = onClosedAd;
             network.Show(kind, TryRewardAfterShownAds);
         }
     }
 
     private void TryRewardAfterShownAds(bool needReward)
     {
-        var (onComplete, onClosedAd) = (_onComplete, _onClosedAd);
-        (_onComplete, _onClosedAd) = (null, null);
+        var onComplete = _onComplete;
+        var onClosedAd = _onClosedAd;
+        _onComplete = null;
+        _onClosedAd = null;
         onClosedAd?.Invoke(needReward);
         if (needReward)
         {

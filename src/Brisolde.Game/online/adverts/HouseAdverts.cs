@@ -35,6 +35,12 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
 {
     public const float Seconds = 5;
 
+    private const int HeaderText = 3015;
+    private const int TitleText = 3016;
+    private const int SloganText = 3017;
+    private const int RewardInText = 3018;
+    private const int RewardEarnedText = 3019;
+
     private IAdvertListener? _listener;
 
     public void Init(AdvertKind kind, IAdvertListener listener)
@@ -42,9 +48,9 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
         _listener = listener;
         NeedCloseByClickOut = false;
         Node.SortingOrder = OverEverything;
-        InitHeaderText(3015);
-        Node["title"].SetText(3016);
-        Node["slogan"].SetText(3017);
+        InitHeaderText(HeaderText);
+        Node["title"].SetText(TitleText);
+        Node["slogan"].SetText(SloganText);
         Node["button_close"].Bind(Close);
         Node["status"].Active = kind == AdvertKind.Rewarded;
         Node.TweenValue(Seconds, 0, Seconds, ShowTimeLeft).Then(() => Finish(kind));
@@ -63,7 +69,7 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
     private void ShowTimeLeft(float seconds)
     {
         Node["bar"].Get<ProgressBar>().SetProgress(1 - seconds / Seconds);
-        Node["status"].SetText(3018, (int)MathF.Ceiling(seconds));
+        Node["status"].SetText(RewardInText, (int)MathF.Ceiling(seconds));
     }
 
     private void Finish(AdvertKind kind)
@@ -73,7 +79,7 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
             return;
         }
 
-        Node["status"].SetText(3019);
+        Node["status"].SetText(RewardEarnedText);
         if (kind == AdvertKind.Rewarded)
         {
             _listener?.Rewarded("reward", 1);

@@ -54,7 +54,8 @@ public sealed class PrimaryAdsNetwork : IAdsNetwork
         _rewarded.StartIfRequested();
         HandleClose(_rewarded);
         HandleClose(_interstitial);
-        (_rewarded.IsWaitingForScreen ? _rewarded : _interstitial).WatchStart();
+        var awaited = _rewarded.IsWaitingForScreen ? _rewarded : _interstitial;
+        awaited.WatchStart();
         WatchClose();
     }
 
