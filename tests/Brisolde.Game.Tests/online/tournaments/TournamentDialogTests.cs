@@ -34,7 +34,7 @@ public class TournamentDialogTests
     {
         using var game = AtPlace(30).OpenLeaderboard();
         game.Click(game["list"].FindDeep("chest")!).Wait(0.5f);
-        Assert.Equal(["200", "6", "1" + game.App.GetGameText(26)], game["prizes"].All<Label>().Select(label => label.Text));
+        Assert.Equal(["200", "6", "1h"], game["prizes"].All<Label>().Select(label => label.Text));
 
         var ownRow = game["player_dummy/root"];
         game.Click(ownRow).Settle();
