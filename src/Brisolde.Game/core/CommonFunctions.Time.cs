@@ -11,6 +11,9 @@ public static partial class CommonFunctions
     /// <summary>The unbiased clock, as the profile stamps it.</summary>
     public static long NowMilliseconds => Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
 
+    /// <summary>Japanese, Korean and Chinese write a unit directly after its number.</summary>
+    private static string UnitGap => Globals.gCurrentLangPostfix is "_jp" or "_ko" or "_zh_cn" or "_zh_tw" ? "" : " ";
+
     private static string Days => Unit(TextIds.Days).TrimEnd();
 
     private static string Hours => Unit(TextIds.Hours).TrimEnd();
@@ -43,22 +46,22 @@ public static partial class CommonFunctions
     /// <summary>The time left of unlimited hearts and the piggy bank: 1 d 02 h, 2 h 05 m, 05:09.</summary>
     public static string GetUnlimitedHeartsTimeStr(int timeSec) => timeSec switch
     {
-        >= Day => $"{timeSec / Day} {Days} {timeSec % Day / Hour:00} {Hours}",
-        >= Hour => $"{timeSec / Hour} {Hours} {timeSec % Hour / Minute:00} {Minutes}",
+        >= Day => $"{timeSec / Day}{UnitGap}{Days} {timeSec % Day / Hour:00}{UnitGap}{Hours}",
+        >= Hour => $"{timeSec / Hour}{UnitGap}{Hours} {timeSec % Hour / Minute:00}{UnitGap}{Minutes}",
         _ => GetTimeStr(Math.Max(timeSec, 0)),
     };
 
     /// <summary>The countdown of tasks, golems, offers and the wheel. The blank after a unit is its word's own.</summary>
     public static string GetCountdownStr(int timeSec) => timeSec switch
     {
-        >= Day => $"{timeSec / Day} {Unit(TextIds.Days)}{timeSec % Day / Hour:00} {Hours}",
-        >= Hour => $"{timeSec / Hour} {Unit(TextIds.Hours)}{timeSec % Hour / Minute:00} {Minutes}",
+        >= Day => $"{timeSec / Day}{UnitGap}{Unit(TextIds.Days)}{timeSec % Day / Hour:00}{UnitGap}{Hours}",
+        >= Hour => $"{timeSec / Hour}{UnitGap}{Unit(TextIds.Hours)}{timeSec % Hour / Minute:00}{UnitGap}{Minutes}",
         _ => GetTimeStr(Math.Max(timeSec, 0)),
     };
 
-    public static string GetMinutesStr(int timeSec) => $"{timeSec / Minute:00} {Minutes}";
+    public static string GetMinutesStr(int timeSec) => $"{timeSec / Minute:00}{UnitGap}{Minutes}";
 
-    public static string GetUnlimitedHeartsTimeStrForStore(int timeSec) => $"{timeSec / Hour} {Hours}";
+    public static string GetUnlimitedHeartsTimeStrForStore(int timeSec) => $"{timeSec / Hour}{UnitGap}{Hours}";
 
     public static string GetCurrentDateShortStr() => Clock.Now.ToString("d", CultureInfo.CurrentCulture);
 

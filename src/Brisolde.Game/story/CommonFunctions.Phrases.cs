@@ -13,7 +13,7 @@ public static partial class CommonFunctions
 
     private const string NeverFirst = ")]｝〕〉》」』】〙〗〟’｠»ヽヾーァィゥェォッャュョヮヵヶ"
         + "ぁぃぅぇぉっゃゅょゎゕゖㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ"
-        + "々〻‐゠–〜?!‼⁇⁈⁉・、:;,。.";
+        + "々〻‐゠–〜?!‼⁇⁈⁉・、:;,。.，！？：；）";
 
     /// <summary>The document element of "data/" + path; null, and a line in the log, when the file is missing or damaged.</summary>
     public static XElement? LoadStoryXml(string path)

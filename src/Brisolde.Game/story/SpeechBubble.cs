@@ -12,6 +12,10 @@ public sealed class SpeechBubble : Behaviour
     private const float TailReach = 17;
 
     private const float BottomShadow = 8;
+    private const float SideMargin = 32;
+    private const float NarrowSideMargin = 18;
+
+    private string m_text = "";
 
     public Node TextNode => Node["bubble_root/label_text"];
 
@@ -27,7 +31,12 @@ public sealed class SpeechBubble : Behaviour
         return typed.ToString();
     }
 
-    public void Type(string text, int shown) => TextNode.Label.Text = CreateRichTextString(text, shown, TextNode.Label.Color);
+    public void Type(string text, int shown)
+    {
+        if (text != m_text)
+            ChooseWrapping(m_text = text);
+        TextNode.Label.Text = CreateRichTextString(text, shown, TextNode.Label.Color);
+    }
 
     /// <summary>The little arrow that asks for a click.</summary>
     public void ShowPrompt(bool shown) => Node["bubble_root/prompt"].Active = shown;
@@ -49,5 +58,20 @@ public sealed class SpeechBubble : Behaviour
 
         float along = Math.Clamp(target.X - side * 60, 80 - half.X, half.X - 80);
         tail.At(along, BottomShadow - half.Y - TailReach).Rotated(90).Scaled(1, side);
+    }
+
+    // Japanese and Chinese arrive broken into lines. Wrapping those again leaves stubs, so it is done only in a bubble too narrow for them.
+    private void ChooseWrapping(string text)
+    {
+        TextNode.Label.Text = text;
+        SetWrapping(!text.Contains('\n'));
+        if (TextNode.Label.ShownSize < Ui.SmallestReadable)
+            SetWrapping(true);
+    }
+
+    private void SetWrapping(bool wraps)
+    {
+        TextNode.Label.Wraps = wraps;
+        TextNode.Sized(Node.Size.X - 2 * (wraps ? SideMargin : NarrowSideMargin), TextNode.Size.Y);
     }
 }

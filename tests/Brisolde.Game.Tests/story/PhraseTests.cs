@@ -83,6 +83,7 @@ public sealed class PhraseTests
     [InlineData("_en", "ああああああああ", "ああああああああ")]
     [InlineData("_jp", "あああああああああ", "ああああ\nあああああ")]
     [InlineData("_jp", "ああああ。あああ", "ああああ。\nあああ")]
+    [InlineData("_zh_cn", "ああああ，あああ", "ああああ，\nあああ")]
     [InlineData("_zh_cn", "あああ123あああ", "あああ123\nあああ")]
     [InlineData("_zh_tw", "あああ「ああああ", "あああ「あ\nあああ")]
     public void Lines_without_blanks_are_broken_only_where_the_language_allows(string language, string text, string expected)

@@ -22,7 +22,7 @@ internal static class ShotsCommand
         foreach (string line in camera.Remarks.Concat(camera.Faults).Distinct())
             Console.WriteLine("  " + line);
         Console.WriteLine($"shots: {camera.Taken} pictures, {camera.Faults.Count} faults, {camera.Remarks.Count} small texts");
-        return camera.Taken > 0 && camera.Faults.Count == 0;
+        return camera.Taken > 0 && camera.Faults.Count == 0 && camera.Remarks.Count == 0;
     }
 
     private static string NameOf(MethodInfo script) => $"{script.DeclaringType!.Name}.{script.Name}";

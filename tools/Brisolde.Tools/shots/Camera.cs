@@ -10,7 +10,6 @@ internal sealed class ShotAttribute : Attribute;
 /// <summary>Takes pictures of the stage, and checks every text in them. Without a folder it only checks.</summary>
 internal sealed class Camera(string? folder, string language, int seed) : IDisposable
 {
-    private const float SmallestReadable = 26;
     private QuadRenderer? _renderer;
 
     /// <summary>The set-up for a game that is to be photographed; vary it with <c>with</c>.</summary>
@@ -63,7 +62,7 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
             Faults.Add($"{where} overflows its box");
         if (string.Concat(label.Text.Where(c => c != '\n' && !Fonts.Has(c))) is { Length: > 0 } missing)
             Faults.Add($"{where} has no glyph for {missing}");
-        if (shown < SmallestReadable - 0.5f)
+        if (shown < Ui.SmallestReadable - 0.5f)
             Remarks.Add($"{where} is only {shown:0} high");
     }
 }

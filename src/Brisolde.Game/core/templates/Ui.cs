@@ -3,6 +3,9 @@ namespace Brisolde.Game;
 /// <summary>The kit that dialogs and HUDs are made of.</summary>
 public static class Ui
 {
+    /// <summary>No text should have to shrink below this size, in any language.</summary>
+    public const float SmallestReadable = 26;
+
     /// <summary>The top of a raised button lies this far above the middle of its picture.</summary>
     private const float ButtonFace = 6;
 

@@ -7,7 +7,7 @@ internal static class SpeechBubbles
 
     private static readonly (string Suffix, float Width, float Height)[] Sizes =
     [
-        ("", 580, 210),
+        ("", 590, 210),
         ("_win_dlg", 460, 200),
         ("_daily", 560, 190),
         ("_map", 440, 180),

@@ -1,0 +1,127 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+
+namespace Brisolde.Game.Tests;
+
+public class LanguageTests
+{
+    private const int PlayText = 88, FirstTip = 1000, LastTip = 1099;
+
+    public static TheoryData<string> Languages => ["en", "ru", "de", "fr", "ja", "ko", "zh-hans", "zh-hant"];
+
+    [Theory]
+    [InlineData("ru", "Играть")]
+    [InlineData("de", "Spielen")]
+    [InlineData("fr", "Jouer")]
+    [InlineData("ja", "プレイ")]
+    [InlineData("ko", "플레이")]
+    [InlineData("zh-hans", "开始")]
+    [InlineData("zh-hant", "開始")]
+    [InlineData("zh", "Play")]
+    [InlineData("es", "Play")]
+    public void The_system_language_picks_the_texts(string language, string play)
+    {
+        using var game = Start(language);
+
+        Assert.Equal(play, game.App.GetGameText(PlayText));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_is_there_with_its_placeholders_and_can_be_drawn(string language)
+    {
+        using var game = Start(language);
+        game.Warnings.Clear();
+        var english = new GameTextManager(Resources.Text("data/GameTexts/game_texts_en")!).Texts;
+        var texts = new GameTextManager().Texts;
+
+        Assert.Empty(game.Warnings);
+        Assert.Equal(english.Select(Outline), texts.Select(Outline));
+        Assert.All(texts.Values.SelectMany(text => text + text.ToUpperInvariant()).Distinct(), c => Assert.True(Fonts.Has(c)));
+
+        // The id, the placeholders, and the blank that ends a unit word.
+        static string Outline(KeyValuePair<int, string> text) => text.Key + Regex.Replace(text.Value, @"(\{\w*\}?|\}| $)|.", "$1");
+    }
+
+    [Theory]
+    [InlineData("ru", 10, "НАСТРОЙКИ")]
+    [InlineData("fr", 48, "FÉLICITATIONS !")]
+    [InlineData("de", 48, "GLÜCKWUNSCH!")]
+    public void Headers_are_capitals_in_every_alphabet(string language, int textId, string header)
+    {
+        using var game = Harness.OnMap(5, SetupFor(language));
+
+        game.Map.StartDialog<OptionsDialog>().InitHeaderText(textId);
+
+        Assert.Equal(header, game["OptionsDialog/label_header"].Label.Text);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_phrase_is_readable_in_its_bubble(string language)
+    {
+        using var game = Start(language);
+        game.App.Board?.Enabled = false;
+        var speakers = new[] { "phrases", "task_phrases", "characters_dialog_phrase" }.SelectMany(TextsIn).Select(text =>
+        {
+            var speaker = Make.Group("speaker");
+            speaker.SetParent(null);
+            var speech = speaker.Attach(SpeakerOf(text.File));
+            speech.Init(Vector2.Zero, new("phrases", new XElement("phrase", new XAttribute("text", text.Id))), null);
+            speech.ShowBubble(0);
+            return speaker;
+        }).ToList();
+
+        game.Wait(0.5f).Click(Vector2.Zero);
+
+        AssertReadable(speakers.Select(speaker => speaker.All<SpeechBubble>().Single().TextNode));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Tutorials_tips_and_the_names_of_places_and_offers_are_readable(string language)
+    {
+        using var game = Start(language);
+        var lessons = TextsIn("tutorial").Select(text => text.Id);
+        var places = Enumerable.Range(1, 165).Select(turn => Globals.gLocationsInfo.GetInfo(turn)!.m_locNameId).Distinct();
+        var tips = new GameTextManager().Texts.Keys.Where(id => id is >= FirstTip and <= LastTip);
+
+        AssertReadable(Showing(Templates.Spawn("prefabs/dialogs/TutorialDialog", null)["info_label"], lessons));
+        AssertReadable(Showing(Templates.Spawn("prefabs/dialogs/SelectLevelDialog", null)["loc_name"], places));
+        AssertReadable(Showing(game["tips_info"], tips));
+        AssertReadable(Showing(MapHud.Title("offer"), Enumerable.Range(OfferInfo.StarterText, 5)));
+
+        static IEnumerable<Node> Showing(Node label, IEnumerable<int> ids) => ids.Select(id => label.SetText(id));
+    }
+
+    private static Setup SetupFor(string language) => new() { Device = new() { Language = language } };
+
+    private static Harness Start(string language) => Harness.Start(SetupFor(language));
+
+    private static IEnumerable<(string File, int Id)> TextsIn(string folder) =>
+        from path in Directory.GetFiles(Path.Combine(Resources.Root, "data", folder))
+        from ids in XElement.Load(path).Descendants().Attributes("text")
+        from id in ids.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+        select ($"{folder}/{Path.GetFileNameWithoutExtension(path)}", Numbers.Int(id));
+
+    /// <summary>Speaks as the screen that plays the file does. A file not named here must fit the smallest bubble.</summary>
+    private static CharacterPhraseController SpeakerOf(string file)
+    {
+        return Is("^characters_dialog_phrase/|_(1|info)$|/item_(?!gift)") ? new()
+            : Is("^task_phrases/") ? new() { FromTaskDlg = true }
+            : Is("/win_dlg_|/cant_restart") ? new() { FromWinDlg = true }
+            : Is("/daily_gift|/piggy_bank") ? new() { FromDailyGift = true }
+            : Is("rate") ? new() { FromRate = true }
+            : new() { FromMap = true };
+
+        bool Is(string pattern) => Regex.IsMatch(file, pattern);
+    }
+
+    private static void AssertReadable(IEnumerable<Node> labels)
+    {
+        var sizes = labels.Select(node => (node.Label.Text, Size: node.Label.Overflows ? 0 : node.Label.ShownSize)).ToList();
+
+        Assert.NotEmpty(sizes);
+        Assert.All(sizes, label => Assert.True(label is { Text: not "", Size: >= Ui.SmallestReadable }));
+    }
+}
