@@ -5,6 +5,9 @@ namespace Brisolde.Game;
 /// <summary>The seven-day calendar of gifts. A click brings today's card to the middle and opens it.</summary>
 public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
 {
+    private const int DayText = 811;
+    private const int HeaderText = 812;
+    private const float OpenedScale = 1.25f;
     private const float CardStagger = 0.15f;
     private const float RibbonAway = gDefaultGameHeight / 2 + 100;
 
@@ -25,9 +28,10 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
 
     public void Init(int currentDay)
     {
-        (CurrentDay, NeedCloseByClickOut) = (currentDay, false);
+        CurrentDay = currentDay;
+        NeedCloseByClickOut = false;
         m_dailyGiftFlag = CommonFunctions.BuildNowDaylyGiftFlag();
-        Node["ribbon/label_header"].SetText(gGameApp.GetGameText(812).ToUpperInvariant());
+        Node["ribbon/label_header"].SetText(gGameApp.GetGameText(HeaderText).ToUpperInvariant());
         TakeButton.Bind(TakeReward, TextIds.Take).Interactable = false;
 
         var week = RewardDraw.Week(currentDay);
@@ -53,11 +57,12 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
             return;
         }
 
+        m_timeToBlink -= Time.Delta;
         if (Pointer.Pressed)
         {
             MoveCurrenDayRewardOnCenter(m_speech);
         }
-        else if ((m_timeToBlink -= Time.Delta) <= 0)
+        else if (m_timeToBlink <= 0)
         {
             m_timeToBlink = 2;
             CommonFunctions.BlinkTutorObj(Today, Today.Scale, -0.05f);
@@ -65,12 +70,14 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
     }
 
     private static string DayName(int day) => gCurrentLangPostfix is "_jp" or "_ko" or "_zh_cn" or "_zh_tw"
-        ? $"{day} {gGameApp.GetGameText(811)}"
-        : $"{gGameApp.GetGameText(811)} {day}";
+        ? $"{day} {gGameApp.GetGameText(DayText)}"
+        : $"{gGameApp.GetGameText(DayText)} {day}";
 
     private void ShowDialogAction()
     {
-        var (ribbon, character) = (Node["ribbon"], Node["mage"]);
+        Node["theatre"].FadeTo(1, 0.4f);
+        var ribbon = Node["ribbon"];
+        var character = Node["mage"];
         ribbon.MoveY(ribbon.Y, 0.4f).Ease(Ease.OutCubic).Delay(0.4f);
         ribbon.Y = RibbonAway;
         foreach (var (index, card) in m_rewardObjects.Index())
@@ -91,7 +98,8 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         speech.ChangePhraseXml("daily_gift_tomorrow");
         Today.CancelTweens();
         Today.BringToFront();
-        Today.ScaleTo(1, 1).Ease(Ease.InOutCubic);
+        Today.Animator.Rewind();
+        Today.ScaleTo(OpenedScale, 1).Ease(Ease.InOutCubic);
         Today.MoveTo(Vector2.Zero, 1).Ease(Ease.InOutCubic).Then(OpenToday);
         foreach (var (index, card) in m_rewardObjects.Where(card => card != Today).Index())
         {
@@ -104,6 +112,8 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         SoundEvents.PlaySound("heart_achieved");
         Today.Animator.Speed = 1.5f;
         Today.Animator.Trigger("open");
+        Node["confetti"].Particles.Play();
+        Node["mage"].Animator.Trigger("star_2");
         TakeButton.FadeTo(1, 0.5f).Then(() => TakeButton.Button.Interactable = true);
     }
 
@@ -126,6 +136,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         User.SetFlagByName("dayly_gift_flag", m_dailyGiftFlag);
         User.SetFlagByName("dayly_gift_flag_ticks", $"{Clock.UtcNow.Ticks}");
         m_reward.Grant();
+        PrizeFlight.From(RewardCards.IconOf(Today), m_reward.Name);
 
         m_speech?.HideBubble();
         Node["ribbon"].MoveY(RibbonAway, 0.4f).Ease(Ease.OutCubic);
@@ -133,6 +144,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         TakeButton.Button.Interactable = false;
         TakeButton.FadeTo(0, 0.4f).Delay(0.2f);
         Dismiss(Today, 0.2f, 0.4f);
+        Node.FadeTo(0, 0.4f).Delay(0.6f);
         Node.After(1, () => HideDialog(0, needRemove: true, needFullClose: false));
     }
 }

@@ -3,8 +3,6 @@ namespace Brisolde.Game;
 /// <summary>The chest of a beaten golem. It shows what the level board has already paid.</summary>
 public sealed class DefeatGolemDialog() : Dialog(DialogTypes.DEFEAT_GOLEM_DIALOG)
 {
-    private static readonly string[] Furniture = ["back", "ribbon", "label_header", "button_take"];
-
     private RewardCards m_cards = null!;
     private CharacterPhraseController? m_speech;
 
@@ -39,18 +37,14 @@ public sealed class DefeatGolemDialog() : Dialog(DialogTypes.DEFEAT_GOLEM_DIALOG
     private void OpenChest()
     {
         Node["button_take"].Clickable = false;
-        foreach (var part in Furniture)
-        {
-            Node[part].FadeTo(0, 0.2f);
-        }
-
+        Node["button_take"].FadeTo(0, 0.2f);
         Mage.CancelTweens();
         m_speech?.HideBubble();
         CommonFunctions.HideMeshCharacter(Mage);
 
         var chest = Node["chest"];
-        chest.MoveTo(Vector2.Zero, 0.5f).Ease(Ease.InOutCubic);
+        chest.MoveX(0, 0.5f).Ease(Ease.InOutCubic);
         chest.Animator.Trigger("open");
-        Node.After(chest.Animator.Length("open"), () => m_cards.Deal("open", () => Node["button_continue"].FadeTo(1, 0.5f)));
+        Node.After(chest.Animator.Length("open"), () => m_cards.ShowRewards("open", () => Node["button_continue"].FadeTo(1, 0.5f)));
     }
 }

@@ -58,6 +58,12 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
     protected override void OnFirstFullShown()
     {
         Node["button_take"].Button.Interactable = true;
+        foreach (var (index, prize) in new[] { "item", "and", "hearts" }.Index())
+        {
+            Node[prize].ScaleTo(1, 0.4f).Ease(Ease.OutBack).Delay(0.15f * index);
+        }
+
+        Node["mage"].Animator.Trigger("star_2");
         Node["confetti"].Particles.Play();
         SoundEvents.PlaySound("fanfare");
         Node["mage"].Attach(new CharacterPhraseController { FromStartDlg = true }).Say("item_gift_dialog");
@@ -69,5 +75,7 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
         SoundEvents.PlaySound("collect");
         CommonFunctions.AddUnlimitedHearts(GiftSeconds);
         m_curretItemGift.Grant();
+        PrizeFlight.From(Node["item/icon"], m_curretItemGift.Name);
+        PrizeFlight.From(Node["hearts/icon"], Reward.Heart);
     }
 }

@@ -33,23 +33,9 @@ public static class RewardDraw
         return rewards;
     }
 
-    /// <summary>The coins, and two different items: ones the player has met, as far as there are any.</summary>
-    public static List<Reward> Chest(int coins)
-    {
-        List<Reward> rewards = [new(Reward.Coins, coins)];
-        string[] known =
-        [
-            .. Items.Boosters.Where(booster => User.IsFlagSet($"was_{booster}_tutor")),
-            .. ChestCompanions.Where(companion => User.GetAbLevelUp(companion) != 0),
-        ];
-        while (rewards.Count < ChestCards)
-        {
-            var pool = known.Length >= rewards.Count ? known : [.. Items.Boosters, .. ChestCompanions];
-            rewards.Add(new(OneOf([.. pool.Except(rewards.Select(reward => reward.Name))]), gRand.Next(1, 3)));
-        }
-
-        return rewards;
-    }
+    /// <summary>The coins, and one or two charges each of two items.</summary>
+    public static List<Reward> Chest(int coins) =>
+        [.. GenerateRewardName().Select(name => new Reward(name, name == Reward.Coins ? coins : gRand.Next(1, 3)))];
 
     /// <summary>The gifts of this week's days up to the given one.</summary>
     public static List<Reward> Week(int currentDay)
@@ -58,7 +44,7 @@ public static class RewardDraw
         User.SetFlagByName(WeekFlag, string.Join(' ', week));
         while (week.Count < currentDay)
         {
-            week.Add(Day(week.Count + 1, week.LastOrDefault()?.Name));
+            week.Add(DailyReward(week.Count + 1, week.LastOrDefault()?.Name));
             User.AddNewDayReward(week[^1].ToString());
         }
 
@@ -67,7 +53,25 @@ public static class RewardDraw
 
     public static T OneOf<T>(IReadOnlyList<T> pool) => pool[gRand.Next(0, pool.Count)];
 
-    private static Reward Day(int day, string? yesterday)
+    /// <summary>Coins, and two different items: ones the player has met, as far as there are any.</summary>
+    private static List<string> GenerateRewardName()
+    {
+        List<string> names = [Reward.Coins];
+        string[] known =
+        [
+            .. Items.Boosters.Where(booster => User.IsFlagSet($"was_{booster}_tutor")),
+            .. ChestCompanions.Where(companion => User.GetAbLevelUp(companion) != 0),
+        ];
+        while (names.Count < ChestCards)
+        {
+            var pool = known.Length >= names.Count ? known : [.. Items.Boosters, .. ChestCompanions];
+            names.Add(OneOf([.. pool.Except(names)]));
+        }
+
+        return names;
+    }
+
+    private static Reward DailyReward(int day, string? yesterday)
     {
         if (day == DaysInWeek)
         {

@@ -7,6 +7,10 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
 {
     public const float SpinSeconds = 6.5f;
 
+    private const int SpinText = 39;
+    private const int HeaderText = 42;
+    private const int FreeText = 43;
+    private const int FreeSpinInText = 619;
     private const float AdvertSeconds = 7200;
     private const float BlinkSeconds = 0.15f;
 
@@ -15,25 +19,29 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     private Tween? m_advertCountdown;
     private bool m_needShowAd;
     private bool m_showsFreeSpin;
+    private int m_shownCoins = -1;
 
     protected override Vector2 RestPosition => new(0, 110);
 
     private static bool IsSpinFree => User.TimeToFreeSpin <= 0;
 
-    private Node Wheel => Node["roulette_root/roulette"];
+    private Node RouletteObj => Node["wheel/roulette_root/roulette"];
 
-    private Node SpinButton => Node["rotate_button"];
+    private Node PrizeCard => Node["prize_card"];
+
+    private Node RotateButton => Node["rotate_button"];
 
     public void Init()
     {
         NeedCloseByClickOut = false;
-        Node["ribbon"].SetText(42);
+        Node["ribbon"].SetText(HeaderText);
         Node["mage"].Animator.Trigger("roulette_stay");
+        PrizeCard["root/back/label_day"].SetText("?");
         Node["close_button"].Bind(() => WhenShown(Close));
-        SpinButton.Bind(() => WhenShown(TrySpin), 39);
+        RotateButton.Bind(() => WhenShown(TrySpin), SpinText);
         foreach (var prize in WheelPrize.Sectors)
         {
-            Wheel[$"{prize.Name}/count_back/label"].SetText(prize.AmountText.TrimEnd('.'));
+            RouletteObj[$"{prize.Name}/count_back/label"].SetText(prize.AmountText);
         }
 
         UpdateSpinButtonText(smooth: false);
@@ -71,18 +79,29 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
 
         if (m_needShowAd && IsFullShown && Node.Clickable && !gNeedMoveAvatarToNextTurn)
         {
-            m_needShowAd = false;
-            m_viewAdObj = ViewAd.Spawn(Node);
-            m_viewAdObj.Show(margin: 50);
+            ShowAdVisual();
         }
 
-        if (m_viewAdObj.IsAlive())
-        {
-            m_viewAdObj.SetText($"{gGameApp.GetGameText(619)} {CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)}");
-        }
+        UpdateTimeLeftOnAdObj();
+        UpdatePurse();
     }
 
     protected override void OnDestroy() => WheelPrize.Settle();
+
+    private void ShowAdVisual()
+    {
+        m_needShowAd = false;
+        m_viewAdObj = ViewAd.Spawn(Node);
+        m_viewAdObj.Show(margin: 50);
+    }
+
+    private void UpdateTimeLeftOnAdObj()
+    {
+        if (m_viewAdObj.IsAlive())
+        {
+            m_viewAdObj.SetText($"{gGameApp.GetGameText(FreeSpinInText)} {CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)}");
+        }
+    }
 
     private void WhenShown(Action action)
     {
@@ -103,16 +122,16 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
 
     private void UpdateSpinButtonText(bool smooth)
     {
-        var price = SpinButton["price_label"];
+        var price = RotateButton["price_label"];
         if (smooth)
         {
-            var old = price.Copy(SpinButton);
+            var old = price.Copy(RotateButton);
             old.FadeTo(0, 0.4f).Then(() => old.Destroy());
         }
 
         m_showsFreeSpin = IsSpinFree;
-        SpinButton["coin_icon"].Active = !IsSpinFree;
-        price.SetText(IsSpinFree ? gGameApp.GetGameText(43) : $"{gRouletteSpinCost}").X = IsSpinFree ? 0 : 21;
+        RotateButton["coin_icon"].Active = !IsSpinFree;
+        price.SetText(IsSpinFree ? gGameApp.GetGameText(FreeText) : $"{gRouletteSpinCost}").X = IsSpinFree ? 0 : 21;
     }
 
     private void TrySpin()
@@ -121,7 +140,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
         {
             m_advertCountdown?.Cancel();
             User.TimeToFreeSpin = gFreeSpinChargeTime;
-            Node.After(0.5f, () => Board.SpawnNextFreeSpinText(SpinButton.WorldPosition));
+            Node.After(0.5f, () => Board.SpawnNextFreeSpinText(RotateButton.WorldPosition));
             Spin(0);
         }
         else if (User.TryPay(gRouletteSpinCost, "roulette_spin"))
@@ -140,12 +159,17 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
         SetButtonsAvailable(false);
         SoundsManager.Instance.PlaySound("roulette", 0.8f);
         AnalyticsReporter.CustomEventWithParams("start_roulette_spin", "cost", $"{spinCost}");
-        m_activeWinSector?.FadeTo(0, 0.3f);
+        Node["mage"].Animator.Trigger("stay_3");
+        if (m_activeWinSector is not null)
+        {
+            m_activeWinSector.FadeTo(0, 0.3f);
+            PrizeCard.Animator.Trigger("close");
+        }
 
         // The clip makes whole turns; under their cover the wheel itself moves to the prize.
         var sector = WheelPrize.Draw();
         Node.Animator.Trigger("start_all_in_one");
-        Wheel.RotateTo(sector * 360 / WheelPrize.Sectors.Count, 3).Ease(Ease.InOutSine).Delay(2);
+        RouletteObj.RotateTo(sector * WheelPrize.SectorDegrees, 3).Ease(Ease.InOutSine).Delay(2);
         Node.After(SpinSeconds, () => RouletteRotateComplete(sector));
     }
 
@@ -156,26 +180,45 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
         SoundEvents.PlaySound("roulette_win");
         Node["confetti"].Particles.Play();
 
-        var light = m_activeWinSector = Wheel[$"active_sector_{itemId}"];
+        var light = m_activeWinSector = RouletteObj[$"active_sector_{itemId}"];
         light.FadeTo(1, BlinkSeconds).PingPong(6).Then(() => light.FadeTo(1, BlinkSeconds).Then(EndSpin));
 
-        var picture = Wheel[prize.Name];
+        var picture = RouletteObj[prize.Name];
         picture.ScaleTo(1.3f, 0.25f);
         picture.ScaleTo(1, 0.25f).Delay(0.6f);
         Node.After(0.8f, () => Board.SpawnNotEnoughtText(
             0, picture.WorldPosition.X, picture.WorldPosition.Y, prize.IsHearts ? prize.AmountText : $"+{prize.Amount}"));
+        ShowPrizeCard(prize);
         CheckNeedShowAd();
+    }
+
+    private void ShowPrizeCard(WheelPrize prize)
+    {
+        RewardCards.Fill(PrizeCard, prize.Reward)["root/back_opened/count_label"].SetText(prize.AmountText);
+        RewardCards.IconOf(PrizeCard).Image.Picture = Picture.Load(prize.Icon);
+        PrizeCard.Animator.Trigger("open");
+        Node["mage"].Animator.Trigger("star_3");
+    }
+
+    private void UpdatePurse()
+    {
+        if (m_shownCoins != User.Coins)
+        {
+            m_shownCoins = User.Coins;
+            CommonFunctions.ChangeDigitsTextVal(Node["coins_panel/label_coins"], User.Coins, 0.4f);
+        }
     }
 
     private void EndSpin()
     {
         UpdateSpinButtonText(smooth: false);
         SetButtonsAvailable(true);
+        Node["mage"].Animator.Trigger("roulette_stay");
     }
 
     private void SetButtonsAvailable(bool available)
     {
-        SpinButton.Button.SetAvailable(available);
+        RotateButton.Button.SetAvailable(available);
         Node["close_button"].Button.SetAvailable(available);
     }
 }

@@ -3,6 +3,8 @@ namespace Brisolde.Game;
 /// <summary>One sector of the prize wheel. The amount of a heart sector is seconds of unlimited hearts.</summary>
 public sealed record WheelPrize(string Name, int Amount)
 {
+    public const int SectorDegrees = 45;
+
     public static readonly IReadOnlyList<WheelPrize> Sectors =
     [
         new("hearts_1", 600), new("joker_icon", 2), new("hearts_2", 1200), new("combo_icon", 2),
@@ -19,6 +21,9 @@ public sealed record WheelPrize(string Name, int Amount)
     public string Icon => IsHearts ? "images/icons/heart_unlimited" : Reward.IconOf(Item);
 
     public string AmountText => IsHearts ? CommonFunctions.GetMinutesStr(Amount) : $"{Amount}";
+
+    /// <summary>The prize as a card names it.</summary>
+    public Reward Reward => new(IsHearts ? Reward.Heart : Item, Amount);
 
     private static User User => Globals.gGameApp.User;
 
@@ -56,7 +61,7 @@ public sealed record WheelPrize(string Name, int Amount)
         }
         else
         {
-            new Reward(prize.Item, prize.Amount).Grant();
+            prize.Reward.Grant();
         }
 
         AnalyticsReporter.CustomEventWithParams("end_roulette_spin", "prize", $"{prize.Name}_{prize.Amount}");

@@ -41,6 +41,8 @@ public class RewardTests
             var prize = WheelPrize.Sectors.MaxBy(sector => game[$"roulette/{sector.Name}"].WorldPosition.Y)!;
             Assert.Equal(prize.IsHearts ? [] : [new Reward(prize.Name.Split('_')[0], prize.Amount)], Gains(before, game.User));
             Assert.Equal(prize.IsHearts ? prize.Amount : 0, gUnlimitedHeartsTime, 3f);
+            Assert.Equal(prize.AmountText, game.TextOf("prize_card/count_label"));
+            Assert.Equal($"{game.User.Coins}", game.TextOf("label_coins").Replace(",", ""));
         }
     }
 

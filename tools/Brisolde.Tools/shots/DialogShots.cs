@@ -46,8 +46,9 @@ internal static class DialogShots
         game.User.TimeToFreeSpin = 0;
         Take(camera, game.Click("roulette_icon"), "wheel");
         Take(camera, game.Click("rotate_button"), "wheel_spinning", after: 1.4f);
-        Take(camera, game, "wheel_prize", after: 7.2f);
-        Take(camera, game.Wait(1).Click("view_button"), "advert");
+        Take(camera, game, "wheel_prize", after: 6.2f);
+        Take(camera, game, "wheel_after_spin", after: 2);
+        Take(camera, game.Click("view_button"), "advert");
     }
 
     [Shot]
@@ -57,6 +58,7 @@ internal static class DialogShots
         Take(camera, game, "chest_closed", after: 1.6f);
         Take(camera, game, "chest_opening", after: 1.1f);
         Take(camera, game, "chest_rewards", after: 3);
+        Take(camera, game.Click("button_take"), "chest_taken", after: 0.55f);
     }
 
     [Shot]

@@ -5,7 +5,7 @@ internal static class Messages
 {
     [Template("prefabs/dialogs/InfoDialog")]
     private static Node Info() => Ui.Panel("InfoDialog", 1260, 640).With<InfoDialog>().Add(
-        Figures.Create("mage").Named("character").At(-410, -265),
+        Figures.Create("mage").Named("character").At(-390, -265),
         Ui.Label("info_label", 44).Fit(720, 340).At(180, 40),
         Make.Label("continue_label", 32, Colors.Wood).Fit(700, 50).At(180, -210).Faded());
 

@@ -34,7 +34,7 @@ public static class Scenes
 
     private static Node GlobalFade() => Make.Image("global_fade", "images/fade").SortIn(Layers.Fade).With<ClickShield>().Add(
         Landscape().Named("title").Add(Logo().At(0, 190)),
-        Ui.Caption("tips_info", 44).Fit(1300, 110).At(0, -450),
+        Ui.Caption("tips_info", 44).Fit(1300, 104).At(0, -478),
         Ui.Caption("text").At(0, -440).Animated(Blink));
 
     [Template("prefabs/tips/tips_back")]

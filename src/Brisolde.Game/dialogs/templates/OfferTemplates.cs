@@ -21,7 +21,7 @@ internal static class OfferTemplates
         Ui.Icon("item_icon", "heart", 170).At(-90, -150),
         Ui.GoldCaption("item_count_label", 76).Fit(130, 96).At(66, -160),
         Pieces.PriceButton("buy_button").At(348, -154),
-        Figures.Create("mage").At(-430, -280).SpeakingAt(560, 430),
+        Figures.Create("mage").At(-405, -280).SpeakingAt(535, 430),
         Ui.CloseButton("close_button"),
         Pieces.Card("unlimited_hearts", 1000, 170).At(0, -490).With<ClickShield>().Inactive().Add(
             Ui.Caption("or_label", 44).Fit(300, 58).At(0, 118),
@@ -38,7 +38,7 @@ internal static class OfferTemplates
         Ui.Icon("star", "star", 120).At(170, 152),
         Ui.GoldCaption("missing", 72).Fit(170, 90).At(320, 146),
         Ui.Label("label_info", 38).Fit(820, 170).At(180, -40),
-        Figures.Create("mage").Named("character").At(-460, -280),
+        Figures.Create("mage").Named("character").At(-435, -280),
         Ui.BlueButton("search_button", 400).At(-30, -210),
         Pieces.PriceButton("buy_button").At(395, -210),
         Ui.CloseButton("close_button"));
@@ -58,5 +58,7 @@ internal static class OfferTemplates
         Figures.Create("mage").At(-540, -420).SpeakingAt(10, 690));
 
     private static Node Milestone(string name, string icon, float progress) =>
-        Make.Group(name).At((progress - 0.5f) * PiggyBarWidth, 0).Add(Ui.Icon("icon", icon, 68), Ui.Label("label", 36).Fit(130, 48).At(0, -60));
+        Make.Group(name).At((progress - 0.5f) * PiggyBarWidth, 0).Add(
+            Ui.Icon("icon", icon, 68),
+            Ui.Label("label", 36).Fit(130, 48).At(0, -60));
 }

@@ -32,7 +32,7 @@ internal static class OptionsTemplates
         .Add(Stars("star_empty_", name => Ui.PictureButton(name, "images/icons/star_empty")))
         .Add(Stars("star_", name => Make.Image(name, "images/icons/star").Faded()))
         .Add(
-            Figures.Create("mage").Named("character").At(-420, -290).SpeakingAt(480, 460),
+            Figures.Create("mage").Named("character").At(-400, -290).SpeakingAt(480, 460),
             Ui.BlueButton("button_email", 360).At(-25, -230).Faded(),
             Ui.GreenButton("button_continue", 360).At(375, -230).Faded(),
             Ui.CloseButton("button_close"));

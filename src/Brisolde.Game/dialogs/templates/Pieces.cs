@@ -4,14 +4,19 @@ namespace Brisolde.Game;
 internal static class Pieces
 {
     public const string Art = "images/dialogs/";
+    public const float TheatreFloor = -345;
+    public const float TheatreApron = -420;
 
     private static readonly Clip Turning = new Clip("turning", 24).AtStart().Loop().Spin("", -360);
     private static readonly Clip Flipping = new Clip("flipping", 1.6f).AtStart().Loop()
         .Rotate("", (0, 0), (0.9f, 0), (1.6f, -360, Ease.InOutBack));
 
-    public static Node Rays(string name, float size, Color? tint = null) =>
-        Make.Group(name).Add(
-            Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Glowing().Animated(Turning));
+    public static Node Rays(string name, float size, Color? tint = null) => Make.Group(name).Add(
+        Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Animated(Turning));
+
+    /// <summary>The little stage on which chests, gifts and the wheel are presented. Its boards are at <see cref="TheatreFloor"/>.</summary>
+    public static Node Theatre() => Make.Image("theatre", Art + "theatre").With<ClickShield>().Add(
+        Make.Particles("stars", Fx.Twinkle with { Area = new(1200, 420), Rate = 4 }).At(0, 110));
 
     public static Node Hourglass(string name) => Make.Group(name).Add(Make.Image("glass", Art + "hourglass").Animated(Flipping));
 
@@ -26,6 +31,11 @@ internal static class Pieces
     public static Node PriceButton(string name) => Ui.GreenButton(name, 400)
         .Do(button => button["Text"].Fit(160, 70).X = -88)
         .Add(Ui.Icon("coin", "coin", 58).At(32, 6), Ui.Caption("price_label", 44).Fit(112, 60).At(120, 6));
+
+    /// <summary>The player's coins, for a dialog that covers the map's own counter.</summary>
+    public static Node Purse() => Ui.Plate("coins_panel", 280, 80).Add(
+        Ui.Icon("coin", "coin", 92).At(-120, 0),
+        Ui.Caption("label_coins", 42).Fit(180, 54).At(26, 0));
 
     public static Node Timer(string name) => Ui.Plate(name, 300).Add(
         Ui.Icon("clock", "clock", 80).At(-128, 2),

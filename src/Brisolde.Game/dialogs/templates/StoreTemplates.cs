@@ -63,9 +63,7 @@ internal static class StoreTemplates
             Make.Image("awning", Pieces.Art + "awning").Sized(Math.Max(Screen.Width, 1920), 170),
             Ui.Plate("sign", 520, 110).At(0, 6),
             Ui.GoldCaption("label_header", 64).Fit(440, 80).At(0, 6)),
-        Ui.Plate("coins_panel", 280, 80).At(-740, 470).Faded().Add(
-            Ui.Icon("coin", "coin", 92).At(-120, 0),
-            Ui.Caption("label_coins", 42).Fit(180, 54).At(26, 0)),
+        Pieces.Purse().At(-740, 470).Faded(),
         Ui.Caption("drag_hint", 32).Fit(700, 46).At(0, -496).Faded(),
         Ui.PictureButton("button_close", "images/ui/button_close").At(850, 470).Faded());
 

@@ -6,14 +6,15 @@ internal static class WheelTemplates
     private const float WindUp = 0.8f;
     private const float Stop = RouletteDialog.SpinSeconds - 0.2f;
     private const int Turns = 6;
+    private const float TheatreY = -35;
 
-    private static readonly Vector2 Axle = new(250, -15);
+    private static readonly Vector2 Axle = new(340, -18);
 
     private static readonly Clip[] WheelClips =
     [
         new Clip("start_all_in_one", RouletteDialog.SpinSeconds)
             .Rotate("roulette_root", (0, 0), (WindUp, 16), (WindUp + 0.8f, -300, Ease.InQuad), (Stop, -360 * Turns, Ease.OutQuad))
-            .Rotate("pointer", [(0, 0), (WindUp, -10), .. PointerTicks(), (RouletteDialog.SpinSeconds, 0)]),
+            .Alpha("halo", (WindUp, 0), (Stop, 1), (RouletteDialog.SpinSeconds, 0)),
         new Clip("lights", 1).InLayer(1).AtStart().Loop().Alpha("lights_a", 1, 0, 1).Alpha("lights_b", 0, 1, 0),
     ];
 
@@ -22,20 +23,16 @@ internal static class WheelTemplates
 
     [Template("prefabs/dialogs/RouletteDialog")]
     private static Node Roulette() => Ui.Sheet("RouletteDialog", 1500, 960).With<RouletteDialog>().Animated(WheelClips).Add(
-        Make.Image("stand", Pieces.Art + "wheel_stand").At(Axle.X, -350),
-        Make.Group("roulette_root").At(Axle).Add(
-            Make.Image("roulette", Pieces.Art + "wheel")
-                .Add(WheelPrize.Sectors.Select((_, i) =>
-                    Make.Image($"active_sector_{i}", Pieces.Art + "wheel_sector").Rotated(-45 * i).Faded()))
-                .Add(WheelPrize.Sectors.Select(Sector))),
-        Make.Cutout("rim", Pieces.Art + "wheel_rim").At(Axle),
-        Make.Image("pointer", Pieces.Art + "wheel_pointer").At(Axle.X, Axle.Y + 366).Scaled(0.9f),
-        Figures.Create("mage").At(-470, -400),
-        Pieces.Ribbon("Text", 640).At(-460, 215),
-        Ui.GreenButton("rotate_button", 340, 136).At(Axle.X, -410).Do(button => button["Text"].Fit(270, 60).Y = 32).Add(
-            Ui.Icon("coin_icon", "coin", 46).At(-34, -18),
-            Ui.GoldCaption("price_label", 38).Fit(220, 48).At(0, -18)),
-        Ui.PictureButton("close_button", "images/ui/button_close").At(660, 330),
+        Pieces.Theatre().At(0, TheatreY),
+        Wheel().At(Axle).Scaled(0.92f),
+        RewardTemplates.RewardCard().Named("prize_card").At(-195, -40).Scaled(0.85f),
+        Figures.Create("mage").At(-570, TheatreY + Pieces.TheatreFloor),
+        Pieces.Ribbon("Text", 640).At(-130, 372),
+        Pieces.Purse().At(-630, 380),
+        Ui.GreenButton("rotate_button", 340, 126).At(Axle.X, -418).Do(button => button["Text"].Fit(270, 56).Y = 30).Add(
+            Ui.Icon("coin_icon", "coin", 44).At(-34, -16),
+            Ui.GoldCaption("price_label", 38).Fit(220, 48).At(0, -16)),
+        Ui.PictureButton("close_button", "images/ui/button_close").At(840, 372),
         Make.Particles("confetti", Fx.Confetti with { Direction = (0, 180), Speed = (400, 1100) }).At(Axle.X, 200));
 
     [Template("prefabs/interface/view_ad")]
@@ -60,18 +57,21 @@ internal static class WheelTemplates
             Ui.CloseButton("button_close"))
         .Add(Ui.Header(520));
 
-    private static Node Sector(WheelPrize prize, int index) =>
-        Make.Group(prize.Name).At(CommonFunctions.RotateVec2d(new(0, 215), float.DegreesToRadians(-45 * index))).Rotated(-45 * index).Add(
-            Make.Image("icon", prize.Icon).Sized(108, 108).At(0, 18),
-            Make.Group("count_back").At(0, -58).Add(Ui.Caption("label", 36).Fit(112, 48)));
+    private static Node Wheel() => Make.Group("wheel").With<WheelWorks>().Add(
+        Make.Image("halo", "images/fx/glow").Sized(1000, 1000).Tinted(Colors.Gold).Faded(),
+        Make.Image("stand", Pieces.Art + "wheel_stand").At(0, -320),
+        Make.Group("roulette_root").Add(
+            Make.Image("roulette", Pieces.Art + "wheel")
+                .Add(WheelPrize.Sectors.Select((_, i) => Highlight(i)))
+                .Add(WheelPrize.Sectors.Select(Sector))),
+        Make.Cutout("rim", Pieces.Art + "wheel_rim"),
+        Make.Image("pointer", Pieces.Art + "wheel_pointer").At(0, 366).Scaled(0.9f));
 
-    /// <summary>The pegs flick the pointer, ever more slowly.</summary>
-    private static IEnumerable<Key> PointerTicks()
-    {
-        for (var (time, gap) = (WindUp + 0.3f, 0.09f); time + gap < Stop; time += gap, gap *= 1.075f)
-        {
-            yield return (time, 0);
-            yield return (time + gap * 0.6f, 20);
-        }
-    }
+    private static Node Highlight(int index) =>
+        Make.Image($"active_sector_{index}", Pieces.Art + "wheel_sector").Rotated(-WheelPrize.SectorDegrees * index).Faded();
+
+    private static Node Sector(WheelPrize prize, int index) => Make.Group(prize.Name)
+        .At(CommonFunctions.RotateVec2d(new(0, 218), float.DegreesToRadians(-WheelPrize.SectorDegrees * index))).Add(
+            Make.Image("icon", prize.Icon).Sized(104, 104).At(0, 16),
+            Make.Group("count_back").At(0, -44).Add(Ui.Caption("label", 38).Fit(124, 50)));
 }

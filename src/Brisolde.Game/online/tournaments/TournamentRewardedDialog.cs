@@ -40,6 +40,7 @@ public sealed class TournamentRewardedDialog() : Dialog(DialogTypes.TOURNAMENT_R
     {
         Close();
         SoundEvents.PlaySound("collect");
+        _cards.FlyPrizesHome();
         TournamentController.GiveReward(_tournamentRewardedData);
         Globals.gGameApp.TournamentController.RemoveTournament(_tournament);
 
