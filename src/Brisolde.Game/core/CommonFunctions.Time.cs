@@ -12,7 +12,7 @@ public static partial class CommonFunctions
     public static long NowMilliseconds => Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
 
     /// <summary>Japanese, Korean and Chinese write a unit directly after its number.</summary>
-    private static string UnitGap => Globals.gCurrentLangPostfix is "_jp" or "_ko" or "_zh_cn" or "_zh_tw" ? "" : " ";
+    private static string UnitGap => Globals.IsEastAsianLanguage ? "" : " ";
 
     private static string Days => Unit(TextIds.Days).TrimEnd();
 

@@ -138,4 +138,6 @@ public static partial class Globals
     public static bool gFinalTestMode;
     public static bool gCheatMode;
     public static bool gTutorialTestStarted;
+
+    public static bool IsEastAsianLanguage => gCurrentLangPostfix is "_jp" or "_ko" or "_zh_cn" or "_zh_tw";
 }

@@ -69,7 +69,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         }
     }
 
-    private static string DayName(int day) => gCurrentLangPostfix is "_jp" or "_ko" or "_zh_cn" or "_zh_tw"
+    private static string DayName(int day) => IsEastAsianLanguage
         ? $"{day} {gGameApp.GetGameText(DayText)}"
         : $"{gGameApp.GetGameText(DayText)} {day}";
 
