@@ -15,6 +15,22 @@ public class DataFileTests
         Assert.Contains(game.Warnings, warning => warning.StartsWith("Dublicate textId 7"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("ru")]
+    [InlineData("ja")]
+    [InlineData("ko")]
+    [InlineData("zh-hans")]
+    [InlineData("zh-hant")]
+    public void A_countdown_keeps_its_two_units_apart(string language)
+    {
+        using var game = Harness.Start(new Setup { Device = new() { Language = language } });
+        Assert.Matches(@"^1 ?\S+ 01 ?\S+$", CommonFunctions.GetCountdownStr(90061));
+        Assert.Matches(@"^1 ?\S+ 02 ?\S+$", CommonFunctions.GetCountdownStr(3720));
+    }
+
     [Fact]
     public void The_shipped_settings_and_texts_are_whole()
     {

@@ -37,6 +37,16 @@ public sealed class DebugToolsTests
         Assert.Equal(turn, CommonFunctions.GetLastAvailableTurn());
     }
 
+    [Fact]
+    public void A_tester_who_logs_in_has_the_strip_from_the_next_scene_on()
+    {
+        using var game = Harness.OnMap(10).Click("options_button").UntilShown<OptionsDialog>();
+        game.Click("button_social").Wait(1.5f).Click("button_confirm").UntilNoDialog();
+        BuildSettings.Current = BuildSettings.Current with { TesterIds = [Globals.gSocialId] };
+
+        Assert.True(game.ReloadMap().ToMap().Shows("show_cheat_button"));
+    }
+
     private static Harness Tester(int nextHand)
     {
         var setup = new Setup { Files = { ["data/build_settings"] = """{ "tester_ids": ["abc"] }""" } };

@@ -1,4 +1,5 @@
 using static Brisolde.Game.Globals;
+using static Brisolde.Game.Tests.LedgerTests;
 
 namespace Brisolde.Game.Tests;
 
@@ -8,13 +9,6 @@ public class RewardTests
 
     private static Harness AtWheel(Action<User>? profile = null) =>
         MapPlay.OnMap(5, profile).Click("roulette_icon").UntilShown<RouletteDialog>();
-
-    /// <summary>Everything that the player owns and a reward can add to.</summary>
-    private static Dictionary<string, int> Purse(User user) => new(Items.All.ToDictionary(item => item, user.GetAbCount))
-    {
-        [Reward.Coins] = user.Coins,
-        [Reward.Heart] = user.Hearts,
-    };
 
     private static List<Reward> Gains(Dictionary<string, int> before, User user) =>
         [.. Purse(user).Select(now => new Reward(now.Key, now.Value - before[now.Key]))
@@ -184,8 +178,9 @@ public class RewardTests
         game.UntilShown<ItemsGiftDialog>().Wait(3);
         Assert.Equal(game.App.GetGameText(3103), game.TextOf("ItemsGiftDialog/label_text"));
 
-        game.Click("button_take");
-        Assert.Equal($"x{game.User.GetAbCount("joker")}", game.TextOf("item/label"));
-        Assert.Equal($"{gUnlimitedHeartsTime / 60:0} m", game.TextOf("ItemsGiftDialog/hearts/label"));
+        var shown = (game.TextOf("item/label"), game.TextOf("ItemsGiftDialog/hearts/label"));
+        game.Click("button_take").Step().Restart(killed: true);
+
+        Assert.Equal(shown, ($"x{game.User.GetAbCount("joker")}", $"{gUnlimitedHeartsTime / 60:0} m"));
     }
 }

@@ -14,7 +14,7 @@ internal static class Pieces
     public static Node Rays(string name, float size, Color? tint = null) => Make.Group(name).Add(
         Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Animated(Turning));
 
-    /// <summary>The little stage on which chests, gifts and the wheel are presented. Its boards are at <see cref="TheatreFloor"/>.</summary>
+    /// <summary>The little stage on which chests, gifts and the wheel are presented.</summary>
     public static Node Theatre() => Make.Image("theatre", Art + "theatre").With<ClickShield>().Add(
         Make.Particles("stars", Fx.Twinkle with { Area = new(1200, 420), Rate = 4 }).At(0, 110));
 
