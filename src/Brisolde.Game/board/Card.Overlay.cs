@@ -69,11 +69,14 @@ public sealed partial class Card
         if (EffectObj is { } overlay && m_needUpdateEffectImage)
         {
             var picture = CardImage.Node;
-            (overlay.Position, overlay.Rotation, overlay.Turn) = (picture.Position, picture.Rotation, picture.Turn);
+            overlay.Position = picture.Position;
+            overlay.Rotation = picture.Rotation;
+            overlay.Turn = picture.Turn;
             overlay.Scale = picture.Scale;
         }
 
-        if (Type == CardTypes.WATER && (m_animTime += Time.Delta) >= CausticFrameTime)
+        m_animTime += Time.Delta;
+        if (Type == CardTypes.WATER && m_animTime >= CausticFrameTime)
         {
             m_animTime = 0;
             ShowNextCaustic();

@@ -56,6 +56,8 @@ public sealed partial class Card : Behaviour
 
     public bool IsPointIn(Vector2 point) => !OnFly && Rect.Around(Collider.Centre, Collider.Size).Contains(point);
 
+    public float GetCardAnimLengthByName(string animName) => Anim.Length(animName);
+
     public int GetRenderOrder() => Node.SortingOrder;
 
     public void SetRenderOrderBySibling() => Node.SortIn(Layers.Cards, CommonFunctions.GetSortingOrderFromSibling(Node.SiblingIndex));
@@ -121,7 +123,7 @@ public sealed partial class Card : Behaviour
         Name = cardName;
         Anim.Trigger("change_deck_card");
         EnableShadow();
-        float time = Anim.Length("rotate_in_deck");
+        float time = GetCardAnimLengthByName("rotate_in_deck");
         if (needDisableShadow)
         {
             CardShadow.Node.FadeTo(0, 0.2f).Delay(time - 0.3f).Then(DisableShadow);
@@ -168,7 +170,8 @@ public sealed partial class Card : Behaviour
     }
 
     public void StartFlyToShuffle(int idx) =>
-        FlySideways(Node.Position + new Vector2(GameBoard.RandomSide() * Globals.gDefaultGameWidth, 0), idx * 0.01f).Then(() => OnFly = false);
+        FlySideways(Node.Position + new Vector2(GameBoard.RandomSide() * Globals.gDefaultGameWidth, 0), idx * 0.01f)
+            .Then(() => OnFly = false);
 
     public void StartFlyFromShuffle(int idx) => FlyHome(idx).Then(() => Node.After(0.2f, () => OnFly = false));
 
@@ -177,15 +180,22 @@ public sealed partial class Card : Behaviour
 
     protected override void OnCreate()
     {
-        (Anim, Collider) = (Node.Animator, Node.Collider);
-        (CardImage, CardShadow) = (Node["imageCard"].Image, Node["shadow"].Image);
+        Anim = Node.Animator;
+        Collider = Node.Collider;
+        CardImage = Node["imageCard"].Image;
+        CardShadow = Node["shadow"].Image;
     }
 
     protected override void OnStep()
     {
-        if (CantBeUpperTime > 0 && (CantBeUpperTime -= Time.Delta) <= 0)
+        if (CantBeUpperTime <= 0)
         {
-            CantBeUpperTime = 0;
+            return;
+        }
+
+        CantBeUpperTime = Math.Max(CantBeUpperTime - Time.Delta, 0);
+        if (CantBeUpperTime == 0)
+        {
             GameBoard.Current?.OpenUpperCards();
         }
     }
@@ -193,7 +203,7 @@ public sealed partial class Card : Behaviour
     private void Flip()
     {
         Anim.Trigger("open");
-        Node.After(Anim.Length("rotate_on_place"), () => OnOpenAction = false);
+        Node.After(GetCardAnimLengthByName("rotate_on_place"), () => OnOpenAction = false);
     }
 
     private Tween FlySideways(Vector2 to, float delay)

@@ -33,7 +33,11 @@ public record struct CardInfo()
 }
 
 /// <summary>A place in a column of a golem level, which is dealt again whenever the column runs out.</summary>
-public readonly record struct CardInfoForBoss(Vector2 CenterPos, float Angle, int RenderQueue, int SortingOrder, bool Opened);
+public readonly record struct CardInfoForBoss(Vector2 CenterPos, float Angle, int RenderQueue, int SortingOrder, bool Opened)
+{
+    public static CardInfoForBoss Of(Card card) =>
+        new(card.StartPos, card.Node.Rotation, card.RenderQ, card.GetRenderOrder(), card.Opened || card.OnOpenAction);
+}
 
 /// <summary>A slot on the top bar in which the cards booster parks a card until a star sends it to the deck.</summary>
 public sealed class StarCardsInfo(Node obj)

@@ -39,11 +39,7 @@ public static class CardNames
 
 public static partial class CommonFunctions
 {
-    public static void GenerateDeck()
-    {
-        Globals.gDeck = [.. CardNames.All];
-        ShuffleList(Globals.gDeck);
-    }
+    public static void GenerateDeck() => Globals.gDeck = ShuffleList(CardNames.All);
 
     /// <summary>Draws from the shared pack, throwing away cards of the given card's rank.</summary>
     public static string GetRandomCardImgName(string skipCardName = "")

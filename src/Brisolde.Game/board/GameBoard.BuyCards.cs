@@ -65,8 +65,7 @@ public sealed partial class GameBoard
         int fitting = gRand.Next(0, BoughtCards);
         for (int i = 0; i < BoughtCards; i++)
         {
-            m_playerDeck.Add(i == fitting ? GetTrueCardImageName() : CommonFunctions.GetRandomCardImgName());
-            NewDeckCard().Node.At(0, -BoughtCardsRise).MoveY(0, 0.3f).Ease(Ease.OutCubic).Delay(0.7f - 0.1f * i);
+            AddCardToDeck(needTrueCard: i == fitting).MoveY(0, 0.3f).Ease(Ease.OutCubic).Delay(0.7f - 0.1f * i);
         }
 
         SetDeckCardsPositions(needTween: false);
@@ -75,6 +74,13 @@ public sealed partial class GameBoard
             m_onAddCardsAction = false;
             ShowCombo();
         });
+    }
+
+    /// <summary>A new card for the deck, waiting below the screen's edge.</summary>
+    private Node AddCardToDeck(bool needTrueCard)
+    {
+        m_playerDeck.Add(needTrueCard ? GetTrueCardImageName() : CommonFunctions.GetRandomCardImgName());
+        return NewDeckCard().Node.At(0, -BoughtCardsRise);
     }
 
     private void SetBuyCardsButtonActualCards()

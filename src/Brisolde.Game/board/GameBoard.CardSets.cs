@@ -12,6 +12,7 @@ public sealed partial class GameBoard
     {
         SwapCardPictures();
         SetBuyCardsButtonActualCards();
+        m_starCardImages.ForEach(slot => slot.m_obj["card"].Image.Picture = CommonFunctions.GetSpriteByName(CardNames.Back));
     }
 
     public void ChangeCardSet()
@@ -22,7 +23,8 @@ public sealed partial class GameBoard
 
     public void ApplayCardNameToImages() => m_cards.ForEach(card => card.Repaint());
 
-    private static void Refresh(Node node, float fade, Action repaint) => node.FadeTo(0, fade).Then(repaint).Then(() => node.FadeTo(1, fade));
+    private static void Refresh(Node node, float fade, Action repaint) =>
+        node.FadeTo(0, fade).Then(repaint).Then(() => node.FadeTo(1, fade));
 
     private void SwapCardPictures()
     {
@@ -30,8 +32,16 @@ public sealed partial class GameBoard
         Refresh(m_deckObj, SwapFade, () => m_deckObj.All<Card>().ForEach(card => card.Repaint()));
 
         // The last card may land, and end the hand, before or during the swap.
-        State = State == GameState.PLAY ? GameState.CHANGE_SET : State;
+        ChangeStateIfStill(GameState.PLAY, to: GameState.CHANGE_SET);
         m_cardSetSwap?.Cancel();
-        m_cardSetSwap = Node.After(2 * SwapFade, () => State = State == GameState.CHANGE_SET ? GameState.PLAY : State);
+        m_cardSetSwap = Node.After(2 * SwapFade, () => ChangeStateIfStill(GameState.CHANGE_SET, to: GameState.PLAY));
+    }
+
+    private void ChangeStateIfStill(GameState from, GameState to)
+    {
+        if (State == from)
+        {
+            State = to;
+        }
     }
 }

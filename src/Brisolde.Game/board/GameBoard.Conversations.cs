@@ -47,7 +47,8 @@ public sealed partial class GameBoard
     {
         if (IsGolemTutorialDue && !IsTesting)
         {
-            (m_needShowGolem, NeedStartCharactersDialog) = (false, true);
+            m_needShowGolem = false;
+            NeedStartCharactersDialog = true;
         }
     }
 

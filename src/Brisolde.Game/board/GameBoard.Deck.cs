@@ -7,9 +7,6 @@ public sealed partial class GameBoard
 {
     private const int FullDeck = 16;
 
-    /// <summary>The top card lies this far right of the deck's middle, and the others fan out as far to the left.</summary>
-    private const float DeckReach = 129;
-
     private const int ForcedNameTries = 10;
 
     /// <summary>The cards on top of the deck in the three lessons, in the order they are drawn.</summary>
@@ -36,9 +33,6 @@ public sealed partial class GameBoard
 
     /// <summary>The drawn card that is still turning onto the pile.</summary>
     private Card? m_turningCard;
-
-    /// <summary>The deck's face-down cards; its first child is the top one.</summary>
-    private Node m_deckObj = null!;
 
     private Node m_openedCardObj = null!;
     private Image m_openedDeckCardImage = null!;
@@ -80,7 +74,8 @@ public sealed partial class GameBoard
     /// <param name="needTrueCard">The card drawn is made to fit a free one.</param>
     /// <param name="needDisableShadow">The pile already casts the shadow.</param>
     /// <param name="needCheckUpperByFlag">The free cards are those marked so before they flew off to be dealt.</param>
-    public Card? ChangeDeckCard(bool byPlayer = false, bool needTrueCard = false, bool needDisableShadow = false, bool needCheckUpperByFlag = false)
+    public Card? ChangeDeckCard(
+        bool byPlayer = false, bool needTrueCard = false, bool needDisableShadow = false, bool needCheckUpperByFlag = false)
     {
         if (m_turningCard != null || m_playerDeck.Count == 0)
         {
@@ -98,13 +93,14 @@ public sealed partial class GameBoard
             CheckAvailableMoves();
         }
 
-        var card = m_turningCard = LiftTopCard();
+        var card = LiftTopCard();
+        m_turningCard = card;
         card.StartChangeDeckCardAnim(TakeTopName(needTrueCard, needCheckUpperByFlag), needDisableShadow).Then(() =>
         {
             m_turningCard = null;
             SetOpenedDeckCardImage(card);
         });
-        card.Node.MoveToWorld(m_onDeckCardPos, card.Anim.Length("rotate_in_deck")).Ease(Ease.OutCubic);
+        card.Node.MoveToWorld(m_onDeckCardPos, card.GetCardAnimLengthByName("rotate_in_deck")).Ease(Ease.OutCubic);
         PutNameOnPile(card);
         if (byPlayer)
         {
@@ -148,41 +144,19 @@ public sealed partial class GameBoard
         }
     }
 
-    /// <summary>Makes a card object the top card of the deck. Its name must be in the deck already.</summary>
-    public void PutOnDeck(Card card)
-    {
-        // Its name may have been drawn while it was on its way.
-        if (m_deckObj.Children.Count >= m_playerDeck.Count)
-        {
-            card.Node.Destroy();
-            return;
-        }
-
-        TopDeckCard?.SetUnavailableColor();
-        card.Node.SetParent(m_deckObj);
-        card.Node.At(DeckReach, 0).Scaled(1).SiblingIndex = 0;
-        (card.Opened, card.Collider.Enabled) = (false, false);
-        card.Repaint();
-        card.DisableShadow();
-        card.SetAvailableColor();
-        SetDeckCardsPositions(needTween: true);
-        HideEmptyDeckButtons(0.2f);
-    }
-
     /// <summary>A bubble lets one of its cards go.</summary>
     public void FlyCardFromBubbleToDeck(Node cardObj, float delay)
     {
         m_playerDeck.Add(CommonFunctions.GetRandomCardImgName());
         var card = NewLooseCard(cardObj.WorldPosition);
-        (card.Node.WorldScale, card.Node.WorldRotation) = (cardObj.WorldScale, cardObj.WorldRotation);
+        card.Node.WorldScale = cardObj.WorldScale;
+        card.Node.WorldRotation = cardObj.WorldRotation;
         card.Node.SortingOrder = GetMaxOrderIdInDeck() + 2;
         cardObj.Destroy();
         card.Node.RotateTo(0, 0.4f).Delay(delay);
         card.Node.ScaleTo(1, 0.3f).Delay(delay);
         card.Node.MoveToWorld(m_firstCardPosInDeckForBooster, 0.5f).Delay(delay).Then(() => PutOnDeck(card));
     }
-
-    public int GetMaxOrderIdInDeck() => m_deckObj.Children.Select(card => card.SortingOrder).Append(0).Max();
 
     /// <summary>When it is due, slips a card that fits on top of the deck.</summary>
     public void InitNextDeckCard()
@@ -194,8 +168,6 @@ public sealed partial class GameBoard
             m_skipDecClickCountToForceCard = true;
         }
     }
-
-    private Card? TopDeckCard => m_deckObj.Children is [var top, ..] ? top.Get<Card>() : null;
 
     private Card? DrawForPlayer() => ChangeDeckCard(byPlayer: true, needDisableShadow: true);
 
@@ -212,93 +184,26 @@ public sealed partial class GameBoard
         }
     }
 
-    private void InitDeckObject(bool needHide)
-    {
-        OverCardsLayer.Find("deck")?.DestroyNow();
-        m_deckObj = Templates.Spawn("prefabs/game/deck", OverCardsLayer).Faded(needHide || !m_needShowGolem ? 0 : 1);
-        m_deckObj.WorldPosition = PlaceOf("deck_dummy");
-        for (int i = 1; i <= m_deckCardsCount; i++)
-        {
-            NewDeckCard().Node.Name = $"card_{i}";
-        }
-
-        SetDeckCardsPositions(needTween: false);
-        m_firstCardPosInDeckForBooster = m_deckObj.ToWorld(new(DeckReach, 0));
-
-        m_openedCardObj = OverCardsLayer["opened_card"].Inactive().Faded(m_needShowGolem ? 1 : 0);
-        m_openedCardObj.CancelTweens();
-        m_openedCardObj.WorldPosition = m_onDeckCardPos = PlaceOf("opened_card_dummy");
-        m_openedDeckCardImage = m_openedCardObj["openedDeckCard"].Faded().Image;
-        m_openedDeckCardShadow = m_openedCardObj["shadow"].Faded();
-    }
-
-    /// <summary>A card that is on neither the table nor the deck and that no click finds; face down unless it is given a name.</summary>
-    private Card NewLooseCard(Vector2 worldPosition, string? face = null)
-    {
-        var card = Templates.Spawn(CardTemplate, OverCardsLayer).SortIn(Layers.OverCards).Get<Card>();
-        (card.Node.WorldPosition, card.Collider.Enabled) = (worldPosition, false);
-        if (face != null)
-        {
-            (card.Name, card.Opened) = (face, true);
-        }
-
-        card.Repaint();
-        card.DisableShadow();
-        return card;
-    }
-
-    private Card NewDeckCard()
-    {
-        var card = NewLooseCard(default);
-        card.Node.At(0, 0).SetParent(m_deckObj);
-        if (card != TopDeckCard)
-        {
-            card.SetUnavailableColor();
-        }
-
-        return card;
-    }
-
-    private void SetDeckCardsPositions(bool needTween)
-    {
-        var cards = m_deckObj.Children;
-        foreach (var (index, card) in cards.Index())
-        {
-            float x = DeckReach - index * 2 * DeckReach / cards.Count;
-            card.SortIn(Layers.OverCards, CommonFunctions.GetSortingOrderFromSibling(cards.Count - index));
-            if (needTween)
-            {
-                card.MoveX(x, 0.4f);
-            }
-            else
-            {
-                card.X = x;
-            }
-        }
-    }
-
-    private Card LiftTopCard()
-    {
-        var card = TopDeckCard ?? NewLooseCard(m_firstCardPosInDeckForBooster);
-        card.Node.CancelTweens();
-        card.Node.Faded(m_needShowGolem ? 1 : 0).SetParent(OverCardsLayer, inPlace: true);
-        card.Node.SortingOrder = GetMaxOrderIdInDeck() + 3;
-        SetDeckCardsPositions(needTween: true);
-        TopDeckCard?.SetAvailableColor();
-        return card;
-    }
-
     /// <summary>A draw never repeats the open card's rank: that would be a wasted card.</summary>
     private string TakeTopName(bool needTrueCard, bool needCheckUpperByFlag)
     {
         string name = m_playerDeck[^1];
         m_playerDeck.RemoveAt(m_playerDeck.Count - 1);
-        m_clickCountOnDeckCardToForceCard -= m_skipDecClickCountToForceCard ? 0 : 1;
+        if (!m_skipDecClickCountToForceCard)
+        {
+            m_clickCountOnDeckCardToForceCard--;
+        }
+
         m_skipDecClickCountToForceCard = false;
-        return needTrueCard ? GetTrueCardImageName("", needCheckUpperByFlag)
-            : CardNames.Rank(name) == CardNames.Rank(GetOpenedCardName()) ? CommonFunctions.GetRandomCardImgName(name)
-            : name;
+        if (needTrueCard)
+        {
+            return GetTrueCardImageName("", needCheckUpperByFlag);
+        }
+
+        return IsCardNameSameNominal(name) ? CommonFunctions.GetRandomCardImgName(name) : name;
     }
+
+    private bool IsCardNameSameNominal(string cardName) => CardNames.Rank(cardName) == CardNames.Rank(GetOpenedCardName());
 
     private void PutNameOnPile(Card card)
     {

@@ -26,7 +26,7 @@ public sealed partial class GameBoard
 
         if (m_tester != null)
         {
-            EndTestRun(isLose: false);
+            m_tester.OnTableCleared();
             return;
         }
 
@@ -34,8 +34,9 @@ public sealed partial class GameBoard
         m_needSkipUpdateStarVisible = true;
         ApplyComboScores();
         m_undoButton.Node.Clickable = false;
-        (m_winStateStarted, State) = (true, GameState.WIN);
-        m_scores += EndBonus();
+        m_winStateStarted = true;
+        State = GameState.WIN;
+        AddEndBonuses();
         StartFinalCarusel();
         HideCardsAndLocker();
     }
@@ -46,7 +47,8 @@ public sealed partial class GameBoard
     public void CheatWin()
     {
         const int UnbeatableScore = 10000;
-        (State, m_scores) = (GameState.WIN, UnbeatableScore);
+        State = GameState.WIN;
+        m_scores = UnbeatableScore;
         GiveHeartBack();
         StoreResult(3);
     }
@@ -63,8 +65,13 @@ public sealed partial class GameBoard
 
     public void RestartGameBoard()
     {
-        (m_isRestart, NeedStartLevelAction, m_winStateWasAccelerated) = (true, true, false);
-        (m_scores, m_comboScores, m_comboCountVisual, m_undoCurrentCount) = (0, 0, 0, 0);
+        m_isRestart = true;
+        NeedStartLevelAction = true;
+        m_winStateWasAccelerated = false;
+        m_scores = 0;
+        m_comboScores = 0;
+        m_comboCountVisual = 0;
+        m_undoCurrentCount = 0;
         m_starBars.ForEach(star => star.Set(collected: false, progress: 0));
         ShowCombo();
         HideEmptyDeckButtons(RestartFade);
@@ -81,8 +88,17 @@ public sealed partial class GameBoard
         }
     }
 
-    /// <summary>The bonus is worth stars, of which a golem level has none: there only combos count.</summary>
-    private int EndBonus() => gGolemBossStarted ? 0 : Goals.EndBonus(m_deckObj.Children.Count, m_cards.Count);
+    /// <summary>The bonuses are worth stars, of which a golem level has none: there only combos count.</summary>
+    private void AddEndBonuses()
+    {
+        if (!gGolemBossStarted)
+        {
+            m_scores += Goals.DeckBonus(m_deckObj.Children.Count);
+            ApplayCardLeftCountOnField();
+        }
+    }
+
+    private void ApplayCardLeftCountOnField() => m_scores += Goals.TableBonus(m_cards.Count);
 
     /// <summary>The cards left in the deck parade, one after another.</summary>
     private void StartFinalCarusel()
@@ -94,7 +110,7 @@ public sealed partial class GameBoard
             return;
         }
 
-        m_tapToContinueObj.Show(0.3f);
+        ShowTapToContinueText();
         SoundEvents.PlaySound("final_carusel");
 
         // From 0.4 seconds between two cards down to 0.1 between fifteen.
@@ -111,7 +127,7 @@ public sealed partial class GameBoard
             });
         }
 
-        m_delayToCallCalcFinalScores = cards[0].Anim.Length("final_carusel") + step * (cards.Count - 1);
+        m_delayToCallCalcFinalScores = cards[0].GetCardAnimLengthByName("final_carusel") + step * (cards.Count - 1);
     }
 
     private void UpdateWinState()
@@ -119,14 +135,20 @@ public sealed partial class GameBoard
         // An obstacle may clear the table while the archer is still taking aim.
         if (m_inArcherActionState)
             CancelAim();
-        if (m_delayToCallCalcFinalScores >= 0 && (m_delayToCallCalcFinalScores -= Time.Delta) < 0)
+        if (m_delayToCallCalcFinalScores < 0)
+        {
+            return;
+        }
+
+        m_delayToCallCalcFinalScores -= Time.Delta;
+        if (m_delayToCallCalcFinalScores < 0)
         {
             CalcFinalScores();
         }
-
-        if (Pointer.Pressed && !IsBehindDialog && m_delayToCallCalcFinalScores > 0)
+        else if (Pointer.Pressed && !IsBehindDialog)
         {
-            (m_delayToCallCalcFinalScores, m_winStateWasAccelerated) = (0, true);
+            m_delayToCallCalcFinalScores = 0;
+            m_winStateWasAccelerated = true;
         }
     }
 
@@ -144,7 +166,8 @@ public sealed partial class GameBoard
         StoreResult(stars);
         AnalyticsReporter.EndProgressionEvent(m_turnId, m_handId, stars > 0, stars, gGolemHandStarted);
         CheckNeedAddScoresTournament(stars, "win");
-        Node.After(ShortPause + (m_winStateWasAccelerated ? 0 : starsFilling), () => ShowResult(stars, needHeart));
+        float endLevelDelay = m_winStateWasAccelerated ? ShortPause : ShortPause + starsFilling;
+        Node.After(endLevelDelay, () => ShowResult(stars, needHeart));
     }
 
     private void FillPiggyBank(int stars)
@@ -157,7 +180,9 @@ public sealed partial class GameBoard
         int room = bank.m_coinsCountMax - bank.m_coinsCollected;
         int coins = stars * bank.m_coinsCountMax / StarsToFillPiggyBank;
         int coinsPerStar = bank.m_coinsCountMax / StarsToFillPiggyBank;
-        (gCollectedStarsForPiggyBank, gNeedFlyCoinsToPiggy, gHandIdForPiggyBank) = (stars, room > 0, m_handId);
+        gCollectedStarsForPiggyBank = stars;
+        gNeedFlyCoinsToPiggy = room > 0;
+        gHandIdForPiggyBank = m_handId;
         if (room > 0 && coins > room)
         {
             gCollectedStarsForPiggyBank = coinsPerStar > 0 ? room / coinsPerStar : 0;
@@ -171,7 +196,9 @@ public sealed partial class GameBoard
     private void StoreResult(int stars)
     {
         var played = gLastPlayedLevelInfo ??= new PlayedLevelInfo();
-        (played.m_needOpenDlg, played.m_starsCount, played.m_isGolemHand) = (true, stars, gGolemHandStarted);
+        played.m_needOpenDlg = true;
+        played.m_starsCount = stars;
+        played.m_isGolemHand = gGolemHandStarted;
         int newStars = stars - Player.GetLevelResult(m_turnId, m_handId, gGolemHandStarted);
         if (newStars < 0)
         {
@@ -191,7 +218,7 @@ public sealed partial class GameBoard
     private void ShowResult(int stars, bool needHeart)
     {
         HideGameHud();
-        m_tapToContinueObj.Hide(0.3f);
+        HideTapToContinueText();
         if (!IsGolemBeaten)
         {
             HideGolem();
@@ -207,7 +234,7 @@ public sealed partial class GameBoard
         GeneratePlayerDeck();
         InitDeckObject(needHide: true);
         SetUndoBtnAcive(false);
-        SlideBarsIn(Ease.InCubic);
+        ShowGameHud();
         OfferBoostersAgain();
         UpdateGolemHealth(withDarkBar: true);
         foreach (var slot in m_starCardImages)
@@ -216,9 +243,14 @@ public sealed partial class GameBoard
             slot.m_obj.FadeTo(0, 0.2f);
         }
 
-        (m_winStateStarted, m_needSkipUpdateStarVisible, NeedAddCardsBooster) = (false, false, false);
-        (m_updateCnt, m_addCardsPriceIdx, m_delayToCallCalcFinalScores) = (0, 0, 0);
-        (m_needOpenUpperCards, State) = (true, GameState.UPDATE_CARDS_PHYSX_STATE);
+        m_winStateStarted = false;
+        m_needSkipUpdateStarVisible = false;
+        NeedAddCardsBooster = false;
+        m_updateCnt = 0;
+        m_addCardsPriceIdx = 0;
+        m_delayToCallCalcFinalScores = 0;
+        m_needOpenUpperCards = true;
+        State = GameState.UPDATE_CARDS_PHYSX_STATE;
     }
 
     private void ClearTable()

@@ -29,7 +29,7 @@ public sealed partial class GameBoard
     private static float ScreenSpan => Math.Max(gDefaultGameWidth, gGameWidth);
 
     /// <summary>The board takes no HUD click while it is busy with something else.</summary>
-    private bool TakesHudClicks => State == GameState.PLAY && !IsBehindDialog && IgnoreLeftTime <= 0;
+    private bool TakesHudClicks => State == GameState.PLAY && IsListening;
 
     /// <summary>Brings in the HUD that the golem's introduction has kept hidden.</summary>
     public void ShowHud()
@@ -50,7 +50,7 @@ public sealed partial class GameBoard
         m_gameHudTop.MoveY(HiddenY(m_gameHudTop, m_topHudPos), HudSlideTime).Ease(Ease.InCubic);
         m_openedCardObj.MoveY(m_openedCardObj.Y - m_openedDeckCardImage.Node.Size.Y - 100, HudSlideTime).Ease(Ease.InCubic);
         m_openedDeckCardShadow.FadeTo(0, 0.2f);
-        m_comboPlacementObj.Hide(0.2f);
+        HideComboPlacement();
         HideEmptyDeckButtons(0.2f);
         SetUndoBtnAcive(false);
     }
@@ -60,13 +60,20 @@ public sealed partial class GameBoard
     /// <summary>Two hands in a row never share a background.</summary>
     private static int GetGameBackIdx()
     {
-        for (int last = gGameBackIdx; gGameBackIdx == last;)
+        int last = gGameBackIdx;
+        while (gGameBackIdx == last)
         {
             gGameBackIdx = gRand.Next(1, gGameBackMaxCount + 1);
         }
 
         return gGameBackIdx;
     }
+
+    private void ShowGameHud() => SlideBarsIn(Ease.InCubic);
+
+    private void ShowTapToContinueText() => m_tapToContinueObj.Show(0.3f);
+
+    private void HideTapToContinueText() => m_tapToContinueObj.Hide(0.3f);
 
     private void SlideBarsIn(Ease ease)
     {
@@ -79,10 +86,12 @@ public sealed partial class GameBoard
 
     private void InitBackgroud()
     {
+        int number = GetGameBackIdx();
         var image = BackgroundLayer.Image;
-        image.Picture = Picture.Load($"images/game/back/game_back_{GetGameBackIdx()}");
-        image.ColorTo(Color.Grey(BackgroundShade), 0.5f).Delay(1.5f);
+        image.Picture = Picture.Load($"images/game/back/game_back_{number}");
         BackgroundLayer.Size = new Vector2(ScreenSpan, gDefaultGameHeight) * BackgroundMargin;
+        var scenery = Templates.Spawn(SceneryTemplates.Prefix + number, BackgroundLayer).Scaled(ScreenSpan / gDefaultGameWidth, 1);
+        Node.TweenValue(1, BackgroundShade, 0.5f, shade => image.Color = scenery["things"].Tint = Color.Grey(shade)).Delay(1.5f);
     }
 
     private void FollowGyro()
@@ -98,8 +107,7 @@ public sealed partial class GameBoard
     {
         (m_gameHud, m_botHudPos) = AddBar("prefabs/game/game_hud", side: -1);
         (m_gameHudTop, m_topHudPos) = AddBar("prefabs/game/game_hud_top" + (gGolemBossStarted ? "_golem" : ""), side: 1);
-        m_starBars = m_gameHudTop.All<StarBar>();
-        m_starCardImages.AddRange(new(m_gameHudTop["star_card_1"]), new(m_gameHudTop["star_card_2"]));
+        InitStarProgress(m_gameHudTop);
         m_optionsButton = BindButton(m_gameHud["options_button"], () => StartDialog<OptionsDialog>().Init());
         m_toMapButton = BindButton(m_gameHud["home_button"], AskToLeave);
         InitAbilityButtons(m_gameHud);

@@ -15,6 +15,22 @@ public sealed partial class GameBoard
 
     private readonly List<Card> m_flyingToDeckCards = [];
 
+    /// <summary>The card that would answer a click at this moment: a free one on the table, or the top of the deck.</summary>
+    public Card? CardUnderPointer()
+    {
+        if (State != GameState.PLAY || !IsListening || m_onUseAbAction)
+        {
+            return null;
+        }
+
+        if (TableObjectAt(Pointer.Position) is not { } target)
+        {
+            return m_deckObj.Collider.Contains(Pointer.Position) ? TopDeckCard : null;
+        }
+
+        return target.Maybe<Card>() is { Opened: true, OnFly: false } card && m_cards.Contains(card) && IsCardAvailable(card) ? card : null;
+    }
+
     public bool CheckClickOnCard()
     {
         if (SceneLoading || OnBreakRockAction || m_returningCard != null || TableObjectAt(Pointer.Position) is not { } target)
@@ -97,7 +113,8 @@ public sealed partial class GameBoard
     {
         if (gActiveTask is { m_lose: false } task && card.Name != CardNames.Joker && CountsForTask(card.Name, task.m_type))
         {
-            task.m_complete |= ++task.m_collectedCount >= task.m_needCount;
+            task.m_collectedCount++;
+            task.m_complete |= task.m_collectedCount >= task.m_needCount;
         }
     }
 
@@ -145,7 +162,8 @@ public sealed partial class GameBoard
 
     private void FlyToPile(Card card)
     {
-        (card.OnFly, card.Collider.Enabled) = (true, false);
+        card.OnFly = true;
+        card.Collider.Enabled = false;
         card.Node.SortIn(Layers.OverInterface, FlyingCardOrder).SetParent(OverCardsLayer, inPlace: true);
         Sparkle(card);
         float time = Math.Max(Vector2.Distance(card.Node.WorldPosition, m_onDeckCardPos) / FlightSpeed, ShortestFlight);

@@ -105,12 +105,21 @@ public sealed partial class GameBoard
 
     private void UpdateBlinkMove()
     {
-        if (!NeedUpdateBlinkMove || IsConversationOpen || (m_timeToBlinkMove -= Time.Delta) > 0)
+        if (!NeedUpdateBlinkMove || IsConversationOpen)
         {
             return;
         }
 
-        m_timeToBlinkMove = NextHintDelay;
+        m_timeToBlinkMove -= Time.Delta;
+        if (m_timeToBlinkMove <= 0)
+        {
+            m_timeToBlinkMove = NextHintDelay;
+            BlinkNeededMovesObj();
+        }
+    }
+
+    private void BlinkNeededMovesObj()
+    {
         if (m_neededBlinkObjects.Count == 0)
         {
             m_neededBlinkObjects = GetAvailableMoves();

@@ -35,7 +35,7 @@ public sealed partial class GameBoard
 
     private bool IsComboRunning => m_comboCountVisual >= gMinComboCount;
 
-    private bool IsGolemBeaten => gGolemBossStarted && m_scores >= Goals.Star3;
+    private bool IsGolemBeaten => gGolemBossStarted && IsAllStarCollectedForBoss();
 
     public List<Node> GetComboButtonObj() => [m_endComboObj.Node, m_comboPlacementObj.Node];
 
@@ -49,8 +49,16 @@ public sealed partial class GameBoard
             StartComboParticle();
         }
 
-        m_scores = gGolemBossStarted ? m_scores : Goals.AfterCard(m_scores);
-        m_comboScores += IsComboRunning ? Goals.ComboBonus : 0;
+        if (!gGolemBossStarted)
+        {
+            m_scores = Goals.AfterCard(m_scores);
+        }
+
+        if (IsComboRunning)
+        {
+            m_comboScores += Goals.ComboScoresCount;
+        }
+
         ShowCombo();
         m_comboPlacementObj.Node.Animator.Trigger(IsComboRunning ? "leap" : "tick");
         UpdateStarProgressVisible();
@@ -110,12 +118,20 @@ public sealed partial class GameBoard
         InitNextDeckCard();
     }
 
+    private bool IsAllStarCollectedForBoss() => m_scores >= Goals.Star3ComboCount;
+
+    private void InitStarProgress(Node hudTopObj)
+    {
+        m_starBars = hudTopObj.All<StarBar>();
+        m_starCardImages.AddRange(new(hudTopObj["star_card_1"]), new(hudTopObj["star_card_2"]));
+    }
+
     private void CalcComboStarSeries()
     {
         Goals = StarGoals.For(m_cards.Count);
         if (gGolemBossStarted)
         {
-            Goals = Goals with { Star3 = GetGolemHealth() };
+            Goals = Goals with { Star3ComboCount = GetGolemHealth() };
         }
     }
 
@@ -134,22 +150,22 @@ public sealed partial class GameBoard
     /// </summary>
     private void ShowCombo()
     {
-        m_starBars.ForEach(star => star.Glitter(IsComboRunning));
-        if (IsComboRunning)
+        SetStarParticlesActive(IsComboRunning);
+        UpdateEndComboBtnVisible();
+        if (m_comboCountVisual > 0)
         {
-            ShowComboBtn();
+            ShowComboPlacement();
         }
         else
         {
-            m_endComboObj.Hide(0.2f);
+            HideComboPlacement();
         }
+    }
 
-        if (m_comboCountVisual == 0)
-        {
-            m_comboPlacementObj.Hide(0.2f);
-            return;
-        }
+    private void SetStarParticlesActive(bool needActive) => m_starBars.ForEach(star => star.Glitter(needActive));
 
+    private void ShowComboPlacement()
+    {
         bool isAttack = gGolemBossStarted && IsComboRunning;
         m_comboPlacementObj.Node["Text"].Label.Text = isAttack ? gGameApp.GetGameText(GolemComboText) : $"{m_comboCountVisual}";
         if (!m_buyCardsButton.IsShown)
@@ -158,15 +174,26 @@ public sealed partial class GameBoard
         }
     }
 
+    private void HideComboPlacement() => m_comboPlacementObj.Hide(0.2f);
+
+    private void UpdateEndComboBtnVisible()
+    {
+        if (!IsComboRunning)
+        {
+            m_endComboObj.Hide(0.2f);
+        }
+        else if (!m_endComboObj.IsShown)
+        {
+            ShowComboBtn();
+        }
+    }
+
     private void ShowComboBtn()
     {
-        if (!m_endComboObj.IsShown)
-        {
-            HideEmptyDeckButtons(0.2f);
-            m_endComboObj.Show(0.3f);
-            var rest = m_comboPlacementObj.Node.Position + new Vector2(0, ComboButtonRest);
-            m_endComboObj.Node.At(rest).MoveY(rest.Y + ComboButtonRise, 0.3f).Ease(Ease.OutBack);
-        }
+        HideEmptyDeckButtons(0.2f);
+        m_endComboObj.Show(0.3f);
+        var rest = m_comboPlacementObj.Node.Position + new Vector2(0, ComboButtonRest);
+        m_endComboObj.Node.At(rest).MoveY(rest.Y + ComboButtonRise, 0.3f).Ease(Ease.OutBack);
     }
 
     /// <summary>While the deck holds cards the button lies on it, and the draw ends the combo.</summary>
@@ -196,7 +223,8 @@ public sealed partial class GameBoard
         var comet = Templates.Spawn("prefabs/particles/combo_to_star", OverInterfaceLayer);
         var star = m_starBars.Find(star => !star.Collected) ?? m_starBars[^1];
         comet.WorldPosition = m_endComboObj.Node.WorldPosition;
-        comet.MoveAlongWorld(CommonFunctions.CalcBezierPath(comet.WorldPosition, star.Node.WorldPosition, 300, 1), 1).Ease(Ease.InCubic).Then(() =>
+        var path = CommonFunctions.CalcBezierPath(comet.WorldPosition, star.Node.WorldPosition, 300, 1);
+        comet.MoveAlongWorld(path, 1).Ease(Ease.InCubic).Then(() =>
         {
             comet.Animator.Trigger("arrive");
             comet.Destroy(1.5f);

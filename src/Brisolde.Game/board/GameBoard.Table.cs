@@ -31,8 +31,12 @@ public sealed partial class GameBoard
     {
         var (name, faceUp) = ReadCardName(imageStr);
         var card = Templates.Spawn(CardTemplate, CardsLayer).At(centerPos).Rotated(angle).Get<Card>();
-        (card.UnicalIdx, card.StartPos, card.RenderQ) = (cardIdx, centerPos, renderQueue);
-        (card.Name, card.Opened, card.Type) = (name, faceUp, GetCardTypeByName(imageStr));
+        card.UnicalIdx = cardIdx;
+        card.StartPos = centerPos;
+        card.RenderQ = renderQueue;
+        card.Name = name;
+        card.Opened = faceUp;
+        card.Type = GetCardTypeByName(imageStr);
         card.Repaint();
         if (needAddCard)
         {
@@ -50,9 +54,13 @@ public sealed partial class GameBoard
             BuildCardColumns();
             BuildWaterColumns();
         }
-        else if (m_cardsByColumns.FindIndex(column => column.Remove(clickedCard.Node)) is var index and >= 0 && m_cardsByColumns[index] is [])
+        else if (GetCardColumn(clickedCard) is { } column)
         {
-            AddNewColumn(index);
+            column.Remove(clickedCard.Node);
+            if (column.Count == 0)
+            {
+                AddNewColumn(m_cardsByColumns.IndexOf(column));
+            }
         }
     }
 
@@ -83,17 +91,31 @@ public sealed partial class GameBoard
         return (CommonFunctions.myassert(isKnown, $"No card is called \"{image}\"") ? name : "", faceUp);
     }
 
-    private static CardTypes GetCardTypeByName(string name) =>
-        name.Contains("ice") ? CardTypes.ICE
-        : name.Contains("waterfall") ? CardTypes.WATER
-        : name == "card_closed_energy1" ? CardTypes.ENERGY
-        : CardTypes.DEFAULT;
+    private static CardTypes GetCardTypeByName(string name) => name switch
+    {
+        _ when name.Contains("ice") => CardTypes.ICE,
+        _ when name.Contains("waterfall") => CardTypes.WATER,
+        "card_closed_energy1" => CardTypes.ENERGY,
+        _ => CardTypes.DEFAULT,
+    };
+
+    private static int SortByIdx(Node a, Node b) => Nullable.Compare(a.Maybe<Card>()?.UnicalIdx, b.Maybe<Card>()?.UnicalIdx);
+
+    private List<Node>? GetCardColumn(Card card) => m_cardsByColumns.Find(column => column.Contains(card.Node));
+
+    private string GetLevelPath()
+    {
+        if (gGolemBossStarted && gActiveGolemInfo is { } golem)
+        {
+            return LevelFile.PathOfGolem(golem.m_golemLvlId);
+        }
+
+        return gForceLvlXml != "" ? gForceLvlXml : LevelFile.PathOf(m_turnId, m_handId);
+    }
 
     private void ParseLevelXml()
     {
-        string path = gGolemBossStarted && gActiveGolemInfo is { } golem ? LevelFile.PathOfGolem(golem.m_golemLvlId)
-            : gForceLvlXml != "" ? gForceLvlXml
-            : LevelFile.PathOf(m_turnId, m_handId);
+        string path = GetLevelPath();
         gForceLvlXml = "";
         m_cardsInfo = LevelFile.Read(path);
         RemoveCardsFromDeckOnStart();
@@ -137,7 +159,12 @@ public sealed partial class GameBoard
         {
             List<Node> column = [];
             AddNewCardsToColumn(card.Collider, column, loose);
-            m_cardsByColumns.Add(gGolemBossStarted ? [.. column.OrderBy(node => node.Maybe<Card>()?.UnicalIdx)] : column);
+            if (gGolemBossStarted)
+            {
+                column.Sort(SortByIdx);
+            }
+
+            m_cardsByColumns.Add(column);
         }
     }
 
@@ -155,8 +182,8 @@ public sealed partial class GameBoard
     {
         if (gGolemBossStarted)
         {
-            m_cardsInfoByColumns = m_cardsByColumns.ConvertAll(column => column.Select(node => node.Maybe<Card>()).OfType<Card>().Select(card =>
-                new CardInfoForBoss(card.StartPos, card.Node.Rotation, card.RenderQ, card.GetRenderOrder(), card.Opened || card.OnOpenAction)).ToList());
+            m_cardsInfoByColumns = m_cardsByColumns.ConvertAll(
+                column => column.Select(node => node.Maybe<Card>()).OfType<Card>().Select(CardInfoForBoss.Of).ToList());
         }
     }
 
@@ -165,7 +192,8 @@ public sealed partial class GameBoard
     {
         foreach (var (index, place) in m_cardsInfoByColumns[columnIdx].Index())
         {
-            var card = AddCard(place.Opened ? RandomOpenCard : RandomCard, place.CenterPos, place.Angle, place.RenderQueue, ++m_unicalCardIdx);
+            var card = AddCard(
+                place.Opened ? RandomOpenCard : RandomCard, place.CenterPos, place.Angle, place.RenderQueue, ++m_unicalCardIdx);
             m_cardsByColumns[columnIdx].Add(card.Node.SortIn(Layers.OverCards, place.SortingOrder));
             MoveOffScreen(card);
             card.FlyHome(index).Then(() =>

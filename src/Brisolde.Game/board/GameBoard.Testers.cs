@@ -25,11 +25,11 @@ public sealed partial class GameBoard
         int wins = gTestRuns.Count(run => run.Cleared);
         TestInfoLabel.Active = true;
         TestInfoLabel.Label.Text = $"Test = {gTestCount}; W={wins}; L={gTestRuns.Count - wins}";
-        CommonFunctions.StopAllParticleSystems(CardsLayer, 0);
+        DisableParticles();
         if (gGolemBossStarted)
         {
             // The golem must outlast the deck for the whole damage to be measured.
-            Goals = Goals with { Star3 = Goals.Star3 * 100 };
+            Goals = Goals with { Star3ComboCount = Goals.Star3ComboCount * 100 };
         }
     }
 
@@ -66,10 +66,11 @@ public sealed partial class GameBoard
         else if (m_turningCard == null)
         {
             State = GameState.LOSE;
-            EndTestRun(isLose: true);
+            CheckNeedEndTest(isLose: true);
             if (!gNeedUpdateHeartsTimer)
             {
-                (gNeedUpdateHeartsTimer, gCurrentTimeToRegenerateHeart) = (true, gTimeToRegenerateHeart);
+                gNeedUpdateHeartsTimer = true;
+                gCurrentTimeToRegenerateHeart = gTimeToRegenerateHeart;
             }
         }
     }
@@ -82,28 +83,64 @@ public sealed partial class GameBoard
         }
     }
 
+    public void CheckNeedEndTest(bool isLose)
+    {
+        RecordTestRun(cleared: !isLose);
+        if (gTestCount > 0)
+        {
+            StartLoadScene(Scenes.Game, needTips: true);
+        }
+        else
+        {
+            EndTestOfLevel(isFinal: false);
+        }
+    }
+
+    public void CheckNeedEndFinalTest()
+    {
+        RecordTestRun(cleared: true);
+        if (gTestCount > 0)
+        {
+            RestartGameBoard();
+        }
+        else
+        {
+            EndTestOfLevel(isFinal: true);
+        }
+    }
+
+    private static float GetCardsAverageCountLeft() => (float)gTestRuns.Average(run => run.CardsLeft);
+
+    private static float GetStarsAverageCountCollected() => (float)gTestRuns.Average(run => run.Stars);
+
     /// <summary>The number of free cards that a chain from this one could reach.</summary>
     private static int CalcCardScoreByMoves(Card card, List<Card> availbaleCards, HashSet<Card> ignoreCards, int depthLeft)
     {
         ignoreCards.Add(card);
         var next = availbaleCards.FindAll(other => CommonFunctions.MatchCardsName(card.Name, other.Name) && ignoreCards.Add(other));
-        return next.Count + (depthLeft > 1 ? next.Sum(other => CalcCardScoreByMoves(other, availbaleCards, ignoreCards, depthLeft - 1)) : 0);
+        return next.Count
+            + (depthLeft > 1 ? next.Sum(other => CalcCardScoreByMoves(other, availbaleCards, ignoreCards, depthLeft - 1)) : 0);
     }
 
-    private static int CalcCardScoreByLocker(List<Node> column) => column.Count(node =>
+    private static bool IsTool(Node node) =>
         node.Maybe<Card>()?.IsNeedEffectImage() == true
         || node.Maybe<CardLocker>() is { Type: SAND_SCOOP or SWORD or SCOOP or BEE or WIND or GEYSER_STONE or BEING_FOOD or ENERGY }
-            or { Type: MOSS, Health: 1 });
+            or { Type: MOSS, Health: 1 };
 
     private static void LoadNextTestLevel(int handId)
     {
-        (gClickedTurnId, gClickedHandId) = (CommonFunctions.GetTurnOfHand(handId), handId);
+        gClickedTurnId = CommonFunctions.GetTurnOfHand(handId);
+        gClickedHandId = handId;
         gGameApp.Board.StartLoadScene(Scenes.Game, needTips: true);
     }
 
+    private void DisableParticles() => CommonFunctions.StopAllParticleSystems(CardsLayer, 0);
+
     private void StartTester(Tester tester, GameState state, float speed)
     {
-        (m_tester, State, Time.Scale) = (tester, state, speed);
+        m_tester = tester;
+        State = state;
+        Time.Scale = speed;
         gSoundsBeforeTest ??= gNeedPlaySounds;
         gNeedPlaySounds = false;
     }
@@ -125,12 +162,13 @@ public sealed partial class GameBoard
     }
 
     /// <summary>Long chains, deep columns and columns with tools in them come first.</summary>
-    private int RateMove(Card card, List<Card> free)
-    {
-        var column = m_cardsByColumns.Find(column => column.Contains(card.Node)) ?? [];
-        return CalcCardScoreByMoves(card, free, [], LookAhead) + column.Count + 2 * CalcCardScoreByLocker(column)
-            + (card.IsNeedEffectImage() ? 1 : 0) + (card.Locker != null ? 1 : 0);
-    }
+    private int RateMove(Card card, List<Card> free) =>
+        CalcCardScoreByMoves(card, free, [], LookAhead) + CalcCardScoreByDeep(card) + 2 * CalcCardScoreByLocker(card)
+        + (card.IsNeedEffectImage() ? 1 : 0) + (card.Locker != null ? 1 : 0);
+
+    private int CalcCardScoreByDeep(Card card) => GetCardColumn(card)?.Count ?? 0;
+
+    private int CalcCardScoreByLocker(Card card) => GetCardColumn(card)?.Count(IsTool) ?? 0;
 
     private void MakeTesterMove(Card card)
     {
@@ -144,25 +182,21 @@ public sealed partial class GameBoard
         }
     }
 
-    private void EndTestRun(bool isLose)
+    private void RecordTestRun(bool cleared)
     {
-        bool isFinal = m_tester is FinalTester;
+        int stars = GetStarsCollectedInTestMode();
+        gTestRuns.Add(new(cleared, Stuck: false, m_cards.Count, stars, m_scores));
+        gTestCount--;
+        m_tester = null;
+        m_winStateStarted = true;
+    }
+
+    /// <summary>Finishes the score as the end of a hand would.</summary>
+    private int GetStarsCollectedInTestMode()
+    {
         ApplyComboScores();
-        m_scores += EndBonus();
-        gTestRuns.Add(new(!isLose, Stuck: false, m_cards.Count, Goals.StarsFor(m_scores), m_scores));
-        (m_tester, m_winStateStarted) = (null, true);
-        if (--gTestCount <= 0)
-        {
-            EndTestOfLevel(isFinal);
-        }
-        else if (isFinal)
-        {
-            RestartGameBoard();
-        }
-        else
-        {
-            StartLoadScene(Scenes.Game, needTips: true);
-        }
+        AddEndBonuses();
+        return Goals.StarsFor(m_scores);
     }
 
     private void EndTestOfLevel(bool isFinal)
@@ -174,7 +208,9 @@ public sealed partial class GameBoard
         gTestCount = isFinal ? gDefaultFinalTestCount : gDefaultTestCount;
         if (goesOn && Resources.Exists(LevelFile.PathOf(CommonFunctions.GetTurnOfHand(m_handId + 1), m_handId + 1)))
         {
-            (gTestMode, gFinalTestMode, Time.Scale) = (!isFinal, isFinal, isFinal ? FinalTestSpeed : 1);
+            gTestMode = !isFinal;
+            gFinalTestMode = isFinal;
+            Time.Scale = isFinal ? FinalTestSpeed : 1;
             LoadNextTestLevel(m_handId + 1);
         }
         else if (goesOn)
@@ -186,9 +222,16 @@ public sealed partial class GameBoard
     private void EndTest()
     {
         var runs = gTestRuns;
-        (m_tester, State, TestInfoLabel.Active) = (null, GameState.PLAY, false);
-        (gTestMode, gFinalTestMode, gTestRuns, gTestCount, Time.Scale) = (false, false, [], gDefaultTestCount, 1);
-        (gNeedPlaySounds, gSoundsBeforeTest) = (gSoundsBeforeTest ?? gNeedPlaySounds, null);
+        m_tester = null;
+        State = GameState.PLAY;
+        TestInfoLabel.Active = false;
+        gTestMode = false;
+        gFinalTestMode = false;
+        gTestRuns = [];
+        gTestCount = gDefaultTestCount;
+        Time.Scale = 1;
+        gNeedPlaySounds = gSoundsBeforeTest ?? gNeedPlaySounds;
+        gSoundsBeforeTest = null;
         gOnLevelTested?.Invoke(runs);
     }
 
@@ -198,7 +241,7 @@ public sealed partial class GameBoard
         return gGolemBossStarted
             ? $"AVERAGE SCORES COUNT = {(float)gTestRuns.Average(run => run.Score)}"
             : $"LEVEL = {m_handId} // WIN COUNT = {wins} // LOSE COUNT = {gTestRuns.Count - wins}"
-                + $" // CARDS AVERAGE COUNT LEFT = {(float)gTestRuns.Average(run => run.CardsLeft)}"
-                + $" // STARS AVERAGE COUNT COLLECTED = {(float)gTestRuns.Average(run => run.Stars)}";
+                + $" // CARDS AVERAGE COUNT LEFT = {GetCardsAverageCountLeft()}"
+                + $" // STARS AVERAGE COUNT COLLECTED = {GetStarsAverageCountCollected()}";
     }
 }

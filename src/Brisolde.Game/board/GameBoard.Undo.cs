@@ -118,7 +118,9 @@ public sealed partial class GameBoard
 
     private void SetStarProgressAfterUndo(CardInfo move)
     {
-        (m_scores, m_comboScores, m_comboCountVisual) = (move.m_scores, move.m_comboScores, move.m_comboCountVisual);
+        m_scores = move.m_scores;
+        m_comboScores = move.m_comboScores;
+        m_comboCountVisual = move.m_comboCountVisual;
         foreach (var (star, (collected, progress)) in m_starBars.Zip(move.m_stars))
         {
             star.Set(collected, progress);
@@ -139,7 +141,8 @@ public sealed partial class GameBoard
         var card = NewLooseCard(m_onDeckCardPos, cardName);
         if (m_flyingToDeckCards is [.., var flying] && flying.Name == cardName)
         {
-            (card.Node.WorldPosition, card.Node.Rotation) = (flying.Node.WorldPosition, MathF.IEEERemainder(flying.Node.Rotation, 360));
+            card.Node.WorldPosition = flying.Node.WorldPosition;
+            card.Node.Rotation = MathF.IEEERemainder(flying.Node.Rotation, 360);
             m_flyingToDeckCards.Remove(flying);
             flying.Node.DestroyNow();
         }
@@ -168,7 +171,8 @@ public sealed partial class GameBoard
         m_playerDeck.Add(card.Name);
         HideEmptyDeckButtons(0.3f);
         card.Anim.Trigger("undo");
-        card.Node.MoveToWorld(m_firstCardPosInDeckForBooster, card.Anim.Length("rotate_in_deck_to_close")).Ease(Ease.OutCubic).Then(() =>
+        float time = card.GetCardAnimLengthByName("rotate_in_deck_to_close");
+        card.Node.MoveToWorld(m_firstCardPosInDeckForBooster, time).Ease(Ease.OutCubic).Then(() =>
         {
             // The clip must not turn the card over once more after the deck has taken it.
             card.Anim.Rewind();
@@ -179,26 +183,36 @@ public sealed partial class GameBoard
 
     private void UndoPlay(Card card, CardInfo move)
     {
-        (card.UnicalIdx, card.RenderQ, card.StartPos) = (move.m_cardIdx, move.m_renderQueue, CardsLayer.ToLocal(move.m_centerPos));
+        card.UnicalIdx = move.m_cardIdx;
+        card.RenderQ = move.m_renderQueue;
+        card.StartPos = CardsLayer.ToLocal(move.m_centerPos);
         card.OnFly = true;
-        m_cards.Add(m_returningCard = card);
+        m_returningCard = card;
+        m_cards.Add(card);
         card.Node.RotateTo(move.m_angle, 0.2f);
         card.Node.MoveToWorld(move.m_centerPos, 0.4f).Ease(Ease.OutCubic).Then(() =>
         {
             card.Node.SortIn(Layers.Cards, GetMaxOrderIdOnField() + 2).SetParent(CardsLayer, inPlace: true);
-            (card.OnFly, card.Collider.Enabled) = (false, true);
+            card.OnFly = false;
+            card.Collider.Enabled = true;
             card.EnableShadow();
             CloseCoveredCards(move.m_openedCardsIdx);
             SetCardsColor();
-            (m_returningCard, m_onUndoAction) = (null, false);
+            m_returningCard = null;
+            m_onUndoAction = false;
         });
     }
 
+    private Card? GetCardByIdx(int idx) => m_cards.Find(card => card.UnicalIdx == idx);
+
     private void CloseCoveredCards(IReadOnlyList<int> indexes)
     {
-        foreach (var card in m_cards.Where(card => indexes.Contains(card.UnicalIdx) && card.Opened && !IsCardAvailable(card, needSkipOnOpen: false)))
+        foreach (int idx in indexes)
         {
-            card.CloseCard();
+            if (GetCardByIdx(idx) is { Opened: true } card && !IsCardAvailable(card, needSkipOnOpen: false))
+            {
+                card.CloseCard();
+            }
         }
     }
 

@@ -2,13 +2,14 @@ using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
 
-/// <summary>The board on which one hand is played. This file starts it and runs its states; every other topic has a file of its own.</summary>
+/// <summary>The board on which a hand is played. This file starts it and runs its states; each other topic has its own.</summary>
 public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
 {
     /// <summary>The first hands are lessons on fixed cards.</summary>
     private const int RuleLessonHand = 1, DeckLessonHand = 2, ComboLessonHand = 3;
 
     private const int HeartsToLearnWith = 4;
+    private const int DrawsBeforeHelpInComboLesson = 4;
     private const int PhysicsStepsToSettle = 2;
 
     private int m_handId = 1;
@@ -39,6 +40,8 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
 
     private bool IsBehindDialog => SceneLoading || gGameApp.GetDialogsCount() > 0;
 
+    private bool IsListening => !IsBehindDialog && IgnoreLeftTime <= 0;
+
     /// <summary>1 for the right or -1 for the left.</summary>
     public static int RandomSide() => gRand.Next(0, 2) == 0 ? 1 : -1;
 
@@ -49,10 +52,12 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
     protected override void OnStart()
     {
         CommonFunctions.GenerateDeck();
-        (m_handId, m_turnId, gLastPlayedTurnId) = (gClickedHandId, gClickedTurnId, gClickedTurnId);
+        m_handId = gClickedHandId;
+        m_turnId = gClickedTurnId;
+        gLastPlayedTurnId = gClickedTurnId;
         if (m_handId == ComboLessonHand)
         {
-            m_clickCountOnDeckCardToForceCard = 4;
+            m_clickCountOnDeckCardToForceCard = DrawsBeforeHelpInComboLesson;
         }
 
         Init();
@@ -65,7 +70,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         InitDeckObject(needHide: false);
         InitButtons();
         GeneratePlayerDeck();
-        AddComboPlacement();
+        InitOnDeckCardPos();
         CalcComboStarSeries();
         InitAbFadeObject();
         CheckNeedCharactersDialog();
@@ -74,7 +79,8 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         State = GameState.UPDATE_CARDS_PHYSX_STATE;
         AnalyticsReporter.StartProgressionEvent(m_turnId, m_handId);
         HelpBeginner();
-        (gCollectedStarsForPiggyBank, gHandIdForPiggyBank) = (0, -1);
+        gCollectedStarsForPiggyBank = 0;
+        gHandIdForPiggyBank = -1;
     }
 
     protected override void OnPhysicsStep() => m_updateCnt = Math.Min(m_updateCnt + 1, PhysicsStepsToSettle);
@@ -163,8 +169,9 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         SetUpLockers();
         if (m_isRestart)
         {
-            m_deckObj.FadeTo(1, 0.5f).Then(() => ChangeDeckCard(needTrueCard: m_handId != RuleLessonHand, needCheckUpperByFlag: true));
-            CardsLayer.FadeTo(1, 0.5f);
+            m_deckObj.FadeTo(1, RestartFade)
+                .Then(() => ChangeDeckCard(needTrueCard: m_handId != RuleLessonHand, needCheckUpperByFlag: true));
+            CardsLayer.FadeTo(1, RestartFade);
             State = GameState.START_FLY_STATE;
         }
         else
@@ -224,7 +231,8 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         }
 
         StartLevelAction();
-        if ((m_timeToPlayState -= Time.Delta) <= 0)
+        m_timeToPlayState -= Time.Delta;
+        if (m_timeToPlayState <= 0)
         {
             BeginPlay();
         }
@@ -268,26 +276,23 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
             UpdateLockUndoTime();
             UpdateNeedBoosterTutor();
             UpdateBlinkBoostersButton();
-            if (Pointer.Pressed && !HandlePress())
+            if (Pointer.Pressed && IsListening)
             {
-                return;
+                HandlePress();
             }
         }
 
         UpdateBlinkMove();
     }
 
-    /// <summary>Gives a press to the first thing that takes it. False when the table is not listening.</summary>
+    /// <summary>Gives a press to the first thing that takes it, and answers whether anything did.</summary>
     private bool HandlePress()
     {
-        if (IsBehindDialog || IgnoreLeftTime > 0)
+        if (m_onUseAbAction)
         {
-            return false;
+            return m_inArcherActionState && CheckClickOnCard();
         }
 
-        _ = m_onUseAbAction
-            ? m_inArcherActionState && CheckClickOnCard()
-            : CheckClickOnEndComboButton() || CheckClickOnNextCharIcon() || CheckClickOnCard() || CheckClickOnDeck();
-        return !m_onUseAbAction;
+        return CheckClickOnEndComboButton() || CheckClickOnNextCharIcon() || CheckClickOnCard() || CheckClickOnDeck();
     }
 }

@@ -13,18 +13,19 @@ public sealed class HudFader : Behaviour
     {
         if (!IsShown)
         {
-            (IsShown, Node.Active) = (true, true);
+            IsShown = true;
+            Node.Active = true;
             Fade(1, time).Then(() => Node.Clickable = true);
         }
     }
 
-    public void Hide(float time, Action? hidden = null)
+    public void Hide(float time)
     {
         IsShown = false;
-        Fade(0, time).Then(() => Node.Active = false).Then(hidden);
+        Fade(0, time).Then(() => Node.Active = false);
     }
 
-    protected override void OnCreate() => (Node.Active, Node.Alpha) = (IsShown, IsShown ? Node.Alpha : 0);
+    protected override void OnCreate() => Node.Inactive().Faded();
 
     private Tween Fade(float alpha, float time)
     {

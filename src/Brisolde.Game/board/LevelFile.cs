@@ -19,7 +19,8 @@ public static class LevelFile
     {
         try
         {
-            return [.. XElement.Parse(Resources.Text(path) ?? throw new FormatException("There is no such file.")).Elements().Select(ReadItem)];
+            string xml = Resources.Text(path) ?? throw new FormatException("There is no such file.");
+            return [.. XElement.Parse(xml).Elements().Select(ReadItem)];
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException)
         {

@@ -10,12 +10,15 @@ public abstract class Tester
 
     public void Update()
     {
-        if ((DelayTime -= Time.Delta) <= 0)
+        DelayTime -= Time.Delta;
+        if (DelayTime <= 0)
         {
             DelayTime = Pace;
             Move();
         }
     }
+
+    public abstract void OnTableCleared();
 
     protected abstract void Move();
 }
@@ -23,12 +26,16 @@ public abstract class Tester
 /// <summary>Plays by the rules with a short look ahead, to measure how hard a level is.</summary>
 public sealed class LevelTester(GameBoard board) : Tester
 {
+    public override void OnTableCleared() => board.CheckNeedEndTest(isLose: false);
+
     protected override void Move() => board.FindCardForLevelTester();
 }
 
 /// <summary>Plays with every match allowed, to see that a level can be cleared at all.</summary>
 public sealed class FinalTester(GameBoard board) : Tester
 {
+    public override void OnTableCleared() => board.CheckNeedEndFinalTest();
+
     protected override void Move() => board.FindCardForFinalTester();
 }
 
@@ -59,4 +66,10 @@ public static partial class Globals
 
     /// <summary>Whether the player had sounds on before a test silenced them.</summary>
     public static bool? gSoundsBeforeTest;
+}
+
+public sealed partial class GameApp
+{
+    public static bool CheckSameCardPoses(Vector2 pos, List<Vector2> cardPoses) =>
+        cardPoses.Exists(other => Vector2.DistanceSquared(pos, other) < 1e-10f);
 }

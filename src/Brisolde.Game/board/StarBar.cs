@@ -8,6 +8,9 @@ public sealed class StarBar : Behaviour
     /// <summary>A star that is not yet earned never looks full.</summary>
     private const float AlmostFull = 0.9f;
 
+    /// <summary>The legs and the tip are too thin to show progress, so it is drawn between these heights.</summary>
+    private const float BodyBottom = 0.2f, BodyTop = 0.8f;
+
     public bool Collected { get; private set; }
 
     /// <summary>The fill that it shows or is on its way to.</summary>
@@ -25,10 +28,12 @@ public sealed class StarBar : Behaviour
 
     public void Set(bool collected, float progress, float delay = 0)
     {
-        (Collected, Progress) = (collected, progress);
+        Collected = collected;
+        Progress = progress;
         var bar = Node.Get<ProgressBar>();
         bar.SetProgressImageBack(Picture.Load(progress > 0 ? "images/game/hud/star_shape" : "images/game/hud/star_empty"));
-        bar.SetProgress(progress, true, 1, FillTime, delay);
+        float height = progress is > 0 and < 1 ? float.Lerp(BodyBottom, BodyTop, progress) : progress;
+        bar.SetProgress(height, true, 1, FillTime, delay);
     }
 
     /// <summary>The stars glitter while a combo runs.</summary>

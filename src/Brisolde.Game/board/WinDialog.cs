@@ -2,10 +2,11 @@ using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
 
-/// <summary>The result of a hand, told step by step: the mage, the stars, a word from him, the heart and the crown, then the buttons.</summary>
+/// <summary>The result of a hand, told step by step: the mage, the stars, his words, the heart and crown, the buttons.</summary>
 public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
 {
     private const int ToMapText = 16, GolemHeaderText = 899, PlayAgainText = 1101;
+    private const int ReplayTurn = 2, ReplayHand = 4;
     private const float StarStagger = 0.3f, StarsAdmired = 2.5f, MageEntrance = 100;
 
     /// <summary>The stars that light up for each result; the row always looks even.</summary>
@@ -17,7 +18,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
     private bool m_needHeart;
     private bool m_wasAccelerated;
     private bool m_needForceShowAds;
-    private PiggyPanel? m_piggy;
+    private PiggyPanel? m_piggyObj;
 
     private enum Step { Stars, Phrase, Heart, Buttons }
 
@@ -30,20 +31,14 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
 
     public void Init(int starsCount, bool needHeart)
     {
-        (m_starsCount, m_needHeart) = (gGolemBossStarted ? 0 : starsCount, needHeart);
+        m_starsCount = gGolemBossStarted ? 0 : starsCount;
+        m_needHeart = needHeart;
         Node["to_map_button"].Bind(GoToMap, ToMapText);
         Node["restart_button"].Bind(PlayAgain, PlayAgainText);
         DisableButtons();
-        Node["ribbon"].Active = Node["chest"].Active = gGolemBossStarted;
-        Node["back"].Active = Node["heart_back"].Active = Node["particle_glow"].Active = !gGolemBossStarted;
-        Node["ribbon/label_header"].SetText(GolemHeaderText);
-        SetMood();
+        InitStars();
+        InitPiggy();
         m_needForceShowAds = CommonFunctions.IsNeedShowForceAds();
-        if (gPiggyBankCurrentInfo is { } bank && gCollectedStarsForPiggyBank > 0)
-        {
-            m_piggy = Templates.Spawn("prefabs/interface/piggy_bank_win", Board.DialogLayer).Get<PiggyPanel>();
-            m_piggy.Init(bank);
-        }
     }
 
     /// <summary>Takes a heart and deals the hand again.</summary>
@@ -54,30 +49,26 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
             User.DecHeartsCount();
         }
 
-        if (GameBoard.Current is var board && CommonFunctions.Found(board))
+        var board = GameBoard.Current;
+        if (CommonFunctions.Found(board))
         {
             board.RestartGameBoard();
         }
 
         DisableButtons();
         Close();
-        m_piggy?.Leave();
+        m_piggyObj?.HidePiggy();
     }
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
 
-    protected override void OnStart()
-    {
-        CommonFunctions.ShowMeshCharacter(Mage, 0.5f);
-        Mage.MoveX(Mage.X, 0.5f).Delay(0.5f).Then(() => m_due.Add(Step.Stars));
-        Mage.X += MageEntrance;
-    }
+    protected override void OnStart() => ShowCharacter();
 
     protected override void OnFirstFullShown()
     {
         SoundEvents.PlaySound(m_starsCount > 0 ? "fanfare" : "level_lost");
         Node["confetti"].Active = m_starsCount > 0;
-        m_piggy?.Enter();
+        m_piggyObj?.ShowPiggyObj();
     }
 
     protected override void OnStep()
@@ -93,11 +84,45 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
             Start(m_due.Min);
         }
 
+        UpdateAccelerateDialog();
+    }
+
+    /// <summary>A beginner is sent on to the map: replaying comes with the second turn.</summary>
+    private static bool CheckIfCanRestartLevel() => User.HasWon(ReplayTurn, ReplayHand);
+
+    private void UpdateAccelerateDialog()
+    {
         if (Pointer.Pressed && !m_wasAccelerated)
         {
             m_wasAccelerated = true;
             m_due.UnionWith([Step.Phrase, Step.Heart, Step.Buttons]);
         }
+    }
+
+    /// <summary>A golem's result has a locked chest under a ribbon in place of the stars and the heart.</summary>
+    private void InitStars()
+    {
+        Node["ribbon"].Active = Node["chest"].Active = gGolemBossStarted;
+        Node["back"].Active = Node["heart_back"].Active = !gGolemBossStarted;
+        Node["particle_glow"].Active = m_starsCount > 0;
+        Node["ribbon/label_header"].SetText(GolemHeaderText);
+        SetMood();
+    }
+
+    private void InitPiggy()
+    {
+        if (gPiggyBankCurrentInfo is { } bank && gCollectedStarsForPiggyBank > 0)
+        {
+            m_piggyObj = Templates.Spawn("prefabs/interface/piggy_bank_win", Node).Get<PiggyPanel>();
+            m_piggyObj.Init(bank);
+        }
+    }
+
+    private void ShowCharacter()
+    {
+        CommonFunctions.ShowMeshCharacter(Mage, 0.5f);
+        Mage.MoveX(Mage.X, 0.5f).Delay(0.5f).Then(() => m_due.Add(Step.Stars));
+        Mage.X += MageEntrance;
     }
 
     private void SetMood()
@@ -109,7 +134,8 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
 
         if (!gGolemBossStarted)
         {
-            Mage.Animator.Trigger($"star_{m_starsCount}{(m_needHeart && m_starsCount < 3 ? "_with_hand" : "")}");
+            bool pointsAtHeart = m_needHeart && m_starsCount < StarGoals.MostStars;
+            Mage.Animator.Trigger(pointsAtHeart ? $"star_{m_starsCount}_with_hand" : $"star_{m_starsCount}");
         }
     }
 
@@ -118,7 +144,13 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
         m_due.Remove(step);
         if (m_started.Add(step))
         {
-            float length = step switch { Step.Stars => ShowStars(), Step.Phrase => ShowPhrase(), Step.Heart => ShowHeart(), _ => ShowButtons() };
+            float length = step switch
+            {
+                Step.Stars => ShowStars(),
+                Step.Phrase => ShowPhrase(),
+                Step.Heart => ShowHeart(),
+                _ => ShowButtons(),
+            };
             if (step != Step.Buttons)
             {
                 Node.After(length, () => m_due.Add(step + 1));
@@ -153,7 +185,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
             length = heart.Length("heart_show") - 0.3f;
         }
 
-        if (m_starsCount == 3)
+        if (m_starsCount == StarGoals.MostStars)
         {
             Node.After(length, () => crown.Trigger("show"));
             length += crown.Length("crown_show");
@@ -173,11 +205,20 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
         return 0;
     }
 
-    private string GetPhraseXml() =>
-        gGolemBossStarted ? "win_dlg_golem_lose"
-        : m_needHeart && gRand.Next(0, 2) == 1 ? "win_dlg_need_heart"
-        : m_starsCount == 0 ? "win_dlg_no_stars"
-        : $"win_dlg_{m_starsCount}_stars";
+    private string GetPhraseXml()
+    {
+        if (gGolemBossStarted)
+        {
+            return "win_dlg_golem_lose";
+        }
+
+        if (m_needHeart && gRand.Next(0, 2) == 1)
+        {
+            return "win_dlg_need_heart";
+        }
+
+        return m_starsCount == 0 ? "win_dlg_no_stars" : $"win_dlg_{m_starsCount}_stars";
+    }
 
     private void DisableButtons() => Array.ForEach(Buttons, button => button.Clickable = false);
 
@@ -189,7 +230,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
             CommonFunctions.LoadMapBoard();
         }
 
-        m_piggy?.Leave();
+        m_piggyObj?.HidePiggy();
     }
 
     /// <summary>Steps aside for the advert between levels, when one is due and ready.</summary>
@@ -198,18 +239,19 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
         if (!m_needForceShowAds || !gGameApp.IsAdAvailable(force: true))
             return false;
 
-        (WasRestartLevel, m_needForceShowAds) = (fromRestart, false);
+        WasRestartLevel = fromRestart;
+        m_needForceShowAds = false;
         gGameApp.StartShowAd(force: true);
         StepAside();
         gCountToForceAds = CommonFunctions.GetCountToShowForceAds();
         return true;
     }
 
-    /// <summary>A beginner is sent on to the map: replaying comes with the second turn.</summary>
     private void PlayAgain()
     {
-        if (!User.HasWon(2, 4))
+        if (!CheckIfCanRestartLevel())
         {
+            SoundEvents.PlaySound("denied");
             Mage.Get<CharacterPhraseController>().ChangePhraseXml("cant_restart");
         }
         else if (!User.IsHaveHearts())
@@ -221,41 +263,5 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
         {
             RestartLevel();
         }
-    }
-}
-
-/// <summary>The piggy bank that looks in at the corner of the result and swallows the hand's coins.</summary>
-public sealed class PiggyPanel : Behaviour
-{
-    private int m_coins;
-
-    private Node CoinsLabel => Node["dialog_root/bubble_root/info_label"];
-
-    private float HiddenX => -(gGameWidth + Node.Size.X) / 2;
-
-    public void Init(PiggyBankInfo bank)
-    {
-        m_coins = bank.m_coinsCollected;
-        int fresh = gNeedFlyCoinsToPiggy ? gCollectedStarsForPiggyBank * bank.m_coinsCountMax / GameBoard.StarsToFillPiggyBank : 0;
-        CoinsLabel.SetText(CommonFunctions.SeparteDigitsStr($"{m_coins - fresh}"));
-        Node.At(HiddenX, (Node.Size.Y - gGameHeight) / 2);
-    }
-
-    public void Enter() => Node.MoveX(HiddenX + Node.Size.X, 1).Ease(Ease.OutCubic).Then(() =>
-    {
-        Node.Animator.Trigger("show");
-        Node.After(Node.Animator.Length("piggy_bank_win_dlg_show"), Collect);
-    });
-
-    public void Leave()
-    {
-        Node.CancelTweens();
-        Node.MoveX(HiddenX, 0.5f).Ease(Ease.InBack).Then(() => Node.Destroy());
-    }
-
-    private void Collect()
-    {
-        Node.Animator.Trigger(gNeedFlyCoinsToPiggy ? "collect" : "collect_full");
-        CommonFunctions.ChangeDigitsTextVal(CoinsLabel, m_coins, 1);
     }
 }

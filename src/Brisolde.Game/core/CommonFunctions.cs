@@ -59,13 +59,17 @@ public static partial class CommonFunctions
 
     public static string CalcMD5Hash(string inputString) => Convert.ToHexStringLower(MD5.HashData(Encoding.ASCII.GetBytes(inputString)));
 
-    public static void ShuffleList<T>(IList<T> list)
+    public static List<T> ShuffleList<T>(IEnumerable<T> inputList)
     {
-        for (var last = list.Count - 1; last > 0; last--)
+        List<T> left = [.. inputList], shuffled = [];
+        while (left.Count > 0)
         {
-            var other = Globals.gRand.Next(last + 1);
-            (list[last], list[other]) = (list[other], list[last]);
+            var index = Globals.gRand.Next(0, left.Count);
+            shuffled.Add(left[index]);
+            left.RemoveAt(index);
         }
+
+        return shuffled;
     }
 
     public static ItemTypes GetItemTypeByName(string name) =>

@@ -4,13 +4,13 @@ namespace Brisolde.Game;
 public static class Controls
 {
     /// <summary>Wires a button: its handler, the click sound and the hand cursor.</summary>
-    public static Button Bind(this Node node, Action clicked)
+    public static Button Bind(this Node node, Action clicked, string sound = "button_click")
     {
         node.With<PointerEventsController>();
         CommonFunctions.SetDisableButtonColor(node.Button);
         node.Button.Clicked += () =>
         {
-            SoundEvents.PlaySound("button_click");
+            SoundEvents.PlaySound(sound);
             clicked();
         };
         return node.Button;
@@ -18,6 +18,9 @@ public static class Controls
 
     /// <summary>Wires a button and labels it with a game text.</summary>
     public static Button Bind(this Node node, Action clicked, int textId) => node.SetText(textId).Bind(clicked);
+
+    /// <summary>Wires and labels a button that switches something on and off.</summary>
+    public static Button BindSwitch(this Node node, Action clicked, int textId) => node.SetText(textId).Bind(clicked, sound: "toggle");
 
     /// <summary>Writes into a label, or into the label "Text" of a button.</summary>
     public static Node SetText(this Node node, string text) => node.Do(n => (n.Maybe<Label>() ?? n["Text"].Label).Text = text);

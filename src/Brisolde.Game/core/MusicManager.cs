@@ -106,12 +106,7 @@ public sealed class MusicManager : Behaviour
 
     private static string[] InitPossibleMusicTracks() => [.. Enumerable.Range(1, ThemeCount).Select(number => $"music/theme_{number}")];
 
-    private void BuildShuffledMusicFileNames()
-    {
-        var themes = m_allMusicFileNames.ToList();
-        CommonFunctions.ShuffleList(themes);
-        m_usedMusicFileNames = new(themes);
-    }
+    private void BuildShuffledMusicFileNames() => m_usedMusicFileNames = new(CommonFunctions.ShuffleList(m_allMusicFileNames));
 
     private void StepFade()
     {

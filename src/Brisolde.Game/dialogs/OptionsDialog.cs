@@ -25,10 +25,10 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
         Node["label_faces"].SetText(FacesText);
         Node["label_version"].SetText($"Ver. {typeof(GameApp).Assembly.GetName().Version?.ToString(3)}");
         Node["button_close"].Bind(Close);
-        Node["button_music"].Bind(Saved(SwitchMusic), MusicText);
-        Node["button_sound"].Bind(Saved(() => gNeedPlaySounds = !gNeedPlaySounds), SoundsText);
-        Node["button_full_screen"].Bind(() => Stage.Device.FullScreen = !User.IsFullScreen(), FullScreenText);
-        Node["button_custom_cursor"].Bind(SwitchCursor, CursorText);
+        Node["button_music"].BindSwitch(Saved(SwitchMusic), MusicText);
+        Node["button_sound"].BindSwitch(Saved(() => gNeedPlaySounds = !gNeedPlaySounds), SoundsText);
+        Node["button_full_screen"].BindSwitch(() => Stage.Device.FullScreen = !User.IsFullScreen(), FullScreenText);
+        Node["button_custom_cursor"].BindSwitch(SwitchCursor, CursorText);
         foreach (var (set, button) in SetButtons(BackButtons))
         {
             button.Bind(Saved(() => ChooseBacks(set)));

@@ -34,6 +34,30 @@ public class PlayTests
     }
 
     [Fact]
+    public void The_pointer_lights_a_free_card_whether_or_not_it_fits_but_no_covered_one()
+    {
+        using var game = Harness.Level(open: "7_spades", Pile("8_clubs", "2_hearts"));
+        var glow = game["hover_glow"];
+
+        game.MoveTo(game.Card("2_hearts").Node.WorldPosition).Wait(0.3f);
+        Assert.Equal((1, game.Card("2_hearts").Node.WorldPosition), (glow.Alpha, glow.WorldPosition));
+
+        game.MoveTo(game.Card("8_clubs").Node.WorldPosition + new Vector2(0, 60)).Wait(0.3f);
+        Assert.Equal(0, glow.Alpha);
+    }
+
+    [Fact]
+    public void In_the_lessons_a_card_that_fits_pulses_after_four_idle_seconds()
+    {
+        using var game = Harness.Level(new Setup(), hand: 2, open: "7_spades", Pile("8_clubs"), Pile("2_hearts"), Pile("7_hearts"));
+        game.Play("8_clubs").Wait(3.4f);
+        Assert.All(game.Board.AllCards, card => Assert.Equal(Vector2.One, card.Node.Scale));
+
+        game.Wait(0.35f);
+        Assert.Equal("7_hearts", Assert.Single(game.Board.AllCards, card => card.Node.Scale.X > 1).Name);
+    }
+
+    [Fact]
     public void The_pile_shows_the_newest_card_even_when_an_older_one_lands_after_it()
     {
         using var game = Level(open: "7_spades", Pile("2_clubs", "8_hearts"));

@@ -86,8 +86,7 @@ public sealed partial class GameBoard
 
     private void ShuffleBeduinCards()
     {
-        var names = m_cards.ConvertAll(card => card.Name);
-        CommonFunctions.ShuffleList(names);
+        var names = CommonFunctions.ShuffleList(m_cards.Select(card => card.Name));
         foreach (var (card, name) in m_cards.Zip(names))
         {
             card.Name = name;

@@ -45,7 +45,7 @@ public sealed partial class GameBoard
             CommonFunctions.HideMeshCharacter(m_golemObj);
     }
 
-    private float HealthAfter(int damage) => Math.Max(0, (Goals.Star3 - damage) / (float)Goals.Star3);
+    private float HealthAfter(int damage) => Math.Max(0, (Goals.Star3ComboCount - damage) / (float)Goals.Star3ComboCount);
 
     /// <summary>The bright bar drops with the running combo; the dark one behind it follows only when the blow lands.</summary>
     private void UpdateGolemHealth(bool withDarkBar = false)
@@ -94,7 +94,7 @@ public sealed partial class GameBoard
         float delay = 0;
         foreach (var (index, slot) in m_starCardImages.Index())
         {
-            if (slot.m_wasCollected || Goals.Star3 * BoosterCardWounds[index] > m_scores)
+            if (slot.m_wasCollected || Goals.Star3ComboCount * BoosterCardWounds[index] > m_scores)
                 continue;
             AddBoosterCard(slot.m_obj.WorldPosition, delay, index);
             delay += 0.2f;

@@ -173,7 +173,7 @@ public sealed partial class GameBoard
         var runes = Unclaimed(RUNES);
         if (runes.Count == 0)
             return;
-        CommonFunctions.ShuffleList(runes);
+        runes = CommonFunctions.ShuffleList(runes);
         List<RunesColor> colors = [RunesColor.GREEN, RunesColor.BLUE];
         var first = TakeAtRandom(colors, 1)[0];
         foreach (var rune in TakeAtRandom(runes, runes.Count < FewestForTwoColors ? runes.Count : runes.Count / 2))

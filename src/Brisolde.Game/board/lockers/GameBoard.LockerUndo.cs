@@ -21,16 +21,22 @@ public sealed partial class GameBoard
         if (move.m_needOpenDeckCard)
             AddOpenedCardToDeck(TakeFromPile(GetOpenedCardName()));
 
-        var card = NewLooseCard(move.m_centerPos, move.m_cardName);
-        card.Node.SortingOrder = GetMaxOrderIdInDeck() + 4;
+        var card = AddCardObjToCardLocker(move);
         PutNameOnPile(card);
         m_flyingToDeckCards.Add(card);
         Globals.gTimeToLockUndo = 1;
-        card.Node.Faded().FadeTo(1, 0.2f);
+        card.Node.FadeTo(1, 0.2f);
         card.Node.MoveToWorld(m_onDeckCardPos, 0.4f).Ease(Ease.OutCubic).Delay(0.2f).Then(() => SetOpenedDeckCardImage(card));
 
         // The card's object may be fed again on its way, so the undo must not wait for it to land.
         Node.After(0.6f, () => m_onUndoAction = false);
+    }
+
+    private Card AddCardObjToCardLocker(CardInfo move)
+    {
+        var card = NewLooseCard(move.m_centerPos, move.m_cardName);
+        card.Node.Faded().SortingOrder = GetMaxOrderIdInDeck() + 4;
+        return card;
     }
 
     /// <summary>Brings back the obstacle that the move had fed. Swamps, blooms and cloud cards stay away.</summary>
@@ -43,7 +49,7 @@ public sealed partial class GameBoard
             return;
         }
 
-        var held = m_cards.Find(card => card.UnicalIdx == move.m_lockedCardIdx);
+        var held = GetCardByIdx(move.m_lockedCardIdx);
         if (kind is not (FIRE or MOSS or MUSHROOM_CARD or HONEY_SWAMP) || held == null)
             return;
         if (kind == FIRE && !m_loopedLockersSoundPlaying)

@@ -28,7 +28,7 @@ internal static class BoardTemplates
     {
         var scene = Scenes.Board(new GameBoard());
         scene[Layers.Background].With<Image>();
-        scene[Layers.OverCards].Add(CardTemplates.OpenPile().Inactive());
+        scene[Layers.OverCards].Add(CardTemplates.OpenPile().Inactive(), CardTemplates.HoverGlow());
         scene[Layers.OverInterface].Add(
             Make.Group("undo").Add(Ui.PictureButton("undoButton", Art + "undo_button").With<HudFader>()),
             Make.Image("undo_cost", Art + "price_tag").With<HudFader>().Add(
@@ -44,10 +44,11 @@ internal static class BoardTemplates
 
     private static Node BuyCardsButton() => Make.Group("buyCardsButton", 220, 200).With<Button>().With<HudFader>().Animated(FanOut)
         .Add(Enumerable.Range(0, 5).Select(i =>
-            CardTemplates.Back($"card_back_{i}").Scaled(0.62f).Rotated((2 - i) * 12).At((i - 2) * 30, 52 - (i - 2) * (i - 2) * 4)))
+            CardTemplates.Back($"card_back_{i}").Scaled(0.62f).Rotated((2 - i) * 12).At((i - 2) * 30, 66 - (i - 2) * (i - 2) * 4)))
         .Add(
-            Ui.GoldCaption("info_label", 38).Fit(220, 54).At(0, 26),
-            Make.Image("back", "images/ui/button_green").Sized(196, 90).At(0, -48).Add(
+            Ui.Plate("plate", 196, 52).At(0, 16),
+            Ui.Caption("info_label", 32).Fit(172, 44).At(0, 17),
+            Make.Image("back", "images/ui/button_green").Sized(196, 90).At(0, -51).Add(
                 Ui.Caption("Text", 42).Fit(90, 56).At(-26, 6),
                 Ui.Icon("coin", "coin", 56).At(52, 5)));
 
@@ -80,7 +81,8 @@ internal static class BoardTemplates
         Make.Image("track", Art + "health_track").At(0, 10),
         HealthBar("health_bar_down", "health_lag"),
         HealthBar("health_bar_up", "health_fill"),
-        Make.Particles("golem_progress_bar_pt", Fx.Twinkle with { Rate = 24, Area = new(14, 44), Life = (0.3f, 0.6f) }).At(0, 10).Inactive(),
+        Make.Particles("golem_progress_bar_pt", Fx.Twinkle with { Rate = 24, Area = new(14, 44), Life = (0.3f, 0.6f) })
+            .At(0, 10).Inactive(),
         StarCard(1).At(-117, -40),
         StarCard(2).At(58, -40));
 
@@ -97,7 +99,8 @@ internal static class BoardTemplates
         Make.Image("glow", "images/fx/glow").Sized(190, 190).Tinted(Colors.Gold).Faded(),
         Make.Particles("twinkle", Fx.Twinkle with { Area = new(120, 100), Rate = 9 }).SortIn(Layers.Hud, 1).Inactive());
 
-    private static Node StarCard(int number) => Make.Group($"star_card_{number}").Faded().Add(CardTemplates.Back("card").Scaled(0.3f).Rotated(-10));
+    private static Node StarCard(int number) =>
+        Make.Group($"star_card_{number}").Faded().Add(CardTemplates.Back("card").Scaled(0.3f).Rotated(-10));
 
     /// <summary>The golem's health runs out from left to right.</summary>
     private static Node HealthBar(string name, string picture) => Make.Group(name, 584, 36).With<ProgressBar>().At(0, 10).Add(

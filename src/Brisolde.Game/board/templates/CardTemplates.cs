@@ -10,7 +10,8 @@ internal static class CardTemplates
     [
         Flip("rotate_on_place", FlipTime, card => card.ChangeImageOnOpen()).On("open").Scale(Face, 1, 1.1f, 1),
         Flip("close", FlipTime, card => card.Repaint()),
-        Flip("rotate_in_deck", DrawTime, card => card.ChangeImageOnOpen()).On("change_deck_card").Y(Face, 0, 34, 0).Scale(Face, 1, 1.12f, 1),
+        Flip("rotate_in_deck", DrawTime, card => card.ChangeImageOnOpen()).On("change_deck_card")
+            .Y(Face, 0, 34, 0).Scale(Face, 1, 1.12f, 1),
         Flip("rotate_in_deck_to_close", DrawTime, card => card.ChangeImageOnOpen()).On("undo").Y(Face, 0, 34, 0),
         Flip("beduin_action_opened", 0.4f, card => card.ChangeImageInShuffle()),
         new Clip("fly_for_start", 1).Rotate(Face, (0, 40), (0.7f, -3, Ease.OutCubic), (1, 0))
@@ -30,25 +31,30 @@ internal static class CardTemplates
 
     private static readonly Clip[] PileClips =
     [
-        new Clip("land", 0.16f).Scale(OpenFace, 1, 0.95f, 1),
+        new Clip("land", 0.16f).Scale(OpenFace, 1, 0.95f, 1).Sound(0, "card_place"),
         new Clip("land_in_combo", 0.35f).Scale(OpenFace, (0, 1), (0.08f, 0.93f), (0.2f, 1)).Scale("halo", 0.9f, 1.35f).Alpha("halo", 1, 0)
-            .Emit(0, "stars"),
+            .Emit(0, "stars").Sound(0, "card_place"),
         new Clip("use_knight", 0.9f).Turn(OpenFace, 0, 90, 0, 0, 90, 0).Turn(Shadow, 0, 90, 0, 0, 90, 0).Scale(OpenFace, 1, 1.25f, 1)
             .Event<OpenedDeckCardAnimCmd>(0.18f, pile => pile.SetCloseImage())
             .Event<OpenedDeckCardAnimCmd>(0.72f, pile => pile.SetOpenImage()).Emit(0.72f, "stars"),
     ];
 
-    public static Node OpenPile() => Make.Group("opened_card").With<OpenedDeckCardAnimCmd>().Animated(PileClips).SortIn(Layers.OverCards).Add(
+    public static Node OpenPile() => Make.Group("opened_card").With<OpenedDeckCardAnimCmd>()
+        .Animated(PileClips).SortIn(Layers.OverCards).Add(
         CardShadow(),
         Make.Image("halo", "images/game/card_glow").Tinted(Colors.Gold).Faded(),
         Make.Particles("stars", Fx.StarBurst with { Burst = 10, Area = new(100, 140) }),
         Back(OpenFace));
 
+    public static Node HoverGlow() => Make.Image("hover_glow", "images/game/card_glow").Tinted(Colors.PaleGold).Scaled(0.94f).Faded()
+        .With<HoverGlow>();
+
     public static Node Back(string name) => Make.Image(name, CommonFunctions.GetSpriteByName(CardNames.Back));
 
     [Template("prefabs/game/card")]
     private static Node PlayingCard() =>
-        Make.Group("card", 130, 180).With<Card>().WithCollider(118, 168).Animated(CardClips).SortIn(Layers.Cards).Add(CardShadow(), Back(Face));
+        Make.Group("card", 130, 180).With<Card>().WithCollider(118, 168).Animated(CardClips).SortIn(Layers.Cards)
+            .Add(CardShadow(), Back(Face));
 
     [Template("prefabs/game/deck")]
     private static Node Deck() => Make.Group("deck").WithCollider(400, 200);

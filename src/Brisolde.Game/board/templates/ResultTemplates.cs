@@ -34,17 +34,21 @@ internal static class ResultTemplates
 
     private static readonly Clip[] PiggyClips =
     [
-        new Clip("piggy_bank_win_dlg_show", 0.4f).On("show").Alpha("bubble_root", 0, 1, 1).Scale("bubble_root", (0, 0.3f), (0.4f, 1, Ease.OutBack)),
-        new Clip("collect", 1.1f).ScaleY("pig", 1, 0.92f, 1.04f, 0.92f, 1.04f, 0.92f, 1).Emit(0, "coins").Sound(0, "coins").Sound(0.8f, "piggy"),
+        new Clip("piggy_bank_win_dlg_show", 0.4f).On("show")
+            .Alpha("bubble_root", 0, 1, 1).Scale("bubble_root", (0, 0.3f), (0.4f, 1, Ease.OutBack)),
+        new Clip("collect", 1.1f).ScaleY("pig", 1, 0.92f, 1.04f, 0.92f, 1.04f, 0.92f, 1)
+            .Emit(0, "coins").Sound(0, "coins").Sound(0.8f, "piggy"),
         new Clip("collect_full", 0.8f).Rotate("pig", 0, 7, -7, 7, -7, 0).Sound(0, "piggy"),
     ];
 
     [Template("prefabs/dialogs/WinDialog")]
     private static Node Result() => Ui.Sheet("WinDialog", 1500, 900).With<WinDialog>().Add(
-            Make.Image("particle_glow", "images/fx/rays").Sized(900, 900).Tinted(Colors.Gold).Faded(0.45f).At(Middle, 200).Animated(RaysTurn),
+            Make.Image("particle_glow", "images/fx/rays").Sized(900, 900).Tinted(Colors.Gold).Faded(0.45f)
+                .At(Middle, 200).Animated(RaysTurn),
             Make.Image("panel", "images/ui/panel").Sized(880, 640).At(Middle, -60),
             Make.Group("back").Add(StarPlaces.Select((place, i) => Make.Image($"star_empty_{i + 1}", Art + "star_socket").Put(place))),
-            Make.Image("ribbon", "images/ui/ribbon").Sized(760, 110).At(Middle, 246).Add(Ui.Caption("label_header", 46).Fit(590, 62).At(0, 9)),
+            Make.Image("ribbon", "images/ui/ribbon").Sized(760, 110).At(Middle, 246)
+                .Add(Ui.Caption("label_header", 46).Fit(590, 62).At(0, 9)),
             Make.Image("chest", Art + "locked_chest").Scaled(1.2f).At(Middle, 5),
             Make.Image("heart_back", Art + "heart_socket").Scaled(1.1f).At(Middle, -40).Add(
                 Make.Group("heart_back_root").Add(Prize("heart", "heart", HeartClips))),
@@ -56,10 +60,12 @@ internal static class ResultTemplates
             Make.Particles("star_trail_pt", Fx.Twinkle with { Area = new(200, 200) }).Inactive())))
         .Add(
             Figures.Create("mage").At(-480, -380).SpeakingAt(-70, 690),
-            Make.Particles("confetti", Fx.Confetti with { PlaysAtStart = true, Burst = 110, Area = new(700, 60) }).At(Middle, 160).Inactive());
+            Make.Particles("confetti", Fx.Confetti with { PlaysAtStart = true, Burst = 110, Area = new(700, 60) })
+                .At(Middle, 160).Inactive());
 
     [Template("prefabs/interface/piggy_bank_win")]
-    private static Node PiggyBank() => Make.Group("piggy_bank_win", 300, 340).With<PiggyPanel>().Animated(PiggyClips).SortIn(Layers.Dialog, 100).Add(
+    private static Node PiggyBank() => Make.Group("piggy_bank_win", 300, 340).With<PiggyPanel>()
+        .Animated(PiggyClips).SortIn(Layers.Dialog, 100).Add(
         Make.Group("dialog_root").Add(
             Make.Particles("coins", new ParticleStyle("images/icons/coin")
             {

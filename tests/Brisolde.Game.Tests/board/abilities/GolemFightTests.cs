@@ -12,7 +12,7 @@ public sealed class GolemFightTests
     {
         using var game = AgainstGolem(setup: new() { Profile = user => user.ChangeGolemWinStreak(streak) });
 
-        Assert.Equal(health, game.Board.Goals.Star3);
+        Assert.Equal(health, game.Board.Goals.Star3ComboCount);
     }
 
     [Fact]
@@ -20,7 +20,7 @@ public sealed class GolemFightTests
     {
         using var game = AgainstGolem();
         var (bright, dark) = (game["health_bar_up"].Get<ProgressBar>(), game["health_bar_down"].Get<ProgressBar>());
-        float health = 1 - game.Board.Goals.ComboBonus / 700f;
+        float health = 1 - game.Board.Goals.ComboScoresCount / 700f;
 
         Chain(game, 5);
         Assert.Equal(health, bright.GetProgress(), 3);
@@ -41,7 +41,7 @@ public sealed class GolemFightTests
     {
         using var game = AgainstGolem();
         var (golem, coins) = (Globals.gActiveGolemInfo!, game.User.Coins);
-        int killing = 4 + (int)Math.Ceiling(700f / game.Board.Goals.ComboBonus);
+        int killing = 4 + (int)Math.Ceiling(700f / game.Board.Goals.ComboScoresCount);
         Chain(game, undoInFlight ? killing - 1 : killing);
         game.Draw("2_clubs");
         if (undoInFlight)
