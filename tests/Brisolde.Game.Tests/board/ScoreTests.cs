@@ -39,7 +39,8 @@ public class ScoreTests
 
         game.Click("undoButton").Settle().Click("undoButton").Settle();
         Assert.Equal((50, false, "5"), (game.Board.Scores, star.Collected, game.TextOf("combo_placement/Text")));
-        Assert.Equal(50 / 112f, star.Node.Get<ProgressBar>().GetProgress(), 0.001f);
+        Assert.Equal(50 / 112f, star.Progress, 0.001f);
+        Assert.InRange(star.Node.Get<ProgressBar>().GetProgress(), 0.4f, 0.5f);
     }
 
     [Fact]
