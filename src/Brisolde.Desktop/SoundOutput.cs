@@ -7,7 +7,7 @@ namespace Brisolde.Desktop;
 internal sealed unsafe class SoundOutput : IDisposable
 {
     private const int ChunkSamples = 512 * Mixer.Channels;
-    private const int ChunksAhead = 4;
+    private const int ChunksAhead = 6;
     private const int NapMs = 8;
 
     private readonly SDL_AudioStream* _stream;
