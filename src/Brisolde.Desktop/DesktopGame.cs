@@ -44,6 +44,7 @@ public sealed class DesktopGame : IDisposable
     {
         Window.Draw();
         Log.Info($"{FirstPicture} {DateTime.UtcNow:O}");
+        WarmUp.Begin();
 
         // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brisolde.Desktop;
 
 namespace Brisolde.Tools;
 
@@ -87,6 +88,7 @@ internal static class GameTrials
         public Frames(Bench bench, Harness game)
         {
             _bench = bench;
+            WarmUp.Begin();
             game.Stepped += step => Draw(step, counts: game.App.IsFadeClear);
         }
 

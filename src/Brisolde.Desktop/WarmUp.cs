@@ -1,0 +1,23 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Brisolde.Desktop;
+
+/// <summary>Compiles the game's code while the loading screen is up, so that the first combo or dialog does not stutter.</summary>
+public static class WarmUp
+{
+    private const BindingFlags Own =
+        BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    public static void Begin() => new Thread(CompileAll) { IsBackground = true, Name = "Warm-up" }.Start();
+
+    private static void CompileAll()
+    {
+        var types = typeof(Stage).Assembly.GetTypes().Concat(typeof(Launcher).Assembly.GetTypes());
+        foreach (var method in types.SelectMany(type => type.GetMembers(Own)).OfType<MethodBase>())
+        {
+            if (method is { ContainsGenericParameters: false, IsAbstract: false, MethodImplementationFlags: MethodImplAttributes.IL })
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+    }
+}
