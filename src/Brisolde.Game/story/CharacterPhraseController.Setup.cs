@@ -98,7 +98,9 @@ public sealed partial class CharacterPhraseController
         {
             bubble.Scaled(1.1f).At(pos + TaskBubbleShift);
             m_bubbleObj.TextNode.Label.MaxSize = 40;
-            m_bubbleObj.TextNode.Label.LineSpacing = 0.8f;
+
+            // East Asian characters fill the whole height of a line, so theirs would touch.
+            m_bubbleObj.TextNode.Label.LineSpacing = Globals.IsEastAsianLanguage ? 1 : 0.8f;
         }
 
         if (FromNotEnoughtItem)
