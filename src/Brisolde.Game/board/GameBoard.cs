@@ -123,7 +123,6 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
                 UpdateShowNewAb();
                 break;
             case GameState.WIN:
-                CancelAimAfterWin();
                 UpdateWinState();
                 break;
             case GameState.TEST_LEVEL or GameState.FINAL_TEST:

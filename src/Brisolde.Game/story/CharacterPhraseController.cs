@@ -233,7 +233,8 @@ public sealed partial class CharacterPhraseController : Behaviour
         ShowBubble(0);
     }
 
-    private void SetLifeTime(float typingTimes) => m_phraseLifeTime = Phrase.m_needLifeTime ? typingTimes * TimeToShowFullText : EndlessLife;
+    private void SetLifeTime(float typingTimes) =>
+        m_phraseLifeTime = Phrase.m_needLifeTime ? typingTimes * TimeToShowFullText : EndlessLife;
 
     private void SetTalking(bool talking)
     {

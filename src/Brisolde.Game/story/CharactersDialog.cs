@@ -39,7 +39,8 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
     /// <summary>Reads the conversation. One that is missing or empty closes again at once.</summary>
     public void Init(string xmlName)
     {
-        if (CommonFunctions.LoadStoryXml(Folder + xmlName) is { } file && CommonFunctions.myassert(file.HasElements, $"{xmlName} is empty"))
+        var file = CommonFunctions.LoadStoryXml(Folder + xmlName);
+        if (file != null && CommonFunctions.myassert(file.HasElements, $"{xmlName} is empty"))
             ParseXml(file);
     }
 

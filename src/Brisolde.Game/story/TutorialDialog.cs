@@ -102,7 +102,9 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
 
     private void StartNextPhrase()
     {
-        m_phrases.Dequeue();
+        // The cards booster parks its cards by the stars, which the panel would hide.
+        if (m_phrases.Dequeue().m_blinkObj == "cards_button")
+            Node.MoveY(0, ShadeTime).Ease(Ease.InOutCubic);
         HidePointer();
         if (m_phrases.Count == 0)
         {

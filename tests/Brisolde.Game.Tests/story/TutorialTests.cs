@@ -77,6 +77,16 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_presentation_that_the_player_quits_is_played_again_until_it_has_been_heard_out()
+    {
+        using var game = InHand(PlainHand, new() { Profile = user => user.SetShowNewAbInfo("knight", "1") }).UntilSaid("");
+
+        game.Restart().ToMap().EnterHand(PlainHand).UntilDealt().HearOut();
+
+        Assert.Equal((1, ""), (game.User.GetAbLevelUp("knight"), game.User.GetShowNewAbInfo()));
+    }
+
+    [Fact]
     public void Calling_off_the_archers_free_shot_earns_no_charge()
     {
         using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts"), Pile("2_clubs"));
@@ -89,10 +99,10 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData("knight_1")]
-    [InlineData("knight")]
-    [InlineData("pirate_1")]
-    public void A_presentation_that_cannot_be_played_leaves_the_hand_playable(string stored)
+    [InlineData("knight_1", 1)]
+    [InlineData("knight", 0)]
+    [InlineData("pirate_1", 0)]
+    public void A_presentation_that_cannot_be_played_leaves_the_hand_playable(string stored, int knightsStep)
     {
         var setup = new Setup { Profile = user => user.SetFlagByName("show_new_ab_info", stored) };
         setup.Files["data/phrases/knight_1"] = null;
@@ -100,6 +110,7 @@ public sealed class TutorialTests
 
         Assert.Single(game.Board.AllCards);
         Assert.NotEmpty(game.Warnings);
+        Assert.Equal((knightsStep, ""), (game.User.GetAbLevelUp("knight"), game.User.GetShowNewAbInfo()));
     }
 
     [Fact]

@@ -12,7 +12,8 @@ internal static class ObstacleShots
     // Each obstacle stands beside what breaks it.
     private static readonly Exhibit[] Exhibits =
     [
-        new("rocks", FaceDown), new("hammer"), new("snow", FaceDown), new("ice", FaceUp), new("wind"), new("water", FaceDown), new("scoop"),
+        new("rocks", FaceDown), new("hammer"), new("snow", FaceDown), new("ice", FaceUp), new("wind"),
+        new("water", FaceDown), new("scoop"),
         new("sand", FaceDown), new("broom"), new("lava", FaceDown), new("lava_scoop"), new("salt", FaceDown), new("bucket"),
         new("swamp", FaceUp),
         new("frozen", FaceDown), new("ice_axe"), new("fire", FaceUp), new("moss", FaceUp), new("moss", FaceUp, "show_undo"),

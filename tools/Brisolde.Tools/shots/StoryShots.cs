@@ -85,6 +85,27 @@ internal static class StoryShots
     }
 
     [Shot]
+    private static void StoryTutorialOfTheCardsBooster(Camera camera)
+    {
+        using var game = Harness.InHand(8, camera.Setup with { Profile = Harness.WithItems() });
+        game.Board.StartDialog<TutorialDialog>().Init("cards_button");
+        game.Wait(1.5f).ClickItem("cards").Wait(2.5f);
+        camera.Take("tutorial_cards_parked");
+    }
+
+    [Shot]
+    private static void GolemIntroducedAndBeaten(Camera camera)
+    {
+        using var game = Harness.AgainstGolem(setup: camera.Setup with { Profile = KnowsEveryBooster }, withLessons: true);
+        game.Until(() => game.Shows("stone_golem")).Wait(2);
+        camera.Take("golem_introduced");
+        game.Until(() => game.Shows("prompt"), 60);
+        camera.Take("golem_explained");
+        game.HearOut().SkipLessons(Harness.PlainHand).Wait(2).BeatGolem().Wait(2.4f);
+        camera.Take("golem_falling");
+    }
+
+    [Shot]
     private static void AbilitiesInUse(Camera camera)
     {
         (string Item, float Moment)[] uses =
@@ -114,6 +135,12 @@ internal static class StoryShots
         camera.Take("golem_fight");
         game.Draw().Wait(0.8f);
         camera.Take("golem_wounded");
+    }
+
+    private static void KnowsEveryBooster(User user)
+    {
+        foreach (string booster in Items.Boosters)
+            user.SetFlag($"was_{booster}_tutor");
     }
 
     private static void UntilTyped(Harness game) => game.Until(() => game.Speech.Contains('<')).UntilSaid("");

@@ -58,6 +58,10 @@ public sealed partial class GameBoard
         m_menuButtonsY = m_toMapButton.Y;
         m_toMapButton.Y = m_optionsButton.Y = MenuButtonsAwayY;
         CheckNeedBoosterTutorial();
+
+        // The golem's introduction brings in the bar while the mage stands in their corner.
+        if (IsGolemTutorialDue && !IsTesting)
+            HoldBoostersBack();
     }
 
     private void HoldBoostersBack()

@@ -177,7 +177,7 @@ public sealed partial class GameBoard
             m_aboveDim.Lift(m_openedCardObj, AboveDimOrder);
         else
             m_aboveDim.Lift(GetUpperCards(needSkipOnOpen: false, needSwampCard: false).Select(card => card.Node), AboveDimOrder);
-        if (abName == "archer")
+        if (abName == "archer" && GetAbButton(abName).Face.Active)
             m_aboveDim.Lift(GetAbButton(abName).Node, AboveDimOrder);
     }
 

@@ -39,15 +39,19 @@ public sealed partial class GameBoard
             ShowCurrentAbObj(abName + "_info");
     }
 
-    /// <summary>Starts the presentation that the map has left in the profile, if there is one.</summary>
+    /// <summary>
+    /// Starts the presentation that the map has left in the profile, if there is one. It stays there until the talk is over:
+    /// nothing else would give the companion to a player who quits in the middle.
+    /// </summary>
     private void PresentNewCompanion()
     {
         string presentation = Player.GetShowNewAbInfo();
         if (presentation == "")
             return;
-        Player.ClearShowNewAbInfo();
         if (ShowCurrentAbObj(presentation) is { } companion)
             Player.SetFlagByName("need_gift_dialog", companion);
+        else
+            Player.ClearShowNewAbInfo();
     }
 
     /// <summary>Plays a phrase file named after a companion, such as "knight_1", and answers the companion.</summary>
@@ -75,6 +79,9 @@ public sealed partial class GameBoard
         bool isOver = speech.HasPhrases ? speech.NeedDestroyController : !speech.Node.IsTweening();
         if (!isOver)
             return;
+        Player.ClearShowNewAbInfo();
+        if (Player.GetAbLevelUp(speech.Node.Name) == 0)
+            ShowAbilityButton(speech.Node.Name, delay: 0);
         m_presentation = null;
         State = GameState.PLAY;
         HideAbFadeObj();

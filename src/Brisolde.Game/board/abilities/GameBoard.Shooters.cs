@@ -60,13 +60,6 @@ public sealed partial class GameBoard
         m_aboveDim.Lift(card.Node, AboveDimOrder);
     }
 
-    /// <summary>An obstacle that was still at work can clear the table while the archer aims.</summary>
-    private void CancelAimAfterWin()
-    {
-        if (m_inArcherActionState)
-            CancelAim();
-    }
-
     private void CancelAim()
     {
         var button = CompanionButton("archer");

@@ -15,7 +15,8 @@ public sealed partial class GameBoard
         if (locker.OnBreakeLockAction && locker.Type != FLAMINGO)
             return false;
         int height = locker.Node.SiblingIndex;
-        return !m_cards.Exists(card => !card.OnFly && locker.Node.Collider.Touches(card.Node.Collider) && card.Node.SiblingIndex >= height);
+        return !m_cards.Exists(card =>
+            !card.OnFly && locker.Node.Collider.Touches(card.Node.Collider) && card.Node.SiblingIndex >= height);
     }
 
     public bool IsAllLockersUpper() => m_cardLockers.TrueForAll(IsCardLockerUpper);

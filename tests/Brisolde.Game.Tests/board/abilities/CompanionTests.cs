@@ -108,6 +108,18 @@ public sealed class CompanionTests
     }
 
     [Fact]
+    public void No_companion_sets_off_between_the_choices_of_two_buckets()
+    {
+        TableItem[] salt = Pile("card_salt");
+        using var game = Level(new() { Profile = WithItems() }, ObstacleTables.SaltHand, "7_spades",
+            salt, salt, salt, Pile("salt_scoop", "salt_scoop", "8_hearts"), Pile("salt_scoop", "2_clubs"));
+
+        game.Play("8_hearts").Wait(1.5f).Click(game.Board.AllCards[0].Node).Wait(0.8f).ClickItem("beduin").Wait(2);
+
+        Assert.Equal((GameState.SALT_SCOOP, 3), (game.Board.State, game.User.GetAbCount("beduin")));
+    }
+
+    [Fact]
     public void An_archer_who_still_aims_when_a_portal_clears_the_table_leaves_and_costs_nothing()
     {
         using var game = Table(step: 1, Pile("portal", "8_hearts"), Pile("portal"), Pile("2_clubs"));

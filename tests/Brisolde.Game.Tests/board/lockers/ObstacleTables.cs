@@ -3,7 +3,8 @@ namespace Brisolde.Game.Tests;
 /// <summary>Small tables with obstacles on them, and the looks that tests take at them.</summary>
 internal static class ObstacleTables
 {
-    public const int WaterHand = 118, LavaHand = 243, SaltHand = 268, FrozenHand = 293, LizardHand = 444, CoralHand = 518, BubbleHand = 723;
+    public const int WaterHand = 118, LavaHand = 243, SaltHand = 268, FrozenHand = 293;
+    public const int LizardHand = 444, CoralHand = 518, BubbleHand = 723;
 
     /// <summary>Piles side by side, each written from the bottom up and parted by blanks; a seven is open.</summary>
     public static Harness Deal(params string[] piles) => Deal(Harness.PlainHand, piles);

@@ -12,7 +12,8 @@ internal static class AbilityButtons
     [
         new Clip("show", 0.7f).Scale("button_root", (0, 0), (0.7f, 1, Ease.OutElastic)).Emit(0, "stars").Sound(0, "unlock"),
         Flip("flip").Event<AbilityButtonAnimCmd>(0.2f, medal => medal.ChangeImageOnFlip()),
-        Flip("backflip").Event<AbilityButtonAnimCmd>(0.2f, medal => medal.ChangeImageOnBackFlip()).Emit(0.2f, "stars").Sound(0.2f, "chime"),
+        Flip("backflip").Event<AbilityButtonAnimCmd>(0.2f, medal => medal.ChangeImageOnBackFlip())
+            .Emit(0.2f, "stars").Sound(0.2f, "chime"),
     ];
 
     private static readonly Clip Hop = new Clip("blink_booster", 0.5f)

@@ -21,7 +21,8 @@ internal static partial class LockerTemplates
     {
         var art = Art(name);
         return Make.Group(name)
-            .Animated(Idle(art), new Clip("show", 0.5f).Alpha("root", (0, 0), (0.25f, 1)).Scale("root", (0, 1.3f), (0.5f, 1, Ease.OutBack)))
+            .Animated(Idle(art), new Clip("show", 0.5f)
+                .Alpha("root", (0, 0), (0.25f, 1)).Scale("root", (0, 1.3f), (0.5f, 1, Ease.OutBack)))
             .Add(Make.Group("root").Faded().Add(beneath, art, Make.Particles("drift", drift)));
     }
 
