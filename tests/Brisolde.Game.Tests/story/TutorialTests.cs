@@ -79,9 +79,10 @@ public sealed class TutorialTests
     [Fact]
     public void A_presentation_that_the_player_quits_is_played_again_until_it_has_been_heard_out()
     {
-        using var game = InHand(PlainHand, new() { Profile = user => user.SetShowNewAbInfo("knight", "1") }).UntilSaid("");
+        const int Hand = 9;
+        using var game = MapPlay.OnMap(Hand, user => user.SetShowNewAbInfo("knight", "1")).EnterHand(Hand).UntilDealt().UntilSaid("");
 
-        game.Restart().ToMap().EnterHand(PlainHand).UntilDealt().HearOut();
+        game.Restart().ToMap().EnterHand(Hand).UntilDealt().HearOut();
 
         Assert.Equal((1, ""), (game.User.GetAbLevelUp("knight"), game.User.GetShowNewAbInfo()));
     }
