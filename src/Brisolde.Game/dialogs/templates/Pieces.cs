@@ -12,7 +12,7 @@ internal static class Pieces
         .Rotate("", (0, 0), (0.9f, 0), (1.6f, -360, Ease.InOutBack));
 
     public static Node Rays(string name, float size, Color? tint = null) => Make.Group(name).Add(
-        Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Animated(Turning));
+        Make.Image("light", "images/fx/rays").Sized(size, size).Tinted(tint ?? Colors.Gold).Glowing().Animated(Turning));
 
     /// <summary>The little stage on which chests, gifts and the wheel are presented.</summary>
     public static Node Theatre() => Make.Image("theatre", Art + "theatre").With<ClickShield>().Add(

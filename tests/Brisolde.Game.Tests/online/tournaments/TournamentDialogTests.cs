@@ -61,10 +61,11 @@ public class TournamentDialogTests
         Assert.Equal(before, Owned());
         if (place <= 10)
             game.Click("button_take");
-
-        Assert.Equal((before.Item1 + coins, before.Item2 + companions, before.Item3 + boosters, before.Item4 + hearts), Owned());
-        Assert.Equal(unlimitedSeconds, Globals.gUnlimitedHeartsTime, tolerance: 1);
         Assert.True(game.Settle().Daily is { IsRunning: true, HasStandings: false });
+
+        game.Restart(killed: true);
+        Assert.Equal((before.Item1 + coins, before.Item2 + companions, before.Item3 + boosters, before.Item4 + hearts), Owned());
+        Assert.Equal(unlimitedSeconds, Globals.gUnlimitedHeartsTime, tolerance: 7);
     }
 
     [Fact]
