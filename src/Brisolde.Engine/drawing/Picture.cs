@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Brisolde.Engine;
 
 /// <summary>The borders of a nine-slice picture that do not stretch.</summary>
@@ -8,10 +10,12 @@ public sealed class Picture
 {
     private static readonly Dictionary<string, Picture> Known = [];
 
-    internal Picture(string name, Vector2 size, Slices slices, Func<string> svg) => (Name, Size, Slices, Svg) = (name, size, slices, svg);
+    internal Picture(string name, Vector2 size, Slices slices, Func<string> svg)
+        : this(name, size, canvas => SvgRenderer.Draw(svg(), canvas, size)) => Slices = slices;
 
-    public static Picture White { get; } = FromSvg("white", 8, 8, () =>
-        """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect x="-4" y="-4" width="16" height="16" fill="#fff"/></svg>""");
+    private Picture(string name, Vector2 size, Action<SKCanvas> paint) => (Name, Size, Paint) = (name, size, paint);
+
+    public static Picture White { get; } = Painted("white", 8, 8, canvas => canvas.Clear(SKColors.White));
 
     /// <summary>The group's id for a picture from a sheet, else the file's name without folder and extension.</summary>
     public string Name { get; }
@@ -20,7 +24,8 @@ public sealed class Picture
 
     public Slices Slices { get; }
 
-    internal Func<string> Svg { get; }
+    /// <summary>Paints the picture in its own units, from the top left corner.</summary>
+    internal Action<SKCanvas> Paint { get; }
 
     /// <summary>The rasters made or being made, by level of detail and colouring; see <see cref="Rasteriser"/>.</summary>
     internal RasterSlot?[] Slots { get; } = new RasterSlot?[Rasteriser.SlotCount];
@@ -40,11 +45,11 @@ public sealed class Picture
     public static List<Picture> Sheet(string path) =>
         [.. (SvgFile.Open(path)?.GroupIds ?? throw new KeyNotFoundException($"There is no sheet \"{path}\"")).Select(id => Find($"{path}#{id}")!)];
 
-    /// <summary>A picture composed by code, once for each key. The text is asked for on another thread, and again after an eviction.</summary>
-    public static Picture FromSvg(string key, float width, float height, Func<string> svg)
+    /// <summary>A picture painted by code, one for each key. It is painted on another thread, and again after an eviction.</summary>
+    public static Picture Painted(string key, float width, float height, Action<SKCanvas> paint)
     {
         if (!Known.TryGetValue(key, out var picture))
-            Known[key] = picture = new Picture(key, new(width, height), default, svg);
+            Known[key] = picture = new Picture(key, new(width, height), paint);
         return picture;
     }
 

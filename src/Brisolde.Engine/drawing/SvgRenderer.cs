@@ -15,14 +15,20 @@ public static class SvgRenderer
     {
         var size = picture.Size * Math.Min(scale, LongestSide / Math.Max(picture.Size.X, picture.Size.Y));
         var bitmap = Texture.NewBitmap(Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Scale(bitmap.Width / picture.Size.X, bitmap.Height / picture.Size.Y);
+        picture.Paint(canvas);
+        return bitmap;
+    }
+
+    internal static void Draw(string document, SKCanvas canvas, Vector2 size)
+    {
         using var svg = new SKSvg();
-        if (svg.FromSvg(picture.Svg()) is { CullRect: { IsEmpty: false } bounds } drawing)
+        if (svg.FromSvg(document) is { CullRect: { IsEmpty: false } bounds } drawing)
         {
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Scale(bitmap.Width / bounds.Width, bitmap.Height / bounds.Height);
+            canvas.Scale(size.X / bounds.Width, size.Y / bounds.Height);
             canvas.DrawPicture(drawing);
         }
-        return bitmap;
     }
 
     /// <summary>Null for a picture with nothing in it.</summary>

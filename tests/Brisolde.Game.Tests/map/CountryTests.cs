@@ -1,6 +1,3 @@
-using System.Text.RegularExpressions;
-using System.Xml.Linq;
-
 namespace Brisolde.Game.Tests;
 
 public class CountryTests
@@ -17,13 +14,13 @@ public class CountryTests
     }
 
     [Fact]
-    public void Every_part_defines_all_that_it_refers_to()
+    public void Every_part_is_painted_without_a_hole()
     {
+        using var game = Harness.Start();
         Assert.All(Enumerable.Range(0, Country.PartCount), part =>
         {
-            string svg = CountryPainter.Part(MapScene.Country, part);
-            var defined = XElement.Parse(svg).Descendants().Attributes("id").Select(id => id.Value);
-            Assert.Empty(Regex.Matches(svg, @"url\(#([^)]+)\)").Select(use => use.Groups[1].Value).Except(defined));
+            using var pixels = SvgRenderer.Render(Templates.Build($"prefabs/map/MapBack/back_part_{part}").Image.Picture!, 0.1f);
+            Assert.DoesNotContain(pixels.Pixels, pixel => pixel.Alpha < 255);
         });
     }
 

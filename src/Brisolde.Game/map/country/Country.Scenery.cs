@@ -5,8 +5,16 @@ public sealed record Prop(Piece Piece, Row Row, Vector2 Position, float Scale, R
 {
     public float Reach => Piece.Reach * MathF.Abs(Scale);
 
-    public bool Crowds(Prop other) =>
-        MathF.Abs(Position.X - other.Position.X) < (Reach + other.Reach) * 0.7f && MathF.Abs(Position.Y - other.Position.Y) < 44;
+    public bool CrowdsAny(ReadOnlySpan<Prop> others)
+    {
+        foreach (Prop other in others)
+        {
+            if (MathF.Abs(Position.X - other.Position.X) < (Reach + other.Reach) * 0.7f && MathF.Abs(Position.Y - other.Position.Y) < 44)
+                return true;
+        }
+
+        return false;
+    }
 }
 
 // What stands where. Scenery is scattered over a jittered grid, one chance to a cell, and keeps clear of the road, the rivers
@@ -45,8 +53,8 @@ public sealed partial class Country
             .. Along(150, 5, InTheForeground),
             .. Along(400, 6, AtSea),
             .. trees,
-            .. things.Where(thing => !trees.Concat(things.TakeWhile(other => other != thing)).Any(thing.Crowds)),
-            .. cover.Where(tuft => !trees.Concat(things).Any(tuft.Crowds)),
+            .. things.Where((thing, index) => !thing.CrowdsAny(trees) && !thing.CrowdsAny(things.AsSpan(..index))),
+            .. cover.Where(tuft => !tuft.CrowdsAny(trees) && !tuft.CrowdsAny(things)),
         ];
         return scenery.OfType<Prop>()
             .Where(prop => prop.Position.X + prop.Reach > left && prop.Position.X - prop.Reach < right)
@@ -114,7 +122,8 @@ public sealed partial class Country
     {
         var prop = Plant(spot, spot.Pick("front"), Row.Foreground, Height + 2 + (spot.Roll(6) * 20), 1.1f + (spot.Roll(7) * 0.7f));
         bool tall = spot.Region.Scatter("trees").Contains(spot.Pick("front"));
-        bool hidesLandmark = Landmarks.Any(mark => mark.Row == Row.Front && MathF.Abs(mark.Position.X - spot.X) < mark.Reach + 30);
+        bool hidesLandmark = Landmarks.Any(
+            mark => mark.Row == Row.Front && MathF.Abs(mark.Position.X - spot.X) < mark.Reach + (tall ? prop.Reach : 30));
         return spot.Roll(8) < 0.25f || hidesLandmark || (tall && RoadY(spot.X) > 760) ? null : prop;
     }
 
@@ -148,9 +157,8 @@ public sealed partial class Country
         float spread = prop.Reach * 0.6f;
         bool onRoad = ((float[])[x - spread, x, x + spread]).Any(
             at => y + below > RoadY(at) - RoadHalfWidth - 18 && y - above < RoadY(at) + RoadHalfWidth + 8);
-        bool inRiver = Regions.Any(region => region.EndsAtRiver
-            && MathF.Abs(x - EastBorder(region)) < 300
-            && MathF.Abs(x - RiverX(region, y)) < RiverHalfWidth(y) + spread + 14);
+        Region west = RegionAt(x - TurnSpacing);
+        bool inRiver = west.EndsAtRiver && MathF.Abs(x - RiverX(west, y)) < RiverHalfWidth(y) + spread + 14;
         bool atLandmark = Landmarks.Any(mark => mark.Row is Row.Back or Row.Front
             && MathF.Abs(x - mark.Position.X) < (mark.Reach * 0.8f) + spread
             && y + below > mark.Position.Y - 60

@@ -23,6 +23,7 @@ public sealed partial class Country
     private const float SkyBorderWidth = 1100;
 
     private readonly int[] m_road;
+    private readonly Region[] m_regionOfTurn;
     private readonly Dictionary<string, Piece> m_pieces;
 
     public Country(string xml, IEnumerable<string> sheets)
@@ -35,6 +36,7 @@ public sealed partial class Country
 
         Regions = regions;
         m_road = [.. regions.SelectMany(region => region.Road)];
+        m_regionOfTurn = [.. regions.SelectMany(region => Enumerable.Repeat(region, region.Road.Length))];
         m_pieces = sheets.SelectMany(Piece.ReadSheet).ToDictionary();
         Landmarks = [.. regions.SelectMany(region => region.Landmarks.Select(mark => Place(mark, region)))];
     }
@@ -49,7 +51,7 @@ public sealed partial class Country
 
     public Vector2 TurnPosition(int turn) => new(TurnX(turn), RoadY(TurnX(turn)));
 
-    public Region RegionAt(float x) => Regions.FirstOrDefault(region => x < EastBorder(region)) ?? Regions[^1];
+    public Region RegionAt(float x) => m_regionOfTurn[Math.Clamp((int)((x - TurnX(0.5f)) / TurnSpacing), 0, TurnCount - 1)];
 
     /// <summary>A region's colour, fading into its neighbour's across the border.</summary>
     public Paint Colour(string name, float x)
@@ -96,7 +98,7 @@ public sealed partial class Country
         return border + (side * 46 * MathF.Sin(fromBridge / 62) * Math.Min(1, MathF.Abs(fromBridge) / 110));
     }
 
-    public static float RiverHalfWidth(float y) => 10 + ((y - 520) * 0.105f);
+    public static float RiverHalfWidth(float y) => 4 + ((y - 520) * 0.118f);
 
     /// <summary>The same number from 0 to 1 for the same cell and purpose, whoever asks and in whatever order.</summary>
     public static float Chance(int cell, int purpose)

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Brisolde.Game;
 
 // The land itself: hills, sea, meadows, rivers, the road and its bridges.
@@ -6,13 +8,18 @@ public sealed partial class CountryPainter
     private const float Bottom = Country.Height + Grain;
     private const float BridgeHalfLength = 84;
 
+    private static readonly Paint Deep = Paint.Parse("#237");
+    private static readonly Paint Dusk = Paint.Parse("#215");
+    private static readonly Paint Timber = Paint.Parse("#c48a52");
+
     private void PaintLand(Row row, Func<float, Paint> colour)
     {
         float Ridge(float x) => m_country.Ridge(row, x);
         float Foot(float x) => row < Row.Back ? Math.Max(Ridge(x), LandBegins) : Bottom;
 
         Between(Ridge, Foot, Across(colour));
-        Between(Ridge, x => Ridge(x) + 9 + Country.Waves(x, 90, 7), Across(x => colour(x).Lit(0.24f)), row == Row.Foreground ? 0.3f : 0.9f);
+        float sheen = row == Row.Foreground ? 0.3f : 0.9f;
+        Between(Ridge, x => Ridge(x) + 9 + Country.Waves(x, 90, 7), Across(x => colour(x).Lit(0.24f)), sheen);
         if (row == Row.Hills)
         {
             Between(x => Ridge(x) + 50 + Country.Waves(x, 120, 26), x => Foot(x) + 90, Across(x => colour(x).Shaded(0.16f)));
@@ -29,30 +36,30 @@ public sealed partial class CountryPainter
         // Inland the water sinks behind the far hills.
         float Level(float x) => Country.SeaLevel + Math.Max(0, 70 - (m_country.Sea(x) * 500));
         Between(Level, _ => LandBegins, Across(x => Colour("water", x)));
-        Between(Level, _ => LandBegins, Down(Country.SeaLevel, 560, ("#fff", 0.5f), ("#fff", 0.05f), ("#237", 0.12f)));
+        Between(Level, _ => LandBegins, Down(Country.SeaLevel, 560, Paint.White.At(0.5f), Paint.White.At(0.05f), Deep.At(0.12f)));
         foreach (float x in Samples(m_left - 80, m_right, 22))
         {
             float depth = Country.Chance((int)x, 1);
             var (y, length) = (Level(x) + 8 + (depth * 150), 14 + (depth * 44));
-            Draw($"<path d=\"M{x} {y:0.#}h{length:0.#}\" {Line("#fff", 1.5f + (depth * 2))} stroke-opacity=\".5\"/>");
+            m_canvas.DrawLine(x, y, x + length, y, Brush(Paint.White.At(0.5f), 1.5f + (depth * 2)));
         }
     }
 
     /// <summary>Swathes of lighter and darker ground, and the shade that deepens toward the viewer.</summary>
     private void PaintMeadows()
     {
-        string light = Across(x => Colour("ground", x).Lit(0.2f));
-        string dark = Across(x => Colour("ground", x).Shaded(0.13f));
         for (int swathe = 0; swathe < 5; swathe++)
         {
             float offset = swathe * 1370;
             float y = 630 + (swathe * 88);
             float Middle(float x) => y + Country.Waves(x + offset, 190, 34);
             float Thickness(float x) => Math.Max(0, 16 + Country.Waves(x + (2 * offset), 140, 44));
-            Between(x => Middle(x) - (Thickness(x) * 0.4f), x => Middle(x) + Thickness(x), swathe % 2 == 0 ? dark : light, 0.75f);
+            bool dark = swathe % 2 == 0;
+            var fill = Across(x => dark ? Colour("ground", x).Shaded(0.13f) : Colour("ground", x).Lit(0.2f));
+            Between(x => Middle(x) - (Thickness(x) * 0.4f), x => Middle(x) + Thickness(x), fill, 0.75f);
         }
 
-        Band(720, Bottom, Down(720, Country.Height, ("#215", 0), ("#215", 0.2f)));
+        Band(720, Bottom, Down(720, Country.Height, Dusk.At(0), Dusk.At(0.2f)));
     }
 
     private void PaintRoad()
@@ -73,8 +80,7 @@ public sealed partial class CountryPainter
         {
             float y = m_country.RoadY(x) + ((Country.Chance((int)x, 2) - 0.45f) * 44);
             float size = 3 + (Country.Chance((int)x, 3) * 6);
-            Paint pebble = Colour("road", x).Shaded(0.17f);
-            Draw($"<ellipse cx=\"{x}\" cy=\"{y:0.#}\" rx=\"{size:0.#}\" ry=\"{size / 2:0.#}\" fill=\"{pebble}\"/>");
+            m_canvas.DrawOval(x, y, size, size / 2, Brush(Colour("road", x).Shaded(0.17f).At()));
         }
     }
 
@@ -97,7 +103,7 @@ public sealed partial class CountryPainter
         float[] ys = [source, .. Samples(source + Grain, Bottom, Grain)];
         Paint water = region.Colour("water");
 
-        Vector2 Bank(float y, float side, float share)
+        SKPoint Bank(float y, float side, float share)
         {
             float x = m_country.RiverX(region, y) + (side * share * Country.RiverHalfWidth(y));
             return new(x, y == source ? m_country.Ridge(Row.Back, x) : y);
@@ -106,7 +112,7 @@ public sealed partial class CountryPainter
         void Stream(float share, Paint colour)
         {
             var outline = ys.Select(y => Bank(y, -1, share)).Concat(Enumerable.Reverse(ys).Select(y => Bank(y, 1, share)));
-            Draw($"<polygon points=\"{Points(outline)}\" fill=\"{colour}\"/>");
+            Trace(outline, Brush(colour.At()));
         }
 
         Stream(1.34f, Colour("ground", border).Shaded(0.26f));
@@ -116,42 +122,41 @@ public sealed partial class CountryPainter
         Stream(0.36f, water.Lit(0.16f));
         foreach (float y in Samples(source + 50, Bottom, 26))
         {
-            Vector2 ripple = Bank(y, Country.Chance((int)y, region.FirstTurn) - 0.7f, 0.9f);
+            SKPoint ripple = Bank(y, Country.Chance((int)y, region.FirstTurn) - 0.7f, 0.9f);
             float length = Country.RiverHalfWidth(y) * 0.45f;
-            Draw($"<path d=\"M{ripple.X:0.#} {y}q{length / 2:0.#} 5 {length:0.#} 0\" {Line(water.Lit(0.7f), 2.6f)}/>");
+            var wave = SKRect.Create(ripple.X, y - 3, length, 6);
+            m_canvas.DrawArc(wave, startAngle: 20, sweepAngle: 140, useCenter: false, Brush(water.Lit(0.7f).At(), 2.6f));
         }
     }
 
     private void PaintBridge(Region region)
     {
         float middle = Country.EastBorder(region);
-        Paint wood = Paint.Parse("#c48a52").Under(Colour("light", middle));
+        Paint wood = Timber.Under(Colour("light", middle));
 
-        Vector2 Deck(float along, float drop)
+        SKPoint Deck(float along, float drop)
         {
             var (x, hump) = (middle + (along * BridgeHalfLength), 12 * (1 - (along * along)));
             return new(x, m_country.RoadY(x) + drop - hump);
         }
 
-        string Rail(float drop) => Points(Samples(-1, 0.99f, 0.125f).Select(along => Deck(along, drop)));
+        void Beam(float drop, SKColorF colour, float width) =>
+            Trace(Samples(-1, 0.99f, 0.125f).Select(along => Deck(along, drop)), Brush(colour, width));
 
-        Draw($"<polyline points=\"{Rail(52)}\" {Line("#214", 16)} stroke-opacity=\".25\"/>");
-        Draw($"<polyline points=\"{Rail(38)}\" {Line(wood.Shaded(0.55f), 13)}/>");
+        Beam(52, Dusk.At(0.25f), 16);
+        Beam(38, wood.Shaded(0.55f).At(), 13);
         foreach (float along in Samples(-1, 0.8f, 0.2f))
         {
-            string plank = Points([Deck(along, -34), Deck(along + 0.2f, -34), Deck(along + 0.2f, 36), Deck(along, 36)]);
-            Paint shade = wood.Lit(Country.Chance((int)(along * 10), region.FirstTurn) * 0.25f);
-            Draw($"<polygon points=\"{plank}\" fill=\"{shade}\" stroke=\"{wood.Shaded(0.4f)}\" stroke-width=\"2\"/>");
+            SKPoint[] plank = [Deck(along, -34), Deck(along + 0.2f, -34), Deck(along + 0.2f, 36), Deck(along, 36)];
+            Trace(plank, Brush(wood.Lit(Country.Chance((int)(along * 10), region.FirstTurn) * 0.25f).At()));
+            Trace([.. plank, plank[0]], Brush(wood.Shaded(0.4f).At(), 2));
         }
 
         foreach (float side in (float[])[-34, 36])
         {
             foreach (float along in Samples(-1, 0.9f, 0.5f))
-            {
-                Draw($"<polyline points=\"{Points([Deck(along, side), Deck(along, side - 27)])}\" {Line(wood.Shaded(0.45f), 8)}/>");
-            }
-
-            Draw($"<polyline points=\"{Rail(side - 22)}\" {Line(wood.Shaded(0.25f), 7)}/>");
+                m_canvas.DrawLine(Deck(along, side), Deck(along, side - 27), Brush(wood.Shaded(0.45f).At(), 8));
+            Beam(side - 22, wood.Shaded(0.25f).At(), 7);
         }
     }
 }

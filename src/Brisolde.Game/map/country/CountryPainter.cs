@@ -1,14 +1,14 @@
-using System.Globalization;
-using System.Text;
-using System.Text.RegularExpressions;
+using SkiaSharp;
 
 namespace Brisolde.Game;
 
-/// <summary>Paints a stretch of the country as one opaque SVG picture, from the sky down to the foreground.</summary>
-public sealed partial class CountryPainter
+/// <summary>Paints a stretch of the country as one opaque picture, from the sky down to the foreground.</summary>
+public sealed partial class CountryPainter : IDisposable
 {
     /// <summary>Parts overlap their neighbours by this much, so no hairline shows between them at any scale.</summary>
     public const float Bleed = 4;
+
+    public const float PartWidth = Country.PartWidth + (2 * Bleed);
 
     /// <summary>Curves and colours are sampled at multiples of this, counted from the strip's left end.</summary>
     private const float Grain = 10;
@@ -16,49 +16,55 @@ public sealed partial class CountryPainter
     /// <summary>Below this the near ground hides the sky, the sea and the hills.</summary>
     private const float LandBegins = 620;
 
+    private readonly SKCanvas m_canvas;
     private readonly Country m_country;
     private readonly float m_left;
     private readonly float m_right;
     private readonly ILookup<Row, Prop> m_scenery;
-    private readonly StringBuilder m_defs = new();
-    private readonly StringBuilder m_body = new();
-    private int m_nextId;
 
-    private CountryPainter(Country country, float left, float right, IEnumerable<Prop> scenery)
+    private CountryPainter(SKCanvas canvas, Country country, float left, float right, IEnumerable<Prop> scenery)
     {
+        m_canvas = canvas;
         m_country = country;
         m_left = left;
         m_right = right;
         m_scenery = scenery.ToLookup(prop => prop.Row);
     }
 
-    public static string Part(Country country, int index)
+    public static void Part(SKCanvas canvas, Country country, int index)
     {
         float left = (index * Country.PartWidth) - Bleed;
-        float right = left + Country.PartWidth + (2 * Bleed);
-        var painter = new CountryPainter(country, left, right, country.SceneryBetween(left, right));
+        using var painter = new CountryPainter(canvas, country, left, left + PartWidth, country.SceneryBetween(left, left + PartWidth));
+        canvas.Translate(-left, 0);
         painter.PaintLandscape();
-        return painter.Document(right - left, Country.Height, Svg($"{left} 0 {right - left} {Country.Height}"));
     }
 
     /// <summary>A round, gold-rimmed view of a region's first landmark.</summary>
-    public static string Emblem(Country country, Region region, float size)
+    public static void Emblem(SKCanvas canvas, Country country, Region region, float size)
     {
         const float Radius = 262;
-        const float Frame = Radius + 34;
-        Prop mark = country.Landmarks.First(prop => prop.Region == region);
-        Vector2 centre = mark.Position - new Vector2(0, 186);
-        var (left, right) = (centre.X - Frame, centre.X + Frame);
-        var painter = new CountryPainter(country, left, right, country.SceneryBetween(left, right).Where(prop => prop.Row != Row.Front));
-        string circle = Svg($"circle cx=\"{centre.X}\" cy=\"{centre.Y}\" r=\"{Radius}\"");
-        painter.Define($"<clipPath id=\"view\"><{circle}/></clipPath>");
-        painter.Draw($"<g clip-path=\"url(#view)\">");
-        painter.PaintLandscape();
-        painter.Draw($"</g><{circle} fill=\"none\" stroke=\"#3b1f3d\" stroke-width=\"56\"/>");
-        painter.Draw($"<{circle} fill=\"none\" stroke=\"url(#soft-f9c548)\" stroke-width=\"32\"/>");
-        var (from, to) = (centre - (Radius * new Vector2(0.94f, 0.34f)), centre - (Radius * new Vector2(0.17f, 0.985f)));
-        painter.Draw($"<path d=\"M{from.X} {from.Y}A{Radius} {Radius} 0 0 1 {to.X} {to.Y}\" {Line("#fff2a8", 12)}/>");
-        return painter.Document(size, size, Svg($"{left} {centre.Y - Frame} {2 * Frame} {2 * Frame}"));
+        const float Rim = 34;
+        Vector2 foot = country.Landmarks.First(prop => prop.Region == region).Position;
+        var view = SKRect.Create(foot.X - Radius, foot.Y - 186 - Radius, 2 * Radius, 2 * Radius);
+        var scenery = country.SceneryBetween(view.Left, view.Right).Where(prop => prop.Row != Row.Front);
+        using var painter = new CountryPainter(canvas, country, view.Left, view.Right, scenery);
+        canvas.Scale(size / (view.Width + (2 * Rim)));
+        canvas.Translate(Rim - view.Left, Rim - view.Top);
+        painter.PaintMedallion(view);
+    }
+
+    private void PaintMedallion(SKRect view)
+    {
+        using var window = new SKRoundRect(view, view.Width / 2);
+        m_canvas.Save();
+        m_canvas.ClipRoundRect(window);
+        PaintLandscape();
+        m_canvas.Restore();
+
+        Paint gold = Paint.Parse("#f9c548");
+        m_canvas.DrawOval(view, Brush(Paint.Parse("#3b1f3d").At(), 56));
+        m_canvas.DrawOval(view, Brush(Down(view.Top, view.Bottom, gold.Lit(0.14f).At(), gold.Shaded(0.13f).At()), lineWidth: 32));
+        m_canvas.DrawArc(view, startAngle: 200, sweepAngle: 60, useCenter: false, Brush(gold.Lit(0.7f).At(), 12));
     }
 
     private void PaintLandscape()
@@ -88,14 +94,18 @@ public sealed partial class CountryPainter
     {
         foreach (Prop prop in m_scenery[row])
         {
-            var (at, scale) = (prop.Position, prop.Scale);
-            Draw($"<g transform=\"translate({at.X:0.#} {at.Y:0.#}) scale({scale:0.###} {MathF.Abs(scale):0.###})\">");
-            m_body.Append(prop.Piece.Shapes(Repaint(prop))).Append("</g>");
+            var repaint = Repaint(prop);
+            m_canvas.Save();
+            m_canvas.Translate(prop.Position.X, prop.Position.Y);
+            m_canvas.Scale(prop.Scale, MathF.Abs(prop.Scale));
+            foreach (PieceShape shape in prop.Piece.Shapes)
+                PaintShape(shape, shape.Shines ? shape.Colour : repaint(shape));
+            m_canvas.Restore();
         }
     }
 
     /// <summary>Swaps a piece's key colours for the region's, lights it, and fades it with distance.</summary>
-    private Func<string, Paint> Repaint(Prop prop)
+    private Func<PieceShape, Paint> Repaint(Prop prop)
     {
         float x = prop.Position.X;
         Paint leaves = prop.Leaves;
@@ -113,7 +123,7 @@ public sealed partial class CountryPainter
             Row.Foreground => (soil.Shaded(0.95f), 0.42f),
             _ => (horizon, Math.Max(0, (680 - prop.Position.Y) / 1500)),
         };
-        return digits => (digits switch
+        return shape => (shape.Digits switch
         {
             "9bdc62" => leaves.Lit(0.3f),
             "6cbf4a" => leaves,
@@ -129,106 +139,17 @@ public sealed partial class CountryPainter
             "b0e07a" => soil.Lit(0.3f),
             "88cc55" => soil,
             "5fa347" => soil.Shaded(0.3f),
-            _ => Paint.Parse(digits).Under(light),
+            _ => shape.Colour.Under(light),
         }).Mix(haze, amount);
     }
 
     private Paint Colour(string name, float x) => m_country.Colour(name, x);
 
-    private static IEnumerable<float> Samples(float from, float to, float step)
-    {
-        for (float x = MathF.Floor(from / step) * step; x < to + step; x += step)
-        {
-            yield return x;
-        }
-    }
-
-    private static string Points(IEnumerable<Vector2> points) =>
-        string.Join(' ', points.Select(point => Svg($"{point.X:0.#},{point.Y:0.#}")));
-
-    private static string Line(object colour, float width) =>
-        Svg($"fill=\"none\" stroke=\"{colour}\" stroke-width=\"{width}\" stroke-linecap=\"round\" stroke-linejoin=\"round\"");
-
-    /// <summary>Fills the area between two curves across the whole picture.</summary>
-    private void Between(Func<float, float> top, Func<float, float> bottom, string fill, float opacity = 1)
-    {
-        float[] xs = [.. Samples(m_left - Grain, m_right + Grain, Grain)];
-        var outline = xs.Select(x => new Vector2(x, top(x))).Concat(Enumerable.Reverse(xs).Select(x => new Vector2(x, bottom(x))));
-        Draw($"<polygon points=\"{Points(outline)}\" fill=\"{fill}\" fill-opacity=\"{opacity}\"/>");
-    }
-
-    private void Band(float top, float bottom, string fill, string attributes = "") =>
-        Draw($"<rect {Area(top, bottom)} fill=\"{fill}\" {attributes}/>");
-
-    private string Area(float top, float bottom) =>
-        Svg($"x=\"{m_left - Grain}\" y=\"{top}\" width=\"{m_right - m_left + (2 * Grain)}\" height=\"{bottom - top}\"");
-
-    /// <summary>The horizon's colour, thickening downward. A mask, because one gradient cannot change both across and down.</summary>
+    /// <summary>The horizon's colour, thickening downward.</summary>
     private void Mist(float top, float bottom, float thickness)
     {
-        int id = m_nextId++;
-        string area = Area(top, LandBegins);
-        string fade = Down(top, bottom, ("#fff", 0), ("#fff", thickness));
-        Define($"<mask id=\"m{id}\" maskUnits=\"userSpaceOnUse\" {area}><rect {area} fill=\"{fade}\"/></mask>");
-        Band(top, LandBegins, Across(x => Colour("horizon", x)), $"mask=\"url(#m{id})\"");
+        using var colour = Across(x => Colour("horizon", x));
+        using var fade = Down(top, bottom, Paint.White.At(0), Paint.White.At(thickness));
+        Band(top, LandBegins, SKShader.CreateCompose(colour, fade, SKBlendMode.DstIn));
     }
-
-    /// <summary>A fill whose colour follows the regions from west to east.</summary>
-    private string Across(Func<float, Paint> colour)
-    {
-        float[] xs = [.. Samples(m_left - Grain, m_right + Grain, 5 * Grain)];
-        var stops = xs.Select((x, i) => Svg($"<stop offset=\"{(float)i / (xs.Length - 1):0.####}\" stop-color=\"{colour(x)}\"/>"));
-        return Gradient(new(xs[0], 0), new(xs[^1], 0), stops);
-    }
-
-    private string Down(float top, float bottom, params (string Colour, float Opacity)[] steps) => Gradient(
-        new(m_left, top),
-        new(m_left, bottom),
-        steps.Select((step, i) =>
-            Svg($"<stop offset=\"{(float)i / (steps.Length - 1):0.##}\" stop-color=\"{step.Colour}\" stop-opacity=\"{step.Opacity}\"/>")));
-
-    private string Gradient(Vector2 from, Vector2 to, IEnumerable<string> stops)
-    {
-        int id = m_nextId++;
-        Define($"<linearGradient id=\"g{id}\" gradientUnits=\"userSpaceOnUse\" ");
-        Define($"x1=\"{from.X}\" y1=\"{from.Y}\" x2=\"{to.X}\" y2=\"{to.Y}\">");
-        m_defs.AppendJoin("", stops).Append("</linearGradient>");
-        return $"url(#g{id})";
-    }
-
-    private string Document(float width, float height, string viewBox)
-    {
-        string body = m_body.ToString();
-        foreach (Match shading in Shading().Matches(body).DistinctBy(match => match.Value))
-        {
-            DefineShading(shading.Value, shading.Groups["colour"].Value);
-        }
-
-        string root = Svg($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\" viewBox=\"{viewBox}\">");
-        return $"{root}<defs>{m_defs}</defs>{body}</svg>";
-    }
-
-    /// <summary>Pieces name their gradients after a colour: "soft-" is lit from the upper left, "glow-" fades outward.</summary>
-    private void DefineShading(string id, string digits)
-    {
-        if (id.StartsWith("glow", StringComparison.Ordinal))
-        {
-            Define($"<radialGradient id=\"{id}\"><stop stop-color=\"#{digits}\" stop-opacity=\".7\"/>");
-            Define($"<stop offset=\"1\" stop-color=\"#{digits}\" stop-opacity=\"0\"/></radialGradient>");
-            return;
-        }
-
-        var paint = Paint.Parse(digits);
-        Define($"<linearGradient id=\"{id}\" x2=\".35\" y2=\"1\"><stop stop-color=\"{paint.Lit(0.14f)}\"/>");
-        Define($"<stop offset=\"1\" stop-color=\"{paint.Shaded(0.13f)}\"/></linearGradient>");
-    }
-
-    private void Draw(FormattableString svg) => m_body.Append(Svg(svg));
-
-    private void Define(FormattableString svg) => m_defs.Append(Svg(svg));
-
-    private static string Svg(FormattableString svg) => svg.ToString(CultureInfo.InvariantCulture);
-
-    [GeneratedRegex("(?<=#)(soft|glow)-(?<colour>[0-9a-f]+)")]
-    private static partial Regex Shading();
 }

@@ -1,20 +1,20 @@
-using System.Globalization;
+using SkiaSharp;
 
 namespace Brisolde.Game;
 
-/// <summary>An opaque colour as the country's painter mixes it and writes it into SVG.</summary>
+/// <summary>An opaque colour as the country's painter mixes it.</summary>
 public readonly record struct Paint(Vector3 Rgb)
 {
+    public static readonly Paint White = Parse("#fff");
+
     private static readonly Paint Sunlight = Parse("#fff8dc");
     private static readonly Paint Shadow = Parse("#3a2566");
 
     public static Paint Parse(string hex)
     {
-        int value = int.Parse(hex.AsSpan(hex.Length - 6), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new(new Vector3(value >> 16, (value >> 8) & 0xff, value & 0xff) / 255);
+        var colour = SKColor.Parse(hex);
+        return new(new Vector3(colour.Red, colour.Green, colour.Blue) / 255);
     }
-
-    public string Digits => $"{Channel(Rgb.X):x2}{Channel(Rgb.Y):x2}{Channel(Rgb.Z):x2}";
 
     public Paint Mix(Paint other, float amount) => new(Vector3.Lerp(Rgb, other.Rgb, amount));
 
@@ -25,7 +25,5 @@ public readonly record struct Paint(Vector3 Rgb)
 
     public Paint Under(Paint light) => new(Rgb * light.Rgb);
 
-    public override string ToString() => "#" + Digits;
-
-    private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0, 1) * 255);
+    public SKColorF At(float opacity = 1) => new(Rgb.X, Rgb.Y, Rgb.Z, opacity);
 }

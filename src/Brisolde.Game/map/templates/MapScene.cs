@@ -6,6 +6,7 @@ internal static class MapScene
     private const float CloudBankWidth = 2600;
     private const float FrameWidth = 26;
     private const float AvatarHeight = 170;
+    private const float EmblemSize = 290;
 
     private static readonly string[] Sheets = ["plants", "things", "horizon", "landmarks"];
 
@@ -46,13 +47,14 @@ internal static class MapScene
     [TemplateFamily]
     private static IEnumerable<Template> BackParts() => Enumerable.Range(0, Country.PartCount).Select(id => new Template(
         $"prefabs/map/MapBack/back_part_{id}",
-        () => Make.Image($"part_{id}", Picture.FromSvg(
-            $"back_part_{id}", Country.PartWidth + 2 * CountryPainter.Bleed, Country.Height, () => CountryPainter.Part(Country, id)))));
+        () => Make.Image($"part_{id}", Picture.Painted(
+            $"back_part_{id}", CountryPainter.PartWidth, Country.Height, canvas => CountryPainter.Part(canvas, Country, id)))));
 
     [TemplateFamily]
     private static IEnumerable<Template> LocationIcons() => Country.Regions.Select(region => new Template(
         "prefabs/loc_icons/" + region.Name,
-        () => Make.Image(region.Name, Picture.FromSvg(region.Name, 290, 290, () => CountryPainter.Emblem(Country, region, 290)))));
+        () => Make.Image(region.Name, Picture.Painted(
+            region.Name, EmblemSize, EmblemSize, canvas => CountryPainter.Emblem(canvas, Country, region, EmblemSize)))));
 
     [TemplateFamily]
     private static IEnumerable<Template> GolemIcons() => Golem.Names.Select(name =>
@@ -94,8 +96,10 @@ internal static class MapScene
                 Make.Cutout("lock_root", "images/map/star_lock").At(0, 6)),
             Make.Particles("sparks", Fx.StarBurst));
 
+    // The turn still to come has the road works in place of a number.
     private static Node Medal(string name, string look, int turn) => Make.Image(name, "images/map/turn#" + look).Add(
-        Ui.Caption("number", turn < 100 ? 48 : 40).SetText($"{turn}").At(0, 3).Tinted(look == "open" ? Color.White : Color.Grey(0.86f)));
+        Ui.Caption("number", turn < 100 ? 48 : 40).SetText(turn > Globals.gLastTurnOnUpdate ? "" : $"{turn}").At(0, 3)
+            .Tinted(look == "open" ? Color.White : Color.Grey(0.86f)));
 
     private static Node Frame() => Make.Group("Frame", Screen.Width, Screen.Height).SortIn(Layers.Background, 300).Add(
         Side("frame_up", Anchors.Top, Screen.Width, 0),
