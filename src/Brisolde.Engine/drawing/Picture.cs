@@ -53,7 +53,7 @@ public sealed class Picture
         return picture;
     }
 
-    /// <summary>Starts making the pixels now, so that they are there when the picture is first shown.</summary>
+    /// <summary>Starts making the pixels, or keeps them from eviction for a while, so that they are there when wanted.</summary>
     public void Preload() => Rasteriser.Current?.Preload(this);
 
     public override string ToString() => Name;

@@ -54,7 +54,7 @@ public sealed class Rasteriser : IDisposable
 
     internal void Preload(Picture picture)
     {
-        if (Patience != null && Array.TrueForAll(picture.Slots, slot => slot == null))
+        if (Patience != null && (picture.Slots[OwnSizeLevel] != null || Array.TrueForAll(picture.Slots, slot => slot == null)))
             Request(SlotOf(picture, OwnSizeLevel), _early);
     }
 

@@ -43,14 +43,13 @@ public sealed partial class GameBoard
 
     public void Lose() => CheckWinState(fromEndHandButton: true);
 
-    /// <summary>For the debug buttons: three stars at once.</summary>
+    /// <summary>For the debug buttons: three stars at once. The next frame counts and stores them.</summary>
     public void CheatWin()
     {
         const int UnbeatableScore = 10000;
         State = GameState.WIN;
         m_scores = UnbeatableScore;
         GiveHeartBack();
-        StoreResult(3);
     }
 
     public void HideCardsAndLocker()

@@ -70,14 +70,18 @@ public static partial class CommonFunctions
     }
 
     /// <summary>The turn at which a companion waits on the map, or -1.</summary>
-    public static int GetCompanionLockTurnId(string name) =>
-        Globals.gCompanionsSettings.GetValueOrDefault(name) is var settings && Found(settings)
-            ? settings.m_turnsForLevelUp.FirstOrDefault(-1)
-            : -1;
+    public static int GetCompanionLockTurnId(string name)
+    {
+        var settings = Globals.gCompanionsSettings.GetValueOrDefault(name);
+        return Found(settings) ? settings.m_turnsForLevelUp.FirstOrDefault(-1) : -1;
+    }
 
     /// <summary>The share of a level's score that the second or third star needs.</summary>
-    public static float GetStarSeriesProcent(int starId) =>
-        myassert(starId is 2 or 3) ? (starId == 2 ? Globals.gStar2Coeff : Globals.gStar3Coeff) / 100f : 0;
+    public static float GetStarSeriesProcent(int starId)
+    {
+        var percent = starId == 2 ? Globals.gStar2Coeff : Globals.gStar3Coeff;
+        return myassert(starId is 2 or 3) ? percent / 100f : 0;
+    }
 
     /// <summary>Leaves for the map, where the heart just spent starts to grow back.</summary>
     public static void LoadMapBoard()

@@ -7,7 +7,9 @@ namespace Brisolde.Game;
 public sealed class HandIcon : Behaviour
 {
     private const int MaxStars = 3;
+    private const float StarInterval = 0.2f;
 
+    private readonly List<Node> m_starsObjList = [];
     private SelectLevelDialog m_dialog = null!;
     private Node m_iconObj = null!;
 
@@ -28,6 +30,10 @@ public sealed class HandIcon : Behaviour
     /// <summary>The sockets of the stars that are still to be won.</summary>
     public List<Node> EmptyStars { get; } = [];
 
+    private Node ActiveIcon => m_iconObj["icon"];
+
+    private Node UnactiveIcon => m_iconObj["icon_lock"];
+
     private static MapBoard Map => (MapBoard)gGameApp.Board;
 
     private static User User => gGameApp.User;
@@ -39,8 +45,10 @@ public sealed class HandIcon : Behaviour
     public void Init(int turnId, int handId, bool isGolemHand, bool isGolemBoss)
     {
         m_dialog = Node.Parent!.Get<SelectLevelDialog>();
-        (m_idx, m_golemHand, m_golemBoss) = (handId, isGolemHand, isGolemBoss);
-        (m_turnId, HandId) = isGolemHand && !isGolemBoss ? GolemLevel(m_idx) : (turnId, GetFirstHandInTurn(turnId) + m_idx - 1);
+        m_idx = handId;
+        m_golemHand = isGolemHand;
+        m_golemBoss = isGolemBoss;
+        (m_turnId, HandId) = isGolemHand && !isGolemBoss ? GolemLevel(m_idx) : (turnId, CalcHandId(turnId) + m_idx);
         m_iconObj = Node["icon_obj"];
         if (isGolemBoss)
             InitGolemBoss();
@@ -69,7 +77,7 @@ public sealed class HandIcon : Behaviour
         if (m_golemBoss && (GetGolemStarsMissing() > 0 || !m_available))
             m_dialog.ShowNeedStars();
         else if (!m_available)
-            m_dialog.SayHandIsUnavailable();
+            SayHandIsUnavailable();
         else if (User.IsHaveHearts())
             StartLevel();
         else
@@ -77,6 +85,9 @@ public sealed class HandIcon : Behaviour
     }
 
     private static (int Turn, int Hand) GolemLevel(int idx) => Golem.ReadLevel(gActiveGolemInfo!.m_levelsForGolem[idx - 1]);
+
+    /// <summary>How many hands come before a turn.</summary>
+    private static int CalcHandId(int turnId) => GetFirstHandInTurn(turnId) - 1;
 
     /// <summary>Through the first turn the player is led from hand to hand.</summary>
     private bool IfNeedBlockOnStartGame() => GetLastAvailableTurn() == 1 && HandId != GetLastAvailableHandInTurn(1);
@@ -101,52 +112,101 @@ public sealed class HandIcon : Behaviour
 
     private void InitHand()
     {
-        m_iconObj["hand_id"].Label.Text = $"{(m_golemHand ? m_idx : HandId)}";
-        var result = User.GetLevelResult(m_turnId, HandId, m_golemHand);
-        (int Turn, int Hand)? previous = m_golemHand
-            ? m_idx > 1 ? GolemLevel(m_idx - 1) : null
-            : HandId > 1 ? (GetTurnOfHand(HandId - 1), HandId - 1) : null;
-        m_available = result > 0 || previous is not var (turn, hand) || User.GetLevelResult(turn, hand, m_golemHand) > 0;
+        InitHandId();
+        InitStarsObj();
+        InitAvailableImg();
+    }
 
-        m_iconObj["icon"].Active = m_available;
-        m_iconObj["icon_lock"].Active = !m_available;
+    private void InitHandId() => m_iconObj["hand_id"].Label.Text = $"{(m_golemHand ? m_idx : HandId)}";
+
+    private void InitStarsObj()
+    {
+        for (var star = 1; star <= MaxStars; star++)
+            m_starsObjList.Add(Node[$"star_{star}"]);
+    }
+
+    private void InitAvailableImg()
+    {
+        var result = ResultOf((m_turnId, HandId));
+        m_available = result > 0 || PreviousLevel() is not { } previous || ResultOf(previous) > 0;
+        ActiveIcon.Active = m_available;
+        UnactiveIcon.Active = !m_available;
         SetStars(result);
-        if (result == 0 && m_idx > 1 && WasJustPlayed(previous!.Value) && gLastPlayedLevelInfo!.m_starsCount > 0)
+        SetStarsPlacementActive(m_available);
+        if (IsNeedUnlockAction())
             StartUnlockAcion();
         else if (!m_golemHand && IsAllHandCompleteInTurn(m_turnId))
             CheckNeedMoveAvatar();
     }
 
+    private int ResultOf((int Turn, int Hand) level) => User.GetLevelResult(level.Turn, level.Hand, m_golemHand);
+
+    /// <summary>The level that must be won before this one, if there is any.</summary>
+    private (int Turn, int Hand)? PreviousLevel()
+    {
+        if (m_golemHand)
+            return m_idx > 1 ? GolemLevel(m_idx - 1) : null;
+        return HandId > 1 ? (GetTurnOfHand(HandId - 1), HandId - 1) : null;
+    }
+
+    private bool IsNeedShowNewStars() => WasJustPlayed((m_turnId, HandId));
+
+    /// <summary>Whether the level just played has opened this one.</summary>
+    private bool IsNeedUnlockAction() =>
+        m_idx > 1 && gLastPlayedLevelInfo is { m_starsCount: > 0 }
+        && WasJustPlayed(PreviousLevel()!.Value) && ResultOf((m_turnId, HandId)) == 0;
+
     private void SetStars(int levelResult)
     {
-        var justPlayed = WasJustPlayed((m_turnId, HandId));
+        var justPlayed = IsNeedShowNewStars();
         var oldStars = justPlayed ? Math.Min(gLastPlayedLevelInfo!.m_prevStarsCount, levelResult) : levelResult;
         NewStars = levelResult - oldStars;
-        for (var i = 1; i <= MaxStars; i++)
+        foreach (var (index, star) in m_starsObjList.Index())
         {
-            var star = Node[$"star_{i}"];
-            star.Active = i <= levelResult;
-            Socket(i).Active = m_available;
-            if (i > levelResult)
-                EmptyStars.Add(Socket(i));
-            else if (i > oldStars)
-                GrowNewStar(star, 1 + 0.2f * (i - oldStars - 1));
-            else if (justPlayed)
-                star.After(1.3f + 0.2f * i, () => Map.CheckNeedFlyStarToTournamentButton(star));
+            star.Active = index < levelResult;
+            if (!star.Active || !justPlayed)
+                continue;
+
+            if (index < oldStars)
+                star.After(1.5f + StarInterval * index, () => CheckNeedFlyStarToTournamentButton(star));
+            else
+                GrowNewStar(star, 1 + StarInterval * (index - oldStars));
+        }
+    }
+
+    private void SetStarsPlacementActive(bool needActive)
+    {
+        foreach (var (index, star) in m_starsObjList.Index())
+        {
+            var socket = Socket(index + 1);
+            socket.Active = needActive;
+            if (!star.Active)
+                EmptyStars.Add(socket);
         }
     }
 
     private void GrowNewStar(Node star, float delay) => star.Scaled(0).ScaleTo(1, 0.5f).Ease(Ease.OutBack).Delay(delay).OnStart(() =>
     {
         CreateNewStar(star);
-        Map.CheckNeedFlyStarToTournamentButton(star);
+        CheckNeedFlyStarToTournamentButton(star);
     });
+
+    private Node CopyOf(Node star) => Templates.Spawn("prefabs/interface/star", Node).At(star.Position);
+
+    private void CheckNeedFlyStarToTournamentButton(Node parentStar)
+    {
+        if (!Map.IsTournamentOwedStars)
+            return;
+
+        gGameApp.TournamentController.NeedCountFlyStar--;
+        Map.StartFlyStarToTournamentButton(CopyOf(parentStar));
+    }
 
     private void CreateNewStar(Node starObj)
     {
         SoundEvents.PlaySound("sparkle");
         Node["sparks"].At(starObj.Position).Particles.Play();
-        var copy = Templates.Spawn("prefabs/interface/star", Node).At(starObj.Position);
+        var copy = CopyOf(starObj);
         if (m_golemHand)
             m_dialog.StartFlyStarToLock(copy);
         else
@@ -155,8 +215,8 @@ public sealed class HandIcon : Behaviour
 
     private void StartUnlockAcion()
     {
-        m_iconObj["icon_lock"].Active = true;
-        m_iconObj["icon"].Faded().FadeTo(1, 0.5f).Delay(2).Then(() => m_iconObj["icon_lock"].Active = false);
+        UnactiveIcon.Active = true;
+        ActiveIcon.Faded().FadeTo(1, 0.5f).Delay(2).Then(() => UnactiveIcon.Active = false);
         for (var i = 1; i <= MaxStars; i++)
             Socket(i).Scaled(0).ScaleTo(1, 0.5f).Delay(1 + 0.5f * i);
     }
@@ -164,7 +224,7 @@ public sealed class HandIcon : Behaviour
     /// <summary>A finished turn at which the avatar still stands keeps the next one closed until the avatar has walked there.</summary>
     private void CheckNeedMoveAvatar()
     {
-        gNeedMoveAvatarToNextTurn = m_turnId >= GetLastAvailableTurn() - 1 && m_turnId >= Map.AvatarTurnId;
+        gNeedMoveAvatarToNextTurn = m_turnId >= GetLastAvailableTurn() - 1 && m_turnId >= Map.GetAvatarTurnId();
         if (gNeedMoveAvatarToNextTurn)
             Map.GetTurnIcon(m_turnId + 1)?.SetUnavailableVisual();
     }
@@ -182,16 +242,25 @@ public sealed class HandIcon : Behaviour
     {
         SetDefaultCursor();
         (gClickedTurnId, gClickedHandId) = (m_turnId, HandId);
-        (gGolemHandStarted, gGolemBossStarted) = (m_golemHand, m_golemBoss);
+        gGolemHandStarted = m_golemHand;
+        gGolemBossStarted = m_golemBoss;
         var costsHeart = gUnlimitedHeartsTime <= 0;
         if (costsHeart)
-        {
-            Templates.Spawn("prefabs/game/heart_start_level", Node);
-            User.DecHeartsCount();
-            Map.UpdateTimerLabel();
-        }
+            StartDecHeart();
+        Map.StartLoadScene(Scenes.Game, needTips: true, costsHeart ? 0.8f : 0.2f);
+    }
 
-        Map.StartLoadScene("scenes/game", needTips: true, costsHeart ? 0.8f : 0.2f);
+    private void StartDecHeart()
+    {
+        Templates.Spawn("prefabs/game/heart_start_level", Node);
+        User.DecHeartsCount();
+        Map.UpdateTimerLabel();
+    }
+
+    private void SayHandIsUnavailable()
+    {
+        if (!m_dialog.UnavailablePhrase)
+            m_dialog.ChangeCharacterPhrase("unavailable_hand", SelectLevelDialog.UsualPhrase);
     }
 
     private void AskForHearts()

@@ -8,12 +8,14 @@ public sealed partial class MapBoard
 {
     private const int MostRefusalsToRate = 5;
     private const int LevelsBetweenRatings = 10;
+    private const float StarFlightTime = 0.6f;
 
     private readonly List<Node> m_flyingStarsObjList = [];
 
     /// <summary>New stars of the last level that have yet to land in the chest.</summary>
     private int m_lastPlayedLevelNewStar;
     private bool m_happyRateEvent;
+    private bool m_needGetStarChest = true;
     private bool m_needOpenNullStarsInfo;
     private bool m_needFullShowSelectHandDlgAfterLvl;
 
@@ -30,7 +32,8 @@ public sealed partial class MapBoard
     /// <summary>True once, when the hand that was just played still has no star.</summary>
     public bool IsNeedOpenNullStarsDialogInfo()
     {
-        (var due, m_needOpenNullStarsInfo) = (m_needOpenNullStarsInfo, false);
+        var due = m_needOpenNullStarsInfo;
+        m_needOpenNullStarsInfo = false;
         return due;
     }
 
@@ -38,10 +41,11 @@ public sealed partial class MapBoard
     {
         starObj.SetParent(m_overDialogLayer, inPlace: true);
         m_flyingStarsObjList.Add(starObj);
-        if (m_flyingStarsObjList.Count == 1)
-            m_chestObj.Animator.Trigger("get_star");
+        if (m_needGetStarChest)
+            ChestAnim.Trigger("get_star");
+        m_needGetStarChest = false;
 
-        Fly(starObj, m_chestObj["star"].WorldPosition, 0.6f).Then(() => LandStar(starObj));
+        Fly(starObj, ChestStarPos, StarFlightTime).Then(() => LandStar(starObj));
     }
 
     /// <summary>Counts the stars that will never fly, because their dialog went away before they had grown.</summary>
@@ -57,7 +61,7 @@ public sealed partial class MapBoard
     public void StartFlyCoinToHud(Node coinObj, Action? landed = null)
     {
         coinObj.SetParent(m_overDialogLayer, inPlace: true);
-        Fly(coinObj, m_topBar["coins_count_label"].WorldPosition, 0.8f, bend: -1).Then(landed).Then(() =>
+        Fly(coinObj, CoinsCountLabel.Node.WorldPosition, 0.8f, bend: -1).Then(landed).Then(() =>
         {
             SoundEvents.PlaySound("coin");
             UpdateItemLabels();
@@ -79,7 +83,8 @@ public sealed partial class MapBoard
 
     private void TakeNewsOfLastLevel()
     {
-        (m_happyRateEvent, gHappyRateEvent) = (gHappyRateEvent, false);
+        m_happyRateEvent = gHappyRateEvent;
+        gHappyRateEvent = false;
 
         // A golem level's stars go to the golem's lock, never to the chest.
         m_lastPlayedLevelNewStar = gLastPlayedLevelInfo is { m_isGolemHand: false } played ? played.m_newStarsCount : 0;
@@ -108,12 +113,13 @@ public sealed partial class MapBoard
     {
         m_flyingStarsObjList.Remove(star);
         m_lastPlayedLevelNewStar = Math.Max(m_lastPlayedLevelNewStar - 1, 0);
-        m_chestObj.Animator.Trigger("gulp");
+        ChestAnim.Trigger("gulp");
         ShowLandedStars();
         if (m_flyingStarsObjList.Count > 0)
             return;
 
-        m_chestObj.Animator.Trigger("get_star_end");
+        m_needGetStarChest = true;
+        ChestAnim.Trigger("get_star_end");
         if (gNeedMoveAvatarToNextTurn)
             TurnDialog?.Hide(needRemove: true, needSetIgnoreTime: false);
         else

@@ -9,15 +9,19 @@ public sealed partial class MapBoard
     private const float FirstCloudsX = 2500;
     private const float PartingScroll = 600;
     private const float PartingTime = 3;
+    private const float RoomPastLastTurn = 50;
 
     private Node m_cloudsObj = null!;
 
     /// <summary>Where on the strip the bank's middle rests; the parallax moves it about this place.</summary>
     private float m_cloudInitPosX;
-    private float m_parallax;
+    private float m_backMaxDeltaX;
     private bool m_onHideCloudAnim;
 
     private float HalfBank => m_cloudsObj.Size.X / 2;
+
+    /// <summary>How far the bank shifts on the strip for each unit that the strip is scrolled.</summary>
+    private float Parallax => HalfScreen * gGameWidth / gDefaultGameWidth / m_backMaxDeltaX;
 
     private float CloudsRestingEdge => m_cloudInitPosX - HalfBank;
 
@@ -46,14 +50,14 @@ public sealed partial class MapBoard
     private void InitBackPosWhenCloudOnMinPos()
     {
         gMaxInitedBAckPosOnStart = m_backContainer.X;
-        m_parallax = HalfScreen * gGameWidth / gDefaultGameWidth / (m_cloudInitPosX + HalfBank);
+        m_backMaxDeltaX = m_cloudInitPosX + HalfBank;
     }
 
-    private void ApplayParalaxEffect() => m_cloudsObj.X = m_cloudInitPosX + (m_backContainer.X - gMaxInitedBAckPosOnStart) * m_parallax;
+    private void ApplayParalaxEffect() => m_cloudsObj.X = m_cloudInitPosX + (m_backContainer.X - gMaxInitedBAckPosOnStart) * Parallax;
 
     /// <summary>The scroll at which the bank's right edge, moved by the parallax, meets the screen's.</summary>
     private float ScrollAtCloudsEnd() =>
-        (HalfScreen - HalfBank - m_cloudInitPosX + gMaxInitedBAckPosOnStart * m_parallax) / (1 + m_parallax);
+        (HalfScreen - HalfBank - m_cloudInitPosX + gMaxInitedBAckPosOnStart * Parallax) / (1 + Parallax);
 
     /// <summary>Parts the clouds when they are too close to a turn; the avatar's arrival goes on once they have settled.</summary>
     private void CheckNeedHideClouds(TurnIcon lastTurnIcon)
@@ -65,8 +69,7 @@ public sealed partial class MapBoard
 
         m_onHideCloudAnim = true;
         BlockMouseClick(true);
-        ScrollTo(m_backContainer.X - PartingScroll, 1, Ease.InOutCubic);
-        Node.After(1, () => StartCloudsAnim("hide"));
+        MoveBackWhenCloudHide();
         Node.After(PartingTime, () =>
         {
             m_onHideCloudAnim = false;
@@ -74,6 +77,12 @@ public sealed partial class MapBoard
             BlockMouseClick(false);
             OfferNextStep(lastTurnIcon);
         });
+    }
+
+    private void MoveBackWhenCloudHide()
+    {
+        ScrollTo(m_backContainer.X - PartingScroll, 1, Ease.InOutCubic);
+        Node.After(1, () => StartCloudsAnim("hide"));
     }
 
     private void ReinitCloudsPos(TurnIcon lastTurnIcon)
@@ -96,7 +105,7 @@ public sealed partial class MapBoard
     {
         var x = StripX(icon) + gCloudPosDelta * gGameWidth + HalfBank;
         var end = StripX(m_turnIcons[gLastTurnOnUpdate]);
-        return end < x ? end + HalfBank + 50 : x;
+        return end < x ? end + HalfBank + RoomPastLastTurn : x;
     }
 
     private void RestCloudsAt(float x)

@@ -6,6 +6,9 @@ namespace Brisolde.Game;
 public sealed partial class MapBoard
 {
     private Node m_avatarObject = null!;
+
+    /// <summary>The turn at which the avatar stands; it lags behind the current turn until the stars have landed.</summary>
+    private int m_avatarTurnId = -1;
     private bool m_needUnlockCharacter;
 
     /// <summary>The icon whose companion is making the speech with which they join.</summary>
@@ -13,9 +16,6 @@ public sealed partial class MapBoard
 
     /// <summary>The icon that the avatar has reached, until the screen is free for what comes next.</summary>
     private TurnIcon? m_arrivedAt;
-
-    /// <summary>The turn at which the avatar stands; it lags behind the current turn until the stars have landed.</summary>
-    public int AvatarTurnId { get; private set; } = -1;
 
     /// <summary>The avatar has yet to arrive at the current turn, and will open it when it does.</summary>
     public bool IsAvatarOnItsWay => gNeedMoveAvatarToNextTurn || m_avatarObject.IsTweening() || m_arrivedAt != null || m_onHideCloudAnim;
@@ -31,6 +31,8 @@ public sealed partial class MapBoard
             field = value;
         }
     }
+
+    public int GetAvatarTurnId() => m_avatarTurnId;
 
     /// <summary>Stands a companion's figure in the place of a turn's icon.</summary>
     public void LoadCharacter(string charName, TurnIcon icon)
@@ -48,7 +50,7 @@ public sealed partial class MapBoard
             return;
 
         m_joining = null;
-        (icon.CharObject, icon.CharName) = (null, "");
+        icon.ForgetCharacter();
         icon.StartUnlockAction(needTween: false);
         icon.Node.Active = true;
         icon.Node.Faded().FadeTo(1, 1).Then(() => m_arrivedAt = icon);
@@ -67,14 +69,16 @@ public sealed partial class MapBoard
 
     private Vector2 GetPosForAvatar(TurnIcon icon) => icon.Node.Position + new Vector2(4, m_avatarObject.Size.Y / 2 + 50);
 
+    private bool IsNeedUnlockCharacter(TurnIcon icon) => icon.NeedCharacter && icon.ID == m_avatarTurnId;
+
     private void InitAvatarObj()
     {
         // After a level it stands where it stood before, and walks on later.
-        AvatarTurnId = CommonFunctions.GetLastAvailableTurn();
+        m_avatarTurnId = CommonFunctions.GetLastAvailableTurn();
         if (gLastPlayedLevelInfo is { m_lastAvailableTurnId: > 0 } played)
-            AvatarTurnId = Math.Min(AvatarTurnId, played.m_lastAvailableTurnId);
+            m_avatarTurnId = Math.Min(m_avatarTurnId, played.m_lastAvailableTurnId);
 
-        var icon = m_turnIcons[AvatarTurnId - 1];
+        var icon = m_turnIcons[m_avatarTurnId - 1];
         m_avatarObject = Templates.Spawn("prefabs/map/avatar", m_levelsObject);
         m_avatarObject.Position = GetPosForAvatar(icon);
         CheckNeedHideClouds(icon);
@@ -95,8 +99,9 @@ public sealed partial class MapBoard
     {
         gNeedMoveAvatarToNextTurn = false;
         var icon = CurrentTurnIcon;
-        AvatarTurnId = icon.ID;
-        if (icon.NeedCharacter)
+        m_avatarTurnId = icon.ID;
+        var meetsCompanion = IsNeedUnlockCharacter(icon);
+        if (meetsCompanion)
         {
             Collect(icon.CharName);
             m_avatarObject.FadeTo(0, 0.5f);
@@ -109,7 +114,7 @@ public sealed partial class MapBoard
         m_needSkipShowTaskWhenUnlockLevel |= !icon.IsLockByStars(out _);
         m_moveBackTween?.Cancel();
         m_avatarObject.Animator.Trigger("walk");
-        m_avatarObject.MoveTo(GetPosForAvatar(icon), 0.5f).Then(icon.NeedCharacter ? StartUnlockChar : () => m_arrivedAt = icon);
+        m_avatarObject.MoveTo(GetPosForAvatar(icon), 0.5f).Then(meetsCompanion ? StartUnlockChar : () => m_arrivedAt = icon);
     }
 
     private void OnEndAvatarMoveAction(TurnIcon lastTurnIcon)
@@ -149,7 +154,7 @@ public sealed partial class MapBoard
             if (GetTurnIcon(CommonFunctions.GetCompanionLockTurnId(name)) is not { } icon)
                 continue;
 
-            icon.CharName = name;
+            icon.SetNeedCharacter(name);
             if (icon.IsIconInScreenBounds())
                 LoadCharacter(name, icon);
         }
@@ -158,7 +163,8 @@ public sealed partial class MapBoard
     /// <summary>A companion at whose turn the avatar already stands joins at once; the turn could not be opened otherwise.</summary>
     private void CheckNeedUnlockCharacter()
     {
-        if (CurrentTurnIcon is not { NeedCharacter: true } icon || icon.ID != AvatarTurnId)
+        var icon = CurrentTurnIcon;
+        if (!IsNeedUnlockCharacter(icon))
             return;
 
         m_needUnlockCharacter = true;

@@ -6,9 +6,10 @@ namespace Brisolde.Game;
 // The top bar, the two columns of buttons and what a click on each opens.
 public sealed partial class MapBoard
 {
-    /// <summary>The gap between the right column and the screen's edge.</summary>
+    /// <summary>The gap between a column and the screen's edge.</summary>
     internal const float ColumnMargin = 62;
 
+    private const float OfferMargin = 40;
     private const int ReadyText = 4;
     private const int ChestNotFullText = 21;
     private const int FullHeartsText = 1700;
@@ -27,7 +28,21 @@ public sealed partial class MapBoard
 
     public bool WasInitializedMapHud { get; private set; }
 
-    private bool IsChestOnHud => m_chestObj.Parent == HudLayer;
+    private Label HeartsCountLabel => m_topBar["hearts_count_label"].Label;
+
+    private Label HeartsTimerLabel => m_topBar["hearts_timer_label"].Label;
+
+    private Node HeartsUnlimitedObj => m_topBar["hearts_unlimited"];
+
+    private Label CoinsCountLabel => m_topBar["coins_count_label"].Label;
+
+    private Label ChestProgressLabel => m_chestObj["chestProgressLabel"].Label;
+
+    private Animator ChestAnim => m_chestObj.Animator;
+
+    private Vector2 ChestStarPos => m_chestObj["star"].WorldPosition;
+
+    private bool ChestOnHud => m_chestObj.Parent == HudLayer;
 
     private Node?[] LeftColumn =>
         [m_chestObj, _dallyTournamentButton.IsAlive() ? _dallyTournamentButton.Node : null, m_offerObj, m_unlimHeartsOfferIcon];
@@ -35,28 +50,30 @@ public sealed partial class MapBoard
     public void ChangeHeartsCountLabel()
     {
         var unlimited = gUnlimitedHeartsTime > 0;
-        m_topBar["hearts_count_label"].Label.Text = $"{User.Hearts}";
-        m_topBar["hearts_count_label"].Active = !unlimited;
-        m_topBar["hearts_unlimited"].Active = unlimited;
+        HeartsCountLabel.Text = $"{User.Hearts}";
+        HeartsCountLabel.Node.Active = !unlimited;
+        HeartsUnlimitedObj.Active = unlimited;
     }
 
     public void UpdateTimerLabel()
     {
-        m_topBar["hearts_timer_label"].Label.Text =
-            gUnlimitedHeartsTime > 0 ? GetUnlimitedHeartsTimeStr((int)gUnlimitedHeartsTime)
-            : User.Hearts < gMaxHeartsCount ? GetTimeStr((int)gCurrentTimeToRegenerateHeart)
-            : gGameApp.GetGameText(FullHeartsText);
+        if (gUnlimitedHeartsTime > 0)
+            HeartsTimerLabel.Text = GetUnlimitedHeartsTimeStr((int)gUnlimitedHeartsTime);
+        else if (User.Hearts < gMaxHeartsCount)
+            HeartsTimerLabel.Text = GetTimeStr((int)gCurrentTimeToRegenerateHeart);
+        else
+            HeartsTimerLabel.Text = gGameApp.GetGameText(FullHeartsText);
         ChangeHeartsCountLabel();
     }
 
-    public void UpdateItemLabels() => ChangeDigitsTextVal(m_topBar["coins_count_label"], User.Coins, 0.3f, 0, true);
+    public void UpdateItemLabels() => ChangeDigitsTextVal(CoinsCountLabel.Node, User.Coins, 0.3f, 0, true);
 
     /// <summary>The chest counts a star of the last level only when it has landed.</summary>
     public void UpdateChestProgress()
     {
         var stars = Math.Max(User.GetCurrentChestStars() - m_lastPlayedLevelNewStar, 0);
         var full = stars >= gChestMaxStarCount;
-        m_chestObj["chestProgressLabel"].Label.Text = full ? gGameApp.GetGameText(ReadyText) : $"{stars}/{gChestMaxStarCount}";
+        ChestProgressLabel.Text = full ? gGameApp.GetGameText(ReadyText) : $"{stars}/{gChestMaxStarCount}";
         m_chestReady = full && (m_chestReady || m_lastPlayedLevelNewStar == 0);
         m_chestObj["shine"].Active = m_chestReady;
     }
@@ -69,7 +86,7 @@ public sealed partial class MapBoard
 
     public void InitSocialIconVisible() => m_optionsButton["social_icon"].Active = !gGameApp.IsSocialLogin();
 
-    public void HideOfferButton() => m_offerObj.MoveX(-OffScreenX(m_offerObj, 40), 1).Ease(Ease.OutCubic);
+    public void HideOfferButton() => m_offerObj.MoveX(-OffScreenX(m_offerObj, OfferMargin), 1).Ease(Ease.OutCubic);
 
     public void HideUnlimHeartOfferObj()
     {
@@ -82,6 +99,8 @@ public sealed partial class MapBoard
             m_offerObj.MoveY(icon.Y, 0.8f).Ease(Ease.InCubic);
     }
 
+    public static void OfferHearts() => NotEnoughtItemDialog.Open(ItemTypes.HEART, delay: 1);
+
     public void AttachChestToHud()
     {
         m_chestObj.SetParent(HudLayer);
@@ -90,8 +109,9 @@ public sealed partial class MapBoard
 
     public void AttachChestToDlgLayer() => m_chestObj.SetParent(m_overDialogLayer);
 
-    private static float SlotY(int slot, Node button) =>
-        gGameHeight / 2f + (10 - SlotHeight * (myassert(slot < Slots) ? slot : Slots - 1)) * gNoneWideScaleCoeff - button.Size.Y;
+    /// <summary>Both columns have the same slots, counted from the top.</summary>
+    private static float SlotY(int slot) =>
+        gGameHeight / 2f + (10 - SlotHeight * (myassert(slot < Slots) ? slot : Slots - 1)) * gNoneWideScaleCoeff;
 
     /// <summary>How far from the screen's middle a button is out of sight.</summary>
     private static float OffScreenX(Node button, float margin) => HalfScreen + button.Size.X / 2 + margin;
@@ -99,7 +119,7 @@ public sealed partial class MapBoard
     private static void StackInColumn(IEnumerable<Node?> buttons)
     {
         foreach (var (slot, button) in buttons.OfType<Node>().Where(button => button.Active).Index())
-            button.Y = SlotY(slot, button);
+            button.Y = SlotY(slot) - button.Size.Y;
     }
 
     /// <summary>Whether this frame's press is on a HUD button, which then sounds and dips.</summary>
@@ -143,21 +163,23 @@ public sealed partial class MapBoard
         m_unlimHeartsOfferIcon = HudLayer["unlim_hearts_icon"];
         m_unlimHeartsOfferIcon.Active = !User.IsHaveHearts();
 
+        m_golemIconObj = HudLayer["golem_icon"];
         GenerateGolemInfo();
+        InitGolemIconVisible();
         InitGolemIconInfo();
 
         m_optionsButton = HudLayer["options_button"];
         m_optionsButton.Bind(() => StartDialog<OptionsDialog>().Init());
         InitSocialIconVisible();
 
-        StackInColumn([m_piggyIcon, m_taskIcon, m_golemIconObj]);
+        RecalcRightBtnPos();
         WasInitializedMapHud = true;
     }
 
     private void InitTopBar()
     {
         m_topBar = HudLayer["map_hud_top"];
-        m_topBar["coins_count_label"].Label.Text = SeparteDigitsStr($"{User.Coins}");
+        CoinsCountLabel.Text = SeparteDigitsStr($"{User.Coins}");
         m_topBar["buy_hearts_button"].Bind(OpenStore);
         m_topBar["buy_coins_button"].Bind(OpenStore);
         UpdateTimerLabel();
@@ -170,6 +192,10 @@ public sealed partial class MapBoard
     }
 
     private void UpdateLeftButtonYPos() => StackInColumn(LeftColumn);
+
+    private void RecalcRightBtnPos() => StackInColumn([m_piggyIcon, m_taskIcon, m_golemIconObj]);
+
+    private float GetFreeLeftPositionYForButton() => SlotY(LeftColumn.Count(button => button?.Active == true));
 
     private void UpdateRouletteFreeSpinTimeText()
     {
@@ -187,7 +213,7 @@ public sealed partial class MapBoard
         if (m_chestReady && (m_timeToChestFullAnim -= Time.Delta) <= 0)
         {
             m_timeToChestFullAnim = 3.5f;
-            m_chestObj.Animator.Trigger("star_full");
+            ChestAnim.Trigger("star_full");
         }
     }
 
@@ -204,7 +230,7 @@ public sealed partial class MapBoard
 
     private bool CheckClickOnChestButton()
     {
-        if ((IsChestOnHud && IsDialogOpen) || !Press(m_chestObj))
+        if ((ChestOnHud && IsDialogOpen) || !Press(m_chestObj))
             return false;
 
         AttachChestToHud();
@@ -236,6 +262,4 @@ public sealed partial class MapBoard
         if (!IsDialogOpen && Press(m_unlimHeartsOfferIcon))
             OfferHearts();
     }
-
-    internal static void OfferHearts() => NotEnoughtItemDialog.Open(ItemTypes.HEART, delay: 1);
 }

@@ -10,21 +10,20 @@ public sealed partial class MapBoard
 
     private Node m_piggyIcon = null!;
 
+    private Label PiggyTime => m_piggyIcon["label_time"].Label;
+
+    private ProgressBar PiggyProgress => m_piggyIcon["progress"].Get<ProgressBar>();
+
     public void UpdatePiggyTimeStr()
     {
         if (gPiggyBankCurrentInfo is { } piggy)
-            m_piggyIcon["label_time"].Label.Text = GetUnlimitedHeartsTimeStr((int)piggy.m_time);
+            PiggyTime.Text = GetUnlimitedHeartsTimeStr((int)piggy.m_time);
     }
 
     public void SpawnPiggyCoin(Vector2 pos, int idx)
     {
         var coin = Templates.Spawn("prefabs/interface/piggy_coin", m_overDialogLayer).At(pos);
-        Fly(coin, m_piggyIcon.WorldPosition, 0.8f, bend: -1, delay: idx * 0.2f).Then(() =>
-        {
-            gCollectedStarsForPiggyBank--;
-            ShowPiggyProgress(needTween: true);
-            m_piggyIcon.Animator.Trigger("gulp");
-        });
+        Fly(coin, m_piggyIcon.WorldPosition, 0.8f, bend: -1, delay: idx * 0.2f).Then(UpdatePiggyCoinProgressOnEndFly);
     }
 
     /// <summary>The piggy leaves, and the buttons below it move up.</summary>
@@ -32,7 +31,7 @@ public sealed partial class MapBoard
     {
         m_piggyIcon.MoveX(OffScreenX(m_piggyIcon, 200), 0.5f).Ease(Ease.InBack).Then(() => m_piggyIcon.Active = false);
         foreach (var (slot, button) in new[] { m_taskIcon, m_golemIconObj }.Where(button => button.Active).Index())
-            button.MoveY(SlotY(slot, button), 0.5f).Ease(Ease.OutCubic).Delay(0.2f);
+            button.MoveY(SlotY(slot) - button.Size.Y, 0.5f).Ease(Ease.OutCubic).Delay(0.2f);
     }
 
     private static void InitNewPiggyOffer()
@@ -53,19 +52,28 @@ public sealed partial class MapBoard
 
         if (gPiggyBankCurrentInfo == null)
             InitNewPiggyOffer();
-        ShowPiggyProgress(needTween: false);
+        InitPiggyProgress();
         UpdatePiggyTimeStr();
     }
 
-    /// <summary>The bar leaves out the coins that are still to land.</summary>
-    private void ShowPiggyProgress(bool needTween)
+    /// <summary>How full the piggy is without the coins that are still to land.</summary>
+    private static float LandedShareOfPiggy()
     {
         if (gPiggyBankCurrentInfo is not { m_coinsCountMax: > 0 } piggy)
-            return;
+            return 0;
 
         var flights = gNeedFlyCoinsToPiggy ? Math.Max(gCollectedStarsForPiggyBank, 0) : 0;
         var landed = piggy.m_coinsCollected - (int)(flights / CoinsThatFillPiggy * piggy.m_coinsCountMax);
-        m_piggyIcon["progress"].Get<ProgressBar>().SetProgress((float)landed / piggy.m_coinsCountMax, needTween, time: 0.4f);
+        return (float)landed / piggy.m_coinsCountMax;
+    }
+
+    private void InitPiggyProgress() => PiggyProgress.SetProgress(LandedShareOfPiggy());
+
+    private void UpdatePiggyCoinProgressOnEndFly()
+    {
+        gCollectedStarsForPiggyBank--;
+        PiggyProgress.SetProgress(LandedShareOfPiggy(), needTween: true, time: 0.4f);
+        m_piggyIcon.Animator.Trigger("gulp");
     }
 
     private void CheckClickOnPiggyButton()

@@ -5,22 +5,28 @@ namespace Brisolde.Game;
 // The strip of country and what moves it: drags, glides and the scroll to a turn.
 public sealed partial class MapBoard
 {
-    /// <summary>Parts are painted in the background, so a few beyond each edge are kept ready for a fast flick.</summary>
-    private const int PartsInReserve = 4;
+    /// <summary>Parts are painted in the background, so more than a screenful beyond each edge is kept ready for a fast flick.</summary>
+    private const int PartsInReserve = 6;
     private const float DragThatIsNoClick = 5;
     private const float AutoScrollSpeed = 500;
 
     private readonly List<TurnIcon> m_turnIcons = [];
     private readonly Dictionary<int, Node> m_backParts = [];
     private Node m_backContainer = null!;
+    private Node m_backObject = null!;
     private Node m_levelsObject = null!;
     private Tween? m_moveBackTween;
-    private bool m_dragging;
+    private bool m_wasMouseUp = true;
     private float m_prevMouseMovePos;
     private float m_lastSwipeMoveSpeed;
     private float m_timeFromLastSwipe;
 
     private static float HalfScreen => gGameWidth / 2f;
+
+    private int FirstNeededPart => Math.Max((int)(-m_backContainer.X / Country.PartWidth) - PartsInReserve, 0);
+
+    private int LastNeededPart =>
+        Math.Min((int)((gGameWidth - m_backContainer.X) / Country.PartWidth) + PartsInReserve, gMaxBackPartsCount);
 
     private TurnIcon CurrentTurnIcon => m_turnIcons[CommonFunctions.GetLastAvailableTurn() - 1];
 
@@ -58,26 +64,38 @@ public sealed partial class MapBoard
 
     private void BuildBackground()
     {
+        m_backObject = m_backContainer["Back"];
         AddMapClouds();
         m_backContainer.X = ScrollThatCentres(CurrentTurnIcon);
         InitBackPosWhenCloudOnMinPos();
 
         var backFromTurn = gLastPlayedTurnId > 0 && gLastPlayedLevelInfo is { m_isGolemHand: false } && !gGolemHandStarted;
-        SetScroll(ScrollThatCentres((backFromTurn ? GetTurnIcon(gLastPlayedTurnId) : null) ?? CurrentTurnIcon));
+        SetMapToNeededTurn(backFromTurn ? gLastPlayedTurnId : CurrentTurnIcon.ID);
     }
+
+    private void InitMapFrame() => Templates.Spawn("prefabs/map/map_frame", BackgroundLayer);
+
+    private void SetMapToNeededTurn(int neededTurnId) => SetScroll(ScrollThatCentres(GetTurnIcon(neededTurnId) ?? CurrentTurnIcon));
 
     /// <summary>An icon's x in the scrolled container.</summary>
     private float StripX(TurnIcon icon) => m_levelsObject.X + icon.Node.X;
 
     private float ScrollThatCentres(TurnIcon icon) => -Math.Max(StripX(icon), 0);
 
-    /// <summary>Puts the strip somewhere between its left end and the far edge of the clouds.</summary>
     private void SetScroll(float x)
     {
-        var furthest = Math.Max(ScrollAtCloudsEnd(), gGameWidth - Country.Width);
-        m_backContainer.X = Math.Min(Math.Max(x, furthest), 0);
+        m_backContainer.X = x;
+        CheckBackLimits();
         ApplayParalaxEffect();
+        UnloadUnusedBackParts();
         LoadNeededBackParts();
+    }
+
+    /// <summary>Keeps the strip between its left end and the far edge of the clouds.</summary>
+    private void CheckBackLimits()
+    {
+        var furthest = Math.Max(ScrollAtCloudsEnd(), gGameWidth - Country.Width);
+        m_backContainer.X = Math.Min(Math.Max(m_backContainer.X, furthest), 0);
     }
 
     private Tween ScrollTo(float x, float seconds, Ease ease)
@@ -86,46 +104,54 @@ public sealed partial class MapBoard
         return m_moveBackTween = m_backContainer.TweenValue(m_backContainer.X, x, seconds, SetScroll).Ease(ease);
     }
 
-    private void LoadNeededBackParts()
+    private void UnloadUnusedBackParts()
     {
-        var first = Math.Max((int)(-m_backContainer.X / Country.PartWidth) - PartsInReserve, 0);
-        var last = Math.Min((int)((gGameWidth - m_backContainer.X) / Country.PartWidth) + PartsInReserve, gMaxBackPartsCount);
         foreach (var (id, part) in m_backParts)
         {
-            if (id < first || id > last)
+            if (id < FirstNeededPart || id > LastNeededPart)
             {
                 part.Destroy();
                 m_backParts.Remove(id);
             }
         }
+    }
 
-        for (var id = first; id <= last; id++)
+    private void LoadNeededBackParts()
+    {
+        for (var id = FirstNeededPart; id <= LastNeededPart; id++)
         {
             if (!m_backParts.ContainsKey(id))
                 m_backParts[id] = LoadBackPart(id);
         }
     }
 
+    /// <summary>The parts in reserve are not drawn, so their pixels would be the first to go when memory is short.</summary>
+    private void KeepBackPartsPainted()
+    {
+        foreach (var part in m_backParts.Values)
+            part.Image.Picture?.Preload();
+    }
+
     private Node LoadBackPart(int partId) =>
-        Templates.Spawn($"prefabs/map/MapBack/back_part_{partId}", m_backContainer["Back"])
+        Templates.Spawn($"prefabs/map/MapBack/back_part_{partId}", m_backObject)
             .At((partId + 0.5f) * Country.PartWidth - HalfScreen, 0);
 
     private void UpdateDragBackground()
     {
         if (IsDialogOpen || m_onHideCloudAnim)
         {
-            m_dragging = false;
+            m_wasMouseUp = true;
             return;
         }
 
         if (Pointer.Pressed)
         {
-            m_dragging = true;
+            m_wasMouseUp = false;
             gMouseDownTime = m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
             m_prevMouseMovePos = Pointer.Position.X;
             m_moveBackTween?.Cancel();
         }
-        else if (m_dragging)
+        else if (!m_wasMouseUp)
         {
             UpdateBackDragPos();
             if (!Pointer.Held)
@@ -150,7 +176,7 @@ public sealed partial class MapBoard
 
     private void WasMouseUpAfterDrag()
     {
-        m_dragging = false;
+        m_wasMouseUp = true;
         var intoClouds = HalfScreen - m_cloudsObj.WorldPosition.X;
         if (intoClouds > 0)
             ScrollTo(m_backContainer.X + intoClouds, 1, Ease.OutCubic);

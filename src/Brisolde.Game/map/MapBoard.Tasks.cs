@@ -17,6 +17,8 @@ public sealed partial class MapBoard
 
     private Label TaskTimerLabel => m_taskIcon["timer_back/label"].Label;
 
+    private ProgressBar IconTaskProgress => m_taskIcon["task_progress"].Get<ProgressBar>();
+
     private float TaskIconHomeX => HalfScreen - m_taskIcon.Size.X / 2 - ColumnMargin;
 
     public Node GetTaskIcon() => m_taskIcon;
@@ -62,6 +64,7 @@ public sealed partial class MapBoard
     private void InitTaskIcon()
     {
         m_taskIcon = HudLayer["task_icon"];
+        IconTaskProgress.Type = ProgressBarType.HORIZONTAL_REVERS;
         GenerateTask();
         InitTaskIconInfo();
         if (gActiveTask is { m_needShowDlg: true })
@@ -108,7 +111,7 @@ public sealed partial class MapBoard
     {
         var collected = task.m_collectedCount - (task.m_type == TaskType.COLLECT_STARS ? m_lastPlayedLevelNewStar : 0);
         var progress = Math.Clamp((float)collected / task.m_needCount, 0, 1);
-        m_taskIcon["task_progress"].Get<ProgressBar>().SetProgress(progress, needTween, time: 0.4f);
+        IconTaskProgress.SetProgress(progress, needTween, time: 0.4f);
     }
 
     /// <summary>Slides the very first task in, once nothing else is on the screen.</summary>

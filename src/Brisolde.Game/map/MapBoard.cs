@@ -39,7 +39,8 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         var name = fromGolemIcon ? "SelectGolemLevelDialog" : "SelectLevelDialog";
         var dialog = StartDialog(name, delay, modal: true, needFullShow).Get<SelectLevelDialog>();
         dialog.Init(turnId, fromGolemIcon);
-        (dialog.NeededIconToBlink, m_neededHandIdToOpen) = (m_neededHandIdToOpen, -1);
+        dialog.NeededIconToBlink = m_neededHandIdToOpen;
+        m_neededHandIdToOpen = -1;
     }
 
     public void OpenLastAvailableTurn(float delay)
@@ -73,11 +74,14 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
             User.LoadFromServerMobileProgress();
         TakeNewsOfLastLevel();
         gGameApp.InitStoreOffer();
+        Tournaments.ClearButtonList();
+        Tournaments.UpdateTournamentsInfo();
         Init();
         m_overDialogLayer = Node["OverDialogLayer"];
 
         InitMapHud();
         InitTournamentButtons();
+        Tournaments.TryShowTournamentButtons();
         UpdateLeftButtonYPos();
 
         m_backContainer = BackgroundLayer["BackContainer"];
@@ -86,6 +90,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         BuildBackground();
         InitAvatarObj();
         LoadMapCharacters();
+        InitMapFrame();
         CheckNeedUnlockCharacter();
 
         SetFadeAlpha(1);
@@ -101,7 +106,8 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
     {
         base.OnStep();
         UpdateRouletteFreeSpinTimeText();
-        IgnoreLeftTime = Math.Max(IgnoreLeftTime - Time.Delta, 0);
+        UpdateIgnoreLeftTime();
+        KeepBackPartsPainted();
         if (!gGameApp.IsFadeClear || SceneLoading)
             return;
 
@@ -138,6 +144,8 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         AttachChestToHud();
         AttachTournamentButtonsToHudLayer();
     }
+
+    private void UpdateIgnoreLeftTime() => IgnoreLeftTime = Math.Max(IgnoreLeftTime - Time.Delta, 0);
 
     private void OpenDueDialogs()
     {
@@ -181,7 +189,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         m_offerObj.Active = true;
         UpdateLeftButtonYPos();
         var home = m_offerObj.X;
-        m_offerObj.X = -OffScreenX(m_offerObj, 40);
+        m_offerObj.X = -OffScreenX(m_offerObj, OfferMargin);
         if (offer.m_workTimeLeft > 0)
         {
             m_offerObj.MoveX(home, 1).Ease(Ease.OutCubic);

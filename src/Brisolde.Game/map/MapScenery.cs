@@ -38,12 +38,14 @@ public sealed class MapGeyser : Behaviour
     }
 }
 
-/// <summary>A house in which the lamp moves from window to window. Its children are the lights.</summary>
+/// <summary>A house in which the lamp moves from window to window.</summary>
 public sealed class MapWindow : Behaviour
 {
     private const float TimeInOneRoom = 30;
 
     private float m_time;
+
+    private IReadOnlyList<Node> Lights => Node.Children;
 
     protected override void OnStep()
     {
@@ -56,8 +58,8 @@ public sealed class MapWindow : Behaviour
 
     private void SetLightActive()
     {
-        var lit = Globals.gRand.Next(0, Node.Children.Count);
-        foreach (var (index, light) in Node.Children.Index())
+        var lit = Globals.gRand.Next(0, Lights.Count);
+        foreach (var (index, light) in Lights.Index())
             light.Active = index == lit;
     }
 }

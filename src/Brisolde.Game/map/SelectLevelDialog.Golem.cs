@@ -11,7 +11,8 @@ public sealed partial class SelectLevelDialog
     private const int PlayEveryHandText = 71;
     private const int WinMoreStarsText = 72;
 
-    private int m_starsInLock;
+    /// <summary>New stars of the golem level just played that have yet to reach the lock.</summary>
+    private int m_lastPlayedGolemHandNewStars;
     private bool m_needShowMoreStarsLabel = true;
 
     /// <summary>The new stars on the icons made so far.</summary>
@@ -19,13 +20,15 @@ public sealed partial class SelectLevelDialog
 
     private Node BossIcon => m_handIcons[^1].Node;
 
+    private Node MoreStarsLabel => Node["more_stars_label"];
+
     public void StartFlyStarToLock(Node starObj)
     {
         starObj.SetParent(Node, inPlace: true);
         MapBoard.Fly(starObj, BossIcon.WorldPosition, 0.8f, offset: 100).Then(() =>
         {
             SetStarCountOnLocker();
-            m_starsInLock++;
+            m_lastPlayedGolemHandNewStars--;
             CheckNeedBreakBossLock();
         });
     }
@@ -38,21 +41,33 @@ public sealed partial class SelectLevelDialog
 
         m_needShowMoreStarsLabel = false;
         BossIcon.Animator.Trigger("lock_click");
+        BlinkNeededStars();
+        MoreStarsLabel.SetText(IsAllGolemsHandsComplete() ? WinMoreStarsText : PlayEveryHandText);
+        MoreStarsLabel.FadeTo(1, 1).Then(() => MoreStarsLabel.FadeTo(0, 1).Delay(2).Then(() => m_needShowMoreStarsLabel = true));
+    }
+
+    /// <summary>How far down a golem stands so that its head and shoulders rise above the panel.</summary>
+    private static float FootingOf(string golemName) => golemName switch
+    {
+        "ice_golem" => -350,
+        "fire_golem" => -300,
+        _ => -400,
+    };
+
+    private void BlinkNeededStars()
+    {
         foreach (var star in m_handIcons.SelectMany(icon => icon.EmptyStars))
         {
             BlinkObject(star, Vector2.One, new Vector2(0.2f), 0.2f, needCancelTweens: true);
             BlinkObject(star, Vector2.One, new Vector2(0.2f), 0.2f, delay: 0.5f);
         }
-
-        var hint = Node["more_stars_label"].SetText(IsAllGolemsHandsComplete() ? WinMoreStarsText : PlayEveryHandText);
-        hint.FadeTo(1, 1).Then(() => hint.FadeTo(0, 1).Delay(2).Then(() => m_needShowMoreStarsLabel = true));
     }
 
     private void InitGolem(GolemInfo golem)
     {
         var name = golem.m_golemName;
         var figure = Templates.Spawn("prefabs/characters/" + name, Node).Named("golem").Scaled(0.9f);
-        figure.At(0, name.Contains("ice") ? -350 : name.Contains("fire") ? -300 : -400).SiblingIndex = 0;
+        figure.At(0, FootingOf(name)).SiblingIndex = 0;
         string[] stickingOut = name == "swamp_golem" ? ["golem_foot", "golem_hand"] : ["golem_foot"];
         foreach (var limb in stickingOut.SelectMany(tag => GetObjectsWithTag(figure, tag)))
             limb.Active = false;
@@ -77,7 +92,8 @@ public sealed partial class SelectLevelDialog
 
     private void CheckNeedBreakBossLock()
     {
-        if (m_starsInLock < NewStars || GetGolemStarsMissing() > 0 || !IsAllGolemsHandsComplete() || User.IsFlagSet(BossUnlockedFlag))
+        var earned = GetGolemStarsMissing() <= 0 && IsAllGolemsHandsComplete();
+        if (!earned || m_lastPlayedGolemHandNewStars > 0 || User.IsFlagSet(BossUnlockedFlag))
             return;
 
         BossIcon.Animator.Trigger("unlock");

@@ -6,7 +6,8 @@ namespace Brisolde.Game;
 /// <summary>The hands of one turn, with the mage beside them; or the hands of the golem challenge, with the golem behind.</summary>
 public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVEL_DIALOG)
 {
-    private const string UsualPhrase = "selectlevel_dlg";
+    public const string UsualPhrase = "selectlevel_dlg";
+
     private const float IconSpacing = 184;
     private const float IconRowY = -64;
     private const float IgnoreClicksAfterClosing = 1.2f;
@@ -16,6 +17,7 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
     private int m_turnId = -1;
     private bool m_needShowAd;
     private bool m_needShowPhrase = true;
+    private bool m_needTutorHand = true;
     private bool m_needSpawnCoins;
     private float m_timeToBlinkIcon = 2;
     private float m_timeToSwitchAnim = 4;
@@ -29,11 +31,16 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
     /// <summary>The advert strip under the dialog, while there is one.</summary>
     public ViewAd? ViewAdObj { get; private set; }
 
+    /// <summary>The mage is explaining why a hand is closed, and will go back to his usual phrase.</summary>
+    public bool UnavailablePhrase => m_speaker is { NextXml: not "" };
+
     public override bool FadesIn => !FromGolemIcon;
 
     protected override Vector2 RestPosition => FromGolemIcon ? Vector2.Zero : new(-40, CheckNeedShowAd() ? 10 : -50);
 
     private static MapBoard Map => (MapBoard)Board;
+
+    private Animator CharacterAnim => Node["character"].Animator;
 
     /// <summary>Until the first hand of turn 2 is won, the player may leave only a finished turn.</summary>
     private bool IsInFirstSteps => !User.HasWon(2, 4) && !IsAllHandCompleteInTurn(m_turnId);
@@ -51,9 +58,11 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
         {
             var boss = fromGolemIcon && i == count - 1;
             var icon = Templates.Spawn(boss ? "prefabs/interface/golem_hand_icon" : "prefabs/interface/hand_icon", Node);
-            m_handIcons.Add(icon.At((i - (count - 1) / 2f) * IconSpacing, IconRowY).Get<HandIcon>());
+            m_handIcons.Add(icon.At(GetHandIconPos(i, count)).Get<HandIcon>());
             m_handIcons[i].Init(turnId, i + 1, fromGolemIcon, boss);
         }
+
+        m_lastPlayedGolemHandNewStars = fromGolemIcon ? NewStars : 0;
 
         // The icons have taken up the news of the last level.
         gLastPlayedLevelInfo = null;
@@ -76,12 +85,7 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
             Map.SetIgnoreTime(IgnoreClicksAfterClosing);
     }
 
-    /// <summary>The mage explains a closed hand, unless he is already doing so.</summary>
-    public void SayHandIsUnavailable()
-    {
-        if (m_speaker is { NextXml: "" })
-            m_speaker.ChangePhraseXml("unavailable_hand", UsualPhrase);
-    }
+    public void ChangeCharacterPhrase(string phraseXml, string nextXml = "") => m_speaker?.ChangePhraseXml(phraseXml, nextXml);
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
 
@@ -104,6 +108,8 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
 
     protected override void OnDestroy() => MapBoard.Current?.CountUnflownStars();
 
+    private static Vector2 GetHandIconPos(int iconIdx, int iconsCount) => new((iconIdx - (iconsCount - 1) / 2f) * IconSpacing, IconRowY);
+
     private void InitLocation()
     {
         if (gLocationsInfo.GetInfo(m_turnId) is not { } location)
@@ -117,28 +123,38 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
 
     private void ButtonPress()
     {
-        if (!IsFullShown)
-            return;
-
-        if (IsInFirstSteps)
-            m_speaker?.ChangePhraseXml("cant_close");
-        else
+        if (IsFullShown && CheckIfCanClose())
             Close();
+    }
+
+    private bool CheckIfCanClose()
+    {
+        if (IsInFirstSteps)
+            ChangeCharacterPhrase("cant_close");
+        return !IsInFirstSteps;
     }
 
     private void ShowPhrase()
     {
-        (var due, m_needShowPhrase) = (m_needShowPhrase, false);
-        if (!due || gNeedMoveAvatarToNextTurn)
+        if (!m_needShowPhrase)
+            return;
+
+        m_needShowPhrase = false;
+        if (gNeedMoveAvatarToNextTurn)
             return;
 
         var starless = Map.IsNeedOpenNullStarsDialogInfo();
-        var file = starless ? "null_stars" : NeededIconToBlink > 0 ? "from_find_stars" : UsualPhrase;
-        if (m_turnId < TournamentController.FirstTurn && gGameApp.TournamentController.ActiveTournament.Exists(t => t.IsRunning))
-            file = "levels_not_available_for_tournament";
-
         var speaker = new CharacterPhraseController { FromStartDlg = true, NextXml = starless ? UsualPhrase : "" };
-        m_speaker = Node["character"].Attach(speaker).Say(file);
+        m_speaker = Node["character"].Attach(speaker).Say(OpeningPhrase(starless));
+    }
+
+    private string OpeningPhrase(bool starless)
+    {
+        if (m_turnId < TournamentController.FirstTurn && gGameApp.TournamentController.ActiveTournament.Exists(t => t.IsRunning))
+            return "levels_not_available_for_tournament";
+        if (starless)
+            return "null_stars";
+        return NeededIconToBlink > 0 ? "from_find_stars" : UsualPhrase;
     }
 
     private void ShowAdVisual()
@@ -156,9 +172,9 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
         if ((m_timeToSwitchAnim -= Time.Delta) > 0)
             return;
 
-        var (mage, gesture) = (Node["character"].Animator, gRand.Next(2, 4));
-        m_timeToSwitchAnim = mage.Length($"startlevel_stay_{gesture}") + 4;
-        mage.Trigger($"stay_{gesture}");
+        var gesture = gRand.Next(2, 4);
+        m_timeToSwitchAnim = CharacterAnim.Length($"startlevel_stay_{gesture}") + 4;
+        CharacterAnim.Trigger($"stay_{gesture}");
     }
 
     private void UpdateBlink()
@@ -168,12 +184,20 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
             return;
 
         m_timeToBlinkIcon = tutoring ? 2 : 1;
-        if (IconOf(tutoring ? GetLastAvailableHandInTurn(m_turnId) : NeededIconToBlink) is not { } icon)
+        if (GetHandIconToBlink(tutoring) is not { } icon)
             return;
 
-        if (tutoring && Node.Find("hand_tutorial") == null)
-            Templates.Spawn("prefabs/hand_tutorial", Node).At(icon.Position);
+        if (tutoring && m_needTutorHand)
+            AddTutorHand(icon);
         BlinkObject(icon, Vector2.One, new Vector2(0.1f), 0.2f, needCancelTweens: true);
+    }
+
+    private Node? GetHandIconToBlink(bool tutoring) => IconOf(tutoring ? GetLastAvailableHandInTurn(m_turnId) : NeededIconToBlink);
+
+    private void AddTutorHand(Node iconObj)
+    {
+        m_needTutorHand = false;
+        Templates.Spawn("prefabs/hand_tutorial", Node).At(iconObj.Position).Faded().FadeTo(1, 0.3f);
     }
 
     private void SpawnPiggyCoins()
@@ -182,8 +206,12 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
             return;
 
         m_needSpawnCoins = false;
-        for (var coin = 0; coin < gCollectedStarsForPiggyBank && IconOf(gHandIdForPiggyBank) is { } icon; coin++)
-            Map.SpawnPiggyCoin(icon.WorldPosition, coin);
+        if (IconOf(gHandIdForPiggyBank) is { } icon)
+        {
+            for (var coin = 0; coin < gCollectedStarsForPiggyBank; coin++)
+                Map.SpawnPiggyCoin(icon.WorldPosition, coin);
+        }
+
         gHandIdForPiggyBank = -1;
     }
 

@@ -17,12 +17,14 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
     private TaskInfo m_task = null!;
     private CharacterPhraseController? m_speaker;
     private ViewAd? m_viewAdObj;
-    private bool m_needShowAd = true;
+    private bool m_needShowAd;
 
     /// <summary>The part of a bought hour that the header has yet to count up.</summary>
     private float m_timerLag;
 
-    private Node Header => Node["ribbon/label_header"];
+    private Node CharacterObj => Node["mage"];
+
+    private Node TaskTimer => Node["ribbon/label_header"];
 
     private Node Reward => Node["reward_back/label"];
 
@@ -40,16 +42,13 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
     public void Init()
     {
         m_task = gActiveTask!;
-        NeedCloseByClickOut = false;
-        Node["button_take"].Bind(ButtonPress, m_task.m_complete ? TakeText : ContinueText);
-        Node["reward_label"].SetText(MapTexts.Reward);
-        Reward.SetText($"{m_task.m_rewardCount}");
-        Node["task_progress"].Get<ProgressBar>().SetProgress(Math.Min((float)m_task.m_collectedCount / m_task.m_needCount, 1));
-        Node["task_progress_label"].SetText($"{m_task.m_collectedCount}/{m_task.m_needCount}");
-        Node["task_icon"].Image.Picture = PictureOf(m_task.m_type);
         Node["rays"].Active = m_task.m_complete;
-        Header.SetText(OutcomeText(m_task) ?? "");
-        UpdateTimer();
+        InitButtons();
+        InitTextLabels();
+        InitProgress();
+        InitTaskIcon();
+        m_needShowAd = true;
+        NeedCloseByClickOut = false;
     }
 
     /// <summary>The task changes at once; the numbers follow.</summary>
@@ -58,14 +57,16 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
         if (m_task.m_complete)
         {
             m_task.m_rewardCount *= 2;
-            CommonFunctions.ChangeDigitsTextVal(Reward, m_task.m_rewardCount, 0.5f);
+            CommonFunctions.ChangeDigitsTextVal(Reward, m_task.m_rewardCount, 0.5f, 0, needSeparate: true);
             HideAdVisual();
         }
         else if (m_task == gActiveTask)
         {
-            (var revived, m_task.m_lose) = (m_task.m_lose, false);
+            var revived = m_task.m_lose;
+            m_task.m_lose = false;
             gActiveTaskTime = (revived ? 0 : gActiveTaskTime) + ExtraTime;
-            Node.TweenValue(m_timerLag = ExtraTime, 0, 1, lag => m_timerLag = lag).Then(revived ? ChangeTextLabels : null);
+            m_timerLag = ExtraTime;
+            Node.TweenValue(ExtraTime, 0, 1, lag => m_timerLag = lag).Then(revived ? ChangeTextLabels : null);
         }
 
         User.RequestSave();
@@ -75,12 +76,12 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
     public void ChangeTextLabels()
     {
         m_speaker?.ChangePhraseXml($"{m_task.m_type}", folderPath: PhrasesFolder);
-        Header.FadeTo(0, 0.4f).Then(() => Header.SetText(OutcomeText(m_task) ?? Header.Label.Text).FadeTo(1, 0.4f));
+        TaskTimer.FadeTo(0, 0.4f).Then(ShowOutcomeOrTimer).Then(() => TaskTimer.FadeTo(1, 0.4f));
     }
 
     protected override void OnFirstFullShown()
     {
-        m_speaker = Node["mage"].Attach(new CharacterPhraseController { FromTaskDlg = true }).Say($"{m_task.m_type}", PhrasesFolder);
+        ShowPhrase();
         if (m_task.m_complete)
         {
             SoundEvents.PlaySound("fanfare");
@@ -98,10 +99,38 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
             ShowAdVisual();
     }
 
+    private void InitButtons() => Node["button_take"].Bind(ButtonPress, m_task.m_complete ? TakeText : ContinueText);
+
+    private void InitTextLabels()
+    {
+        ShowOutcomeOrTimer();
+        Node["reward_label"].SetText(MapTexts.Reward);
+        Reward.SetText($"{m_task.m_rewardCount}");
+    }
+
+    private void InitProgress()
+    {
+        var bar = Node["task_progress"].Get<ProgressBar>();
+        bar.Type = ProgressBarType.HORIZONTAL_REVERS;
+        bar.SetProgress(Math.Min((float)m_task.m_collectedCount / m_task.m_needCount, 1));
+        Node["task_progress_label"].SetText($"{m_task.m_collectedCount}/{m_task.m_needCount}");
+    }
+
+    private void InitTaskIcon() => Node["task_icon"].Image.Picture = PictureOf(m_task.m_type);
+
+    private void ShowPhrase() =>
+        m_speaker = CharacterObj.Attach(new CharacterPhraseController { FromTaskDlg = true }).Say($"{m_task.m_type}", PhrasesFolder);
+
+    private void ShowOutcomeOrTimer()
+    {
+        TaskTimer.SetText(OutcomeText(m_task) ?? "");
+        UpdateTimer();
+    }
+
     private void UpdateTimer()
     {
         if (m_task is { m_complete: false, m_lose: false })
-            Header.SetText(CommonFunctions.GetCountdownStr((int)(gActiveTaskTime - m_timerLag)));
+            TaskTimer.SetText(CommonFunctions.GetCountdownStr((int)(gActiveTaskTime - m_timerLag)));
     }
 
     private void ShowAdVisual()

@@ -18,32 +18,40 @@ public sealed class TurnIcon : MapObject
     public bool Available { get; private set; }
 
     /// <summary>The companion who waits in this icon's place, or "".</summary>
-    public string CharName { get; set; } = "";
+    public string CharName { get; private set; } = "";
 
     /// <summary>That companion's figure, once it has been on the screen.</summary>
     public Node? CharObject { get; set; }
 
     public bool NeedCharacter => CharName != "";
 
-    private Node CurrentImage => Node["pictures/currentImage"];
+    private Node CurrentImageObj => Node["pictures/currentImage"];
 
-    private Node UnavailableImage => Node["pictures/unavailableImage"];
+    private Node UnavailableImageObj => Node["pictures/unavailableImage"];
 
-    private Node Ribbon => Node["pictures/ribbon"];
+    private Node RibbonImageObj => Node["pictures/ribbon"];
 
-    private Node StarCount => Ribbon["star_count_label"];
+    private Label StarCountLabel => RibbonImageObj["star_count_label"].Label;
 
-    private Node Lock => Node["pictures/lock_root"];
+    private Node LockImageObj => Node["pictures/lock_root"];
 
     private int StarsMissing => gLocksSettings[ID] - gGameApp.User.GetStarsCount();
 
     public void Init()
     {
-        ID = Node.Name.Split('_') is var parts && myassert(parts.Length == 2) ? Numbers.Int(parts[1], -1) : -1;
+        InitTurnId();
         InitIconImage();
     }
 
-    public bool IsLockActive() => Lock.Active;
+    public void SetNeedCharacter(string charName) => CharName = charName;
+
+    public void ForgetCharacter()
+    {
+        CharName = "";
+        CharObject = null;
+    }
+
+    public bool IsLockActive() => LockImageObj.Active;
 
     public bool IsLockByStars(out int neededStars)
     {
@@ -61,11 +69,11 @@ public sealed class TurnIcon : MapObject
 
         m_unlocking = true;
         Node.Animator.Trigger("unlock");
-        StarCount.Label.Text = GetStarCountString(ID);
-        StarCount.Faded().FadeTo(1, 0.3f);
+        StarCountLabel.Text = GetStarCountString(ID);
+        StarCountLabel.Node.Faded().FadeTo(1, 0.3f);
         Node.After(Node.Animator.Length("open_lock"), () =>
         {
-            Lock.Active = false;
+            LockImageObj.Active = false;
             if (ID <= gLastTurnOnUpdate && !Map.IsAvatarOnItsWay)
                 Map.StartSelectLevelDialog(ID);
         });
@@ -73,25 +81,21 @@ public sealed class TurnIcon : MapObject
 
     public void StartUnlockAction(bool needTween)
     {
-        CurrentImage.Active = true;
+        CurrentImageObj.Active = true;
         if (!needTween)
         {
-            UnavailableImage.Active = false;
+            UnavailableImageObj.Active = false;
             return;
         }
 
-        CurrentImage.Faded().FadeTo(1, 0.5f).Then(() => UnavailableImage.Active = false);
+        CurrentImageObj.Faded().FadeTo(1, 0.5f).Then(() => UnavailableImageObj.Active = false);
         Node["sparks"].Particles.Play();
         SoundEvents.PlaySound("chime");
     }
 
     public void SetUnavailableVisual() => ShowOpen(false);
 
-    protected override void OnStep()
-    {
-        if (IsNearScreen(10) != m_isActive)
-            SetActiveState(!m_isActive);
-    }
+    protected override void OnStep() => UpdateActiveState();
 
     protected override void OnPointerDown()
     {
@@ -100,7 +104,7 @@ public sealed class TurnIcon : MapObject
 
         SoundEvents.PlaySound("button_click");
         if (!IsLockActive())
-            ClickOnObjectVisual(Node["pictures"]);
+            StartClickVisual();
         else if (!m_unlocking)
             Node.Animator.Trigger("lock_click");
     }
@@ -116,6 +120,12 @@ public sealed class TurnIcon : MapObject
             Map.ShowInfo(ID > gLastTurnOnUpdate ? EndOfRoadText : NotReachedText);
     }
 
+    private void InitTurnId()
+    {
+        var parts = Node.Name.Split('_');
+        ID = myassert(parts.Length == 2) ? Numbers.Int(parts[1], -1) : -1;
+    }
+
     private void InitIconImage()
     {
         var reached = ID < 2 || IsAllHandCompleteInTurn(ID) || IsAllHandCompleteInTurn(ID - 1);
@@ -124,15 +134,31 @@ public sealed class TurnIcon : MapObject
         if (ID > gLastTurnOnUpdate)
             Templates.Spawn("prefabs/map/saw_hammer", Node);
 
-        Lock.Active = IsNeedLock(ID);
-        Ribbon.Active = Available || Lock.Active;
-        if (Lock.Active)
-            StarCount.Label.Text = ID == GetFirstActiveLock() ? $"{StarsMissing}" : "";
+        LockImageObj.Active = IsNeedLock(ID);
+        RibbonImageObj.Active = Available || LockImageObj.Active;
+        if (LockImageObj.Active)
+            StarCountLabel.Text = ID == GetFirstActiveLock() ? $"{StarsMissing}" : "";
         else if (Available)
-            StarCount.Label.Text = GetStarCountString(ID);
+            StarCountLabel.Text = GetStarCountString(ID);
     }
 
-    private void ShowOpen(bool open) => (CurrentImage.Active, UnavailableImage.Active) = (open, !open);
+    private void ShowOpen(bool open)
+    {
+        CurrentImageObj.Active = open;
+        UnavailableImageObj.Active = !open;
+    }
+
+    private void StartClickVisual()
+    {
+        var picture = CurrentImageObj.Active ? CurrentImageObj : UnavailableImageObj;
+        picture.ScaleTo(0.9f, 0.1f).Then(() => picture.ScaleTo(1, 0.1f));
+    }
+
+    private void UpdateActiveState()
+    {
+        if (IsNearScreen(10) != m_isActive)
+            SetActiveState(!m_isActive);
+    }
 
     private bool IsNearScreen(float margin) => Math.Abs(Node.WorldPosition.X) < (gGameWidth + Node.Size.X) / 2 + margin;
 

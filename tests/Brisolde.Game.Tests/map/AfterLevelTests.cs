@@ -9,7 +9,7 @@ public class AfterLevelTests
     {
         using var game = OnMap(26, user => user.ChangeChestStarCount(18));
         game.OpenTurn(7).WinHand(26).Step();
-        Assert.Equal((7, "18/20"), (game.Map.AvatarTurnId, game.TextOf("chestProgressLabel")));
+        Assert.Equal((7, "18/20"), (game.Map.GetAvatarTurnId(), game.TextOf("chestProgressLabel")));
         Assert.False(game.Shows("turn_8/currentImage"));
 
         game.Until(() => game.TextOf("chestProgressLabel") == "19/20").UntilNoDialog().UntilShown<SelectLevelDialog>();
@@ -137,6 +137,18 @@ public class AfterLevelTests
     {
         using var game = OnMap(811);
         game.ComeBackFrom(811, stars: 1).UntilShown<InfoDialog>();
-        Assert.Equal((165, game.App.GetGameText(18)), (game.Map.AvatarTurnId, game.TextOf("info_label")));
+        Assert.Equal((165, game.App.GetGameText(18)), (game.Map.GetAvatarTurnId(), game.TextOf("info_label")));
+    }
+
+    [Fact]
+    public void A_hand_passed_by_the_debug_button_is_counted_once()
+    {
+        using var game = Harness.InHand(30);
+        int levelsBefore = game.User.GetIntFlagByName("pass_level_rate");
+        game.Board.CheatWin();
+        game.UntilShown<WinDialog>();
+
+        Assert.Equal(3, Globals.gLastPlayedLevelInfo!.m_newStarsCount);
+        Assert.Equal(levelsBefore + 1, game.User.GetIntFlagByName("pass_level_rate"));
     }
 }

@@ -49,7 +49,7 @@ public class MapScrollingTests
         void AssertCovered()
         {
             var parts = game["Back"].Children.Select(part => part.WorldBounds).OrderBy(bounds => bounds.Min.X).ToList();
-            Assert.InRange(parts.Count, 5, 15);
+            Assert.InRange(parts.Count, 5, 19);
             Assert.True(parts[0].Min.X <= -960 && parts[^1].Max.X >= 960);
             Assert.All(parts.Zip(parts.Skip(1)), pair => Assert.True(pair.Second.Min.X < pair.First.Max.X));
         }

@@ -45,6 +45,9 @@ internal static class MapShots
                 Globals.gActiveTask!.m_collectedCount = Globals.gActiveTask.m_needCount / 2;
             },
         });
+        Globals.gPiggyBankCurrentInfo!.m_coinsCollected = 90;
+        game.Map.SpawnPiggyCoin(default, 0);
+        game.Wait(2);
         camera.Take("map_hud");
         game.Click("turn_20").Wait(3.5f);
         camera.Take("map_turn_dialog");
@@ -68,6 +71,7 @@ internal static class MapShots
             Profile = user => user.SetFlagByName("stars", $"{Globals.gLocksSettings[11] - 3}"),
         });
         game.EnterHand(LastHandBeforeLock).UntilDealt().Board.CheatWin();
+        game.Step();
         Stage.LoadScene(Scenes.Map);
         game.Board.Enabled = false;
         game.ToMap().Wait(0.6f);

@@ -5,6 +5,13 @@ internal static class MapHud
 {
     private const float ButtonWidth = 170;
     private const float ButtonHeight = 150;
+    private const float PlaqueWidth = 224;
+    private const float GrooveWidth = 170;
+    private const float GrooveHeight = 34;
+    private const float GrooveY = -72;
+
+    /// <summary>Pictures are drawn larger than the room that a slot leaves above its plaque.</summary>
+    private const float PictureScale = 0.78f;
 
     private static readonly Clip[] ChestClips =
     [
@@ -34,18 +41,33 @@ internal static class MapHud
         Timed("offer_icon", -1, Make.Image("picture", "images/map/offer"), Title("label_name")).Animated(Wiggle),
         Timed("unlim_hearts_icon", -1, Ui.Icon("picture", "heart_unlimited", 124), Title("label_name").SetText(MapTexts.UnlimitedHearts))
             .Animated(Wiggle).Do(n => n["label_time"].SetText(MapTexts.UnlimitedHeartsTime)),
-        Timed("piggy_icon", 1, Make.Image("picture", "images/map/piggy"), Title("label_header").SetText(MapTexts.PiggyBank))
-            .Animated(Gulp("picture", "piggy")).Add(Bar("progress", 104, 22).Rotated(90).At(84, 30)),
+        Piggy(),
         Task(),
-        Timed("golem_icon", 1, Make.Group("icon_dummy").Scaled(0.94f), Title("label_name").SetText(MapTexts.Golem)),
+        Timed("golem_icon", 1, Make.Group("icon_dummy").Scaled(0.96f), Title("label_name").SetText(MapTexts.Golem)),
         Make.Group("roulette_icon", ButtonWidth, 180).With<Button>().Animated(WheelClips).At(-ColumnX, -410).Add(
-            Make.Cutout("picture", "images/map/wheel").At(0, 10), Plate(), PlateLabel("Text")),
+            Make.Cutout("picture", "images/map/wheel").At(0, 10),
+            Ui.Plate("plate", ButtonWidth, 46).At(0, GrooveY),
+            PlateLabel("Text")),
         Ui.RoundButton("options_button", "gear").At(ColumnX + 24, -436).Add(Make.Image("social_icon", "images/map/friends").At(-46, 42)),
     ];
 
-    public static Node Bar(string name, float width, float height) => Make.Group(name).With<ProgressBar>().Add(
-        Make.Image("imageBack", "images/ui/bar_back").Sized(width, height),
-        Make.Image("imageProgress", "images/ui/bar_fill").Sized(width, height));
+    /// <summary>A gold-rimmed groove. A fill that slides in shows its right end; one that grows in place, its left.</summary>
+    public static Node Bar(string name, float width, float height, FillFrom shownEnd = FillFrom.Right) =>
+        Make.Group(name).With<ProgressBar>().Add(
+            Make.Image("imageBack", "images/map/groove").Sized(width, height),
+            Make.Image("imageProgress", "images/map/groove_fill").Sized(width - height * 0.25f, height * 0.8f)
+                .Do(n => n.Image.FillFrom = shownEnd),
+            Make.Image("rim", "images/map/groove_rim").Sized(width, height));
+
+    /// <summary>The wooden board under a button's picture, with a groove for its count or time.</summary>
+    public static Node Plaque() => Make.Group("plaque").Add(
+        Board(),
+        Make.Image("groove", "images/map/groove").Sized(GrooveWidth, GrooveHeight).At(0, GrooveY),
+        Make.Image("rim", "images/map/groove_rim").Sized(GrooveWidth, GrooveHeight).At(0, GrooveY));
+
+    public static Node Title(string name) => Ui.Caption(name, 26).Fit(PlaqueWidth - 12, 36).At(0, -37).Tinted(Colors.PaleGold);
+
+    public static Node PlateLabel(string name) => Ui.Caption(name, 26).Fit(GrooveWidth - 12, 36).At(0, GrooveY + 1);
 
     private static Node TopBar() => Make.Image("map_hud_top", "images/map/top_bar").At(Anchors.Top, 0, -56).With<ClickShield>().Add(
         Ui.Plate("hearts_plate", 310, 66).At(-236, 12),
@@ -60,32 +82,36 @@ internal static class MapHud
         Ui.PictureButton("buy_coins_button", "images/icons/plus").Sized(76, 76).At(398, 12));
 
     private static Node Chest() => Column("map_chest", -1, Make.Cutout("picture", "images/map/chest")).Animated(ChestClips).Add(
-        Make.Image("shine", "images/fx/rays").Sized(260, 260).At(0, 26).Tinted(Colors.PaleGold).Inactive(),
-        Ui.Icon("star", "star", 48).At(0, 24),
+        Make.Image("shine", "images/fx/rays").Sized(230, 230).At(0, 26).Tinted(Colors.PaleGold).Inactive(),
+        Ui.Icon("star", "star", 40).At(0, 20),
+        Plaque(),
         Title("headerLabel").SetText(MapTexts.StarChest),
-        Plate(),
         PlateLabel("chestProgressLabel"),
         Make.Particles("sparks", Fx.StarBurst).At(0, 30)).Do(n => n["shine"].SiblingIndex = 0);
 
-    private static Node Task() => Column("task_icon", 1, Make.Image("picture", "images/map/scroll").Scaled(0.86f))
-        .Do(n => n["face"].Add(Make.Image("icon", (Picture?)null).Sized(76, 76).At(0, 2)))
+    private static Node Piggy() => Column("piggy_icon", 1, Make.Image("picture", "images/map/piggy"))
+        .Animated(Gulp("picture", "piggy")).Add(
+            Board(),
+            Title("label_header").SetText(MapTexts.PiggyBank),
+            Bar("progress", GrooveWidth, GrooveHeight, FillFrom.Left).At(0, GrooveY),
+            PlateLabel("label_time"));
+
+    private static Node Task() => Column("task_icon", 1, Make.Image("picture", "images/map/scroll").Scaled(0.92f))
+        .Do(n => n["face"].Add(Make.Image("icon", (Picture?)null).Sized(74, 74).At(0, 24)))
         .Add(
+            Board(),
             Title("label_header").SetText(MapTexts.Task),
-            Plate().Named("timer_back").Add(PlateLabel("label").At(0, 1)),
-            Bar("task_progress", 104, 22).Rotated(90).At(84, 30));
+            Bar("task_progress", GrooveWidth, GrooveHeight).At(0, GrooveY),
+            Make.Group("timer_back").Add(PlateLabel("label")));
 
     private static Node Column(string name, int side, Node picture) =>
-        Make.Group(name, ButtonWidth, ButtonHeight).WithCollider(ButtonWidth, 168, 0, -4).With<PointerEventsController>()
-            .At(side * ColumnX, 400).Add(Make.Group("face").At(0, 26).Add(picture));
+        Make.Group(name, ButtonWidth, ButtonHeight).WithCollider(PlaqueWidth, 168, 0, -12).With<PointerEventsController>()
+            .At(side * ColumnX, 400).Add(Make.Group("face").Add(Make.Group("stand").At(0, 24).Scaled(PictureScale).Add(picture)));
 
     private static Node Timed(string name, int side, Node picture, Node title) =>
-        Column(name, side, picture).Add(title, Plate(), PlateLabel("label_time"));
+        Column(name, side, picture).Add(Plaque(), title, PlateLabel("label_time"));
 
-    public static Node Title(string name) => Ui.Caption(name, 27).Fit(236, 38).At(0, -30);
-
-    public static Node Plate() => Ui.Plate("plate", ButtonWidth, 46).At(0, -68);
-
-    public static Node PlateLabel(string name) => Ui.Caption(name, 27).Fit(ButtonWidth - 20, 38).At(0, -67);
+    private static Node Board() => Make.Image("board", "images/map/plaque").Sized(PlaqueWidth, 82).At(0, -58);
 
     private static Clip Gulp(string part, string sound) => new Clip("gulp", 0.25f).InLayer(1).Scale(part, 1, 1.25f, 1).Sound(0, sound);
 }

@@ -39,7 +39,7 @@ internal static class MapScene
     private static Node Scene()
     {
         var scene = Scenes.Board(new MapBoard());
-        scene[Layers.Background].Add(Make.Group("BackContainer").Add(Make.Group("Back")), Frame());
+        scene[Layers.Background].Add(Make.Group("BackContainer").Add(Make.Group("Back")));
         scene[Layers.Hud].Add(MapHud.Parts());
         return scene.Add(Make.Group("OverDialogLayer").SortIn(Layers.Dialog, 400));
     }
@@ -101,6 +101,7 @@ internal static class MapScene
         Ui.Caption("number", turn < 100 ? 48 : 40).SetText(turn > Globals.gLastTurnOnUpdate ? "" : $"{turn}").At(0, 3)
             .Tinted(look == "open" ? Color.White : Color.Grey(0.86f)));
 
+    [Template("prefabs/map/map_frame")]
     private static Node Frame() => Make.Group("Frame", Screen.Width, Screen.Height).SortIn(Layers.Background, 300).Add(
         Side("frame_up", Anchors.Top, Screen.Width, 0),
         Side("frame_left", Anchors.Left, Screen.Height, 90),

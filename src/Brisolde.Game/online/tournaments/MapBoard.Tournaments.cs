@@ -10,34 +10,25 @@ public sealed partial class MapBoard
 
     private static TournamentController Tournaments => gGameApp.TournamentController;
 
+    public bool IsTournamentOwedStars => Tournaments.NeedCountFlyStar > 0 && _dallyTournamentButton.IsRunning;
+
     /// <summary>Puts an icon that is about to be shown under those already there.</summary>
     public void SetFreePositionYForTournamentIcons(TournamentButton button) =>
-        button.Node.Y = SlotY(LeftColumn.Count(other => other?.Active == true), button.Node);
+        button.Node.Y = GetFreeLeftPositionYForButton() - button.Node.Size.Y;
 
     public void AttachTournamentButtonsToHudLayer() => MoveTournamentButtonTo(HudLayer);
 
-    /// <summary>Sends a copy of a hand's star to the icon, as long as the tournament is owed any.</summary>
-    public void CheckNeedFlyStarToTournamentButton(Node star)
+    public void StartFlyStarToTournamentButton(Node starObj)
     {
-        if (Tournaments.NeedCountFlyStar <= 0 || !_dallyTournamentButton.IsRunning)
-        {
-            return;
-        }
-
-        Tournaments.NeedCountFlyStar--;
         _countFlyingStarsToTournamentButtons++;
-        var copy = Templates.Spawn("prefabs/interface/star", m_overDialogLayer).Scaled(0).Faded();
-        copy.WorldPosition = star.WorldPosition;
-        Fly(copy, _dallyTournamentButton.FlyStarDummy.WorldPosition, 0.6f).Then(LandTournamentStar);
+        starObj.SetParent(m_overDialogLayer, inPlace: true);
+        Fly(starObj, _dallyTournamentButton.FlyStarDummy.WorldPosition, StarFlightTime).Then(LandTournamentStar);
     }
 
     private void InitTournamentButtons()
     {
         _dallyTournamentButton = HudLayer["dally_tournament"].Inactive().Get<TournamentButton>();
-        Tournaments.ClearButtonList();
-        Tournaments.UpdateTournamentsInfo();
         Tournaments.AddTournamentButton(_dallyTournamentButton);
-        Tournaments.TryShowTournamentButtons();
     }
 
     private void CheckNeedAttachTournamentButtonsToDialogLayer()

@@ -27,11 +27,11 @@ internal static class TournamentTemplates
     public static Node MapIcon() =>
         Make.Group("dally_tournament", 170, 150).With<Button>().With<TournamentButton>().Animated(IconClips).Add(
         Make.Group("root").Add(
-            Trophy().Scaled(0.58f).At(0, 28),
+            Trophy().Scaled(0.48f).At(0, 24),
             Make.Group("fly_star_dummy").At(0, 44),
-            Ui.Badge("place").At(72, 52),
+            Ui.Badge("place").Scaled(0.9f).At(68, 36),
+            MapHud.Plaque(),
             MapHud.Title("header"),
-            MapHud.Plate(),
             MapHud.PlateLabel("time"),
             Make.Particles("sparks", Fx.StarBurst).At(0, 44)));
 
