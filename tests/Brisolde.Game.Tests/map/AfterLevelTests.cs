@@ -143,7 +143,7 @@ public class AfterLevelTests
     [Fact]
     public void A_hand_passed_by_the_debug_button_is_counted_once()
     {
-        using var game = Harness.InHand(30);
+        using var game = OnMap(30).EnterHand(30).UntilDealt();
         int levelsBefore = game.User.GetIntFlagByName("pass_level_rate");
         game.Board.CheatWin();
         game.UntilShown<WinDialog>();

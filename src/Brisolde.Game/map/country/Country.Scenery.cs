@@ -81,6 +81,7 @@ public sealed partial class Country
         var (y, scale) = mark.Row switch
         {
             Row.Sky => (mark.Y, 1),
+            Row.FarHills => (SeaLevel + 84, 0.8f),
             Row.Hills => (Ridge(Row.Hills, x) + 34, piece.Reach > 300 ? 1.1f : 0.72f),
             Row.Back => (Math.Max(Ridge(Row.Back, x) + 44, Math.Min(road.Min() - 104, 690)), 1.12f),
             _ => (Math.Min(road.Max() + 235, 975), 1),
@@ -102,14 +103,14 @@ public sealed partial class Country
         ? null
         : Plant(spot, spot.Pick("peaks"), Row.Peaks, Ridge(Row.Peaks, spot.X) + (spot.Roll(7) * 12), 0.9f - (Sea(spot.X) * 0.4f));
 
-    private Prop? AtSea(Spot spot) => Sea(spot.X) > 0.75f && spot.Roll(6) < 0.7f
+    private Prop? AtSea(Spot spot) => Sea(spot.X) > 0.75f && spot.Roll(6) < 0.7f && !IsNearLandmark(Row.FarHills, spot.X, 60)
         ? Plant(spot, "sailboat", Row.FarHills, SeaLevel + 36 + (spot.Roll(7) * 60), 0.5f)
         : null;
 
     private Prop? OnHills(Spot spot, Row row, float scale, float depth)
     {
         bool wooded = spot.Roll(6) < spot.Region.Woods * (0.62f + Waves(spot.X + (depth * 40), 75, 0.7f));
-        if (!wooded || Sea(spot.X) > 0.4f)
+        if (!wooded || Sea(spot.X) > 0.4f || (row == Row.Hills && IsNearLandmark(row, spot.X, 0)))
         {
             return null;
         }
@@ -122,9 +123,8 @@ public sealed partial class Country
     {
         var prop = Plant(spot, spot.Pick("front"), Row.Foreground, Height + 2 + (spot.Roll(6) * 20), 1.1f + (spot.Roll(7) * 0.7f));
         bool tall = spot.Region.Scatter("trees").Contains(spot.Pick("front"));
-        bool hidesLandmark = Landmarks.Any(
-            mark => mark.Row == Row.Front && MathF.Abs(mark.Position.X - spot.X) < mark.Reach + (tall ? prop.Reach : 30));
-        return spot.Roll(8) < 0.25f || hidesLandmark || (tall && RoadY(spot.X) > 760) ? null : prop;
+        bool hidesLandmark = IsNearLandmark(Row.Front, spot.X, tall ? prop.Reach : 30);
+        return spot.Roll(8) < 0.25f || hidesLandmark || IsInRiver(prop) || (tall && RoadY(spot.X) > 760) ? null : prop;
     }
 
     private Prop? Tree(Spot spot, float y)
@@ -147,6 +147,9 @@ public sealed partial class Country
     private Prop? OnGround(Spot spot, float y, string kind, float scale, float height) =>
         IfClear(Plant(spot, spot.Pick(kind), RowAt(spot.X, y), y, scale * Perspective(y)), height * Perspective(y), 8);
 
+    private bool IsNearLandmark(Row row, float x, float margin) =>
+        Landmarks.Any(mark => mark.Row == row && MathF.Abs(mark.Position.X - x) < mark.Reach + margin);
+
     private Row RowAt(float x, float y) => y < RoadY(x) ? Row.Back : Row.Front;
 
     private static float Perspective(float y) => 0.66f + ((y - 550) / 900);
@@ -157,13 +160,20 @@ public sealed partial class Country
         float spread = prop.Reach * 0.6f;
         bool onRoad = ((float[])[x - spread, x, x + spread]).Any(
             at => y + below > RoadY(at) - RoadHalfWidth - 18 && y - above < RoadY(at) + RoadHalfWidth + 8);
-        Region west = RegionAt(x - TurnSpacing);
-        bool inRiver = west.EndsAtRiver && MathF.Abs(x - RiverX(west, y)) < RiverHalfWidth(y) + spread + 14;
+        float turnX = TurnX(MathF.Round((x - FirstTurnX) / TurnSpacing) + 1);
+        bool atTurn = MathF.Abs(x - turnX) < 80 + spread && y > RoadY(turnX) && y - above < RoadY(turnX) + 80;
         bool atLandmark = Landmarks.Any(mark => mark.Row is Row.Back or Row.Front
             && MathF.Abs(x - mark.Position.X) < (mark.Reach * 0.8f) + spread
-            && y + below > mark.Position.Y - 60
+            && y + below > mark.Position.Y - 120
             && y - (above * 0.75f) < mark.Position.Y + 34);
-        return onRoad || inRiver || atLandmark || y - below < Ridge(Row.Back, x) ? null : prop;
+        return onRoad || atTurn || IsInRiver(prop) || atLandmark || y - below < Ridge(Row.Back, x) ? null : prop;
+    }
+
+    private bool IsInRiver(Prop prop)
+    {
+        var (x, y) = (prop.Position.X, prop.Position.Y);
+        Region west = RegionAt(x - TurnSpacing);
+        return west.EndsAtRiver && MathF.Abs(x - RiverX(west, y)) < RiverHalfWidth(y) + (prop.Reach * 0.6f) + 14;
     }
 
     /// <summary>One cell of a scatter, with dice of its own.</summary>

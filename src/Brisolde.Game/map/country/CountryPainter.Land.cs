@@ -12,6 +12,8 @@ public sealed partial class CountryPainter
     private static readonly Paint Dusk = Paint.Parse("#215");
     private static readonly Paint Timber = Paint.Parse("#c48a52");
 
+    private bool IsInland => m_country.Sea(m_left) + m_country.Sea(m_right) == 0;
+
     private void PaintLand(Row row, Func<float, Paint> colour)
     {
         float Ridge(float x) => m_country.Ridge(row, x);
@@ -28,7 +30,7 @@ public sealed partial class CountryPainter
 
     private void PaintSea()
     {
-        if (m_country.Sea(m_left) + m_country.Sea(m_right) == 0)
+        if (IsInland)
         {
             return;
         }
@@ -43,6 +45,20 @@ public sealed partial class CountryPainter
             var (y, length) = (Level(x) + 8 + (depth * 150), 14 + (depth * 44));
             m_canvas.DrawLine(x, y, x + length, y, Brush(Paint.White.At(0.5f), 1.5f + (depth * 2)));
         }
+    }
+
+    /// <summary>Surf and a strip of sand, which narrow to nothing where hills come between the land and the sea.</summary>
+    private void PaintShore()
+    {
+        float Hills(float x) => Math.Min(m_country.Ridge(Row.FarHills, x), m_country.Ridge(Row.Hills, x));
+        float Openness(float x) => Math.Clamp((Hills(x) + 12 - m_country.Ridge(Row.Back, x)) / 24, 0, 1);
+        float Shore(float x, float inland) => m_country.Ridge(Row.Back, x) + (Openness(x) * inland);
+        if (IsInland)
+            return;
+
+        Between(x => Shore(x, -22 + Country.Waves(x, 40, 7)), x => Shore(x, 0), Across(x => Colour("water", x).Lit(0.5f)), 0.6f);
+        Between(x => Shore(x, -8 + Country.Waves(x, 17, 4)), x => Shore(x, 0), Across(x => Colour("water", x).Mix(Paint.White, 0.9f)));
+        Between(x => Shore(x, -1), x => Shore(x, 24 + Country.Waves(x, 60, 9)), Across(x => Colour("road", x).Lit(0.45f)));
     }
 
     /// <summary>Swathes of lighter and darker ground, and the shade that deepens toward the viewer.</summary>

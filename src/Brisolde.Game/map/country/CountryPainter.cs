@@ -80,6 +80,7 @@ public sealed partial class CountryPainter : IDisposable
         PaintLand(Row.Hills, x => Colour("hills", x).Mix(Colour("horizon", x), 0.08f));
         PaintRow(Row.Hills);
         PaintLand(Row.Back, x => Colour("ground", x));
+        PaintShore();
         PaintMeadows();
         PaintRivers(PaintRiver);
         PaintRow(Row.Back);
@@ -118,6 +119,7 @@ public sealed partial class CountryPainter : IDisposable
         {
             Row.Sky => (horizon, 0.2f),
             Row.Peaks => (horizon, 0.1f),
+            Row.FarHills when m_country.Sea(x) > 0.75f => (horizon, 0.15f),
             Row.FarHills => (Colour("peaks", x).Mix(horizon, 0.4f), 0.55f),
             Row.Hills => (Colour("hills", x).Mix(horizon, 0.5f), 0.24f),
             Row.Foreground => (soil.Shaded(0.95f), 0.42f),
