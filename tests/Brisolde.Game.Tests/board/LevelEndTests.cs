@@ -30,7 +30,8 @@ public class LevelEndTests
         var bank = gPiggyBankCurrentInfo = new PiggyBankInfo { m_coinsCountMax = 300, m_coinsCollected = 260 };
         gActiveTaskTime = 600;
         AwaitResult(game.Play("8_hearts"));
-        Assert.Equal((3, 2, true, 290), (game.User.GetLevelResult(Turn, PlainHand), game.User.GetCurrentChestStars(), task.m_complete, bank.m_coinsCollected));
+        Assert.Equal((3, 2, true, 290),
+            (game.User.GetLevelResult(Turn, PlainHand), game.User.GetCurrentChestStars(), task.m_complete, bank.m_coinsCollected));
 
         AwaitResult(PlayAgain(game).Open("7_spades").Play("8_hearts"));
         Assert.Equal((2, 300, 1), (game.User.GetCurrentChestStars(), bank.m_coinsCollected, gCollectedStarsForPiggyBank));

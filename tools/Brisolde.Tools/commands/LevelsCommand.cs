@@ -6,7 +6,7 @@ internal static class LevelsCommand
     public static bool Run(Arguments args)
     {
         var hands = ChosenDrafts.Hands.Intersect(args.Hands).ToList();
-        var tuner = args.Has("--tune") ? new Tuner(args.Seed) : null;
+        var tuner = args.Has("--tune") ? new Tuner(args.Seed, hands.LastOrDefault()) : null;
         var chosen = ChosenDrafts.Read();
         int changed = hands.Count(hand => Write(hand, tuner != null ? Tune(tuner, hand) : Draft.Of(hand, chosen.GetValueOrDefault(hand))));
         Console.WriteLine($"levels: {hands.Count} designed, {changed} changed");
@@ -24,7 +24,8 @@ internal static class LevelsCommand
 
     private static bool Write(int hand, Draft? draft)
     {
-        string xml = draft?.Table.ToXml() ?? throw new UsageException($"the draft chosen for hand {hand} gives no table; choose again with --tune");
+        string xml = draft?.Table.ToXml()
+            ?? throw new UsageException($"the draft chosen for hand {hand} gives no table; choose again with --tune");
         string file = Path.Combine(Resources.Root, LevelFile.PathOf(CommonFunctions.GetTurnOfHand(hand), hand) + ".xml");
         bool changes = !File.Exists(file) || File.ReadAllText(file) != xml;
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

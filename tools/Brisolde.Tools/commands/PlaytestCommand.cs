@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Brisolde.Tools;
 
-/// <summary>Lets one of the game's two testers play levels, and prints a row of CSV for each. Progress and the summary go to stderr.</summary>
+/// <summary>Lets one of the two testers play levels and prints a CSV row for each. Progress and the summary go to stderr.</summary>
 internal static class PlaytestCommand
 {
     private const int GolemLevels = 5;
@@ -22,7 +22,8 @@ internal static class PlaytestCommand
             return true;
         }
 
-        int jobs = Math.Min(args.Number("--jobs", Environment.ProcessorCount), Math.Min(levels.Count, levels.Count * playtest.Runs / PlaysPerProcess));
+        int worthwhile = Math.Min(levels.Count, levels.Count * playtest.Runs / PlaysPerProcess);
+        int jobs = Math.Min(args.Number("--jobs", Environment.ProcessorCount), worthwhile);
         List<LevelReport> reports = [];
         foreach (var report in jobs > 1 ? PlayInProcesses(jobs) : levels.Select(playtest.Play))
         {
@@ -39,7 +40,8 @@ internal static class PlaytestCommand
 
         int faulty = reports.Count(report => report.Fault != "") + levels.Count - reports.Count;
         Console.Error.WriteLine($"playtest: {levels.Count} levels, {playtest.Runs} runs each, {faulty} faulty, "
-            + $"{reports.Sum(report => report.Cleared) / levels.Count:P0} cleared, {reports.Sum(report => report.Stars) / levels.Count:0.00} stars");
+            + $"{reports.Sum(report => report.Cleared) / levels.Count:P0} cleared, "
+            + $"{reports.Sum(report => report.Stars) / levels.Count:0.00} stars");
         return faulty == 0;
     }
 

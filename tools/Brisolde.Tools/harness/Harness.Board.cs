@@ -22,9 +22,10 @@ public sealed partial class Harness
     public GameBoard Board => GameBoard.Current ?? throw new GameFailure("No hand is being played");
 
     /// <summary>Items lying on one another, from the lowest to the highest.</summary>
-    public static TableItem[] Pile(params string[] images) => [.. images.Select((image, i) => new TableItem(image, 0, PileTop - i * PileStep))];
+    public static TableItem[] Pile(params string[] images) =>
+        [.. images.Select((image, i) => new TableItem(image, 0, PileTop - i * PileStep))];
 
-    /// <summary>A hand of the campaign, dealt and waiting for the first click. Unless told otherwise, nobody interrupts to explain.</summary>
+    /// <summary>A hand, dealt and waiting for the first click. Unless told otherwise, nobody interrupts to explain.</summary>
     public static Harness InHand(int hand, Setup? setup = null, bool withLessons = false) =>
         Start(setup).EnterHand(hand, withLessons).UntilDealt();
 
@@ -32,13 +33,17 @@ public sealed partial class Harness
     public static Harness Level(string open, params TableItem[][] piles) => Level(new Setup(), PlainHand, open, piles);
 
     /// <summary>The same in a chosen hand, for obstacles whose set-up depends on the chapter.</summary>
-    public static Harness Level(Setup setup, int hand, string open, params TableItem[][] piles) => Table(setup, hand, open, piles.SelectMany(
-        (pile, i) => pile.Select(item => item with { X = item.X + (2 * i + 1 - piles.Length) * Math.Min(PilePitch, 1600 / piles.Length) / 2 })));
+    public static Harness Level(Setup setup, int hand, string open, params TableItem[][] piles)
+    {
+        int PileX(int i) => (2 * i + 1 - piles.Length) * Math.Min(PilePitch, 1600 / piles.Length) / 2;
+        return Table(setup, hand, open, piles.SelectMany((pile, i) => pile.Select(item => item with { X = item.X + PileX(i) })));
+    }
 
     /// <summary>A table of items exactly where they are put; later ones lie on earlier ones.</summary>
     public static Harness Table(Setup setup, int hand, string open, params IEnumerable<TableItem> items)
     {
-        var files = new Dictionary<string, string?>(setup.Files) { [LevelFile.PathOf(CommonFunctions.GetTurnOfHand(hand), hand)] = LevelXml(items) };
+        var files = new Dictionary<string, string?>(setup.Files)
+        { [LevelFile.PathOf(CommonFunctions.GetTurnOfHand(hand), hand)] = LevelXml(items) };
         return InHand(hand, setup with { Files = files }).Open(open);
     }
 

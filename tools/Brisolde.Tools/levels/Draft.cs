@@ -20,7 +20,8 @@ public sealed record Draft(int Number, Composition Layout, Table Table)
     public static Draft? Of(int hand, int number, Func<Composition, bool>? isWanted = null)
     {
         var chance = new Random(hand * NumbersPerHand + number);
-        if (new Composer(chance).Compose() is not { Table.Pieces.Length: >= MinCards and <= MaxCards } layout || isWanted?.Invoke(layout) == false)
+        if (new Composer(chance).Compose() is not { Table.Pieces.Length: >= MinCards and <= MaxCards } layout
+            || isWanted?.Invoke(layout) == false)
         {
             return null;
         }

@@ -85,7 +85,8 @@ public sealed class Dresser(Table bare, Random chance, double progress)
     /// <summary>Stands an obstacle of its own size on top of piles.</summary>
     public Dresser Block(string image, int count, double width = Piece.CardWidth, double height = Piece.CardHeight, double rise = -20)
     {
-        Piece On(int i) => new(Table.Pieces[i].X, Table.Pieces[i].Y + rise) { Image = image, Role = Role.Blocker, Width = width, Height = height };
+        Piece On(int i) => new(Table.Pieces[i].X, Table.Pieces[i].Y + rise)
+        { Image = image, Role = Role.Blocker, Width = width, Height = height };
         Table With(int i) => new(Table.Pieces.Append(On(i)));
 
         Pick(count, i => IsPlain(i) && Table.On[i] == 0 && IsGoodLock(With(i), Table.Pieces.Length, least: 3), i => Table = With(i));

@@ -116,7 +116,8 @@ public sealed class Table
         foreach (int index in Indices.OrderBy(index => layers[index]).ThenBy(index => Pieces[index].X))
         {
             var piece = Pieces[index];
-            xml.Append(Invariant($"  <item image=\"{piece.Image}\" center_pos=\"{LevelFile.CentreX + piece.X} {LevelFile.CentreY - piece.Y}\""));
+            var (x, y) = (LevelFile.CentreX + piece.X, LevelFile.CentreY - piece.Y);
+            xml.Append(Invariant($"  <item image=\"{piece.Image}\" center_pos=\"{x} {y}\""));
             xml.Append(Invariant($" angle=\"{(int)-piece.Lean}\" render_queue=\"{layers[index]}\" scale=\"1 1\"/>\n"));
         }
 

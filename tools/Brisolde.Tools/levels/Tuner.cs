@@ -1,7 +1,9 @@
 namespace Brisolde.Tools;
 
 /// <summary>Chooses a hand's draft by letting the game's level tester play drafts until one is as hard as the hand's place asks.</summary>
-public sealed class Tuner(int seed)
+/// <param name="seed">Another seed tries other drafts.</param>
+/// <param name="lastHand">The hands up to this one are about to be chosen anew, so their old shapes are free.</param>
+public sealed class Tuner(int seed, int lastHand)
 {
     /// <summary>A shape returns no sooner than this many hands later.</summary>
     public const int ShapeRest = 10;
@@ -12,11 +14,11 @@ public sealed class Tuner(int seed)
     /// <summary>The first hand of a turn is a breather and the last a small climax.</summary>
     private const double StepWithinTurn = 0.02;
 
-    /// <summary>The stars an average play should earn there. Large tables give more for the same clear rate, so there is some slack.</summary>
+    /// <summary>The stars of an average play there. Large tables give more for the same clear rate, hence the slack.</summary>
     private const double EasyStars = 2.1, HardStars = 1.55, StarSlack = 0.25;
 
     private const double LeastStarRate = 0.64, LeastThreeStarRate = 0.14;
-    private const int BatchSize = 30, MaxBatches = 8;
+    private const int BatchSize = 30, MaxBatches = 8, Finalists = 15;
 
     /// <summary>Ever longer trials, and by how much a draft may miss in each and still go on.</summary>
     private static readonly (int Runs, double Tolerance)[] Trials = [(12, 0.24), (50, 0.11), (200, 0.06)];
@@ -25,8 +27,9 @@ public sealed class Tuner(int seed)
 
     public (Draft Draft, LevelReport Report) Choose(int hand)
     {
-        var others = ChosenDrafts.Read().Where(choice => choice.Key != hand)
-            .Select(choice => (Hand: choice.Key, Layout: Remembered(choice.Key, choice.Value)?.Layout)).Where(other => other.Layout != null).ToList();
+        var others = ChosenDrafts.Read().Where(choice => choice.Key < hand || choice.Key > lastHand)
+            .Select(choice => (Hand: choice.Key, Layout: Remembered(choice.Key, choice.Value)?.Layout))
+            .Where(other => other.Layout != null).ToList();
         var resting = others.Where(other => Math.Abs(other.Hand - hand) <= ShapeRest).SelectMany(other => other.Layout!.Shapes).ToHashSet();
         var taken = others.Select(other => other.Layout!.Key).ToHashSet();
         var uses = others.SelectMany(other => other.Layout!.Shapes).CountBy(shape => shape).ToDictionary();
@@ -35,7 +38,8 @@ public sealed class Tuner(int seed)
         var drafts = Enumerable.Range(0, Draft.NumbersPerHand).Select(i => (i + (seed - 1) * 10_007) % Draft.NumbersPerHand)
             .Select(number => Draft.Of(hand, number, layout => !layout.Shapes.Any(resting.Contains) && !taken.Contains(layout.Key)))
             .OfType<Draft>().Chunk(BatchSize).Take(MaxBatches)
-            .SelectMany(batch => batch.OrderBy(draft => draft.Layout.Shapes.Average(uses.GetValueOrDefault) - draft.Table.Pieces.Length / 2.0));
+            .SelectMany(batch => batch.OrderBy(
+                draft => draft.Layout.Shapes.Average(uses.GetValueOrDefault) - draft.Table.Pieces.Length / 2.0));
 
         List<(Draft Draft, LevelReport Report)> tried = [];
         foreach (var draft in drafts)
@@ -47,11 +51,16 @@ public sealed class Tuner(int seed)
             }
         }
 
-        return tried.OrderByDescending(trial => trial.Report.Runs).ThenBy(trial => Miss(trial.Report)).First();
+        // None was close enough, and a short trial may have been luck: the most promising get the longest one.
+        return tried.OrderBy(trial => Miss(trial.Report)).Take(Finalists)
+            .Select(trial => (trial.Draft, Report: Play(hand, trial.Draft, Trials[^1].Runs))).MinBy(trial => Miss(trial.Report));
     }
 
     private static double Miss(LevelReport report)
     {
+        if (report.Fault != "")
+            return double.PositiveInfinity;
+
         var chapter = Chapter.Of(report.Hand);
         int placeInTurn = (report.Hand - chapter.FirstHand) % 5;
         double target = double.Lerp(EasyClearRate, HardClearRate, chapter.Progress(report.Hand)) + (2 - placeInTurn) * StepWithinTurn;
@@ -60,18 +69,15 @@ public sealed class Tuner(int seed)
         return Math.Abs(report.Cleared - target) + 2 * meanness + Math.Max(starMiss - StarSlack, 0) / 4;
     }
 
+    private LevelReport Play(int hand, Draft draft, int runs) =>
+        new Playtest(IsFinal: false, runs, seed + runs).Play(new TestedLevel(hand, Xml: draft.Table.ToXml()));
+
     private LevelReport Try(int hand, Draft draft)
     {
         LevelReport report = null!;
         foreach (var (runs, tolerance) in Trials)
         {
-            report = new Playtest(IsFinal: false, runs, seed + runs).Play(new TestedLevel(hand, Xml: draft.Table.ToXml()));
-            if (report.Fault != "")
-            {
-                Console.Error.WriteLine($"hand {hand}, draft {draft.Number}: {report.Fault}");
-                return report with { Runs = 0 };
-            }
-
+            report = Play(hand, draft, runs);
             if (Miss(report) > tolerance)
             {
                 break;

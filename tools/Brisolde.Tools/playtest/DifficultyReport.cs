@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Brisolde.Tools;
 
-/// <summary>Writes what the level tester measured as a table of hands, a table of chapters and a chart.</summary>
+/// <summary>Writes what the level tester measured as tables of hands, chapters and star locks, and a chart.</summary>
 internal static class DifficultyReport
 {
     private const int Left = 60, Top = 110, PlotHeight = 360, HandWidth = 2;
@@ -15,7 +15,7 @@ internal static class DifficultyReport
         Directory.CreateDirectory(folder);
         var chapters = reports.GroupBy(report => Chapter.Of(report.Hand)).ToList();
         File.WriteAllLines(Path.Combine(folder, "hands.csv"), reports.Select(report => report.ToCsv()).Prepend(LevelReport.Header));
-        File.WriteAllText(Path.Combine(folder, "chapters.md"), Table(chapters, reports[0].Runs));
+        File.WriteAllText(Path.Combine(folder, "chapters.md"), Table(chapters, reports[0].Runs) + Locks(reports));
         File.WriteAllText(Path.Combine(folder, "curve.svg"), Chart(chapters, reports[^1].Hand));
     }
 
@@ -26,7 +26,7 @@ internal static class DifficultyReport
 
             The level tester's plays, {runs} on each hand, with no items. Written by `playtest --report`.
 
-            | chapter | hands | a star | on its hardest hand | cleared | in its first five | in its last five | stars | three stars | on its meanest hand |
+            | chapter | hands | a star | (least) | cleared | (first five) | (last five) | stars | three stars | (least) |
             |---|---|--:|--:|--:|--:|--:|--:|--:|--:|
 
             """);
@@ -51,6 +51,16 @@ internal static class DifficultyReport
         return table.ToString();
     }
 
+    private static string Locks(List<LevelReport> reports)
+    {
+        using var game = Harness.Start();
+        var rows =
+            from starLock in Globals.gLocksSettings
+            let before = reports.Where(report => report.Hand < CommonFunctions.GetFirstHandInTurn(starLock.Key) && report.Starred > 0)
+            select $"| {starLock.Key} | {starLock.Value} | {before.Sum(report => report.Stars / report.Starred):0} |\n";
+        return "\n## Star locks\n\n| turn | stars needed | stars from first wins |\n|--:|--:|--:|\n" + string.Concat(rows);
+    }
+
     private static string Chart(List<IGrouping<Chapter, LevelReport>> chapters, int lastHand)
     {
         (string Name, string Color, Func<LevelReport, double> Share)[] curves =
@@ -62,7 +72,8 @@ internal static class DifficultyReport
         var (width, height) = (X(lastHand) + 30, Top + PlotHeight + 70);
         List<string> lines =
         [
-            $"""<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}" font-family="sans-serif" font-size="15" fill="#3b1f3d">""",
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}" """
+                + """font-family="sans-serif" font-size="15" fill="#3b1f3d">""",
             $"""<rect width="{width}" height="{height}" fill="#fff"/>""",
         ];
         lines.AddRange(chapters.Select((hands, i) =>
@@ -75,7 +86,8 @@ internal static class DifficultyReport
         foreach (var (i, (name, color, share)) in curves.Index())
         {
             lines.Add($"""<text x="{Left + i * 170}" y="{height - 16}" fill="{color}" font-weight="bold">{name}</text>""");
-            lines.AddRange(chapters.Select(hands => $"""<polyline fill="none" stroke="{color}" stroke-width="2" points="{Points(hands, share)}"/>"""));
+            lines.AddRange(chapters.Select(
+                hands => $"""<polyline fill="none" stroke="{color}" stroke-width="2" points="{Points(hands, share)}"/>"""));
         }
 
         return string.Join('\n', lines) + "\n</svg>\n";

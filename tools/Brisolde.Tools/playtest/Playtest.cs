@@ -8,7 +8,8 @@ public sealed record TestedLevel(int Hand, bool IsGolem = false, string? Xml = n
 
 /// <summary>How a tester fared on one level. Against a golem, cleared means that the weakest one was beaten.</summary>
 public sealed record LevelReport(
-    int Hand, int Cards, int Runs, double Cleared, double Starred, double ThreeStars, double Stars, double CardsLeft, double Score, string Fault)
+    int Hand, int Cards, int Runs, double Cleared, double Starred, double ThreeStars, double Stars, double CardsLeft, double Score,
+        string Fault)
 {
     public const string Header = "hand,cards,runs,cleared,starred,three_stars,stars,cards_left,score,fault";
 
@@ -19,7 +20,8 @@ public sealed record LevelReport(
         return new((int)n[0], (int)n[1], (int)n[2], n[3], n[4], n[5], n[6], n[7], n[8], cells[^1]);
     }
 
-    public string ToCsv() => $"{Hand},{Cards},{Runs},{Cleared:0.00},{Starred:0.00},{ThreeStars:0.00},{Stars:0.00},{CardsLeft:0.0},{Score:0},"
+    public string ToCsv() =>
+        $"{Hand},{Cards},{Runs},{Cleared:0.00},{Starred:0.00},{ThreeStars:0.00},{Stars:0.00},{CardsLeft:0.0},{Score:0},"
         + Fault.Replace(',', ';').ReplaceLineEndings(" ");
 }
 

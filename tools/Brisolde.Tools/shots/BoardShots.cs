@@ -9,7 +9,8 @@ internal static class BoardShots
     {
         foreach (var (hand, faces, back) in new[] { (13, 3, 2), (17, 1, 1), (21, 2, 2) })
         {
-            using var game = Harness.InHand(hand, camera.Setup with { Seed = hand, Profile = _ => (gCardSetId, gBackSetId) = (faces, back) });
+            using var game = Harness.InHand(
+                hand, camera.Setup with { Seed = hand, Profile = _ => (gCardSetId, gBackSetId) = (faces, back) });
             game.Draw().Settle();
             camera.Take($"hand_with_faces_{faces}");
         }
@@ -55,7 +56,8 @@ internal static class BoardShots
         {
             var cards = Make.Group("cards").Add(CardNames.All.Chunk(13).Zip([CardNames.Joker, "card_closed_1", "card_closed_2", null])
                 .SelectMany(row => row.First.Append(row.Second).OfType<string>())
-                .Select((name, i) => Make.Image(name, CommonFunctions.GetSpriteByName(name)).At(i % Columns * 136 - 884, 300 - i / Columns * 200)));
+                .Select((name, i) => Make.Image(name, CommonFunctions.GetSpriteByName(name))
+                    .At(i % Columns * 136 - 884, 300 - i / Columns * 200)));
             sheet.Add(cards);
             camera.Take($"cards_{gCardSetId}");
             cards.DestroyNow();
