@@ -28,6 +28,7 @@ public class LevelFileTests
     [Fact]
     public void The_designed_hands_are_their_chosen_drafts_and_never_repeat_themselves()
     {
+        using var game = Harness.Start();
         var chosen = ChosenDrafts.Read();
         var drafts = ChosenDrafts.Hands.ToDictionary(hand => hand, hand => Draft.Of(hand, chosen[hand])!);
         Assert.All(drafts, pair => Assert.Equal(pair.Value.Table.ToXml(), Resources.Text(PathOf(pair.Key))));
@@ -43,6 +44,7 @@ public class LevelFileTests
     [Fact]
     public void The_cards_of_every_level_keep_clear_of_the_bars()
     {
+        using var game = Harness.Start();
         Assert.All(Hands.Select(PathOf).Concat(Enumerable.Range(1, 5).Select(LevelFile.PathOfGolem)), path =>
         {
             var cards = LevelFile.Read(path).Where(item => item.m_cardName.Contains("random_card") || item.m_cardName.Contains("_clubs"));
