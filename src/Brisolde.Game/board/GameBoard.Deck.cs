@@ -69,58 +69,6 @@ public sealed partial class GameBoard
         return free.Exists(card => card.Name == name) ? GetTrueCardImageName(cardName) : name;
     }
 
-    /// <summary>Draws a card, unless the deck is empty or the last one is still turning.</summary>
-    /// <param name="byPlayer">It is a move: it can be undone, and playable cards that it passes over wave.</param>
-    /// <param name="needTrueCard">The card drawn is made to fit a free one.</param>
-    /// <param name="needDisableShadow">The pile already casts the shadow.</param>
-    /// <param name="needCheckUpperByFlag">The free cards are those marked so before they flew off to be dealt.</param>
-    public Card? ChangeDeckCard(
-        bool byPlayer = false, bool needTrueCard = false, bool needDisableShadow = false, bool needCheckUpperByFlag = false)
-    {
-        if (m_turningCard != null || m_playerDeck.Count == 0)
-        {
-            return null;
-        }
-
-        if (m_needShowGolem)
-        {
-            SoundEvents.PlaySound("click_on_right_card_00");
-        }
-
-        ResetHint();
-        if (byPlayer)
-        {
-            CheckAvailableMoves();
-        }
-
-        var card = LiftTopCard();
-        m_turningCard = card;
-        card.StartChangeDeckCardAnim(TakeTopName(needTrueCard, needCheckUpperByFlag), needDisableShadow).Then(() =>
-        {
-            m_turningCard = null;
-            SetOpenedDeckCardImage(card);
-        });
-        card.Node.MoveToWorld(m_onDeckCardPos, card.GetCardAnimLengthByName("rotate_in_deck")).Ease(Ease.OutCubic);
-        PutNameOnPile(card);
-        if (byPlayer)
-        {
-            SaveCardInfoForUndo(card, fromDeck: true);
-            SetUndoBtnAcive(true);
-        }
-
-        InitNextDeckCard();
-        ShowEmptyDeckButtons();
-        return card;
-    }
-
-    /// <summary>A card has arrived: its object goes, and the pile shows its face.</summary>
-    public void SetOpenedDeckCardImage(Card card)
-    {
-        m_flyingToDeckCards.Remove(card);
-        card.Node.Destroy();
-        ShowOpenCard();
-    }
-
     /// <summary>Shows the newest card of the pile that is no longer in the air, whatever the order in which they came down.</summary>
     public void ShowOpenCard()
     {
@@ -159,7 +107,7 @@ public sealed partial class GameBoard
     }
 
     /// <summary>When it is due, slips a card that fits on top of the deck.</summary>
-    public void InitNextDeckCard()
+    private void InitNextDeckCard()
     {
         if (m_playerDeck.Count > 0 && m_clickCountOnDeckCardToForceCard == 0)
         {
@@ -167,6 +115,58 @@ public sealed partial class GameBoard
             m_playerDeck[^1] = GetTrueCardImageName();
             m_skipDecClickCountToForceCard = true;
         }
+    }
+
+    /// <summary>A card has arrived: its object goes, and the pile shows its face.</summary>
+    private void SetOpenedDeckCardImage(Card card)
+    {
+        m_flyingToDeckCards.Remove(card);
+        card.Node.Destroy();
+        ShowOpenCard();
+    }
+
+    /// <summary>Draws a card, unless the deck is empty or the last one is still turning.</summary>
+    /// <param name="byPlayer">It is a move: it can be undone, and playable cards that it passes over wave.</param>
+    /// <param name="needTrueCard">The card drawn is made to fit a free one.</param>
+    /// <param name="needDisableShadow">The pile already casts the shadow.</param>
+    /// <param name="needCheckUpperByFlag">The free cards are those marked so before they flew off to be dealt.</param>
+    private Card? ChangeDeckCard(
+        bool byPlayer = false, bool needTrueCard = false, bool needDisableShadow = false, bool needCheckUpperByFlag = false)
+    {
+        if (m_turningCard != null || m_playerDeck.Count == 0)
+        {
+            return null;
+        }
+
+        if (m_needShowGolem)
+        {
+            SoundEvents.PlaySound("click_on_right_card_00");
+        }
+
+        ResetHint();
+        if (byPlayer)
+        {
+            CheckAvailableMoves();
+        }
+
+        var card = LiftTopCard();
+        m_turningCard = card;
+        card.StartChangeDeckCardAnim(TakeTopName(needTrueCard, needCheckUpperByFlag), needDisableShadow).Then(() =>
+        {
+            m_turningCard = null;
+            SetOpenedDeckCardImage(card);
+        });
+        card.Node.MoveToWorld(m_onDeckCardPos, card.GetCardAnimLengthByName("rotate_in_deck")).Ease(Ease.OutCubic);
+        PutNameOnPile(card);
+        if (byPlayer)
+        {
+            SaveCardInfoForUndo(card, fromDeck: true);
+            SetUndoBtnAcive(true);
+        }
+
+        InitNextDeckCard();
+        ShowEmptyDeckButtons();
+        return card;
     }
 
     private Card? DrawForPlayer() => ChangeDeckCard(byPlayer: true, needDisableShadow: true);

@@ -11,8 +11,6 @@ public sealed partial class GameBoard
 
     private Card? TopDeckCard => m_deckObj.Children is [var top, ..] ? top.Get<Card>() : null;
 
-    public int GetMaxOrderIdInDeck() => m_deckObj.Children.Select(card => card.SortingOrder).Append(0).Max();
-
     public int GetLastDeckCardSortingOrder() => m_deckObj.Children is [.., var last] ? last.SortingOrder : 1;
 
     public Vector2 GetFirstDeckCardPos() => TopDeckCard?.Node.WorldPosition ?? m_firstCardPosInDeckForBooster;
@@ -23,8 +21,10 @@ public sealed partial class GameBoard
 
     public void SetDeckCardPrevPos() => ShiftDeck(-15);
 
+    private static float DeckX(int index, int count) => DeckReach - index * 2 * DeckReach / count;
+
     /// <summary>Makes a card object the top card of the deck. Its name must be in the deck already.</summary>
-    public void PutOnDeck(Card card)
+    private void PutOnDeck(Card card)
     {
         // Its name may have been drawn while it was on its way.
         if (m_deckObj.Children.Count >= m_playerDeck.Count)
@@ -45,7 +45,7 @@ public sealed partial class GameBoard
         HideEmptyDeckButtons(0.2f);
     }
 
-    private static float DeckX(int index, int count) => DeckReach - index * 2 * DeckReach / count;
+    private int GetMaxOrderIdInDeck() => m_deckObj.Children.Select(card => card.SortingOrder).Append(0).Max();
 
     private void InitDeckObject(bool needHide)
     {

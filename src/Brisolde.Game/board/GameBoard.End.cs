@@ -16,31 +16,6 @@ public sealed partial class GameBoard
 
     private float m_delayToCallCalcFinalScores;
 
-    /// <summary>Ends the hand when the table is cleared, or when the player gives it up.</summary>
-    public void CheckWinState(bool fromEndHandButton)
-    {
-        if (m_winStateStarted || (!fromEndHandButton && m_cards.Count > 0))
-        {
-            return;
-        }
-
-        if (m_tester != null)
-        {
-            m_tester.OnTableCleared();
-            return;
-        }
-
-        MusicManager.Instance.FadeDownMusicVolume(null, 2);
-        m_needSkipUpdateStarVisible = true;
-        ApplyComboScores();
-        m_undoButton.Node.Clickable = false;
-        m_winStateStarted = true;
-        State = GameState.WIN;
-        AddEndBonuses();
-        StartFinalCarusel();
-        HideCardsAndLocker();
-    }
-
     public void Lose() => CheckWinState(fromEndHandButton: true);
 
     /// <summary>For the debug buttons: three stars at once. The next frame counts and stores them.</summary>
@@ -50,16 +25,6 @@ public sealed partial class GameBoard
         State = GameState.WIN;
         m_scores = UnbeatableScore;
         GiveHeartBack();
-    }
-
-    public void HideCardsAndLocker()
-    {
-        foreach (var (index, card) in m_cards.Index())
-        {
-            card.Node.After(index * HidingStagger, card.HideCard).Then(card.FadeEffectObj);
-        }
-
-        HideLockers();
     }
 
     public void RestartGameBoard()
@@ -85,6 +50,41 @@ public sealed partial class GameBoard
         {
             Player.IncHeartsCount();
         }
+    }
+
+    private void HideCardsAndLocker()
+    {
+        foreach (var (index, card) in m_cards.Index())
+        {
+            card.Node.After(index * HidingStagger, card.HideCard).Then(card.FadeEffectObj);
+        }
+
+        HideLockers();
+    }
+
+    /// <summary>Ends the hand when the table is cleared, or when the player gives it up.</summary>
+    private void CheckWinState(bool fromEndHandButton)
+    {
+        if (m_winStateStarted || (!fromEndHandButton && m_cards.Count > 0))
+        {
+            return;
+        }
+
+        if (m_tester != null)
+        {
+            m_tester.OnTableCleared();
+            return;
+        }
+
+        MusicManager.Instance.FadeDownMusicVolume(null, 2);
+        m_needSkipUpdateStarVisible = true;
+        ApplyComboScores();
+        m_undoButton.Node.Clickable = false;
+        m_winStateStarted = true;
+        State = GameState.WIN;
+        AddEndBonuses();
+        StartFinalCarusel();
+        HideCardsAndLocker();
     }
 
     /// <summary>The bonuses are worth stars, of which a golem level has none: there only combos count.</summary>

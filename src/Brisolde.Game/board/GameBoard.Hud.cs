@@ -39,7 +39,21 @@ public sealed partial class GameBoard
         m_openedCardObj.FadeTo(1, 0.3f).Delay(0.2f);
     }
 
-    public void HideGameHud()
+    private static float HiddenY(Node bar, Vector2 shown) => shown.Y + Math.Sign(shown.Y) * (bar.Size.Y + 50);
+
+    /// <summary>Two hands in a row never share a background.</summary>
+    private static int GetGameBackIdx()
+    {
+        int last = gGameBackIdx;
+        while (gGameBackIdx == last)
+        {
+            gGameBackIdx = gRand.Next(1, gGameBackMaxCount + 1);
+        }
+
+        return gGameBackIdx;
+    }
+
+    private void HideGameHud()
     {
         if (gFinalTestMode)
         {
@@ -53,20 +67,6 @@ public sealed partial class GameBoard
         HideComboPlacement();
         HideEmptyDeckButtons(0.2f);
         SetUndoBtnAcive(false);
-    }
-
-    private static float HiddenY(Node bar, Vector2 shown) => shown.Y + Math.Sign(shown.Y) * (bar.Size.Y + 50);
-
-    /// <summary>Two hands in a row never share a background.</summary>
-    private static int GetGameBackIdx()
-    {
-        int last = gGameBackIdx;
-        while (gGameBackIdx == last)
-        {
-            gGameBackIdx = gRand.Next(1, gGameBackMaxCount + 1);
-        }
-
-        return gGameBackIdx;
     }
 
     private void ShowGameHud() => SlideBarsIn(Ease.InCubic);

@@ -28,7 +28,8 @@ public sealed partial class GameBoard
             return m_deckObj.Collider.Contains(Pointer.Position) ? TopDeckCard : null;
         }
 
-        return target.Maybe<Card>() is { Opened: true, OnFly: false } card && m_cards.Contains(card) && IsCardAvailable(card) ? card : null;
+        var card = m_cards.Find(card => card.Node == target);
+        return card is { Opened: true, OnFly: false } && IsCardAvailable(card) ? card : null;
     }
 
     public bool CheckClickOnCard()
@@ -56,40 +57,6 @@ public sealed partial class GameBoard
         }
 
         return true;
-    }
-
-    /// <summary>Plays a table card onto the open pile.</summary>
-    public void FlyCardAction(Card card, bool fromComboBooster = false)
-    {
-        PlayClickOnCardSound();
-        ResetHint();
-        if (!fromComboBooster)
-        {
-            HideBoostersButton();
-        }
-
-        RemoveCard(card);
-        m_flyingToDeckCards.Add(card);
-        UpdateCardsTaskProgress(card);
-        PutNameOnPile(card);
-        FlyToPile(card);
-        CheckGateOf(card.Type);
-        CheckNeedBreakLock();
-        SaveCardInfoForUndo(card, openedCards: OpenUpperCards());
-        CalcScoresCount();
-        ReduceAbCooldown();
-        CheckNeedShowScoop();
-        SetUndoBtnAcive(true);
-    }
-
-    public void PlayClickOnCardSound() =>
-        SoundEvents.PlaySound(IsComboRunning ? "click_on_right_card_combo" : $"click_on_right_card_0{gRand.Next(0, 4)}");
-
-    /// <summary>Tosses a card that was shot off the table.</summary>
-    public void FlyCardAfterClick(Card card)
-    {
-        Toss(card, card.Node.WorldPosition - new Vector2(0, ShotDrop), ShortestFlight);
-        card.Node.FadeTo(0, ShortestFlight).Then(card.Node.DestroyNow);
     }
 
     /// <summary>Throws a card in an arc that leans towards the middle of the table, with one somersault.</summary>
@@ -131,6 +98,40 @@ public sealed partial class GameBoard
 
     internal Node? TableObjectAt(Vector2 point) =>
         CardsLayer.Children.LastOrDefault(child => child.Maybe<BoxCollider>() is { IsRunning: true } box && box.Contains(point));
+
+    /// <summary>Tosses a card that was shot off the table.</summary>
+    private void FlyCardAfterClick(Card card)
+    {
+        Toss(card, card.Node.WorldPosition - new Vector2(0, ShotDrop), ShortestFlight);
+        card.Node.FadeTo(0, ShortestFlight).Then(card.Node.DestroyNow);
+    }
+
+    private void PlayClickOnCardSound() =>
+        SoundEvents.PlaySound(IsComboRunning ? "click_on_right_card_combo" : $"click_on_right_card_0{gRand.Next(0, 4)}");
+
+    /// <summary>Plays a table card onto the open pile.</summary>
+    private void FlyCardAction(Card card, bool fromComboBooster = false)
+    {
+        PlayClickOnCardSound();
+        ResetHint();
+        if (!fromComboBooster)
+        {
+            HideBoostersButton();
+        }
+
+        RemoveCard(card);
+        m_flyingToDeckCards.Add(card);
+        UpdateCardsTaskProgress(card);
+        PutNameOnPile(card);
+        FlyToPile(card);
+        CheckGateOf(card.Type);
+        CheckNeedBreakLock();
+        SaveCardInfoForUndo(card, openedCards: OpenUpperCards());
+        CalcScoresCount();
+        ReduceAbCooldown();
+        CheckNeedShowScoop();
+        SetUndoBtnAcive(true);
+    }
 
     private bool ClickOnCard(Card card)
     {

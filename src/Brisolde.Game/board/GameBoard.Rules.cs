@@ -48,8 +48,6 @@ public sealed partial class GameBoard
     public bool IsCardCanFlyToDeck(Card clickedCard) =>
         m_openedDeckCardNames.Count > 0 && CommonFunctions.MatchCardsName(clickedCard.Name, GetOpenedCardName());
 
-    public bool IsAllCardsOpened() => m_cards.TrueForAll(card => card.Opened);
-
     public List<Node> GetAvailableMoves() => [.. GetUpperCards(needLockedCards: true).Where(Fits).Select(card => card.Node)];
 
     /// <summary>Turns every newly freed card face up, and answers those it turned.</summary>
@@ -72,6 +70,8 @@ public sealed partial class GameBoard
         SetCardsColor();
         return opened;
     }
+
+    private bool IsAllCardsOpened() => m_cards.TrueForAll(card => card.Opened);
 
     /// <summary>Free cards are bright and covered ones lie in shade.</summary>
     private void SetCardsColor()

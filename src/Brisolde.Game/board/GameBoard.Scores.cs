@@ -95,7 +95,7 @@ public sealed partial class GameBoard
     }
 
     /// <summary>A star, or a wound of the golem, sends the card that the cards booster parked in a slot to the deck.</summary>
-    public void AddBoosterCard(Vector2 pos, float delay, int starId)
+    private void AddBoosterCard(Vector2 pos, float delay, int starId)
     {
         if (m_winStateStarted || !NeedAddCardsBooster || m_starCardImages.ElementAtOrDefault(starId) is not { m_wasCollected: false } slot)
         {

@@ -27,50 +27,7 @@ public sealed partial class GameBoard
     /// <summary>The cards and obstacles, as things that can touch.</summary>
     private IEnumerable<Node> TableObjects => m_cards.Select(card => card.Node).Concat(m_cardLockers.Select(locker => locker.Node));
 
-    public Card AddCard(string imageStr, Vector2 centerPos, float angle, int renderQueue, int cardIdx, bool needAddCard = true)
-    {
-        var (name, faceUp) = ReadCardName(imageStr);
-        var card = Templates.Spawn(CardTemplate, CardsLayer).At(centerPos).Rotated(angle).Get<Card>();
-        card.UnicalIdx = cardIdx;
-        card.StartPos = centerPos;
-        card.RenderQ = renderQueue;
-        card.Name = name;
-        card.Opened = faceUp;
-        card.Type = GetCardTypeByName(imageStr);
-        card.Repaint();
-        if (needAddCard)
-        {
-            m_cards.Add(card);
-        }
-
-        return card;
-    }
-
-    public void RemoveCard(Card clickedCard)
-    {
-        CommonFunctions.myassert(m_cards.Remove(clickedCard));
-        if (!gGolemBossStarted)
-        {
-            BuildCardColumns();
-            BuildWaterColumns();
-        }
-        else if (GetCardColumn(clickedCard) is { } column)
-        {
-            column.Remove(clickedCard.Node);
-            if (column.Count == 0)
-            {
-                AddNewColumn(m_cardsByColumns.IndexOf(column));
-            }
-        }
-    }
-
     public int GetMaxOrderIdOnField() => TableObjects.Select(node => node.SortingOrder).Append(0).Max();
-
-    public void SetCardsAndLockersOrderInLayerFromSybling()
-    {
-        m_cards.ForEach(card => card.SetRenderOrderBySibling());
-        m_cardLockers.ForEach(locker => locker.SetRenderOrderBySibling());
-    }
 
     /// <summary>What an item's name makes of its card; an empty name is drawn from the pack.</summary>
     private static (string Name, bool FaceUp) ReadCardName(string image)
@@ -100,6 +57,49 @@ public sealed partial class GameBoard
     };
 
     private static int SortByIdx(Node a, Node b) => Nullable.Compare(a.Maybe<Card>()?.UnicalIdx, b.Maybe<Card>()?.UnicalIdx);
+
+    private void SetCardsAndLockersOrderInLayerFromSybling()
+    {
+        m_cards.ForEach(card => card.SetRenderOrderBySibling());
+        m_cardLockers.ForEach(locker => locker.SetRenderOrderBySibling());
+    }
+
+    private void RemoveCard(Card clickedCard)
+    {
+        CommonFunctions.myassert(m_cards.Remove(clickedCard));
+        if (!gGolemBossStarted)
+        {
+            BuildCardColumns();
+            BuildWaterColumns();
+        }
+        else if (GetCardColumn(clickedCard) is { } column)
+        {
+            column.Remove(clickedCard.Node);
+            if (column.Count == 0)
+            {
+                AddNewColumn(m_cardsByColumns.IndexOf(column));
+            }
+        }
+    }
+
+    private Card AddCard(string imageStr, Vector2 centerPos, float angle, int renderQueue, int cardIdx, bool needAddCard = true)
+    {
+        var (name, faceUp) = ReadCardName(imageStr);
+        var card = Templates.Spawn(CardTemplate, CardsLayer).At(centerPos).Rotated(angle).Get<Card>();
+        card.UnicalIdx = cardIdx;
+        card.StartPos = centerPos;
+        card.RenderQ = renderQueue;
+        card.Name = name;
+        card.Opened = faceUp;
+        card.Type = GetCardTypeByName(imageStr);
+        card.Repaint();
+        if (needAddCard)
+        {
+            m_cards.Add(card);
+        }
+
+        return card;
+    }
 
     private List<Node>? GetCardColumn(Card card) => m_cardsByColumns.Find(column => column.Contains(card.Node));
 

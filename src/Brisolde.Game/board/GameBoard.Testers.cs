@@ -33,15 +33,6 @@ public sealed partial class GameBoard
         }
     }
 
-    public void FinalTest()
-    {
-        if (State != GameState.FINAL_TEST)
-        {
-            gCheatMode = true;
-            StartTester(new FinalTester(this), GameState.FINAL_TEST, FinalTestSpeed);
-        }
-    }
-
     /// <summary>Makes the tester wait for an obstacle to finish what it is doing.</summary>
     public void SetTesterDelayTime() => m_tester?.DelayTime = m_tester is FinalTester ? FinalTesterPatience : LevelTesterPatience;
 
@@ -132,6 +123,15 @@ public sealed partial class GameBoard
         gClickedTurnId = CommonFunctions.GetTurnOfHand(handId);
         gClickedHandId = handId;
         gGameApp.Board.StartLoadScene(Scenes.Game, needTips: true);
+    }
+
+    private void FinalTest()
+    {
+        if (State != GameState.FINAL_TEST)
+        {
+            gCheatMode = true;
+            StartTester(new FinalTester(this), GameState.FINAL_TEST, FinalTestSpeed);
+        }
     }
 
     private void DisableParticles() => CommonFunctions.StopAllParticleSystems(CardsLayer, 0);

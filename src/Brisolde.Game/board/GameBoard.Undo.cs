@@ -37,15 +37,9 @@ public sealed partial class GameBoard
         return isHit;
     }
 
-    public void SaveCardInfoForUndo(Card card, bool fromDeck = false, List<Card>? openedCards = null, bool fromArcherShot = false) =>
-        m_cardsInfoForUndo.Add(RecordOf(card) with
-        {
-            m_fromDeck = fromDeck,
-            m_fromArcherShot = fromArcherShot,
-            m_openedCardsIdx = openedCards?.ConvertAll(opened => opened.UnicalIdx) ?? [],
-        });
+    private static void UpdateLockUndoTime() => gTimeToLockUndo = Math.Max(gTimeToLockUndo - Time.Delta, 0);
 
-    public void SetUndoBtnAcive(bool isActive)
+    private void SetUndoBtnAcive(bool isActive)
     {
         if (isActive == m_undoButton.IsShown)
         {
@@ -64,7 +58,13 @@ public sealed partial class GameBoard
         ShowUndoCost();
     }
 
-    private static void UpdateLockUndoTime() => gTimeToLockUndo = Math.Max(gTimeToLockUndo - Time.Delta, 0);
+    private void SaveCardInfoForUndo(Card card, bool fromDeck = false, List<Card>? openedCards = null, bool fromArcherShot = false) =>
+        m_cardsInfoForUndo.Add(RecordOf(card) with
+        {
+            m_fromDeck = fromDeck,
+            m_fromArcherShot = fromArcherShot,
+            m_openedCardsIdx = openedCards?.ConvertAll(opened => opened.UnicalIdx) ?? [],
+        });
 
     private CardInfo RecordOf(Card card) => new()
     {

@@ -66,8 +66,8 @@ internal static class TournamentTemplates
             Make.Group("chest_dummy").At(472, 4)));
 
     [TemplateFamily]
-    private static IEnumerable<Template> Chests() => Enumerable.Range(1, MedalPlaces + 1).Select(rank =>
-        new Template($"{TemplateFolder}chest_{rank}", () => Ui.PictureButton("chest", $"images/online/chests#chest_{rank}").Scaled(0.86f)));
+    private static IEnumerable<Template> Chests() => Enumerable.Range(1, MedalPlaces + 1).Select(rank => new Template(
+        $"{TemplateFolder}chest_{rank}", () => Ui.PictureButton("chest", $"images/online/chests#chest_{rank}").Scaled(0.86f)));
 
     // It grows leftwards from its tail, which points at the chest.
     [Template(TemplateFolder + "ChestInfo")]
