@@ -45,7 +45,7 @@ public sealed class Picture
     public static List<Picture> Sheet(string path) =>
         [.. (SvgFile.Open(path)?.GroupIds ?? throw new KeyNotFoundException($"There is no sheet \"{path}\"")).Select(id => Find($"{path}#{id}")!)];
 
-    /// <summary>A picture painted by code, one for each key. It is painted on another thread, and again after an eviction.</summary>
+    /// <summary>One picture for each key, painted by code on another thread, and again after an eviction.</summary>
     public static Picture Painted(string key, float width, float height, Action<SKCanvas> paint)
     {
         if (!Known.TryGetValue(key, out var picture))

@@ -195,7 +195,12 @@ public sealed partial class MapBoard
 
     private void RecalcRightBtnPos() => StackInColumn([m_piggyIcon, m_taskIcon, m_golemIconObj]);
 
-    private float GetFreeLeftPositionYForButton() => SlotY(LeftColumn.Count(button => button?.Active == true));
+    /// <summary>The highest slot that no button holds; one that has left may have left a hole above the others.</summary>
+    private float GetFreeLeftPositionYForButton()
+    {
+        var held = LeftColumn.OfType<Node>().Where(button => button.Active).Select(button => button.Y + button.Size.Y);
+        return Enumerable.Range(0, Slots).Select(SlotY).First(slot => held.All(y => Math.Abs(y - slot) > 1));
+    }
 
     private void UpdateRouletteFreeSpinTimeText()
     {

@@ -121,4 +121,17 @@ public class MapHudTests
         while (user.Hearts > 0)
             user.DecHeartsCount();
     }
+
+    [Fact]
+    public void The_next_tournament_takes_the_place_of_the_last_and_not_that_of_the_offer_below_it()
+    {
+        using var game = OnMap(60, _ => Globals.gActiveOffer = new OfferInfo(Sku.Starter));
+        game.Wait(2).ReloadMap().ToMap();
+        var icon = game["dally_tournament"];
+        float place = icon.Y;
+        Assert.True(place > game["offer_icon"].Y);
+
+        game.Map.SetFreePositionYForTournamentIcons(icon.Inactive().Get<TournamentButton>());
+        Assert.Equal(place, icon.Y);
+    }
 }

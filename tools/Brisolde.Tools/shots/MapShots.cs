@@ -63,6 +63,16 @@ internal static class MapShots
     }
 
     [Shot]
+    private static void MapOffers(Camera camera)
+    {
+        foreach (string sku in Enumerable.Range(1, Sku.SpecialOfferCount).Select(Sku.SpecialOffer).Append(Sku.StorePack(2)))
+        {
+            using var game = Harness.OnMap(40, camera.Setup with { Profile = _ => Globals.gActiveOffer = new OfferInfo(sku) });
+            camera.Take($"map_offer_{Globals.gActiveOffer!.m_headerText}");
+        }
+    }
+
+    [Shot]
     private static void MapAfterLevel(Camera camera)
     {
         const int LastHandBeforeLock = 41;

@@ -79,9 +79,10 @@ public sealed partial class CountryPainter
     private static SKShader Shade(PieceShape shape, Paint colour)
     {
         var box = SKMatrix.CreateScaleTranslation(shape.Bounds.Width, shape.Bounds.Height, shape.Bounds.Left, shape.Bounds.Top);
+        SKColor[] glow = [(SKColor)colour.At(0.7f), (SKColor)colour.At(0)];
         using var unit = shape.Shading == Shading.Soft
             ? Gradient(new(0, 0), new(0.35f, 1), [colour.Lit(0.14f).At(), colour.Shaded(0.13f).At()])
-            : SKShader.CreateRadialGradient(new(0.5f, 0.5f), 0.5f, [(SKColor)colour.At(0.7f), (SKColor)colour.At(0)], SKShaderTileMode.Clamp);
+            : SKShader.CreateRadialGradient(new(0.5f, 0.5f), 0.5f, glow, SKShaderTileMode.Clamp);
         return unit.WithLocalMatrix(box);
     }
 }

@@ -6,7 +6,7 @@ internal static class MapHud
     private const float ButtonWidth = 170;
     private const float ButtonHeight = 150;
     private const float PlaqueWidth = 224;
-    private const float GrooveWidth = 170;
+    private const float GrooveWidth = 196;
     private const float GrooveHeight = 34;
     private const float GrooveY = -72;
 
@@ -46,7 +46,7 @@ internal static class MapHud
         Timed("golem_icon", 1, Make.Group("icon_dummy").Scaled(0.96f), Title("label_name").SetText(MapTexts.Golem)),
         Make.Group("roulette_icon", ButtonWidth, 180).With<Button>().Animated(WheelClips).At(-ColumnX, -410).Add(
             Make.Cutout("picture", "images/map/wheel").At(0, 10),
-            Ui.Plate("plate", ButtonWidth, 46).At(0, GrooveY),
+            Ui.Plate("plate", GrooveWidth, 46).At(0, GrooveY),
             PlateLabel("Text")),
         Ui.RoundButton("options_button", "gear").At(ColumnX + 24, -436).Add(Make.Image("social_icon", "images/map/friends").At(-46, 42)),
     ];
