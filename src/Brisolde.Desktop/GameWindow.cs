@@ -39,7 +39,8 @@ public sealed unsafe class GameWindow : IDisposable
             throw new CannotStartException($"{title} needs a desktop to open its window on, and found no display.");
 
         var (width, height) = StartingSize();
-        _window = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        _window = SDL_CreateWindow(
+            title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         if (_window == null)
             throw new CannotStartException($"{title} cannot open its window: {SDL_GetError()}");
         SDL_SetWindowMinimumSize(_window, 640, 360);
@@ -95,7 +96,8 @@ public sealed unsafe class GameWindow : IDisposable
     {
         if (picture != null && !_cursors.ContainsKey(picture))
         {
-            var pixels = SvgRenderer.Render(picture, Math.Max(0.7f, Renderer.Rasteriser.PixelsPerUnit / SDL_GetWindowPixelDensity(_window)));
+            var pixels = SvgRenderer.Render(
+                picture, Math.Max(0.7f, Renderer.Rasteriser.PixelsPerUnit / SDL_GetWindowPixelDensity(_window)));
             WithSurface(pixels, surface => _cursors[picture] = (nint)SDL_CreateColorCursor((SDL_Surface*)surface, 0, 0));
         }
         SDL_SetCursor(picture == null ? SDL_GetDefaultCursor() : (SDL_Cursor*)_cursors[picture]);
@@ -163,7 +165,8 @@ public sealed unsafe class GameWindow : IDisposable
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 Pointer.QueueMove(ToWorld(e.motion.x, e.motion.y));
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when e.button.button == SDL_BUTTON_LEFT:
                 _focused |= e.button.down;
                 Pointer.QueueButton(ToWorld(e.button.x, e.button.y), e.button.down);
                 break;

@@ -13,7 +13,8 @@ public sealed unsafe class QuadRenderer : IDisposable
     private static readonly TimeSpan LongestPictureWait = TimeSpan.FromSeconds(2);
 
     // Two triangles make a quad.
-    private static readonly int[] Indices = [.. Enumerable.Range(0, QuadsPerBatch).SelectMany(q => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => 4 * q + i))];
+    private static readonly int[] Indices =
+        [.. Enumerable.Range(0, QuadsPerBatch).SelectMany(q => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => 4 * q + i))];
 
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Vertex[] _vertices = new SDL_Vertex[4 * QuadsPerBatch];
@@ -87,7 +88,8 @@ public sealed unsafe class QuadRenderer : IDisposable
     {
         var surface = SDL_RenderReadPixels(_renderer, null);
         var bitmap = new SKBitmap(surface->w, surface->h, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        SDL_ConvertPixels(surface->w, surface->h, surface->format, surface->pixels, surface->pitch, Rgba, bitmap.GetPixels(), bitmap.RowBytes);
+        SDL_ConvertPixels(
+            surface->w, surface->h, surface->format, surface->pixels, surface->pitch, Rgba, bitmap.GetPixels(), bitmap.RowBytes);
         SDL_DestroySurface(surface);
         return bitmap;
     }
@@ -155,12 +157,14 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     private SDL_Texture* Upload(Texture texture)
     {
+        const SDL_TextureAccess RarelyChanged = SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
         if (texture.Handle == 0)
-            texture.Handle = (nint)SDL_CreateTexture(_renderer, Rgba, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
+            texture.Handle = (nint)SDL_CreateTexture(_renderer, Rgba, RarelyChanged, texture.Width, texture.Height);
         if (texture.Changed is { } changed)
         {
             var area = ToSdl(changed);
-            SDL_UpdateTexture((SDL_Texture*)texture.Handle, &area, texture.Pixels + area.y * texture.RowBytes + area.x * 4, texture.RowBytes);
+            SDL_UpdateTexture(
+                (SDL_Texture*)texture.Handle, &area, texture.Pixels + area.y * texture.RowBytes + area.x * 4, texture.RowBytes);
             texture.Uploaded();
         }
         return (SDL_Texture*)texture.Handle;

@@ -12,7 +12,8 @@ internal sealed class Arguments(string[] words)
     {
         get
         {
-            int[] ends = [.. (Text("--hands") ?? $"1-{Chapter.LastHand}").Split('-').Select(end => int.TryParse(end, out int hand) ? hand : 0)];
+            int[] ends = [.. (Text("--hands") ?? $"1-{Chapter.LastHand}").Split('-')
+                .Select(end => int.TryParse(end, out int hand) ? hand : 0)];
             return ends[0] >= 1 && ends[0] <= ends[^1] && ends[^1] <= Chapter.LastHand
                 ? Enumerable.Range(ends[0], ends[^1] - ends[0] + 1)
                 : throw new UsageException($"--hands needs a hand or a range within 1-{Chapter.LastHand}");

@@ -49,7 +49,9 @@ public sealed class Mixer
             float[] samples = new float[reader.TotalSamples * reader.Channels];
             _decoded[clip] = (samples[..reader.ReadSamples(samples)], reader.Channels);
         }
-        voice.Source = _decoded.TryGetValue(clip, out var whole) ? new DecodedSamples(whole.Samples, whole.Channels) : new StreamedSamples(clip.File);
+        voice.Source = _decoded.TryGetValue(clip, out var whole)
+            ? new DecodedSamples(whole.Samples, whole.Channels)
+            : new StreamedSamples(clip.File);
         _voices.Add(voice);
     }
 

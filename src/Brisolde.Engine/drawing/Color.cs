@@ -22,7 +22,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     /// <summary>Reads "#rrggbb" or "#rrggbbaa".</summary>
     public static Color? Parse(ReadOnlySpan<char> text)
     {
-        if (text is not ['#', ..] || text.Length is not (7 or 9) || !uint.TryParse(text[1..], NumberStyles.HexNumber, null, out uint digits))
+        if (text is not ['#', ..] || text.Length is not (7 or 9)
+            || !uint.TryParse(text[1..], NumberStyles.HexNumber, null, out uint digits))
             return null;
         return text.Length == 7 ? Hex(digits) : Hex(digits >> 8) with { A = (digits & 255) / 255f };
     }

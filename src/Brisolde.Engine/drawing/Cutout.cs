@@ -34,7 +34,8 @@ internal static class Cutout
         var ownShapes = part.Shapes ?? part.Pieces.FirstOrDefault()?.Shapes;
         if (ownShapes != null)
             node.Attach(new Image { Picture = ownShapes });
-        return node.Add(part.Pieces.Where(piece => piece.Shapes == null || piece.Shapes != ownShapes).Select(piece => NodeOf(piece, part.Pivot)));
+        return node.Add(
+            part.Pieces.Where(piece => piece.Shapes == null || piece.Shapes != ownShapes).Select(piece => NodeOf(piece, part.Pivot)));
     }
 
     private static List<Part> PiecesOf(SvgFile file, XElement group, Vector2 pivot)
@@ -65,8 +66,11 @@ internal static class Cutout
         }
     }
 
-    private static Part PartOf(SvgFile file, XElement group, Vector2 pivot) =>
-        new((string?)group.Attribute("id") ?? "", file.Size, pivot, (string?)group.Attribute("display") == "none", null, PiecesOf(file, group, pivot));
+    private static Part PartOf(SvgFile file, XElement group, Vector2 pivot)
+    {
+        bool hidden = (string?)group.Attribute("display") == "none";
+        return new((string?)group.Attribute("id") ?? "", file.Size, pivot, hidden, null, PiecesOf(file, group, pivot));
+    }
 
     /// <summary>Either a run of shapes or a named group of further pieces.</summary>
     private sealed record Part(string Name, Vector2 Canvas, Vector2 Pivot, bool Hidden, Picture? Shapes, List<Part> Pieces);

@@ -50,7 +50,8 @@ public sealed class Painter(Rasteriser rasteriser)
         if (inked.IsEmpty)
             return;
         var uv = Map(inked, raster.Covers, Whole);
-        Paint(raster.Texture, new(uv.Min.X, 1 - uv.Max.Y, uv.Max.X, 1 - uv.Min.Y), Map(inked, source, target), space, color, color, additive);
+        var fromTop = new Rect(uv.Min.X, 1 - uv.Max.Y, uv.Max.X, 1 - uv.Min.Y);
+        Paint(raster.Texture, fromTop, Map(inked, source, target), space, color, color, additive);
     }
 
     internal void Paint(Texture texture, Rect uv, Rect target, in Matrix3x2 space, Color top, Color bottom, bool additive = false)

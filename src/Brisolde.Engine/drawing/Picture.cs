@@ -43,7 +43,8 @@ public sealed class Picture
 
     /// <summary>Every top-level group of a sheet, in the file's order.</summary>
     public static List<Picture> Sheet(string path) =>
-        [.. (SvgFile.Open(path)?.GroupIds ?? throw new KeyNotFoundException($"There is no sheet \"{path}\"")).Select(id => Find($"{path}#{id}")!)];
+        [.. (SvgFile.Open(path)?.GroupIds ?? throw new KeyNotFoundException($"There is no sheet \"{path}\""))
+            .Select(id => Find($"{path}#{id}")!)];
 
     /// <summary>One picture for each key, painted by code on another thread, and again after an eviction.</summary>
     public static Picture Painted(string key, float width, float height, Action<SKCanvas> paint)

@@ -35,7 +35,8 @@ internal sealed partial class SvgFile
 
     public XElement Root => _root.Value;
 
-    public IEnumerable<string> GroupIds => Root.Elements(Root.Name.Namespace + "g").Select(g => (string?)g.Attribute("id")).OfType<string>();
+    public IEnumerable<string> GroupIds =>
+        Root.Elements(Root.Name.Namespace + "g").Select(g => (string?)g.Attribute("id")).OfType<string>();
 
     public static SvgFile? Open(string path)
     {
@@ -45,7 +46,8 @@ internal sealed partial class SvgFile
     }
 
     public static float[] Numbers(string? text) =>
-        [.. (text ?? "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries).Select(n => float.Parse(n, CultureInfo.InvariantCulture))];
+        [.. (text ?? "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+            .Select(n => float.Parse(n, CultureInfo.InvariantCulture))];
 
     public XElement? Element(string id) => _byId.Value[id].FirstOrDefault();
 
@@ -57,7 +59,8 @@ internal sealed partial class SvgFile
     public Picture Run(string name, XElement[] shapes) => new(name, Size, default, () => Extract(shapes[0].Parent!, shapes));
 
     /// <summary>A point of the file as parts of its canvas, from the bottom left.</summary>
-    public Vector2 PartsOf(Vector2 point) => new((point.X - _viewBox.Min.X) / _viewBox.Size.X, (_viewBox.Max.Y - point.Y) / _viewBox.Size.Y);
+    public Vector2 PartsOf(Vector2 point) =>
+        new((point.X - _viewBox.Min.X) / _viewBox.Size.X, (_viewBox.Max.Y - point.Y) / _viewBox.Size.Y);
 
     [GeneratedRegex(@"(?:^|url\()#([\w.:-]+)")]
     private static partial Regex Reference();

@@ -47,7 +47,8 @@ public static class SvgRenderer
         if (greyscale)
             Desaturate(kept);
 
-        var texture = new Texture(cropped, !kept.ContainsAnyExceptInRange(Opaque, uint.MaxValue)) { Changed = new(0, 0, used.Width, used.Height) };
+        bool opaque = !kept.ContainsAnyExceptInRange(Opaque, uint.MaxValue);
+        var texture = new Texture(cropped, opaque) { Changed = new(0, 0, used.Width, used.Height) };
         var (width, height) = ((float)whole.Width, (float)whole.Height);
         return new(texture, new Rect(used.Left / width, 1 - used.Bottom / height, used.Right / width, 1 - used.Top / height));
     }
@@ -59,8 +60,9 @@ public static class SvgRenderer
         for (int y = 0; y < height; y++)
         {
             var row = pixels.Slice(y * width, width);
-            if (row.IndexOfAnyExcept(0u) is >= 0 and var first)
-                used = new(Math.Min(used.Left, first - 1), Math.Min(used.Top, y - 1), Math.Max(used.Right, row.LastIndexOfAnyExcept(0u) + 2), y + 2);
+            int first = row.IndexOfAnyExcept(0u), last = row.LastIndexOfAnyExcept(0u);
+            if (first >= 0)
+                used = new(Math.Min(used.Left, first - 1), Math.Min(used.Top, y - 1), Math.Max(used.Right, last + 2), y + 2);
         }
         return new(Math.Max(used.Left, 0), Math.Max(used.Top, 0), Math.Min(used.Right, width), Math.Min(used.Bottom, height));
     }

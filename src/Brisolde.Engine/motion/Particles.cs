@@ -145,12 +145,14 @@ public sealed class Particles(ParticleStyle style) : Behaviour
             return;
         foreach (ref readonly var p in CollectionsMarshal.AsSpan(_live))
         {
-            float alpha = Math.Min(1, Math.Min(p.Progress / Math.Max(style.FadeIn, 0.001f), (1 - p.Progress) / Math.Max(style.FadeOut, 0.001f)));
+            float alpha = Math.Min(Ramp(p.Progress, style.FadeIn), Ramp(1 - p.Progress, style.FadeOut));
             var size = _picture.Size * (p.Size * float.Lerp(1, style.Growth, p.Progress) / _picture.Size.X);
             var place = Matrix3x2.CreateRotation(float.DegreesToRadians(p.Rotation)) with { Translation = p.Position };
             painter.Paint(raster, Painter.Whole, Rect.Around(default, size), place * space, p.Color.Faded(alpha), style.Additive);
         }
     }
+
+    private static float Ramp(float along, float length) => along < length ? along / length : 1;
 
     private static float Pick(Spread spread) => float.Lerp(spread.Min, spread.Max, Scatter.NextSingle());
 
@@ -183,5 +185,6 @@ public sealed class Particles(ParticleStyle style) : Behaviour
         };
     }
 
-    private record struct Particle(Vector2 Position, Vector2 Velocity, float Progress, float Life, float Size, float Rotation, float Spin, Color Color);
+    private record struct Particle(
+        Vector2 Position, Vector2 Velocity, float Progress, float Life, float Size, float Rotation, float Spin, Color Color);
 }

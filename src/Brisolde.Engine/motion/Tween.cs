@@ -78,7 +78,8 @@ public sealed class Tween
         }
     }
 
-    internal static bool IsMoving(Node owner) => Running.Exists(tween => tween._owner == owner && tween is { IsRunning: true, IsDelayedCall: false });
+    internal static bool IsMoving(Node owner) =>
+        Running.Exists(tween => tween._owner == owner && tween is { IsRunning: true, IsDelayedCall: false });
 
     // A tween made by another's callback takes its first step in the next frame.
     internal static void StepAll()

@@ -29,7 +29,8 @@ public static class Tweens
 
     public static Tween ScaleTo(this Node node, float to, float seconds) => node.ScaleTo(new Vector2(to), seconds);
 
-    public static Tween ScaleTo(this Node node, Vector2 to, float seconds) => node.Towards(() => node.Scale, to, seconds, v => node.Scale = v);
+    public static Tween ScaleTo(this Node node, Vector2 to, float seconds) =>
+        node.Towards(() => node.Scale, to, seconds, v => node.Scale = v);
 
     public static Tween ScaleX(this Node node, float to, float seconds) =>
         node.Towards(() => node.Scale.X, to, seconds, v => node.Scale = node.Scale with { X = v });
@@ -41,9 +42,11 @@ public static class Tweens
     public static Tween RotateTo(this Node node, float degrees, float seconds) =>
         node.Towards(() => node.Rotation, degrees, seconds, v => node.Rotation = v);
 
-    public static Tween TurnTo(this Node node, float degrees, float seconds) => node.Towards(() => node.Turn, degrees, seconds, v => node.Turn = v);
+    public static Tween TurnTo(this Node node, float degrees, float seconds) =>
+        node.Towards(() => node.Turn, degrees, seconds, v => node.Turn = v);
 
-    public static Tween FadeTo(this Node node, float alpha, float seconds) => node.Towards(() => node.Alpha, alpha, seconds, v => node.Alpha = v);
+    public static Tween FadeTo(this Node node, float alpha, float seconds) =>
+        node.Towards(() => node.Alpha, alpha, seconds, v => node.Alpha = v);
 
     public static Tween TintTo(this Node node, Color to, float seconds) =>
         node.Towards(() => node.Tint, to, seconds, v => node.Tint = v, Color.Lerp);

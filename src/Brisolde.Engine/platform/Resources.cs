@@ -20,7 +20,9 @@ public static class Resources
         ? text != null
         : Templates.Exists(path) || Picture.Exists(path) || (TextFile(path) ?? FileOf(path, ".ogg")) != null;
 
-    /// <summary>The file behind a resource, or null. Paths may come from a saved profile, so none leads out of the game's folders.</summary>
+    /// <summary>
+    /// The file behind a resource, or null. Paths may come from a saved profile, so none leads out of the game's folders.
+    /// </summary>
     public static string? FileOf(string path, string extension)
     {
         if (path.Contains("..") || Path.IsPathRooted(path))

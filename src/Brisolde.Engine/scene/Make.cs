@@ -10,7 +10,8 @@ public static class Make
     /// <summary>A picture at its own size.</summary>
     public static Node Image(string name, string picture) => Image(name, Picture.Load(picture));
 
-    public static Node Image(string name, Picture? picture) => new Node(name) { Size = picture?.Size ?? default }.With(new Image { Picture = picture });
+    public static Node Image(string name, Picture? picture) =>
+        new Node(name) { Size = picture?.Size ?? default }.With(new Image { Picture = picture });
 
     /// <summary>A plain colour, for fades and backdrops.</summary>
     public static Node Wash(string name, Color color, float width, float height) =>
@@ -57,7 +58,8 @@ public static class Make
     public static Node Tagged(this Node node, string tag) => node.Do(n => n.Tag = tag);
 
     /// <summary>Makes the node a canvas in a sorting layer.</summary>
-    public static Node SortIn(this Node node, string layer, int order = 0) => node.Do(n => (n.SortingLayer, n.SortingOrder) = (layer, order));
+    public static Node SortIn(this Node node, string layer, int order = 0) =>
+        node.Do(n => (n.SortingLayer, n.SortingOrder) = (layer, order));
 
     public static Node WithCollider(this Node node, float width, float height, float x = 0, float y = 0) =>
         node.With(new BoxCollider { Size = new(width, height), Offset = new(x, y) });
@@ -68,7 +70,8 @@ public static class Make
     public static Node Fit(this Node node, float width, float height) =>
         node.Sized(width, height).Do(n => (n.Label.Wraps, n.Label.BestFit) = (true, true));
 
-    public static Node Outlined(this Node node, Color color, float width) => node.Do(n => (n.Label.Outline, n.Label.OutlineWidth) = (color, width));
+    public static Node Outlined(this Node node, Color color, float width) =>
+        node.Do(n => (n.Label.Outline, n.Label.OutlineWidth) = (color, width));
 
     public static Node Aligned(this Node node, Align across, Align down = Align.Middle) =>
         node.Do(n => (n.Label.Align, n.Label.VerticalAlign) = (across, down));

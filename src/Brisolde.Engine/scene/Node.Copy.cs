@@ -5,7 +5,8 @@ namespace Brisolde.Engine;
 
 public sealed partial class Node
 {
-    private const BindingFlags OwnMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnMembers =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>
     /// A live copy of the node as it is now, under a parent (null: the stage). Behaviours are copied field by field, with

@@ -36,7 +36,8 @@ public sealed partial class Node
 
     internal bool IsFadedOut => Alpha < FaintestVisible;
 
-    internal (int Layer, int Order) SortKey => Canvas is { } canvas ? (Stage.LayerIndex(canvas.SortingLayer!), canvas.SortingOrder) : (-1, 0);
+    internal (int Layer, int Order) SortKey =>
+        Canvas is { } canvas ? (Stage.LayerIndex(canvas.SortingLayer!), canvas.SortingOrder) : (-1, 0);
 
     internal bool LetsPointerIn(Vector2 point)
     {

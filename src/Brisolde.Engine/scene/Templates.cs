@@ -55,7 +55,8 @@ public static class Templates
     {
         if (method.ReturnType == typeof(Node))
             return method.GetCustomAttributes<TemplateAttribute>().Select(a => new Template(a.Path, method.CreateDelegate<Func<Node>>()));
-        bool isFamily = method.ReturnType.IsAssignableTo(typeof(IEnumerable<Template>)) && method.IsDefined(typeof(TemplateFamilyAttribute));
+        bool isFamily = method.ReturnType.IsAssignableTo(typeof(IEnumerable<Template>))
+            && method.IsDefined(typeof(TemplateFamilyAttribute));
         return isFamily ? (IEnumerable<Template>)method.Invoke(null, null)! : [];
     }
 }

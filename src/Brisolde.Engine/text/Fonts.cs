@@ -36,7 +36,7 @@ public static class Fonts
         if (Opened.TryGetValue(path, out var font))
             return font;
         if (Resources.FileOf(path, ".ttf") is { } file)
-            font = new SKFont(SKTypeface.FromFile(file), ReferenceSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+            font = new(SKTypeface.FromFile(file), ReferenceSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
         else
             Log.Error($"There is no font \"{path}\"");
         return Opened[path] = font;

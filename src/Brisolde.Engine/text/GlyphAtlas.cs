@@ -45,12 +45,14 @@ internal sealed class GlyphAtlas(Queue<Texture> discarded)
             return null;
         float scale = size / Fonts.ReferenceSize;
         var ink = SKRect.Inflate(path.Bounds, outline, outline);
-        var box = SKRectI.Inflate(SKRectI.Ceiling(new(ink.Left * scale, ink.Top * scale, ink.Right * scale, ink.Bottom * scale), true), Margin, Margin);
+        var box = SKRectI.Inflate(
+            SKRectI.Ceiling(new(ink.Left * scale, ink.Top * scale, ink.Right * scale, ink.Bottom * scale), true), Margin, Margin);
         var place = Reserve(box.Width, box.Height);
         var (texture, bitmap) = _pages[^1];
 
         using var canvas = new SKCanvas(bitmap);
-        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = 2 * outline };
+        using var paint =
+            new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = 2 * outline };
         canvas.Translate(place.Min.X - box.Left, place.Min.Y - box.Top);
         canvas.Scale(scale);
         canvas.DrawPath(path, paint);
@@ -58,7 +60,9 @@ internal sealed class GlyphAtlas(Queue<Texture> discarded)
         if (outline > 0)
             canvas.DrawPath(path, paint);
 
-        texture.Changed = texture.Changed is { } before ? new(Vector2.Min(before.Min, place.Min), Vector2.Max(before.Max, place.Max)) : place;
+        texture.Changed = texture.Changed is { } before
+            ? new(Vector2.Min(before.Min, place.Min), Vector2.Max(before.Max, place.Max))
+            : place;
         var area = new Rect(new Vector2(box.Left, -box.Bottom) / size, new Vector2(box.Right, -box.Top) / size);
         return new Stamp(texture, new(place.Min / PageSide, place.Max / PageSide), area);
     }

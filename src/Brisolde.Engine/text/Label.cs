@@ -63,7 +63,8 @@ public sealed class Label : Behaviour
         get
         {
             var (smallest, largest) = BestFit ? (Math.Min(MinSize, MaxSize), MaxSize) : (FontSize, FontSize);
-            var setting = new TextSetting(Text, RichText, Bold, FontSize, smallest, largest, Node.Rect, Wraps, LineSpacing, Align, VerticalAlign);
+            var setting = new TextSetting(
+                Text, RichText, Bold, FontSize, smallest, largest, Node.Rect, Wraps, LineSpacing, Align, VerticalAlign);
             _layout ??= new TextLayout();
             if (_layout.Setting != setting)
                 _layout.Arrange(setting);

@@ -24,7 +24,7 @@ internal static class RichText
             if (end > 0 && Obey(text.AsSpan((i + 1)..end), styles, fontSize))
                 i = end;
             else
-                letters.Add(new Letter(text[i], Fonts.GlyphOf(text[i] == '\n' ? ' ' : text[i], styles.Peek().Bold), styles.Peek().Color, styles.Peek().Size));
+                letters.Add(styles.Peek().Dress(text[i]));
         }
     }
 
@@ -46,5 +46,8 @@ internal static class RichText
         return true;
     }
 
-    private readonly record struct Style(bool Bold, Color? Color, float Size);
+    private readonly record struct Style(bool Bold, Color? Color, float Size)
+    {
+        public Letter Dress(char c) => new(c, Fonts.GlyphOf(c == '\n' ? ' ' : c, Bold), Color, Size);
+    }
 }

@@ -47,9 +47,11 @@ internal sealed class TextLayout
     }
 
     // Japanese and Chinese have no blanks and break almost anywhere; Korean breaks at its blanks.
-    private static bool IsIdeographic(char c) => c is >= '\u3000' and <= '\u30ff' or >= '\u3400' and <= '\u9fff' or >= '\uff00' and <= '\uffef';
+    private static bool IsIdeographic(char c) =>
+        c is >= '\u3000' and <= '\u30ff' or >= '\u3400' and <= '\u9fff' or >= '\uff00' and <= '\uffef';
 
-    private static bool CanBreakBetween(char before, char after) => after != ' ' && !NeverFirst.Contains(after) && !NeverLast.Contains(before)
+    private static bool CanBreakBetween(char before, char after) =>
+        after != ' ' && !NeverFirst.Contains(after) && !NeverLast.Contains(before)
         && (before is ' ' or '-' || IsIdeographic(before) || IsIdeographic(after));
 
     private static float Share(Align align) => (int)align / 2f;

@@ -76,7 +76,9 @@ public sealed class MotionTests : StageTest
     {
         var calls = new List<string>();
         var node = Live(Make.Group("a").Add(Make.Group("face")).Animated(
-            new Clip("flip", 1).Turn("face", 0, 90, 0).Event(0.8f, _ => calls.Add("late")).Event(0.1f, _ => calls.Add("early")), new Clip("fly", 1)));
+            new Clip("flip", 1).Turn("face", 0, 90, 0).Event(0.8f, _ => calls.Add("late"))
+                .Event(0.1f, _ => calls.Add("early")),
+            new Clip("fly", 1)));
         node.Animator.Trigger("flip");
         Wait(0.5f);
         node.Animator.Trigger("fly");

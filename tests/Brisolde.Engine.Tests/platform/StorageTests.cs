@@ -48,7 +48,8 @@ public sealed class StorageTests : StageTest
     {
         var files = new MemoryStore();
         var noon = new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-        DateTime Now(string boot, int hoursUp, DateTime wall) => new UnbiasedClock(files, boot, () => TimeSpan.FromHours(hoursUp), wall).UtcNow;
+        DateTime Now(string boot, int hoursUp, DateTime wall) =>
+            new UnbiasedClock(files, boot, () => TimeSpan.FromHours(hoursUp), wall).UtcNow;
 
         Assert.Equal(noon, Now("first", 1, noon));
         Assert.Equal(noon.AddHours(2), Now("first", 3, noon.AddDays(9)));

@@ -28,7 +28,8 @@ public sealed class LabelTests : StageTest
     [Fact]
     public void Colour_tags_take_no_room_and_unknown_or_unwanted_tags_are_text()
     {
-        static float Width(string text, bool rich = true) => Make.Label("l", 40, Color.White, text).Do(n => n.Label.RichText = rich).Label.TextSize.X;
+        static float Width(string text, bool rich = true) =>
+            Make.Label("l", 40, Color.White, text).Do(n => n.Label.RichText = rich).Label.TextSize.X;
         Assert.Equal(Width("Hello"), Width("He<color=#FFFFFF00>llo</color>"));
         Assert.Equal(2 * Width("Hello"), Width("<size=80>Hello</size>"), 0.01);
         Assert.True(Width("<b>Hello</b>") > Width("Hello"));

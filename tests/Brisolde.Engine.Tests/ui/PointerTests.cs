@@ -45,7 +45,8 @@ public sealed class PointerTests : StageTest
     [Fact]
     public void A_drag_scrolls_within_limits_and_cancels_the_click_it_began_on()
     {
-        var view = Live(Make.Group("list", 200, 200).With<ScrollView>().Add(Make.Group("content", 200, 500).Add(NewButton("row").At(0, 150))));
+        var view = Live(
+            Make.Group("list", 200, 200).With<ScrollView>().Add(Make.Group("content", 200, 500).Add(NewButton("row").At(0, 150))));
         Wait(0.05f);
 
         Drag(new(0, 0), new(0, 100), new(0, 30));
@@ -58,7 +59,8 @@ public sealed class PointerTests : StageTest
     [Fact]
     public void A_field_takes_typing_and_composition_only_while_it_has_the_caret()
     {
-        var field = Live(Make.Group("name", 300, 60).With(new TextInput { MaxLength = 5, Accepts = char.IsLetter }).Add(Make.Label("text", 30, Color.Black)));
+        var field = Live(Make.Group("name", 300, 60).With(new TextInput { MaxLength = 5, Accepts = char.IsLetter })
+            .Add(Make.Label("text", 30, Color.Black)));
         Keyboard.QueueText("x");
         Wait(0.05f);
         Click(0, 0);

@@ -27,7 +27,8 @@ internal static class BenchCommand
 
         // Each trial gets a process of its own, so that its memory is its own.
         var missed = Trials.Select(trial => trial.Name).Where(trial => !RunApart(trial)).ToList();
-        Console.WriteLine($"bench: {Trials.Length} trials, {(missed.Count == 0 ? "no target missed" : "missed in " + string.Join(", ", missed))}");
+        Console.WriteLine(
+            $"bench: {Trials.Length} trials, {(missed.Count == 0 ? "no target missed" : "missed in " + string.Join(", ", missed))}");
         return missed.Count == 0;
     }
 
@@ -44,9 +45,10 @@ internal static class BenchCommand
             ?? throw new UsageException($"the trials are {string.Join(", ", Trials.Select(trial => trial.Name))}");
         using var bench = new Bench(seed);
         measure(bench);
+        string where = bench.Window == null ? "no display" : "in a window";
         Console.WriteLine(bench.Met + bench.Missed == 0
             ? $"{name}: not measured; it needs a display, xdotool or a window manager"
-            : $"{name}: {bench.Met} met, {bench.Missed} missed ({bench.Renderer.Name}, {(bench.Window == null ? "no display" : "in a window")})");
+            : $"{name}: {bench.Met} met, {bench.Missed} missed ({bench.Renderer.Name}, {where})");
         return bench.Missed == 0;
     }
 }
@@ -85,9 +87,11 @@ internal sealed class Bench : IDisposable
 
     public static double Megabytes => Environment.WorkingSet / 1048576.0;
 
-    public void AtMost(string what, double figure, double limit, string unit) => Report(what, figure, unit, $"at most {limit}", figure <= limit);
+    public void AtMost(string what, double figure, double limit, string unit) =>
+        Report(what, figure, unit, $"at most {limit}", figure <= limit);
 
-    public void AtLeast(string what, double figure, double limit, string unit) => Report(what, figure, unit, $"at least {limit}", figure >= limit);
+    public void AtLeast(string what, double figure, double limit, string unit) =>
+        Report(what, figure, unit, $"at least {limit}", figure >= limit);
 
     public void Draw()
     {

@@ -9,13 +9,15 @@ internal static class EngineTrials
     {
         const int Steps = 10_000;
         var flip = new Clip("flip", 0.3f).Turn("", 0, 90, 0);
-        EmptyStage(watched: false).Add(Enumerable.Range(0, 1000).Select(_ => Card(0).WithCollider(118, 168).Animated(flip).With<Resting>()));
+        EmptyStage(watched: false)
+            .Add(Enumerable.Range(0, 1000).Select(_ => Card(0).WithCollider(118, 168).Animated(flip).With<Resting>()));
         Timings.Of(5 * Steps, Step);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Steps; i++)
             Step();
-        bench.AtMost("1,000 resting objects: allocation per step", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps, 0, "bytes");
+        bench.AtMost(
+            "1,000 resting objects: allocation per step", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps, 0, "bytes");
         bench.AtMost("1,000 resting objects: step", Timings.Of(Steps, Step).Mean * 1000, 50, "µs");
     }
 
@@ -52,12 +54,15 @@ internal static class EngineTrials
         bench.AtLeast($"  as a share of the bare quads' {bare:0} frames/s", withEngine / bare, 0.5, "");
     }
 
-    /// <summary>Has xdotool press and release within one frame on twenty buttons, in the window as it is and in one of another shape.</summary>
+    /// <summary>
+    /// Has xdotool press and release within one frame on twenty buttons, in the window as it is and in one of another shape.
+    /// </summary>
     public static void InstantClicks(Bench bench)
     {
         if (bench.Window is not { } window || Xdotool.FindWindow(Bench.Title) is not { } id)
             return;
-        var buttons = Enumerable.Range(0, 20).Select(i => Make.Group("", 20, 20).At(i * 90 - 860, i % 5 * 200 - 400).With<Button>()).ToList();
+        var buttons = Enumerable.Range(0, 20).Select(i => Make.Group("", 20, 20).At(i * 90 - 860, i % 5 * 200 - 400).With<Button>())
+            .ToList();
         var clicked = new List<Node>();
         buttons.ForEach(button => button.Button.Clicked += () => clicked.Add(button));
         EmptyStage(watched: true).Add(buttons);
@@ -75,7 +80,8 @@ internal static class EngineTrials
             foreach (var pixel in buttons.Select(button => bench.Renderer.ToPixels(button.WorldPosition)))
                 Xdotool.Run($"mousemove --window {id} {pixel.X:0} {pixel.Y:0} mousedown 1 mouseup 1");
             Run(1);
-            bench.AtLeast($"Instant clicks in their places at {width}×{height}", clicked.Zip(buttons).Count(c => c.First == c.Second), 20, "of 20");
+            bench.AtLeast(
+                $"Instant clicks in their places at {width}×{height}", clicked.Zip(buttons).Count(c => c.First == c.Second), 20, "of 20");
         }
     }
 

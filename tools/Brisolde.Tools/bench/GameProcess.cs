@@ -22,7 +22,8 @@ internal sealed class GameProcess : IDisposable
         if (File.Exists(LogFile))
             File.Delete(LogFile);
         string program = Path.Combine(AppContext.BaseDirectory, "Brisolde.Desktop");
-        _process = Process.Start(new ProcessStartInfo(program) { Environment = { ["XDG_DATA_HOME"] = _home }, RedirectStandardError = true });
+        _process = Process.Start(
+            new ProcessStartInfo(program) { Environment = { ["XDG_DATA_HOME"] = _home }, RedirectStandardError = true });
         _process?.BeginErrorReadLine();
     }
 
@@ -30,7 +31,8 @@ internal sealed class GameProcess : IDisposable
     {
         for (var clock = Stopwatch.StartNew(); clock.Elapsed.TotalSeconds < 30 && !Process.HasExited; Thread.Sleep(20))
         {
-            if (File.Exists(LogFile) && File.ReadAllText(LogFile).Split(DesktopGame.FirstPicture + " ") is [_, var rest] && rest.Contains('\n'))
+            if (File.Exists(LogFile) && File.ReadAllText(LogFile).Split(DesktopGame.FirstPicture + " ") is [_, var rest]
+                && rest.Contains('\n'))
                 return DateTime.Parse(rest[..rest.IndexOf('\n')], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
         }
         throw new GameFailure("The game showed no picture");

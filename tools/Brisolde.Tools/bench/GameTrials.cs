@@ -11,7 +11,8 @@ internal static class GameTrials
     public static void FortyCards(Bench bench)
     {
         var setup = Watched(bench, Chapter.LastHand);
-        var table = Enumerable.Range(0, 40).Select(i => new TableItem("random_card", i % 10 * 160 - 720, 280 - i / 10 * 100, i % 3 * 4 - 4));
+        var table = Enumerable.Range(0, 40)
+            .Select(i => new TableItem("random_card", i % 10 * 160 - 720, 280 - i / 10 * 100, i % 3 * 4 - 4));
         setup.Files[LevelFile.PathOf(CommonFunctions.GetTurnOfHand(Harness.PlainHand), Harness.PlainHand)] = Harness.LevelXml(table);
         var frames = PlayHand(bench, setup, Harness.PlainHand);
         frames.Report("A table of 40 cards");
@@ -38,7 +39,9 @@ internal static class GameTrials
             for (int drags = 0; Math.Abs(icon.WorldPosition.X) > Screen.Width / 2f; drags++)
             {
                 var reach = new Vector2(Math.Sign(icon.WorldPosition.X) * 600, 0);
-                _ = drags < 100 ? game.Drag(reach, -reach, seconds: 0.5f) : throw new GameFailure($"The map does not reach turn {turn}");
+                game.Drag(reach, -reach, seconds: 0.5f);
+                if (drags > 100)
+                    throw new GameFailure($"The map does not reach turn {turn}");
             }
         }
         DragTo(1);

@@ -29,7 +29,9 @@ internal static class ProcessTrials
         bench.AtMost("Processor use while minimised", (game.Process.TotalProcessorTime - before).TotalSeconds / Seconds * 100, 2, "%");
     }
 
-    /// <summary>Kills the game at random moments of its first seconds, in which it saves several times, and loads what is left each time.</summary>
+    /// <summary>
+    /// Kills the game at random moments of its first seconds, in which it saves several times, and loads what is left each time.
+    /// </summary>
     public static void Kills(Bench bench)
     {
         const int Times = 100;

@@ -25,30 +25,10 @@ internal static class JourneyCommand
 
         foreach (string warning in game.Warnings.Distinct())
             Console.WriteLine("  " + warning);
-        Console.WriteLine($"journey: won {lastHand} hands in {traveller.HandsPlayed} plays and {game.Played.TotalHours:0.0} game hours, with "
+        Console.WriteLine(
+            $"journey: won {lastHand} hands in {traveller.HandsPlayed} plays and {game.Played.TotalHours:0.0} game hours, with "
             + $"{game.User.GetStarsCount()} stars, {traveller.Breaks} breaks for hearts, {game.User.GetRealPurchasesCount()} packs bought "
             + $"and {game.Warnings.Count} warnings");
         return game.Warnings.Count == 0 && game.User.GetRealPurchasesCount() == 0;
-    }
-}
-
-/// <summary>Says where a run failed and, with "--picture DIR", leaves a picture of that screen.</summary>
-internal static class Evidence
-{
-    public static void Gather(Arguments args, int seed, Traveller traveller, Action run)
-    {
-        try
-        {
-            run();
-        }
-        catch (GameFailure failure)
-        {
-            if (args.Text("--picture") is { } folder)
-            {
-                using var camera = new Camera(folder, "en", seed);
-                camera.Take($"failure_{seed}");
-            }
-            throw new GameFailure($"seed {seed}, at {traveller.Whereabouts()}: {failure.Message}");
-        }
     }
 }

@@ -34,7 +34,8 @@ internal static class MonkeyCommand
 
         foreach (string warning in warnings)
             Console.WriteLine("  " + warning);
-        Console.WriteLine($"monkey: {played.TotalMinutes:0} game minutes on {profiles} profiles, {failures} with an error, a dead end or a negative count");
+        Console.WriteLine($"monkey: {played.TotalMinutes:0} game minutes on {profiles} profiles, "
+            + $"{failures} with an error, a dead end or a negative count");
         return failures == 0;
     }
 

@@ -15,7 +15,8 @@ internal static class StaticState
     private static readonly List<(FieldInfo Field, object? Value)> Fresh =
     [
         .. GameAssembly.GetTypes()
-            .Where(type => !type.IsGenericTypeDefinition && !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.FullName!.Contains('<'))
+            .Where(type =>
+                !type.IsGenericTypeDefinition && !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.FullName!.Contains('<'))
             .SelectMany(type => type.GetFields(Any | BindingFlags.Static))
             .Where(field => !field.IsLiteral && (!field.IsInitOnly || HoldsState(field.GetValue(null))))
             .Select(field => (field, Copy(field.GetValue(null)))),

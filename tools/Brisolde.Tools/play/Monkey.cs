@@ -41,20 +41,17 @@ internal sealed class Monkey(Harness game, int seed)
         }
     }
 
-    private void DoAnything()
+    private Harness DoAnything() => _random.Next(1000) switch
     {
-        _ = _random.Next(1000) switch
-        {
-            < 2 => game.Restart(AnyAbsence(), killed: _random.Next(2) == 0),
-            < 8 => game.StayAway(AnyAbsence()),
-            < 14 => game.Focus(false).Wait(_random.NextSingle()).Focus(true),
-            < 24 => game.Type(_random.GetString("aZ9 <>|&é日", _random.Next(1, 30))),
-            < 90 => game.Drag(AnyPoint(), 1.3f * AnyPoint(), 0.4f * _random.NextSingle()),
-            < 250 => game.Click(AnyPoint()),
-            < 550 when GameBoard.Current is { } board => game.Click(AnyMove(board)),
-            _ => game.Click(AnyTarget()),
-        };
-    }
+        < 2 => game.Restart(AnyAbsence(), killed: _random.Next(2) == 0),
+        < 8 => game.StayAway(AnyAbsence()),
+        < 14 => game.Focus(false).Wait(_random.NextSingle()).Focus(true),
+        < 24 => game.Type(_random.GetString("aZ9 <>|&é日", _random.Next(1, 30))),
+        < 90 => game.Drag(AnyPoint(), 1.3f * AnyPoint(), 0.4f * _random.NextSingle()),
+        < 250 => game.Click(AnyPoint()),
+        < 550 when GameBoard.Current is { } board => game.Click(AnyMove(board)),
+        _ => game.Click(AnyTarget()),
+    };
 
     private TimeSpan AnyAbsence() => TimeSpan.FromSeconds(Math.Pow(10, 5.7 * _random.NextDouble()));
 
@@ -63,14 +60,16 @@ internal sealed class Monkey(Harness game, int seed)
     private Vector2 AnyOf(List<Vector2> points) => points.Count > 0 ? points[_random.Next(points.Count)] : AnyPoint();
 
     private Vector2 AnyMove(GameBoard board) =>
-        AnyOf([.. board.GetAvailableMoves().Select(card => card.WorldPosition).DefaultIfEmpty(game.Find("deck")?.WorldPosition ?? default)]);
+        AnyOf([.. board.GetAvailableMoves().Select(card => card.WorldPosition)
+            .DefaultIfEmpty(game.Find("deck")?.WorldPosition ?? default)]);
 
     private Vector2 AnyTarget() => AnyOf(
     [
         .. Stage.Root.Descendants()
             .Where(node => node.IsVisible && node.Behaviours.Any(b => b is Button or BoxCollider or MapObject or HandIcon))
             .Select(node => (Node: node, Point: node.WorldBounds.Centre))
-            .Where(target => Screen.Bounds.Contains(target.Point) && Pointer.TargetAt(target.Point) is var top && (top == null || top == target.Node))
+            .Where(target =>
+                Screen.Bounds.Contains(target.Point) && Pointer.TargetAt(target.Point) is var top && (top == null || top == target.Node))
             .Select(target => target.Point),
     ]);
 
@@ -82,7 +81,7 @@ internal sealed class Monkey(Harness game, int seed)
             ("coins", user.Coins), ("hearts", user.Hearts), ("stars", user.GetStarsCount()), ("chest stars", user.GetCurrentChestStars()),
             ("unlimited hearts", gUnlimitedHeartsTime), .. Items.All.Select(item => (item, (float)user.GetIntFlagByName(item + "_count"))),
         ];
-        foreach (var (name, count) in counts.Where(entry => entry.Count < 0))
+        if (Array.Find(counts, entry => entry.Count < 0) is (string name, var count))
             throw new GameFailure($"The count of {name} is {count}");
     }
 }

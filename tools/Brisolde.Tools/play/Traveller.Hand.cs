@@ -53,7 +53,8 @@ internal sealed partial class Traveller
     }
 
     private bool TryCard(GameBoard board, Card? card) => card != null
-        && TryClick(ReachablePoint(card.Node, point => board.TableObjectAt(point) is { } top && (top == card.Node || top == card.Locker?.Node)));
+        && TryClick(
+            ReachablePoint(card.Node, point => board.TableObjectAt(point) is { } top && (top == card.Node || top == card.Locker?.Node)));
 
     private T? Any<T>(List<T> choices) => choices.Count == 0 ? default : choices[_random.Next(choices.Count)];
 }

@@ -112,7 +112,8 @@ internal sealed partial class Traveller(Harness game, int seed)
                 FollowLesson(board);
                 break;
             default:
-                _ = TryWayOn(dialog.Node) || TryClick(dialog.Node.WorldBounds.At(new(0.5f, 0.8f)));
+                if (!TryWayOn(dialog.Node))
+                    game.Click(dialog.Node.WorldBounds.At(new(0.5f, 0.8f)));
                 break;
         }
     }
