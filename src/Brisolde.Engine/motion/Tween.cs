@@ -69,11 +69,11 @@ public sealed class Tween
 
     public void Cancel() => _over = true;
 
-    internal static void Cancel(Node owner, bool delayedCalls)
+    internal static void CancelMotion(Node owner)
     {
         foreach (var tween in Running)
         {
-            if (tween._owner == owner && tween.IsDelayedCall == delayedCalls)
+            if (tween._owner == owner && !tween.IsDelayedCall)
                 tween.Cancel();
         }
     }

@@ -16,9 +16,6 @@ public static class Tweens
     public static Tween MoveWorldX(this Node node, float to, float seconds) =>
         node.Towards(() => node.WorldPosition.X, to, seconds, v => node.WorldPosition = node.WorldPosition with { X = v });
 
-    public static Tween MoveWorldY(this Node node, float to, float seconds) =>
-        node.Towards(() => node.WorldPosition.Y, to, seconds, v => node.WorldPosition = node.WorldPosition with { Y = v });
-
     /// <summary>Moves along a cubic curve given as start, two control points and end.</summary>
     public static Tween MoveAlong(this Node node, IReadOnlyList<Vector2> curve, float seconds) =>
         node.TweenValue(0, 1, seconds, t => node.Position = PointOn(curve, t));
@@ -42,9 +39,6 @@ public static class Tweens
     public static Tween RotateTo(this Node node, float degrees, float seconds) =>
         node.Towards(() => node.Rotation, degrees, seconds, v => node.Rotation = v);
 
-    public static Tween TurnTo(this Node node, float degrees, float seconds) =>
-        node.Towards(() => node.Turn, degrees, seconds, v => node.Turn = v);
-
     public static Tween FadeTo(this Node node, float alpha, float seconds) =>
         node.Towards(() => node.Alpha, alpha, seconds, v => node.Alpha = v);
 
@@ -61,9 +55,7 @@ public static class Tweens
     /// <summary>A delayed call that ends with the node. <see cref="CancelTweens"/> leaves it alone.</summary>
     public static Tween After(this Node node, float seconds, Action action) => new Tween(node, seconds, null).Then(action);
 
-    public static void CancelTweens(this Node node) => Tween.Cancel(node, delayedCalls: false);
-
-    public static void CancelDelayedCalls(this Node node) => Tween.Cancel(node, delayedCalls: true);
+    public static void CancelTweens(this Node node) => Tween.CancelMotion(node);
 
     public static bool IsTweening(this Node node) => Tween.IsMoving(node);
 

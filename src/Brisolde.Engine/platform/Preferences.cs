@@ -28,8 +28,6 @@ public static class Preferences
         s_values = values ?? Parse(files.Read(LastGoodFileName)) ?? [];
     }
 
-    public static bool HasKey(string key) => s_values.ContainsKey(key);
-
     public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key) as string ?? fallback;
 
     public static int GetInt(string key, int fallback = 0) => s_values.GetValueOrDefault(key) as int? ?? fallback;

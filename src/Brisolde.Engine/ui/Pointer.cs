@@ -14,9 +14,6 @@ public static class Pointer
     /// <summary>Where the pointer is in the world.</summary>
     public static Vector2 Position { get; private set; } = Nowhere;
 
-    /// <summary>Where the pointer is, counted from the bottom left of the screen.</summary>
-    public static Vector2 ScreenPosition => Screen.FromWorld(Position);
-
     /// <summary>The button went down in this frame.</summary>
     public static bool Pressed { get; private set; }
 
