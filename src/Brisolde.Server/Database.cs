@@ -46,9 +46,7 @@ internal sealed class Database : IDisposable
         using var reader = Bind(sql, values).ExecuteReader();
         var rows = new List<T>();
         while (reader.Read())
-        {
             rows.Add(read(reader));
-        }
 
         return rows;
     }
@@ -56,9 +54,7 @@ internal sealed class Database : IDisposable
     public void Dispose()
     {
         foreach (var command in _prepared.Values)
-        {
             command.Dispose();
-        }
 
         _connection.Dispose();
     }
@@ -66,15 +62,11 @@ internal sealed class Database : IDisposable
     private SqliteCommand Bind(string sql, object[] values)
     {
         if (!_prepared.TryGetValue(sql, out var command))
-        {
             _prepared[sql] = command = new SqliteCommand(sql, _connection);
-        }
 
         command.Parameters.Clear();
         for (var i = 0; i < values.Length; i++)
-        {
             command.Parameters.AddWithValue($"${i + 1}", values[i]);
-        }
 
         return command;
     }

@@ -41,14 +41,10 @@ public sealed class GameServer : IDisposable
     public Reply Post(string path, string body)
     {
         if (!_scripts.TryGetValue(path, out var script))
-        {
             return new Reply(HttpStatusCode.NotFound, "No such script");
-        }
 
         if (body.Length > MaxBodyLength)
-        {
             return new Reply(HttpStatusCode.RequestEntityTooLarge, "The form is too large");
-        }
 
         try
         {

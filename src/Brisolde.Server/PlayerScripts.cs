@@ -38,9 +38,7 @@ internal sealed class PlayerScripts(Database database, Random random)
         {
             var uid = random.Next(FirstUid, UidsEnd);
             if (database.Execute("INSERT OR IGNORE INTO players (uid, name, region) VALUES ($1, $2, $3)", uid, name, region) > 0)
-            {
                 return uid;
-            }
         }
     }
 

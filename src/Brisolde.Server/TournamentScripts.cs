@@ -44,18 +44,14 @@ internal sealed class TournamentScripts(Database database)
         var delta = form.Number("delta", min: 1, max: MaxDelta);
         var day = form.Number("tournament_uid");
         if (day != Day(now) || database.Number("SELECT 1 FROM players WHERE uid = $1", player) == 0)
-        {
             return "0";
-        }
 
         var scoredAt = now.ToUnixTimeMilliseconds();
         var isMember = database.Execute(
             "UPDATE entries SET scores = min(scores + $3, $4), scored_at = $5 WHERE day = $1 AND player = $2",
             day, player, delta, MaxScores, scoredAt) > 0;
         if (!isMember)
-        {
             Join(day, player, delta, scoredAt);
-        }
 
         return $"{delta}";
     }

@@ -60,9 +60,7 @@ public sealed class ServerHostTests : IDisposable
         while (await host.StandardOutput.ReadLineAsync() is { } line)
         {
             if (line.Split("listening on: ") is [_, var address])
-            {
                 return address;
-            }
         }
 
         throw new InvalidOperationException("The host ended before it listened.");

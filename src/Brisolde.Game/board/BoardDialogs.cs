@@ -17,9 +17,7 @@ public sealed class ToMapDialog() : Dialog(DialogTypes.TO_MAP_DIALOG)
     {
         Close();
         if (!keepResult)
-        {
             Globals.gLastPlayedLevelInfo = null;
-        }
 
         CommonFunctions.LoadMapBoard();
     }

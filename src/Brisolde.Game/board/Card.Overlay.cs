@@ -26,9 +26,7 @@ public sealed partial class Card
         {
             field = value;
             if (IsNeedEffectImage())
-            {
                 AddEffectObject();
-            }
         }
     }
 
@@ -39,9 +37,7 @@ public sealed partial class Card
     public void ShowEffectObj()
     {
         if (IsNeedEffectImage())
-        {
             EffectObj?.Animator.Trigger("show");
-        }
     }
 
     public void FadeEffectObj()
@@ -88,9 +84,7 @@ public sealed partial class Card
         string template = Type switch { CardTypes.WATER => "waterfall_card", CardTypes.ENERGY => "energy_card", _ => "ice" };
         EffectObj = Templates.Spawn("prefabs/game/card_lockers/" + template, Node);
         if (Type == CardTypes.WATER)
-        {
             m_waterCardImages = [.. EffectObj["root/caustic_pivot"].Children.Select(child => child.Image)];
-        }
     }
 
     private void ShowNextCaustic()

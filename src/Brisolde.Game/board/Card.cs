@@ -70,9 +70,7 @@ public sealed partial class Card : Behaviour
     public void OpenCard(float delay = 0)
     {
         if (!CommonFunctions.myassert(!Opened))
-        {
             return;
-        }
 
         // Until the player has been shown a combo on a golem, every card that turns up continues the chain.
         if (Globals.gGolemBossStarted && !Globals.gGameApp.User.IsFlagSet(GameBoard.GolemComboLesson)
@@ -83,13 +81,9 @@ public sealed partial class Card : Behaviour
 
         OnOpenAction = true;
         if (delay > 0 && !GameBoard.IsTesting)
-        {
             Node.After(delay, Flip);
-        }
         else
-        {
             Flip();
-        }
     }
 
     /// <summary>The card counts as face down at once, so that uncovering it again in mid-turn opens it again.</summary>
@@ -125,9 +119,7 @@ public sealed partial class Card : Behaviour
         EnableShadow();
         float time = GetCardAnimLengthByName("rotate_in_deck");
         if (needDisableShadow)
-        {
             CardShadow.Node.FadeTo(0, 0.2f).Delay(time - 0.3f).Then(DisableShadow);
-        }
 
         return Node.After(time, () => Node.Destroy());
     }
@@ -148,9 +140,7 @@ public sealed partial class Card : Behaviour
     public void StartUnavailableAction()
     {
         if (m_unavailableActionStarted)
-        {
             return;
-        }
 
         SoundEvents.PlaySound("click_on_wrong_card");
         m_unavailableActionStarted = true;
@@ -189,15 +179,11 @@ public sealed partial class Card : Behaviour
     protected override void OnStep()
     {
         if (CantBeUpperTime <= 0)
-        {
             return;
-        }
 
         CantBeUpperTime = Math.Max(CantBeUpperTime - Time.Delta, 0);
         if (CantBeUpperTime == 0)
-        {
             GameBoard.Current?.OpenUpperCards();
-        }
     }
 
     private void Flip()
@@ -230,9 +216,7 @@ public sealed class OpenedDeckCardAnimCmd : Behaviour
     public void SetOpenImage()
     {
         if (GameBoard.Current?.GetOpenedCardName() is { Length: > 0 } name)
-        {
             Show(name);
-        }
     }
 
     private void Show(string name) => Node["openedDeckCard"].Image.Picture = CommonFunctions.GetSpriteByName(name);

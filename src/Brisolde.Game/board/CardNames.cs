@@ -47,16 +47,12 @@ public static partial class CommonFunctions
         while (true)
         {
             if (Globals.gDeck.Count == 0)
-            {
                 GenerateDeck();
-            }
 
             string name = Globals.gDeck[0];
             Globals.gDeck.RemoveAt(0);
             if (CardNames.Rank(name) != CardNames.Rank(skipCardName))
-            {
                 return name;
-            }
         }
     }
 

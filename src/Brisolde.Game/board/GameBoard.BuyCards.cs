@@ -22,9 +22,7 @@ public sealed partial class GameBoard
     private void ShowEmptyDeckButtons()
     {
         if (m_playerDeck.Count > 0 || m_buyCardsButton.IsShown)
-        {
             return;
-        }
 
         m_endHandButton.Show(0.3f);
         m_buyCardsButton.Show(0.2f);
@@ -45,9 +43,7 @@ public sealed partial class GameBoard
     {
         int price = BuyCardsPrice;
         if (m_onShow5CardsButton || !m_buyCardsButton.IsShown || !Player.IsHaveCoins(price))
-        {
             return;
-        }
 
         Player.ChangeCoinsCount(-price);
         AddCardsAction();
@@ -64,9 +60,7 @@ public sealed partial class GameBoard
         HideEmptyDeckButtons(0.3f);
         int fitting = gRand.Next(0, BoughtCards);
         for (int i = 0; i < BoughtCards; i++)
-        {
             AddCardToDeck(needTrueCard: i == fitting).MoveY(0, 0.3f).Ease(Ease.OutCubic).Delay(0.7f - 0.1f * i);
-        }
 
         SetDeckCardsPositions(needTween: false);
         Node.After(BoughtCardsTime, () =>
@@ -86,8 +80,6 @@ public sealed partial class GameBoard
     private void SetBuyCardsButtonActualCards()
     {
         foreach (var picture in m_buyCardsButton.Node.Children.Where(child => child.Name.Contains("card_back")))
-        {
             Refresh(picture, 0.2f, () => picture.Image.Picture = CommonFunctions.GetSpriteByName(CardNames.Back));
-        }
     }
 }

@@ -40,8 +40,6 @@ public sealed partial class GameBoard
     private void ChangeStateIfStill(GameState from, GameState to)
     {
         if (State == from)
-        {
             State = to;
-        }
     }
 }

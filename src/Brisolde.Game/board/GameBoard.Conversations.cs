@@ -24,9 +24,7 @@ public sealed partial class GameBoard
     public void ShowCards()
     {
         foreach (var (index, card) in m_cards.Index())
-        {
             card.Node.FadeTo(1, 0.4f).Delay(0.2f + 0.02f * index);
-        }
     }
 
     /// <summary>Whatever an opening conversation has not revealed appears when it ends.</summary>
@@ -76,9 +74,7 @@ public sealed partial class GameBoard
     private void StartOpeningConversation()
     {
         if (IsConversationOpen)
-        {
             return;
-        }
 
         if (IsGolemTutorialDue)
         {
@@ -100,22 +96,16 @@ public sealed partial class GameBoard
     private void CheckNeedUndoTutorial()
     {
         if (gGameApp.GetDialogsCount() == 0 && !IsGolemBeaten)
-        {
             TeachOnce("was_undo_tutor", "undo");
-        }
     }
 
     private void CheckNeedComboTutorial()
     {
         if (m_handId != RuleLessonHand && gGameApp.GetDialogsCount() == 0)
-        {
             TeachOnce("was_combo_tutorial", "combo");
-        }
 
         if (gGolemBossStarted)
-        {
             TeachOnce(GolemComboLesson, "golem_combo");
-        }
     }
 
     private void TeachOnce(string flag, string conversation)

@@ -54,9 +54,7 @@ public sealed partial class GameBoard
     {
         var free = needCheckByFlag ? m_cards.FindAll(card => card.UpperCard) : GetUpperCards(needSkipOnOpen: false);
         if (free.Count == 0)
-        {
             return CommonFunctions.GetRandomCardImgName();
-        }
 
         cardName = cardName == "" ? free[gRand.Next(0, free.Count)].Name : cardName;
         string name = $"{CardNames.NextRank(cardName)}_{CardNames.Suits[gRand.Next(0, CardNames.Suits.Count)]}";
@@ -74,9 +72,7 @@ public sealed partial class GameBoard
     {
         int top = m_openedDeckCardNames.Count - 1;
         while (top >= 0 && m_flyingToDeckCards.Append(m_turningCard).Any(card => card?.PileIndex == top))
-        {
             top--;
-        }
 
         float alpha = top >= 0 ? 1 : 0;
         if (top >= 0)
@@ -134,20 +130,14 @@ public sealed partial class GameBoard
         bool byPlayer = false, bool needTrueCard = false, bool needDisableShadow = false, bool needCheckUpperByFlag = false)
     {
         if (m_turningCard != null || m_playerDeck.Count == 0)
-        {
             return null;
-        }
 
         if (m_needShowGolem)
-        {
             SoundEvents.PlaySound("click_on_right_card_00");
-        }
 
         ResetHint();
         if (byPlayer)
-        {
             CheckAvailableMoves();
-        }
 
         var card = LiftTopCard();
         m_turningCard = card;
@@ -174,14 +164,10 @@ public sealed partial class GameBoard
     private void GeneratePlayerDeck()
     {
         for (int i = 0; i < m_deckCardsCount; i++)
-        {
             m_playerDeck.Add(CommonFunctions.GetRandomCardImgName(m_playerDeck.LastOrDefault("")));
-        }
 
         foreach (var (depth, name) in LessonCards.GetValueOrDefault(m_handId, []).Index())
-        {
             m_playerDeck[^(depth + 1)] = name;
-        }
     }
 
     /// <summary>A draw never repeats the open card's rank: that would be a wasted card.</summary>
@@ -190,15 +176,11 @@ public sealed partial class GameBoard
         string name = m_playerDeck[^1];
         m_playerDeck.RemoveAt(m_playerDeck.Count - 1);
         if (!m_skipDecClickCountToForceCard)
-        {
             m_clickCountOnDeckCardToForceCard--;
-        }
 
         m_skipDecClickCountToForceCard = false;
         if (needTrueCard)
-        {
             return GetTrueCardImageName("", needCheckUpperByFlag);
-        }
 
         return IsCardNameSameNominal(name) ? CommonFunctions.GetRandomCardImgName(name) : name;
     }

@@ -53,9 +53,7 @@ public sealed partial class GameBoard
         m_deckObj = Templates.Spawn("prefabs/game/deck", OverCardsLayer).Faded(needHide || !m_needShowGolem ? 0 : 1);
         m_deckObj.WorldPosition = PlaceOf("deck_dummy");
         for (int i = 1; i <= m_deckCardsCount; i++)
-        {
             NewDeckCard().Node.Name = $"card_{i}";
-        }
 
         SetDeckCardsPositions(needTween: false);
         m_firstCardPosInDeckForBooster = m_deckObj.ToWorld(new(DeckReach, 0));
@@ -95,9 +93,7 @@ public sealed partial class GameBoard
         var card = NewLooseCard(default);
         card.Node.At(0, 0).SetParent(m_deckObj);
         if (card != TopDeckCard)
-        {
             card.SetUnavailableColor();
-        }
 
         return card;
     }
@@ -110,13 +106,9 @@ public sealed partial class GameBoard
             float x = DeckX(index, cards.Count);
             card.SortIn(Layers.OverCards, CommonFunctions.GetSortingOrderFromSibling(cards.Count - index));
             if (needTween)
-            {
                 card.MoveX(x, 0.4f);
-            }
             else
-            {
                 card.X = x;
-            }
         }
     }
 

@@ -47,17 +47,13 @@ public sealed partial class GameBoard
     private static void GiveHeartBack()
     {
         if (gUnlimitedHeartsTime <= 0)
-        {
             Player.IncHeartsCount();
-        }
     }
 
     private void HideCardsAndLocker()
     {
         foreach (var (index, card) in m_cards.Index())
-        {
             card.Node.After(index * HidingStagger, card.HideCard).Then(card.FadeEffectObj);
-        }
 
         HideLockers();
     }
@@ -66,9 +62,7 @@ public sealed partial class GameBoard
     private void CheckWinState(bool fromEndHandButton)
     {
         if (m_winStateStarted || (!fromEndHandButton && m_cards.Count > 0))
-        {
             return;
-        }
 
         if (m_tester != null)
         {
@@ -135,9 +129,7 @@ public sealed partial class GameBoard
         if (m_inArcherActionState)
             CancelAim();
         if (m_delayToCallCalcFinalScores < 0)
-        {
             return;
-        }
 
         m_delayToCallCalcFinalScores -= Time.Delta;
         if (m_delayToCallCalcFinalScores < 0)
@@ -157,9 +149,7 @@ public sealed partial class GameBoard
         int stars = m_starBars.Count(star => star.Collected);
         bool needHeart = m_cards.Count == 0;
         if (needHeart)
-        {
             GiveHeartBack();
-        }
 
         FillPiggyBank(stars);
         StoreResult(stars);
@@ -172,9 +162,7 @@ public sealed partial class GameBoard
     private void FillPiggyBank(int stars)
     {
         if (gPiggyBankCurrentInfo is not { } bank)
-        {
             return;
-        }
 
         int room = bank.m_coinsCountMax - bank.m_coinsCollected;
         int coins = stars * bank.m_coinsCountMax / StarsToFillPiggyBank;
@@ -183,9 +171,7 @@ public sealed partial class GameBoard
         gNeedFlyCoinsToPiggy = room > 0;
         gHandIdForPiggyBank = m_handId;
         if (room > 0 && coins > room)
-        {
             gCollectedStarsForPiggyBank = coinsPerStar > 0 ? room / coinsPerStar : 0;
-        }
 
         bank.m_coinsCollected += Math.Clamp(room, 0, coins);
         Player.SavePiggyOfferInfo();
@@ -200,9 +186,7 @@ public sealed partial class GameBoard
         played.m_isGolemHand = gGolemHandStarted;
         int newStars = stars - Player.GetLevelResult(m_turnId, m_handId, gGolemHandStarted);
         if (newStars < 0)
-        {
             return;
-        }
 
         played.m_newStarsCount = newStars;
         Player.ChangeChestStarCount(gGolemHandStarted ? 0 : newStars);
@@ -255,9 +239,7 @@ public sealed partial class GameBoard
     private void ClearTable()
     {
         foreach (var child in CardsLayer.Children.ToArray())
-        {
             child.DestroyNow();
-        }
 
         ResetLockers();
         gDeck.Clear();

@@ -46,9 +46,7 @@ public sealed partial class GameBoard
     {
         int last = gGameBackIdx;
         while (gGameBackIdx == last)
-        {
             gGameBackIdx = gRand.Next(1, gGameBackMaxCount + 1);
-        }
 
         return gGameBackIdx;
     }
@@ -56,9 +54,7 @@ public sealed partial class GameBoard
     private void HideGameHud()
     {
         if (gFinalTestMode)
-        {
             return;
-        }
 
         m_gameHud.MoveY(HiddenY(m_gameHud, m_botHudPos), HudSlideTime).Ease(Ease.InCubic);
         m_gameHudTop.MoveY(HiddenY(m_gameHudTop, m_topHudPos), HudSlideTime).Ease(Ease.InCubic);
@@ -144,9 +140,7 @@ public sealed partial class GameBoard
     private void ButtonPress(Action press)
     {
         if (TakesHudClicks && !m_onUseAbAction)
-        {
             press();
-        }
     }
 
     private void AskToLeave()

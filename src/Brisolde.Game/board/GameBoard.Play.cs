@@ -19,14 +19,10 @@ public sealed partial class GameBoard
     public Card? CardUnderPointer()
     {
         if (State != GameState.PLAY || !IsListening || m_onUseAbAction)
-        {
             return null;
-        }
 
         if (TableObjectAt(Pointer.Position) is not { } target)
-        {
             return m_deckObj.Collider.Contains(Pointer.Position) ? TopDeckCard : null;
-        }
 
         var card = m_cards.Find(card => card.Node == target);
         return card is { Opened: true, OnFly: false } && IsCardAvailable(card) ? card : null;
@@ -35,9 +31,7 @@ public sealed partial class GameBoard
     public bool CheckClickOnCard()
     {
         if (SceneLoading || OnBreakRockAction || m_returningCard != null || TableObjectAt(Pointer.Position) is not { } target)
-        {
             return false;
-        }
 
         return target.Maybe<CardLocker>() is { } locker ? ClickOnLocker(locker) : ClickOnCard(target.Get<Card>());
     }
@@ -45,9 +39,7 @@ public sealed partial class GameBoard
     public bool CheckClickOnDeck()
     {
         if (SceneLoading || m_onUndoAction || m_deckObj.Children.Count == 0 || !m_deckObj.Collider.Contains(Pointer.Position))
-        {
             return false;
-        }
 
         if (!m_onAddCardsAction)
         {
@@ -115,9 +107,7 @@ public sealed partial class GameBoard
         PlayClickOnCardSound();
         ResetHint();
         if (!fromComboBooster)
-        {
             HideBoostersButton();
-        }
 
         RemoveCard(card);
         m_flyingToDeckCards.Add(card);
@@ -136,27 +126,17 @@ public sealed partial class GameBoard
     private bool ClickOnCard(Card card)
     {
         if (card.OnFly)
-        {
             return false;
-        }
 
         if (!IsCardAvailable(card) || !card.Opened)
-        {
             return true;
-        }
 
         if (m_inArcherActionState)
-        {
             ArcherStateClickOnCard(card);
-        }
         else if (IsCardCanFlyToDeck(card))
-        {
             FlyCardAction(card);
-        }
         else
-        {
             card.StartUnavailableAction();
-        }
 
         return true;
     }
@@ -186,8 +166,6 @@ public sealed partial class GameBoard
         sparks.WorldPosition = card.Node.WorldPosition;
         sparks.Destroy(1);
         if (m_comboCountVisual + 1 >= gMinComboCount)
-        {
             Templates.Spawn("prefabs/particles/card_trail", card.Node).SiblingIndex = 0;
-        }
     }
 }

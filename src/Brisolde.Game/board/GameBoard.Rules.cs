@@ -26,16 +26,12 @@ public sealed partial class GameBoard
     {
         int index = m_cards.IndexOf(card);
         if ((needSkipOnOpen && card.OnOpenAction && !IsTesting) || !CommonFunctions.myassert(index >= 0))
-        {
             return false;
-        }
 
         for (int later = index + 1; later < m_cards.Count; later++)
         {
             if ((needSkipOnFly || !m_cards[later].OnFly) && card.IsIntersectedByCard(m_cards[later]))
-            {
                 return false;
-            }
         }
 
         return needLockedCards || !IsUnderLocker(card, countFaceUpKinds: !needSwampCard);
@@ -106,9 +102,7 @@ public sealed partial class GameBoard
     private void UpdateBlinkMove()
     {
         if (!NeedUpdateBlinkMove || IsConversationOpen)
-        {
             return;
-        }
 
         m_timeToBlinkMove -= Time.Delta;
         if (m_timeToBlinkMove <= 0)
@@ -121,14 +115,10 @@ public sealed partial class GameBoard
     private void BlinkNeededMovesObj()
     {
         if (m_neededBlinkObjects.Count == 0)
-        {
             m_neededBlinkObjects = GetAvailableMoves();
-        }
 
         foreach (var cardObj in m_neededBlinkObjects.Where(cardObj => cardObj.IsAlive()))
-        {
             cardObj.ScaleTo(1.1f, 0.2f).PingPong(1);
-        }
     }
 
     private void ResetHint()

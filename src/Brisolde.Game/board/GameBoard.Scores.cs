@@ -50,14 +50,10 @@ public sealed partial class GameBoard
         }
 
         if (!gGolemBossStarted)
-        {
             m_scores = Goals.AfterCard(m_scores);
-        }
 
         if (IsComboRunning)
-        {
             m_comboScores += Goals.ComboScoresCount;
-        }
 
         ShowCombo();
         m_comboPlacementObj.Node.Animator.Trigger(IsComboRunning ? "leap" : "tick");
@@ -72,9 +68,7 @@ public sealed partial class GameBoard
         m_comboCountVisual = 0;
         ShowCombo();
         if (!wasCombo)
-        {
             return;
-        }
 
         SoundEvents.PlaySound("end_combo");
         m_scores = gGolemBossStarted ? m_scores + m_comboScores : Goals.AfterCombo(m_scores, m_comboScores);
@@ -98,9 +92,7 @@ public sealed partial class GameBoard
     private void AddBoosterCard(Vector2 pos, float delay, int starId)
     {
         if (m_winStateStarted || !NeedAddCardsBooster || m_starCardImages.ElementAtOrDefault(starId) is not { m_wasCollected: false } slot)
-        {
             return;
-        }
 
         slot.m_wasCollected = true;
         slot.m_obj.FadeTo(0, 0.3f);
@@ -130,9 +122,7 @@ public sealed partial class GameBoard
     {
         Goals = StarGoals.For(m_cards.Count);
         if (gGolemBossStarted)
-        {
             Goals = Goals with { Star3ComboCount = GetGolemHealth() };
-        }
     }
 
     private void AddComboPlacement()
@@ -153,13 +143,9 @@ public sealed partial class GameBoard
         SetStarParticlesActive(IsComboRunning);
         UpdateEndComboBtnVisible();
         if (m_comboCountVisual > 0)
-        {
             ShowComboPlacement();
-        }
         else
-        {
             HideComboPlacement();
-        }
     }
 
     private void SetStarParticlesActive(bool needActive) => m_starBars.ForEach(star => star.Glitter(needActive));
@@ -169,9 +155,7 @@ public sealed partial class GameBoard
         bool isAttack = gGolemBossStarted && IsComboRunning;
         m_comboPlacementObj.Node["Text"].Label.Text = isAttack ? gGameApp.GetGameText(GolemComboText) : $"{m_comboCountVisual}";
         if (!m_buyCardsButton.IsShown)
-        {
             m_comboPlacementObj.Show(0.3f);
-        }
     }
 
     private void HideComboPlacement() => m_comboPlacementObj.Hide(0.2f);
@@ -179,13 +163,9 @@ public sealed partial class GameBoard
     private void UpdateEndComboBtnVisible()
     {
         if (!IsComboRunning)
-        {
             m_endComboObj.Hide(0.2f);
-        }
         else if (!m_endComboObj.IsShown)
-        {
             ShowComboBtn();
-        }
     }
 
     private void ShowComboBtn()
@@ -200,9 +180,7 @@ public sealed partial class GameBoard
     private bool CheckClickOnEndComboButton()
     {
         if (m_playerDeck.Count > 0 || !m_endComboObj.IsShown || !m_endComboObj.Node.Collider.Contains(Pointer.Position))
-        {
             return false;
-        }
 
         ApplyComboScores();
         ShowEmptyDeckButtons();
@@ -229,9 +207,7 @@ public sealed partial class GameBoard
             comet.Animator.Trigger("arrive");
             comet.Destroy(1.5f);
             if (!m_needSkipUpdateStarVisible)
-            {
                 UpdateStarProgressVisible();
-            }
 
             m_needSkipUpdateStarVisible = false;
         });
@@ -246,9 +222,7 @@ public sealed partial class GameBoard
             var (from, to) = (Goals.ScoreFor(index), Goals.ScoreFor(index + 1));
             star.Fill(m_scores >= to ? 1 : (m_scores - from) / (float)(to - from), delay);
             if (!star.Collected)
-            {
                 break;
-            }
 
             AddBoosterCard(star.Node.WorldPosition, delay, index);
             delay += StarBar.FillTime;

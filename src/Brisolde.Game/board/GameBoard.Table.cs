@@ -22,8 +22,6 @@ public sealed partial class GameBoard
 
     public IReadOnlyList<Card> AllCards => m_cards;
 
-    public int MaxRenderQ => m_cardsInfo.Select(item => item.m_renderQueue).Append(0).Max();
-
     /// <summary>The cards and obstacles, as things that can touch.</summary>
     private IEnumerable<Node> TableObjects => m_cards.Select(card => card.Node).Concat(m_cardLockers.Select(locker => locker.Node));
 
@@ -33,14 +31,10 @@ public sealed partial class GameBoard
     private static (string Name, bool FaceUp) ReadCardName(string image)
     {
         if (image == RandomOpenCard || image.Contains("sword_blooming_flower_spines") || image.Contains("clouds_card"))
-        {
             return ("", true);
-        }
 
         if (image.Contains(RandomCard) || image.Contains("scroll_closed_card") || image.Contains("card_closed_energy"))
-        {
             return ("", false);
-        }
 
         bool faceUp = !image.Contains("_closed");
         string name = faceUp ? image : string.Join('_', image.Split('_').Take(2));
@@ -76,9 +70,7 @@ public sealed partial class GameBoard
         {
             column.Remove(clickedCard.Node);
             if (column.Count == 0)
-            {
                 AddNewColumn(m_cardsByColumns.IndexOf(column));
-            }
         }
     }
 
@@ -94,9 +86,7 @@ public sealed partial class GameBoard
         card.Type = GetCardTypeByName(imageStr);
         card.Repaint();
         if (needAddCard)
-        {
             m_cards.Add(card);
-        }
 
         return card;
     }
@@ -106,9 +96,7 @@ public sealed partial class GameBoard
     private string GetLevelPath()
     {
         if (gGolemBossStarted && gActiveGolemInfo is { } golem)
-        {
             return LevelFile.PathOfGolem(golem.m_golemLvlId);
-        }
 
         return gForceLvlXml != "" ? gForceLvlXml : LevelFile.PathOf(m_turnId, m_handId);
     }
@@ -138,13 +126,9 @@ public sealed partial class GameBoard
         foreach (var item in m_cardsInfo.OrderBy(item => item.m_renderQueue))
         {
             if (IsLocker(item.m_cardName))
-            {
                 AddCardLocker(item.m_cardName, item.m_centerPos, item.m_angle, item.m_renderQueue, ref m_unicalCardIdx, item.m_scale);
-            }
             else
-            {
                 AddCard(item.m_cardName, item.m_centerPos, item.m_angle, item.m_renderQueue, ++m_unicalCardIdx);
-            }
         }
 
         RecalcDeckCardsCountOnStart();
@@ -160,9 +144,7 @@ public sealed partial class GameBoard
             List<Node> column = [];
             AddNewCardsToColumn(card.Collider, column, loose);
             if (gGolemBossStarted)
-            {
                 column.Sort(SortByIdx);
-            }
 
             m_cardsByColumns.Add(column);
         }
@@ -201,9 +183,7 @@ public sealed partial class GameBoard
                 card.Node.SortIn(Layers.Cards, place.SortingOrder);
                 card.OnFly = false;
                 if (!card.Opened)
-                {
                     card.SetUnavailableColor();
-                }
             });
         }
     }

@@ -17,9 +17,7 @@ public sealed partial class GameBoard
     public void TestLevel()
     {
         if (State == GameState.TEST_LEVEL)
-        {
             return;
-        }
 
         StartTester(new LevelTester(this), GameState.TEST_LEVEL, LevelTestSpeed);
         int wins = gTestRuns.Count(run => run.Cleared);
@@ -42,9 +40,7 @@ public sealed partial class GameBoard
     public void FindCardForLevelTester()
     {
         if (FreeCardsForTester("ERROR! WRONG UPPER CARDS COUNT") is not { } free)
-        {
             return;
-        }
 
         if (BestMove(free) is { } best)
         {
@@ -69,35 +65,25 @@ public sealed partial class GameBoard
     public void FindCardForFinalTester()
     {
         if (FreeCardsForTester($"ERROR! WRONG UPPER CARDS COUNT! HAND {m_handId}")?.Find(IsCardCanFlyToDeck) is { } card)
-        {
             MakeTesterMove(card);
-        }
     }
 
     public void CheckNeedEndTest(bool isLose)
     {
         RecordTestRun(cleared: !isLose);
         if (gTestCount > 0)
-        {
             StartLoadScene(Scenes.Game, needTips: true);
-        }
         else
-        {
             EndTestOfLevel(isFinal: false);
-        }
     }
 
     public void CheckNeedEndFinalTest()
     {
         RecordTestRun(cleared: true);
         if (gTestCount > 0)
-        {
             RestartGameBoard();
-        }
         else
-        {
             EndTestOfLevel(isFinal: true);
-        }
     }
 
     private static float GetCardsAverageCountLeft() => (float)gTestRuns.Average(run => run.CardsLeft);
@@ -173,13 +159,9 @@ public sealed partial class GameBoard
     private void MakeTesterMove(Card card)
     {
         if (IsCardLockByCardLocker(card))
-        {
             card.Locker?.MakeClickOnLocker(inArcherState: false);
-        }
         else
-        {
             FlyCardAction(card);
-        }
     }
 
     private void RecordTestRun(bool cleared)

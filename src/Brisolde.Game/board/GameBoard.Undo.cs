@@ -30,9 +30,7 @@ public sealed partial class GameBoard
     {
         bool isHit = m_undoButton.Node.Contains(Pointer.Position);
         if (isHit && CanUndo)
-        {
             StartUndoAction();
-        }
 
         return isHit;
     }
@@ -42,9 +40,7 @@ public sealed partial class GameBoard
     private void SetUndoBtnAcive(bool isActive)
     {
         if (isActive == m_undoButton.IsShown)
-        {
             return;
-        }
 
         if (!isActive)
         {
@@ -101,17 +97,11 @@ public sealed partial class GameBoard
         ShowUndoCost();
         ResetHint();
         if (move.m_fromDeck)
-        {
             UndoDraw(TakeFromPile(move.m_cardName));
-        }
         else if (move.m_lockerType != CardLockerType.DEFAULT)
-        {
             UndoFeeding(move);
-        }
         else
-        {
             UndoPlay(move.m_fromArcherShot ? AddCardObjToOpenedCards(move.m_cardName) : TakeFromPile(move.m_cardName), move);
-        }
 
         SetStarProgressAfterUndo(move);
     }
@@ -122,14 +112,10 @@ public sealed partial class GameBoard
         m_comboScores = move.m_comboScores;
         m_comboCountVisual = move.m_comboCountVisual;
         foreach (var (star, (collected, progress)) in m_starBars.Zip(move.m_stars))
-        {
             star.Set(collected, progress);
-        }
 
         if (!IsComboRunning)
-        {
             ShowEmptyDeckButtons();
-        }
 
         ShowCombo();
         UpdateGolemHealth(withDarkBar: true);
@@ -210,9 +196,7 @@ public sealed partial class GameBoard
         foreach (int idx in indexes)
         {
             if (GetCardByIdx(idx) is { Opened: true } card && !IsCardAvailable(card, needSkipOnOpen: false))
-            {
                 card.CloseCard();
-            }
         }
     }
 

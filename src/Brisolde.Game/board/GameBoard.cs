@@ -56,9 +56,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         m_turnId = gClickedTurnId;
         gLastPlayedTurnId = gClickedTurnId;
         if (m_handId == ComboLessonHand)
-        {
             m_clickCountOnDeckCardToForceCard = DrawsBeforeHelpInComboLesson;
-        }
 
         Init();
         RefreshTournaments();
@@ -88,9 +86,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
     protected override void OnStep()
     {
         if (m_updateCnt < PhysicsStepsToSettle)
-        {
             return;
-        }
 
         base.OnStep();
         FollowGyro();
@@ -149,17 +145,13 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
     {
         NeedUpdateBlinkMove = m_handId is DeckLessonHand or ComboLessonHand && !gGolemHandStarted && !gGolemBossStarted;
         if (m_handId == RuleLessonHand && !Player.HasWon(1, RuleLessonHand) && Player.Hearts < HeartsToLearnWith)
-        {
             Player.IncHeartsCount(HeartsToLearnWith - Player.Hearts);
-        }
     }
 
     private void UpdateCardPhysxState()
     {
         if (!m_needOpenUpperCards)
-        {
             return;
-        }
 
         m_needOpenUpperCards = false;
         OpenUpperCards(needSkipOnFly: true, needDelay: false);
@@ -191,9 +183,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         }
 
         if (m_needShowGolem)
-        {
             SoundEvents.PlaySound("start_board");
-        }
 
         State = GameState.IS_ON_FLY_STATE;
         StartFlyCards();
@@ -219,9 +209,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
     private void UpdateFlyFromStartState()
     {
         if (m_cards.Exists(card => card.OnFly))
-        {
             return;
-        }
 
         if (NeedStartCharactersDialog)
         {
@@ -232,9 +220,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         StartLevelAction();
         m_timeToPlayState -= Time.Delta;
         if (m_timeToPlayState <= 0)
-        {
             BeginPlay();
-        }
     }
 
     private void StartLevelAction()
@@ -276,9 +262,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
             UpdateNeedBoosterTutor();
             UpdateBlinkBoostersButton();
             if (Pointer.Pressed && IsListening)
-            {
                 HandlePress();
-            }
         }
 
         UpdateBlinkMove();
@@ -288,9 +272,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
     private bool HandlePress()
     {
         if (m_onUseAbAction)
-        {
             return m_inArcherActionState && CheckClickOnCard();
-        }
 
         return CheckClickOnEndComboButton() || CheckClickOnNextCharIcon() || CheckClickOnCard() || CheckClickOnDeck();
     }

@@ -11,16 +11,12 @@ public sealed class HoverGlow : Behaviour
     {
         var pointedAt = GameBoard.Current?.CardUnderPointer();
         if (Node.Alpha == 0)
-        {
             m_litCard = pointedAt;
-        }
 
         bool isLit = pointedAt != null && pointedAt == m_litCard;
         Node.Alpha = Math.Clamp(Node.Alpha + (isLit ? Time.Delta : -Time.Delta) / FadeTime, 0, 1);
         if (isLit)
-        {
             LieUnder(pointedAt!.Node);
-        }
     }
 
     private void LieUnder(Node card)

@@ -38,9 +38,7 @@ public readonly record struct StarGoals(
     {
         int stars = MostStars;
         while (stars > 0 && score < ScoreFor(stars))
-        {
             stars--;
-        }
 
         return stars;
     }

@@ -45,15 +45,11 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
     public void RestartLevel()
     {
         if (gUnlimitedHeartsTime <= 0)
-        {
             User.DecHeartsCount();
-        }
 
         var board = GameBoard.Current;
         if (CommonFunctions.Found(board))
-        {
             board.RestartGameBoard();
-        }
 
         DisableButtons();
         Close();
@@ -75,14 +71,10 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
     {
         base.OnStep();
         if (!IsFullShown)
-        {
             return;
-        }
 
         if (m_due.Count > 0)
-        {
             Start(m_due.Min);
-        }
 
         UpdateAccelerateDialog();
     }
@@ -128,9 +120,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
     private void SetMood()
     {
         if (m_starsCount == 0)
-        {
             Mage.Animator.Trigger("show_0_stars");
-        }
 
         if (!gGolemBossStarted)
         {
@@ -152,9 +142,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
                 _ => ShowButtons(),
             };
             if (step != Step.Buttons)
-            {
                 Node.After(length, () => m_due.Add(step + 1));
-            }
         }
     }
 
@@ -162,9 +150,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
     private float ShowStars()
     {
         foreach (var (index, star) in StarsShown[m_starsCount].Index())
-        {
             Node.After(index * StarStagger, () => Node[star].Animator.Trigger("show"));
-        }
 
         return m_starsCount > 0 ? (m_starsCount - 1) * StarStagger + StarsAdmired : 0;
     }
@@ -208,14 +194,10 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
     private string GetPhraseXml()
     {
         if (gGolemBossStarted)
-        {
             return "win_dlg_golem_lose";
-        }
 
         if (m_needHeart && gRand.Next(0, 2) == 1)
-        {
             return "win_dlg_need_heart";
-        }
 
         return m_starsCount == 0 ? "win_dlg_no_stars" : $"win_dlg_{m_starsCount}_stars";
     }

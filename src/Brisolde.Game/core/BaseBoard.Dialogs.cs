@@ -18,9 +18,7 @@ public abstract partial class BaseBoard
         dialog.ShowDialog(delay, needFullShow && dialog.SlidesIn, dialog.FadesIn);
         dialog.IsModal = modal;
         if (modal)
-        {
             SetInterfaceClickable(false);
-        }
 
         OnDialogOpened();
         gGameApp.Dialogs.Add(dialog);

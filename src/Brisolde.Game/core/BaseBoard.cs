@@ -86,9 +86,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     public void BlockMouseClick(bool needBlock)
     {
         if (Type == BoardType.MAP_BOARD)
-        {
             BackgroundLayer.Clickable = HudLayer.Clickable = OverInterfaceLayer.Clickable = DialogLayer.Clickable = !needBlock;
-        }
     }
 
     public void RemoveBlackBars()
@@ -101,9 +99,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     {
         Node[] ownLayers = Type == BoardType.GAME_BOARD ? [InterfaceLayer, CardsLayer] : [BackgroundLayer];
         foreach (var layer in ownLayers.Append(DialogLayer).Append(HudLayer))
-        {
             layer.Scale *= Math.Min(gLowResScale, 1);
-        }
     }
 
     /// <summary>Tells, under a point of the world, how long the wait for a free spin is.</summary>

@@ -25,14 +25,10 @@ public static partial class CommonFunctions
         Node? obj, Vector2 currentScale, Vector2 scaleDelta, float time, float delay = 0, bool needCancelTweens = false)
     {
         if (!Found(obj))
-        {
             return;
-        }
 
         if (needCancelTweens)
-        {
             obj.CancelTweens();
-        }
 
         Pulse(obj, currentScale, scaleDelta, time, delay);
     }
@@ -47,9 +43,7 @@ public static partial class CommonFunctions
     {
         var label = obj.Maybe<Label>();
         if (Found(label))
-        {
             obj.TweenValue(Numbers.Int(RemoveSymbol(label.Text, ",")), valueTo, time, Show).Delay(delay);
-        }
 
         void Show(float value) => obj.Label.Text = needSeparate ? SeparteDigitsStr($"{(int)value}") : $"{(int)value}";
     }
@@ -74,9 +68,7 @@ public static partial class CommonFunctions
     {
         ps?.Stop(setLifeTime > 0 ? setLifeTime : float.MaxValue);
         if (simulateOnLifeTime)
-        {
             ps?.Simulate(2 * setLifeTime);
-        }
     }
 
     public static void StopAllParticleSystems(Node obj, float setLifeTime = 0, bool simulateOnLifeTime = false) =>

@@ -24,9 +24,7 @@ public static partial class CommonFunctions
     public static bool IsFileExistInResources(string fileName)
     {
         if (!gFileExistInResources.TryGetValue(fileName, out var exists))
-        {
             exists = gFileExistInResources[fileName] = Resources.Exists(fileName);
-        }
 
         return exists;
     }
@@ -43,17 +41,13 @@ public static partial class CommonFunctions
     public static void SetObjectLayerName(Node rootObj, string layerName)
     {
         foreach (var canvas in rootObj.Descendants().Append(rootObj).Where(node => node.IsCanvas))
-        {
             canvas.SortingLayer = layerName;
-        }
     }
 
     public static void SetParticleLayer(Node parent, string sortingLayerName)
     {
         foreach (var emitter in parent.All<Particles>().Where(ps => ps.Node != parent))
-        {
             emitter.Node.SortingLayer = sortingLayerName;
-        }
     }
 
     /// <summary>Two end pictures with a third stretched between them.</summary>
@@ -88,9 +82,7 @@ public static partial class CommonFunctions
     private static void SetCursor(string picture)
     {
         if (Globals.gNeedCustomCursor)
-        {
             Stage.Device.Cursor = Picture.Load(picture);
-        }
     }
 }
 

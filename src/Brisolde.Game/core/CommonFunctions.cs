@@ -13,9 +13,7 @@ public static partial class CommonFunctions
         bool assert, string txt = "", [CallerMemberName] string caller = "", [CallerLineNumber] int line = 0)
     {
         if (!assert)
-        {
             Log.Warning($"{(txt == "" ? "Assertion failed" : txt)} ({caller}:{line})");
-        }
 
         return assert;
     }
@@ -46,9 +44,7 @@ public static partial class CommonFunctions
     public static string SeparteDigitsStr(string inStr)
     {
         for (var at = inStr.Length - 3; at > 0 && inStr[at - 1] != '-'; at -= 3)
-        {
             inStr = inStr.Insert(at, ",");
-        }
 
         return inStr;
     }

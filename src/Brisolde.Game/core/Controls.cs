@@ -53,9 +53,7 @@ public sealed class PointerEventsController : Behaviour
     protected override void OnPointerEnter()
     {
         if (Node.Maybe<Button>() is not { Interactable: false })
-        {
             CommonFunctions.SetHandCursor();
-        }
     }
 
     protected override void OnPointerExit() => CommonFunctions.SetDefaultCursor();

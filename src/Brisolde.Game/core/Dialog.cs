@@ -69,9 +69,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     public void ShowDialog(float delay, bool needFullShow = true, bool needAlpha = false)
     {
         if (NeedRemove)
-        {
             return;
-        }
 
         BeginMotion(hidden: false);
         IsFullShown = !needFullShow;
@@ -80,9 +78,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
         Node.Alpha = needAlpha ? 0 : 1;
         Node.Position = RestPosition;
         if (needAlpha)
-        {
             m_motion.Add(Node.FadeTo(1, FadeSeconds).Delay(delay));
-        }
 
         if (needFullShow)
         {
@@ -123,9 +119,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     public void RemoveDialog()
     {
         if (NeedRemove)
-        {
             Board.RemoveDialogFromBoard(this);
-        }
     }
 
     public void BlockClick(bool needBlock) => Node.Clickable = !needBlock && !m_hidden;
@@ -134,18 +128,14 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     {
         var header = Node.Find("label_header");
         if (CommonFunctions.Found(header, "нет текстового поля label_header"))
-        {
             header.SetText(gGameApp.GetGameText(textId).ToUpperInvariant());
-        }
     }
 
     /// <summary>Orders those children that are canvases by their place among their siblings.</summary>
     public void SortingObjects(int startId)
     {
         foreach (var child in Node.Children.Where(child => child.IsCanvas))
-        {
             child.SortIn(Layers.Dialog, CommonFunctions.GetSortingOrderFromSibling(startId + child.SiblingIndex));
-        }
     }
 
     public int GetCharacterMaxOrderId()
@@ -167,9 +157,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
         }
 
         if (Pointer.Pressed)
-        {
             CheckClickOutOffDialog();
-        }
     }
 
     /// <summary>Runs once, in the first frame that finds the dialog in its place.</summary>
@@ -217,8 +205,6 @@ public abstract class Dialog(DialogTypes type) : Behaviour
         // Buttons may hang over the edge, and the advert strip lies beside the dialog that it belongs to.
         var isInside = Node.Contains(Pointer.Position) || Pointer.Selected?.IsWithin(Board.DialogLayer) == true;
         if (NeedCloseByClickOut && !isBusy && !isCrowded && !isInside)
-        {
             OnClickOutside();
-        }
     }
 }

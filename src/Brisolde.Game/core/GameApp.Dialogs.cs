@@ -26,8 +26,6 @@ public sealed partial class GameApp
     public void CloseAllDialogs()
     {
         foreach (var dialog in Dialogs.ToArray())
-        {
             dialog.Close();
-        }
     }
 }

@@ -28,14 +28,10 @@ public sealed partial class GameApp
     public void StartFadeToAlpha(float alpha, bool needTips = false, float delay = 0)
     {
         if (needTips)
-        {
             CreateTipsScreen();
-        }
 
         if (alpha > 0 && m_tipsBack is not null && !Fade.Active)
-        {
             Tip.SetText(FirstTipText + Chance.Range(0, TipCount));
-        }
 
         // A scene on its way out takes no more clicks; one on its way in does.
         Fade.Clickable = alpha > 0;

@@ -29,9 +29,7 @@ public sealed partial class GameApp
     public static void SetFullScreenWEBGL(bool fullScreen)
     {
         if (!gNeedSkipFirstFullScreenWeb && Stage.Device.FullScreen != fullScreen)
-        {
             Stage.Device.FullScreen = fullScreen;
-        }
 
         gNeedSkipFirstFullScreenWeb = false;
     }

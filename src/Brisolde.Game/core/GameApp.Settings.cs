@@ -90,9 +90,7 @@ public sealed partial class GameApp
     private static void ParseCharactersDialogsInfo(XElement root)
     {
         foreach (var entry in Section(root, "characters_dialogs").Attributes())
-        {
             AddOnce(Globals.gCharactersDialogsInfo, NumberInName(entry.Name, 0), entry.Value);
-        }
     }
 
     private static void ParseCompanionsSettings(XElement root)
@@ -114,9 +112,7 @@ public sealed partial class GameApp
         {
             var turns = Turns(entry);
             if (!myassert(turns.Count == 2, $"Location {entry.Name} needs a first and a last turn"))
-            {
                 turns = [0, 0];
-            }
 
             Globals.gLocationsInfo.AddInfo(turns[0], turns[1], entry.Int("text_id"), entry.Name.LocalName);
         }
@@ -125,9 +121,7 @@ public sealed partial class GameApp
     private static void ParseLockInfo(XElement root)
     {
         foreach (var entry in Section(root, "locks").Attributes())
-        {
             AddOnce(Globals.gLocksSettings, NumberInName(entry.Name, -1), Numbers.Int(entry.Value));
-        }
     }
 
     private static void ParseTasksInfo(XElement root)

@@ -16,9 +16,7 @@ public sealed partial class GameApp
     public void InitStoreOffer()
     {
         if (gActiveOffer is null && DueOffer() is { } sku)
-        {
             CommonFunctions.EnableOffer(sku);
-        }
     }
 
     private string? DueOffer()
@@ -33,9 +31,7 @@ public sealed partial class GameApp
         }
 
         if (lastOffer == "")
-        {
             return User.HasWon(9, 33) ? Sku.Starter : null;
-        }
 
         var next = Math.Min(Sku.SpecialOfferNumber(lastOffer) + 1, Sku.SpecialOfferCount);
         return secondsInNeed >= SecondsBeforeSpecialOffer ? Sku.SpecialOffer(next) : null;
@@ -44,9 +40,7 @@ public sealed partial class GameApp
     private static void DropUnknownOffer()
     {
         if (gActiveOffer is { } offer && CommonFunctions.GetStoreOffersInfoBySKU(offer.m_sku) is null)
-        {
             gActiveOffer = null;
-        }
     }
 
     private float TakeTimerStep()
@@ -61,9 +55,7 @@ public sealed partial class GameApp
     private static void StopTimers()
     {
         if (gLostFocusTime == 0)
-        {
             gLostFocusTime = CommonFunctions.NowMilliseconds;
-        }
     }
 
     private void CatchUpWithTimeAway()
@@ -99,22 +91,16 @@ public sealed partial class GameApp
         var grown = (int)(timeAway / gTimeToRegenerateHeart);
         var missing = gMaxHeartsCount - User.Hearts;
         if (grown > 0 && missing > 0)
-        {
             User.IncHeartsCount(Math.Min(grown, missing));
-        }
 
         if (grown == 0 || grown < missing)
-        {
             gCurrentTimeToRegenerateHeart = Math.Max(gCurrentTimeToRegenerateHeart - timeAway % gTimeToRegenerateHeart, 0);
-        }
     }
 
     private void UpdateHeartsTimer(float timeDelta)
     {
         if (User.Hearts >= gMaxHeartsCount || !gNeedUpdateHeartsTimer)
-        {
             return;
-        }
 
         gCurrentTimeToRegenerateHeart -= timeDelta;
         while (gCurrentTimeToRegenerateHeart <= 0 && User.Hearts < gMaxHeartsCount)
@@ -142,14 +128,10 @@ public sealed partial class GameApp
     private static void UpdateActiveOffer(float timeDelta)
     {
         if (gActiveOffer is not { } offer)
-        {
             return;
-        }
 
         offer.m_workTimeLeft -= timeDelta;
         if (offer.m_workTimeLeft <= 0 && !offer.m_wasEnabledNeedShowOnTimeLeft)
-        {
             offer.m_needShowOfferDialog = offer.m_wasEnabledNeedShowOnTimeLeft = true;
-        }
     }
 }

@@ -46,16 +46,12 @@ public sealed partial class GameApp : Behaviour
     {
         // The level testers play on without focus.
         if (!m_focus && !Globals.gTestMode)
-        {
             return;
-        }
 
         AdvertisingManager.OnUpdate();
         User.Update(Time.Delta);
         if (m_updatesToHandleGetFocus > 0 && --m_updatesToHandleGetFocus == 0)
-        {
             CatchUpWithTimeAway();
-        }
 
         AdvanceTimers(TakeTimerStep());
         UpdateEndFadeActionFlagTime();

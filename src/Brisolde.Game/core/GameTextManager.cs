@@ -19,9 +19,7 @@ public sealed class GameTextManager
     public string GetGameText(int textId)
     {
         if (m_gameTexts.TryGetValue(textId, out var text))
-        {
             return text;
-        }
 
         Log.Error($"Text not found! TextId {textId}");
         return "no text";
@@ -30,23 +28,17 @@ public sealed class GameTextManager
     public void ReplaceWord(string from, string to)
     {
         foreach (var (id, text) in m_gameTexts.ToList())
-        {
             m_gameTexts[id] = text.Replace(from, to);
-        }
     }
 
     private void ParseGameText(string file)
     {
         var lines = file.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
         if (!CommonFunctions.myassert(lines.Length > 0, "File not found or can't read!"))
-        {
             return;
-        }
 
         foreach (var line in lines.Where(line => !line.Contains("//") && !line.Contains("--/") && line.IndexOf(' ') > 0))
-        {
             AddLine(line);
-        }
 
         Log.Info($"Game text contain {m_gameTexts.Count} strings ");
     }

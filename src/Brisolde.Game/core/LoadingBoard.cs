@@ -18,9 +18,7 @@ public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
     protected override void OnStep()
     {
         if (++m_updateCnt < 2)
-        {
             return;
-        }
 
         if (!_userConsentController.Inited)
         {

@@ -25,9 +25,7 @@ public sealed class MusicManager : Behaviour
     public void StartMusic()
     {
         if (!Globals.gNeedPlayMusic)
-        {
             return;
-        }
 
         if (PlayedMusicFileName != "")
         {
@@ -45,9 +43,7 @@ public sealed class MusicManager : Behaviour
         while (PlayedMusicFileName == previous)
         {
             if (m_usedMusicFileNames.Count == 0)
-            {
                 BuildShuffledMusicFileNames();
-            }
 
             PlayedMusicFileName = m_usedMusicFileNames.Dequeue();
         }
@@ -59,9 +55,7 @@ public sealed class MusicManager : Behaviour
     public AudioSource? PlayMusicByName(string musicName)
     {
         if (musicName == "" || !Globals.gNeedPlayMusic || AudioClip.Load(musicName) is not { } clip)
-        {
             return null;
-        }
 
         m_audioSourse.Clip = clip;
         m_audioClipTime = clip.Length;
@@ -92,16 +86,12 @@ public sealed class MusicManager : Behaviour
     protected override void OnStep()
     {
         if (Globals.gGameApp.Board.Type == BoardType.LOADING_BOARD)
-        {
             return;
-        }
 
         StepFade();
         m_audioClipTime = Math.Max(m_audioClipTime - Time.UnscaledDelta, 0);
         if (m_audioClipTime == 0 && m_needStartNewTrack)
-        {
             StartMusic();
-        }
     }
 
     private static string[] InitPossibleMusicTracks() => [.. Enumerable.Range(1, ThemeCount).Select(number => $"music/theme_{number}")];
@@ -111,9 +101,7 @@ public sealed class MusicManager : Behaviour
     private void StepFade()
     {
         if (m_fade is not { } fade)
-        {
             return;
-        }
 
         fade.Elapsed += Time.UnscaledDelta;
         var isOver = fade.Elapsed >= fade.Seconds;

@@ -26,14 +26,10 @@ public static class Numbers
         where T : struct, INumberBase<T>
     {
         if (string.IsNullOrEmpty(text))
-        {
             return fallback;
-        }
 
         if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var value) && T.IsFinite(value))
-        {
             return value;
-        }
 
         Log.Warning($"\"{text}\" is not a number ({caller})");
         return fallback;

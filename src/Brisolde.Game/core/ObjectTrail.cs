@@ -11,9 +11,7 @@ public sealed class ObjectTrail : Behaviour
     protected override void OnStep()
     {
         if (m_workTimeLeft <= 0)
-        {
             return;
-        }
 
         m_workTimeLeft -= Time.Delta;
         var copy = Node.Copy(Node.Parent).Faded(Node.Alpha * m_startAlphaProcent);
@@ -25,8 +23,6 @@ public sealed class ObjectTrail : Behaviour
     private static void RemoveComponentsFromObj(Node copy)
     {
         foreach (var behaviour in copy.Behaviours.ToArray())
-        {
             behaviour.RemoveNow();
-        }
     }
 }

@@ -37,13 +37,9 @@ public sealed class ProgressBar : Behaviour
     {
         ProgressImage.CancelTweens();
         if (needTween)
-        {
             ProgressImage.TweenValue(GetProgress(), progress * progressCoeff, time, UpdateClipRect).Delay(delay);
-        }
         else
-        {
             UpdateClipRect(progress * progressCoeff);
-        }
     }
 
     public void SetProgressImage(Picture? newSprite) => ProgressImage.SetPicture(newSprite);
@@ -53,9 +49,7 @@ public sealed class ProgressBar : Behaviour
     private void UpdateClipRect(float value)
     {
         if (Type == ProgressBarType.HORIZONTAL_REVERS)
-        {
             ProgressImage.Position = m_startPos with { X = m_startPos.X - m_progressImageSize * (1 - value) };
-        }
 
         ProgressImage.Image.Fill = value;
     }

@@ -14,14 +14,10 @@ public sealed class SoundsManager : Behaviour
     public AudioSource? PlaySound(string soundName, float delay = 0, bool needLoop = false)
     {
         if (!Globals.gNeedPlaySounds || GetPlayedSoundCount(soundName) >= MaxCopies || ClipOf(soundName) is not { } clip)
-        {
             return null;
-        }
 
         if (GetFreeAudioSource() is not { } source)
-        {
             return null;
-        }
 
         source.Clip = clip;
         source.Loop = needLoop;

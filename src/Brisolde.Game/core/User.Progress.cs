@@ -32,9 +32,7 @@ public sealed partial class User
     public void SaveLevelResult(int locId, int lvlId, int result, bool isGolemHand = false)
     {
         if (Globals.gGolemBossStarted)
-        {
             return;
-        }
 
         if (CommonFunctions.GetLastAvailableTurn() > LastTurnBeforeRating)
         {
@@ -44,9 +42,7 @@ public sealed partial class User
 
         var flag = ResultFlag($"{locId}_{lvlId}", isGolemHand);
         if (!isGolemHand && !m_flags.ContainsKey(flag))
-        {
             AnalyticsReporter.SetUserLevel(lvlId);
-        }
 
         var newStars = Math.Max(result - GetIntFlagByName(flag), 0);
         AddToFlag(flag, newStars);
@@ -80,9 +76,7 @@ public sealed partial class User
         SetActiveGolemInfo("");
         SetFlagByName("golem_boss_unlocked", "");
         foreach (var level in Globals.gActiveGolemInfo?.m_levelsForGolem ?? [])
-        {
             ClearFlag(ResultFlag(level, isGolemHand: true));
-        }
     }
 
     private static string ResultFlag(string level, bool isGolemHand) => isGolemHand ? $"lr_{level}_golem" : $"lr_{level}";

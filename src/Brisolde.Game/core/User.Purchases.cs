@@ -15,9 +15,7 @@ public sealed partial class User
     {
         string[] history = [$"{sku}|{m_inGameTime}", .. PurchaseHistory().TakeWhile(entry => entry != "")];
         foreach (var (slot, entry) in history.Take(PurchaseHistoryLength).Index())
-        {
             SetFlagByName(PurchaseFlag(slot), entry);
-        }
 
         AddToFlag("real_pc", 1);
     }
@@ -29,9 +27,7 @@ public sealed partial class User
         var entry = GetFlagByName(PurchaseFlag(0));
         var parts = entry.Split('|');
         if (entry == "" || !CommonFunctions.myassert(parts.Length == 2))
-        {
             return "";
-        }
 
         ingameTimeFromPurchase = m_inGameTime - Numbers.Int(parts[1]);
         return parts[0];

@@ -38,13 +38,9 @@ public sealed partial class User
         Preferences.SetString(PreferenceKey, document);
         Preferences.Save();
         if (fromOnDestroy)
-        {
             SaveXmlToFile(BackupFile, document);
-        }
         else
-        {
             SaveToServerMobileProgress();
-        }
     }
 
     /// <summary>Reads the stored profile, or its backup when that is broken. True when the stored one was read.</summary>
@@ -56,9 +52,7 @@ public sealed partial class User
         {
             LoadFromFile("", stored);
             if (stored != "")
-            {
                 SaveXmlToFile(BackupFile, stored);
-            }
 
             return stored != "";
         }
@@ -68,9 +62,7 @@ public sealed partial class User
             Log.Warning("preferences xml broken!!! " + error.Message);
             SaveXmlToFile(BrokenFile, stored);
             if (IsFileValidXml(BackupFile))
-            {
                 LoadFromFile(BackupFile, "");
-            }
 
             return false;
         }
@@ -106,9 +98,7 @@ public sealed partial class User
     private void StoreRunningRecords()
     {
         if (Globals.gActiveTask is { } task)
-        {
             SetActiveTaskInfo(task.GetTaskInfoStr());
-        }
 
         // The task and the golem come back to life only on the map; until then their stored records keep their times.
         var hasGolem = Globals.gActiveGolemInfo is not null || GetActiveGolemInfo() != "";
@@ -119,9 +109,7 @@ public sealed partial class User
         SetFlagByName("active_offer", offer is null ? "" : $"{offer.m_sku}^{(int)offer.m_workTimeLeft}");
         AnalyticsReporter.SetCustomProperty("active_offer", offer?.m_sku ?? "none");
         if (offer is not null)
-        {
             SetFlagByName("last_enabled_offer", offer.m_sku);
-        }
 
         SavePiggyOfferInfo();
     }
@@ -154,16 +142,12 @@ public sealed partial class User
     {
         var document = fileName == "" ? fileData : Preferences.ReadFile(fileName) ?? "";
         if (!myassert(document != "", "Root element not found or xml doesn't load!"))
-        {
             return;
-        }
 
         var root = XElement.Parse(document);
         ReadAttributes(root);
         foreach (var flag in root.Elements("flags").Elements())
-        {
             m_flags[flag.Text("name")] = flag.Text("value");
-        }
 
         EnableActiveOfferAfterLoad();
         InitTaskTimeAfterLoad();
@@ -225,13 +209,9 @@ public sealed partial class User
     {
         var stored = GetFlagByName("active_offer");
         if (stored.Split('^') is [var sku, var secondsLeft])
-        {
             Globals.gActiveOffer = new OfferInfo(sku) { m_workTimeLeft = Numbers.Int(secondsLeft) };
-        }
         else if (!myassert(stored == "", "The stored offer is damaged"))
-        {
             SetFlagByName("active_offer", "");
-        }
     }
 
     private void InitPiggyInfoAfterLoad()

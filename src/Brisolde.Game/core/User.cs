@@ -129,15 +129,11 @@ public sealed partial class User
         var lastGift = GetFlagByName("dayly_gift_flag");
         var date = lastGift.Split('_');
         if (lastGift == "" || !CommonFunctions.myassert(date.Length == 3))
-        {
             return 1;
-        }
 
         var today = Clock.Now;
         if ((Numbers.Int(date[0]), Numbers.Int(date[1]), Numbers.Int(date[2])) == (today.Day, today.Month, today.Year))
-        {
             return 0;
-        }
 
         var day = GetIntFlagByName("dayly_gift_day");
         return day is >= 1 and <= RewardDraw.DaysInWeek ? day : 1;
@@ -152,14 +148,10 @@ public sealed partial class User
     public void Update(float frameTime)
     {
         if (m_needSave)
-        {
             Save();
-        }
 
         if (Globals.gActiveOffer is not null)
-        {
             IngameTimeFromLastEnabledOffer = 0;
-        }
 
         UpdateInGameTime(frameTime);
     }
@@ -167,9 +159,7 @@ public sealed partial class User
     public void UpdateTimeToFreeSpin(float delta)
     {
         if (!CommonFunctions.myassert(TimeToFreeSpin <= Globals.gFreeSpinChargeTime))
-        {
             TimeToFreeSpin = Globals.gFreeSpinChargeTime;
-        }
 
         TimeToFreeSpin = Math.Max(TimeToFreeSpin - delta, 0);
     }
@@ -179,16 +169,12 @@ public sealed partial class User
         m_ingameTimeDelta += frameTime;
         var seconds = (int)m_ingameTimeDelta;
         if (seconds == 0)
-        {
             return;
-        }
 
         m_ingameTimeDelta -= seconds;
         m_inGameTime += seconds;
         IngameTimeWithLowCoinsCount = Coins > Globals.gLowLimitCoinfForOfferValue ? 0 : IngameTimeWithLowCoinsCount + seconds;
         if (Globals.gActiveOffer is null)
-        {
             IngameTimeFromLastEnabledOffer += seconds;
-        }
     }
 }

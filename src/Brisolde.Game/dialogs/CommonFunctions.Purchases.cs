@@ -16,9 +16,7 @@ public static partial class CommonFunctions
     public static void BuyUnlimHearts()
     {
         if (GetRealPurchaseBySKU(Sku.UnlimitedHearts) is { } pack)
-        {
             BuyPack(pack);
-        }
     }
 
     public static void BuyPack(StoreOffersInfo pack, int extraCoins = 0)
@@ -40,20 +38,14 @@ public static partial class CommonFunctions
     public static void WasRealPurchase(string purchaseName, string transactionId, int additionalCoinsOffer, int piggyCoins = 0)
     {
         if (!GrantedTransactions.Add(transactionId))
-        {
             return;
-        }
 
         var isPiggy = gPiggyBankInfo.TryGetValue(purchaseName, out var piggy);
         var pack = isPiggy ? null : GetRealPurchaseBySKU(purchaseName);
         if (pack is not null)
-        {
             GrantPack(pack, additionalCoinsOffer);
-        }
         else if (piggy is not null)
-        {
             GrantPiggy(piggy, piggyCoins);
-        }
 
         MapBoard.Current?.UpdateItemLabels();
         gGameApp.GetDialog<PiggyBankDialog>()?.CloseDlg();
@@ -117,9 +109,7 @@ public static partial class CommonFunctions
     private static void GrantPack(StoreOffersInfo pack, int extraCoins)
     {
         if (!IsCoinPack(pack))
-        {
             GrantExtras(pack, extraCoins);
-        }
 
         Player.ChangeCoinsCount(pack.m_coins);
         if (MapBoard.Current is { } map && (extraCoins > 0 || IsBuyOffer(pack.m_sku)))
@@ -134,23 +124,15 @@ public static partial class CommonFunctions
     private static void GrantExtras(StoreOffersInfo pack, int extraCoins)
     {
         if (extraCoins > 0)
-        {
             Player.ChangeCoinsCount(extraCoins);
-        }
 
         foreach (var item in Items.All)
-        {
             Player.SetAbCount(item, Items.Boosters.Contains(item) ? pack.m_boosters : pack.m_items);
-        }
 
         if (pack.HasUnlimitedHearts)
-        {
             AddUnlimitedHearts(pack.m_hearts);
-        }
         else if (pack.m_hearts > 0)
-        {
             Player.IncHeartsCount(pack.m_hearts);
-        }
 
         MapBoard.Current?.HideUnlimHeartOfferObj();
         GameBoard.Current?.ChangeAbCountVisibleAfterPurchase();
@@ -179,9 +161,7 @@ public sealed partial class User
     public bool IsHaveCoins(int coinsCount)
     {
         if (Coins < coinsCount)
-        {
             gGameApp.Board.StartDialog<StoreDialog>().Init(fromClickOnOffer: false);
-        }
 
         return Coins >= coinsCount;
     }
@@ -190,9 +170,7 @@ public sealed partial class User
     public bool TryPay(int price, string purchaseName)
     {
         if (!IsHaveCoins(price))
-        {
             return false;
-        }
 
         ChangeCoinsCount(-price);
         AnalyticsReporter.InAppPurchase(purchaseName, price);

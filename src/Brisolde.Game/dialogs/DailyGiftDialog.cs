@@ -41,9 +41,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         {
             card["root/back/label_day"].SetText(DayName(index + 1));
             if (index < week.Count)
-            {
                 RewardCards.Fill(card, week[index]).Animator.Trigger(card == Today ? "due" : "stay_opened_dailygift");
-            }
         }
 
         ShowDialogAction();
@@ -53,9 +51,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
     {
         base.OnStep();
         if (m_speech is null || !m_needMoveToCenter)
-        {
             return;
-        }
 
         m_timeToBlink -= Time.Delta;
         if (Pointer.Pressed)
@@ -102,9 +98,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         Today.ScaleTo(OpenedScale, 1).Ease(Ease.InOutCubic);
         Today.MoveTo(Vector2.Zero, 1).Ease(Ease.InOutCubic).Then(OpenToday);
         foreach (var (index, card) in m_rewardObjects.Where(card => card != Today).Index())
-        {
             Dismiss(card, index * CardStagger, index * CardStagger);
-        }
     }
 
     private void OpenToday()
@@ -128,9 +122,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
     {
         SoundEvents.PlaySound("star_start_fly");
         if (CurrentDay == RewardDraw.DaysInWeek)
-        {
             User.SetFlagByName(RewardDraw.WeekFlag, "");
-        }
 
         User.SetFlagByName("dayly_gift_day", $"{CurrentDay + 1}");
         User.SetFlagByName("dayly_gift_flag", m_dailyGiftFlag);
@@ -157,9 +149,7 @@ public sealed partial class GameApp
         var sinceLastGift = Clock.UtcNow.Ticks - Numbers.Long(User.GetFlagByName("dayly_gift_flag_ticks"));
         var day = User.GetCurrentDailyGiftDay();
         if (!User.HasWon(4, 13) || sinceLastGift is > 0 and < TimeSpan.TicksPerHour || day == 0 || Board.Type != BoardType.MAP_BOARD)
-        {
             return null;
-        }
 
         var dialog = Board.StartDialog<DailyGiftDialog>(needFullShow: false);
         dialog.Init(day);

@@ -13,9 +13,7 @@ public sealed class DefeatGolemDialog() : Dialog(DialogTypes.DEFEAT_GOLEM_DIALOG
         NeedCloseByClickOut = false;
         SoundEvents.PlaySound("wid_dialog");
         if (Globals.gLastPlayedLevelInfo is { } level)
-        {
             level.m_needOpenDlg = level.m_isGolemHand = false;
-        }
 
         InitHeaderText(TextIds.Congratulations);
         Node["button_take"].Bind(OpenChest, TextIds.Take);

@@ -25,13 +25,9 @@ public sealed class ForceAdsDialog() : Dialog(DialogTypes.FORCE_ADS_DIALOG)
     {
         PayAndClose();
         if (Result is { WasRestartLevel: true } result)
-        {
             result.RestartLevel();
-        }
         else if (Result is not null)
-        {
             CommonFunctions.LoadMapBoard();
-        }
     }
 
     private void GoToStore()
@@ -56,14 +52,10 @@ public static partial class CommonFunctions
     public static bool IsNeedShowForceAds()
     {
         if (Player.GetRealPurchasesCount() > 0 || !Player.HasWon(9, 35))
-        {
             return false;
-        }
 
         if (gCountToForceAds <= 0)
-        {
             return gGameApp.IsAdAvailable(force: true);
-        }
 
         gCountToForceAds--;
         return false;

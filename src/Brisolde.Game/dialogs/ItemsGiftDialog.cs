@@ -32,13 +32,9 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
     {
         var name = User.GetFlagByName(DueFlag);
         if (Items.All.Contains(name))
-        {
             Board.StartDialog<ItemsGiftDialog>().Init(Enum.Parse<GiftType>(name));
-        }
         else if (!CommonFunctions.myassert(name == "", $"\"{name}\" is not a gift"))
-        {
             User.SetFlagByName(DueFlag, "");
-        }
     }
 
     public void Init(GiftType type)
@@ -59,9 +55,7 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
     {
         Node["button_take"].Button.Interactable = true;
         foreach (var (index, prize) in new[] { "item", "and", "hearts" }.Index())
-        {
             Node[prize].ScaleTo(1, 0.4f).Ease(Ease.OutBack).Delay(0.15f * index);
-        }
 
         Node["mage"].Animator.Trigger("star_2");
         Node["confetti"].Particles.Play();

@@ -74,9 +74,7 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
     {
         Close();
         if (gGameApp.GetDialog(DialogTypes.SELECT_LEVEL_DIALOG) is { } turnDialog)
-        {
             Board.RemoveDialogFromBoard(turnDialog);
-        }
 
         gGameApp.GetDialog(DialogTypes.WIN_DIALOG)?.ShowDialog(HandBackDelay);
     }

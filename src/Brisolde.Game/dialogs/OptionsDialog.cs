@@ -30,14 +30,10 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
         Node["button_full_screen"].BindSwitch(() => Stage.Device.FullScreen = !User.IsFullScreen(), FullScreenText);
         Node["button_custom_cursor"].BindSwitch(SwitchCursor, CursorText);
         foreach (var (set, button) in SetButtons(BackButtons))
-        {
             button.Bind(Saved(() => ChooseBacks(set)));
-        }
 
         foreach (var (set, button) in SetButtons(FaceButtons))
-        {
             button.Bind(Saved(() => ChooseFaces(set)));
-        }
 
         InitAccount();
         ShowMarks();
@@ -53,13 +49,9 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
         var music = MusicManager.Instance;
         gNeedPlayMusic = !gNeedPlayMusic;
         if (gNeedPlayMusic)
-        {
             music.StartMusic();
-        }
         else
-        {
             music.FadeDownMusicVolume(music.StopMusic, 1);
-        }
     }
 
     private static void SwitchCursor()
@@ -122,8 +114,6 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
     private void Mark(string buttons, int chosenSet)
     {
         foreach (var (set, button) in SetButtons(buttons))
-        {
             button["checker"].Active = set == chosenSet;
-        }
     }
 }

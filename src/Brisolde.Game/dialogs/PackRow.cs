@@ -46,9 +46,7 @@ public sealed class PackRow : Behaviour
         {
             InDragMode = false;
             if (!MoveBackOnLimitsAfterDrag())
-            {
                 TryApplaySwipeInertion();
-            }
         }
     }
 
@@ -65,13 +63,9 @@ public sealed class PackRow : Behaviour
 
         Node.CancelTweens();
         if (move < 0)
-        {
             Node.X = Math.Max(Node.X + move / (Node.X < AtRightEnd ? RubberBand : 1), AtRightEnd - Overshoot);
-        }
         else if (move > 0)
-        {
             Node.X = Math.Min(Node.X + move / (Node.X > AtLeftEnd ? RubberBand : 1), AtLeftEnd + Overshoot);
-        }
     }
 
     /// <summary>Springs back from beyond an end; false when the row is within its ends.</summary>
@@ -79,9 +73,7 @@ public sealed class PackRow : Behaviour
     {
         var within = Math.Clamp(Node.X, AtRightEnd, AtLeftEnd);
         if (within == Node.X)
-        {
             return false;
-        }
 
         Node.MoveX(within, Math.Abs(within - Node.X) / Globals.gGameWidth).Ease(Ease.InOutQuad);
         return true;

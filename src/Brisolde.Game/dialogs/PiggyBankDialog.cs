@@ -18,18 +18,14 @@ public sealed class PiggyBankDialog() : Dialog(DialogTypes.PIGGY_BANK)
     {
         Close();
         if (Piggy is { m_time: <= 0 })
-        {
             EndPiggyOffer();
-        }
     }
 
     protected override void OnCreate()
     {
         Panel["button_close"].Bind(CloseDlg);
         if (Piggy is not { } piggy)
-        {
             return;
-        }
 
         Panel["label_header"].SetText(TextIds.PiggyBank);
         Panel["label_reward"].SetText(SavedText);
@@ -50,16 +46,12 @@ public sealed class PiggyBankDialog() : Dialog(DialogTypes.PIGGY_BANK)
     {
         base.OnStep();
         if (Piggy is { } piggy)
-        {
             Panel["timer/label"].SetText(GetUnlimitedHeartsTimeStr((int)piggy.m_time));
-        }
     }
 
     private static void BuyPiggyBank()
     {
         if (Found(Piggy))
-        {
             BuyPiggy(Piggy);
-        }
     }
 }

@@ -19,9 +19,7 @@ public static class PrizeFlight
             _ => "avatar",
         };
         if (MapBoard.Current is not { } map || map.Node.FindDeep(home) is not { } target)
-        {
             return;
-        }
 
         var isCoins = rewardName == Reward.Coins;
         foreach (var index in Enumerable.Range(0, isCoins ? CoinsInFlight : 1))

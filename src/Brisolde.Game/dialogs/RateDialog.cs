@@ -37,9 +37,7 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
         Node["button_email"].Bind(SendFeedback, WriteToUsText);
         Node["button_email"].Active = BuildSettings.Current.SupportEmail != "";
         foreach (var rating in Enumerable.Range(1, StarCount))
-        {
             Node[$"star_empty_{rating}"].Bind(() => CheckClickOnStar(rating));
-        }
     }
 
     protected override void OnFirstFullShown() =>
@@ -54,9 +52,7 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
     private void CheckClickOnStar(int rating)
     {
         if (m_starClicked || m_speech is null)
-        {
             return;
-        }
 
         m_starClicked = true;
         foreach (var index in Enumerable.Range(0, rating))
@@ -87,9 +83,7 @@ public sealed class RateDialog() : Dialog(DialogTypes.RATE_DIALOG)
     {
         Close();
         if (HasStorePage)
-        {
             Stage.Device.OpenUrl(BuildSettings.Current.StorePage);
-        }
     }
 
     private void SendFeedback()

@@ -51,9 +51,7 @@ public sealed record Reward(string Name, int Count)
     private static Reward? Parse(string entry)
     {
         if (entry.Split('_') is [var name, var amount] && NameTexts.ContainsKey(name) && Numbers.Int(amount) is > 0 and var count)
-        {
             return new Reward(name, count);
-        }
 
         CommonFunctions.myassert(false, $"\"{entry}\" is not a reward");
         return null;

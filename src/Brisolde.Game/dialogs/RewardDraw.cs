@@ -25,9 +25,7 @@ public static class RewardDraw
         var stored = User.GetFlagByName(ChestFlag);
         var rewards = Reward.ParseAll(stored);
         if (stored == "" || !CommonFunctions.myassert(rewards.Count == ChestCards, "The stored chest is damaged"))
-        {
             rewards = Chest(OneOf(ChestCoins));
-        }
 
         User.SetFlagByName(ChestFlag, string.Join(' ', rewards));
         return rewards;
@@ -74,9 +72,7 @@ public static class RewardDraw
     private static Reward DailyReward(int day, string? yesterday)
     {
         if (day == DaysInWeek)
-        {
             return new(Reward.Coins, LastDayCoins);
-        }
 
         var name = OneOf([.. (day < FirstCompanionDay ? EarlyWeek : LateWeek).Where(name => name != yesterday)]);
         return new(name, Items.Boosters.Contains(name) ? gRand.Next(1, 3) : gRand.Next(2, 4));

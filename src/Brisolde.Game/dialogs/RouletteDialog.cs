@@ -40,9 +40,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
         Node["close_button"].Bind(() => WhenShown(Close));
         RotateButton.Bind(() => WhenShown(TrySpin), SpinText);
         foreach (var prize in WheelPrize.Sectors)
-        {
             RouletteObj[$"{prize.Name}/count_back/label"].SetText(prize.AmountText);
-        }
 
         UpdateSpinButtonText(smooth: false);
         CheckNeedShowAd();
@@ -78,9 +76,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
         }
 
         if (m_needShowAd && IsFullShown && Node.Clickable && !gNeedMoveAvatarToNextTurn)
-        {
             ShowAdVisual();
-        }
 
         UpdateTimeLeftOnAdObj();
         UpdatePurse();
@@ -98,26 +94,20 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     private void UpdateTimeLeftOnAdObj()
     {
         if (m_viewAdObj.IsAlive())
-        {
             m_viewAdObj.SetText($"{gGameApp.GetGameText(FreeSpinInText)} {CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)}");
-        }
     }
 
     private void WhenShown(Action action)
     {
         if (IsFullShown)
-        {
             action();
-        }
     }
 
     private void HideAdvertStrip()
     {
         m_needShowAd = false;
         if (m_viewAdObj.IsAlive())
-        {
             m_viewAdObj.Hide();
-        }
     }
 
     private void UpdateSpinButtonText(bool smooth)

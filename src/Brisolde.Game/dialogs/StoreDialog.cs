@@ -53,9 +53,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         OffersContainer["store_more/text"].SetText(MorePacksText);
         OffersContainer["store_more/button_buy"].SetText(">>").Bind(ShowAllPacks);
         foreach (var slot in PackSlots.Concat(CoinSlots).Append(OffersContainer["store_hearts"]))
-        {
             slot["button_buy"].Bind(() => Buy(slot));
-        }
 
         InitUnlimitedHearts();
         InitStoreOffers();
@@ -64,9 +62,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     public void CloseDialog()
     {
         if (NeedRemove)
-        {
             return;
-        }
 
         CheckNeedLoadMApOrRestartLvl();
         var smallExit = m_fromClickOnOffer ? "hide_offer" : "hide_small";
@@ -111,17 +107,13 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     private void IncCoinsCount()
     {
         if (ExtraCoins > 0 && m_shownPacks.TryGetValue(OfferSlot, out var pack))
-        {
             ChangeDigitsTextVal(OfferSlot["text_labels_container/label_coins"], pack.m_coins + ExtraCoins, 1, 0.5f, needSeparate: false);
-        }
     }
 
     private void UpdateActiveOfferTimeLeftText()
     {
         if (m_activeOffer is not null)
-        {
             OfferSlot["store_timer/label"].SetText(GetCountdownStr((int)m_activeOffer.m_workTimeLeft));
-        }
     }
 
     private void HandBack()
@@ -142,9 +134,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     private void Buy(Node slot)
     {
         if (!OffersContainer.Get<PackRow>().InDragMode && m_shownPacks.TryGetValue(slot, out var pack))
-        {
             BuyPack(pack, PackSlots.Contains(slot) ? ExtraCoins : 0);
-        }
     }
 
     private void ShowAllPacks()
@@ -162,9 +152,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
             .Concat(CoinSlots.Select(slot => slot["text"]))
             .Concat(PackSlots.Concat(CoinSlots).Select(slot => slot["button_buy/Text"]));
         foreach (var label in labels)
-        {
             label.FadeTo(0, LabelFadeSeconds).PingPong(1);
-        }
 
         Node.After(LabelFadeSeconds, InitStoreOffers);
     }
@@ -181,14 +169,10 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     private void InitStoreOffers()
     {
         foreach (var (index, slot) in PackSlots.Index())
-        {
             BuildOfferInfo(slot, index + 1, Math.Min(index + (m_isBigDialog ? 1 : User.GetOfferShift()), Sku.StorePackCount));
-        }
 
         foreach (var (index, slot) in CoinSlots.Index())
-        {
             BuildCoinsOfferInfo(slot, index + 1, Math.Min(index + (m_isBigDialog ? 1 : User.GetCoinsShift()), Sku.CoinPackCount));
-        }
     }
 
     private void BuildCoinsOfferInfo(Node slot, int slotNumber, int packNumber)
@@ -204,9 +188,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     {
         var offer = slot == OfferSlot ? m_activeOffer : null;
         if (Sell(slot, offer is null ? GetStoreOffersInfo(packNumber) : GetStoreOffersInfoBySKU(offer.m_sku)) is not { } pack)
-        {
             return;
-        }
 
         var boast = Boast(slotNumber, offer);
         slot["icon"].Image.Picture = GetImageByName($"items_{(offer is null ? slotNumber : Sku.StorePackCount)}_header");
@@ -227,9 +209,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     {
         var app = Globals.gGameApp;
         if (offer is null)
-        {
             return SlotBoasts.TryGetValue(slotNumber, out var textId) ? app.GetGameText(textId) : "";
-        }
 
         return offer.IsAdditionalCoinsOffer()
             ? $"<size=38><b>+{ExtraCoins}</b></size>\n {app.GetGameText(ExtraCoinsBoastText)}"

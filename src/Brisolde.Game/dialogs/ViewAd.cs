@@ -108,8 +108,6 @@ public sealed class ViewAd : Behaviour
         var available = gGameApp.IsAdAvailable(force: false);
         ViewButton.Button.SetAvailable(available);
         if (WaitObj.Alpha != (available ? 0 : 1))
-        {
             WaitObj.FadeTo(available ? 0 : 1, 0.5f).Delay(delay);
-        }
     }
 }

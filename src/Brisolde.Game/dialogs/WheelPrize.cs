@@ -50,19 +50,13 @@ public sealed record WheelPrize(string Name, int Amount)
     public static void Settle()
     {
         if (Sectors.FirstOrDefault(sector => sector.Name == User.GetFlagByName(PendingFlag)) is not { } prize)
-        {
             return;
-        }
 
         User.ClearFlag(PendingFlag);
         if (prize.IsHearts)
-        {
             CommonFunctions.AddUnlimitedHearts(prize.Amount);
-        }
         else
-        {
             prize.Reward.Grant();
-        }
 
         AnalyticsReporter.CustomEventWithParams("end_roulette_spin", "prize", $"{prize.Name}_{prize.Amount}");
     }

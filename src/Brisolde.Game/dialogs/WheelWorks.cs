@@ -16,9 +16,7 @@ public sealed class WheelWorks : Behaviour
         var wheel = Node["roulette_root/roulette"];
         var turned = wheel.Rotation + Node["roulette_root"].Rotation;
         foreach (var prize in WheelPrize.Sectors)
-        {
             wheel[prize.Name].Rotation = -turned;
-        }
 
         FlickPointer(-turned / WheelPrize.SectorDegrees + 0.5f);
     }

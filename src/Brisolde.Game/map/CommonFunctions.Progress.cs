@@ -61,9 +61,7 @@ public static partial class CommonFunctions
     {
         var stars = Player.GetStarsCount() - (Globals.gLastPlayedLevelInfo is { m_isGolemHand: false } played ? played.m_newStarsCount : 0);
         if (!Globals.gLocksSettings.TryGetValue(turnId, out var needed) || stars >= needed)
-        {
             return false;
-        }
 
         var currentTurn = GetLastAvailableTurn();
         return turnId == currentTurn ? GetCollectedStarsInTurn(turnId) == 0 : turnId > currentTurn;

@@ -34,9 +34,7 @@ public sealed partial class GameTasks
 
         var level = Math.Clamp(user.GetLastGeneratedTaskLevelUp() + 1, 1, HardestLevel);
         if (GetTaskInfoByLevelUp(type, level) is not { } row)
-        {
             return null;
-        }
 
         user.SetLastGeneratedTaskName(type.ToString());
         user.SetLastGeneratedTaskLevelUp(level);

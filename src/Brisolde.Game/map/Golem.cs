@@ -43,9 +43,7 @@ public static class Golem
         var fields = record.Split('^');
         var golem = new GolemInfo();
         if (fields.Length == GolemInfo.RecordFields && fields[2..].All(field => Numbers.Int(field, -1) >= 0))
-        {
             golem.LoadGolemInfo(fields);
-        }
 
         return myassert(IsPlayable(golem), $"The golem \"{record}\" is damaged") ? golem : null;
     }
@@ -90,9 +88,7 @@ public static partial class CommonFunctions
     public static void GenerateGolemInfo()
     {
         if (Player.HasWon(16, 67) && gCurrentTimeForNewGolem <= 0)
-        {
             InitGolemInfo();
-        }
     }
 
     /// <summary>The best stars on the active golem's level, counted from 1.</summary>

@@ -60,9 +60,7 @@ public static class AnalyticsReporter
     public static void StartTutorialStep(int tutorialStep)
     {
         if (tutorialStep is FirstTutorialStep or LastTutorialStep)
-        {
             Open?.Send("tutorial", new() { ["step"] = tutorialStep == FirstTutorialStep ? TutorialStarted : TutorialFinished });
-        }
 
         Open?.Send("tutorial", new() { ["step"] = tutorialStep });
     }
@@ -71,9 +69,7 @@ public static class AnalyticsReporter
     {
         var inventory = Balances();
         foreach (var item in Items.Boosters.Concat(Items.Companions))
-        {
             inventory[item] = User.GetAbCount(item);
-        }
 
         Open?.Send("event", new() { ["name"] = "inventory_count", ["params"] = inventory });
     }

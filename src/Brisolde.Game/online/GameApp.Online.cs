@@ -22,29 +22,21 @@ public sealed partial class GameApp
     public void SocialLogin()
     {
         if (Social.IsInitialized)
-        {
             Social.LogIn(["public_profile"], AuthCallback);
-        }
     }
 
     private static void InitSocialSDK()
     {
         if (!Globals.gStorePortalBuild && !Social.IsInitialized)
-        {
             Social.Init(InitCallback, OnHideGame);
-        }
     }
 
     private static void InitCallback()
     {
         if (!Social.IsInitialized)
-        {
             Log.Warning("Failed to Initialize the social SDK");
-        }
         else if (Social.UserId is { } id)
-        {
             RememberSocialId(id);
-        }
     }
 
     private static void OnHideGame(bool isGameShown) => Time.Scale = isGameShown ? 1 : 0;

@@ -43,9 +43,7 @@ public sealed class LocalNotificationsController
     {
         ClearLocalNotifications();
         if (!hasFocus)
-        {
             SetNotifications();
-        }
     }
 
     /// <summary>Moves a time that falls at night to the next morning.</summary>
@@ -78,18 +76,14 @@ public sealed class LocalNotificationsController
     private void CheckNeedDGNot()
     {
         if (App.User.HasWon(DailyGiftTurn, DailyGiftHand))
-        {
             SendNotifications(Clock.Now.Date.AddDays(1).AddHours(DailyGiftHour), DailyGiftText);
-        }
     }
 
     private void SetTournamentNotification()
     {
         var running = App.TournamentController.ActiveTournament.Where(tournament => tournament.IsRunning);
         foreach (var tournament in running.Where(tournament => tournament.GetMainTournamentData().Scores > 0))
-        {
             SendNotifications(Clock.Now.AddSeconds(tournament.GetTournamentTimeLeft()), TournamentEndText);
-        }
     }
 
     private void SendNotifications(DateTime time, int textId)

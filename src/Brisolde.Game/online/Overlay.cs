@@ -36,8 +36,6 @@ public abstract class Overlay : Behaviour
         Node.Alpha = _shown;
         Panel.Scale = new Vector2(float.Lerp(StartScale, 1, Ease.OutBack.At(_shown)));
         if (_willBeClosed && _shown == 0)
-        {
             Node.Destroy();
-        }
     }
 }

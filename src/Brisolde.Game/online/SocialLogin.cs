@@ -41,9 +41,7 @@ public sealed class LocalAccount : ISocialLogin
         Templates.Spawn(LoginPanel.Template).Get<LoginPanel>().Init(confirmed =>
         {
             if (confirmed && UserId is null)
-            {
                 Preferences.SetString(PreferenceKey, RandomNumberGenerator.GetHexString(IdHexDigits, lowercase: true));
-            }
 
             _gameShown?.Invoke(true);
             ended(confirmed ? "Login confirmed" : "Login declined");

@@ -24,17 +24,11 @@ public sealed partial class User
     public void LoadFromServerMobileProgress()
     {
         if (Globals.gSocialId == "")
-        {
             Log.Info("Social Id Null!");
-        }
         else if (Globals.gWasLoadedProgressFromServer)
-        {
             Log.Info("Was loaded from server!");
-        }
         else
-        {
             GameApp.CallPhpScript("load_mobile.php", new() { ["user_id"] = Globals.gSocialId }, LoadFromServerMobileProgressComplete);
-        }
     }
 
     private static bool IsNeedRewriteLoadingValueFromServer(string flagName) =>
@@ -61,9 +55,7 @@ public sealed partial class User
     private void SendDueCloudSave()
     {
         if (!m_cloudSaveDue || !m_cloudCopyWasRead || m_cloudSaveInFlight)
-        {
             return;
-        }
 
         m_cloudSaveDue = false;
         m_cloudSaveInFlight = true;
@@ -97,9 +89,7 @@ public sealed partial class User
             Log.Info("ok 1!");
             Globals.gWasLoadedProgressFromServer = true;
             if (copy.SaveData is { } saveData)
-            {
                 Restore(saveData);
-            }
         }
 
         m_cloudCopyWasRead = true;
@@ -114,9 +104,7 @@ public sealed partial class User
             // The profile is XML, so a single control character in a flag would make every later save fail.
             var parts = piece.Split('=');
             if (CommonFunctions.myassert(parts.Length == 2 && piece.All(character => character is >= ' ' and <= '~')))
-            {
                 Merge(parts[0], parts[1]);
-            }
         }
 
         RequestSave();
@@ -127,21 +115,13 @@ public sealed partial class User
     private void Merge(string name, string value)
     {
         if (m_flags.TryGetValue(name, out var local))
-        {
             m_flags[name] = MergedFlag(name, local, value);
-        }
         else if (name == "coins")
-        {
             Coins = Math.Max(Coins, Numbers.Int(value));
-        }
         else if (name == "hearts")
-        {
             Hearts = Math.Max(Hearts, Numbers.Int(value));
-        }
         else
-        {
             m_flags[name] = value;
-        }
     }
 
     private static string MergedFlag(string name, string local, string server)
@@ -150,9 +130,7 @@ public sealed partial class User
 
         // A purchase is kept as "sku|time", which the save string cuts off at the bar.
         if (local.StartsWith(server + '|', StringComparison.Ordinal))
-        {
             return local;
-        }
 
         return IsNeedRewriteLoadingValueFromServer(name) && Count(server) < Count(local) ? $"{Count(local)}" : server;
     }

@@ -18,9 +18,7 @@ public static class WebClient
         var isAllowed = Uri.TryCreate(address, UriKind.Absolute, out var server)
             && (server.Scheme == Uri.UriSchemeHttps || (server.Scheme == Uri.UriSchemeHttp && server.IsLoopback));
         if (address != "" && !isAllowed)
-        {
             Log.Warning("The server address must be HTTPS, or HTTP on this machine. It is ignored.");
-        }
 
         return new HttpClient(isAllowed ? new SocketsHttpHandler() : inProcess)
         {
@@ -66,9 +64,7 @@ public static class WebClient
     {
         var bytes = new byte[value.Length];
         if (!Convert.TryFromBase64String(value, bytes, out var length) || length == 0)
-        {
             return "";
-        }
 
         using var cipher = Cipher(decryptionKey);
         return Encoding.UTF8.GetString(cipher.DecryptCbc(bytes.AsSpan(0, length), cipher.IV));

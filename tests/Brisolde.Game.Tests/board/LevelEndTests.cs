@@ -12,9 +12,7 @@ public class LevelEndTests
     {
         using var game = Start().UntilDealt();
         for (int click = 0; click < 200 && game.Board.AllCards.Count > 0; click++)
-        {
             game.Click(game.Board.GetAvailableMoves().FirstOrDefault() ?? game["pile_slot"]).Wait(0.5f);
-        }
 
         AwaitResult(game).Click("restart_button").Settle();
         Assert.Equal((3, 5, GameState.WIN), (game.User.GetLevelResult(1, 1), game.User.Hearts, game.Board.State));

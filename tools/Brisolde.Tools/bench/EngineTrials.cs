@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Brisolde.Tools;
 
 /// <summary>What the engine costs by itself, on a stage without the game.</summary>
@@ -67,19 +65,20 @@ internal static class EngineTrials
         buttons.ForEach(button => button.Button.Clicked += () => clicked.Add(button));
         EmptyStage(watched: true).Add(buttons);
 
-        void Run(double seconds)
+        // A click takes two frames, however long those are.
+        void Run()
         {
-            for (var clock = Stopwatch.StartNew(); clock.Elapsed.TotalSeconds < seconds && window.TakeEvents(); bench.Draw())
+            for (int frame = 0; frame < 10 * buttons.Count && window.TakeEvents(); frame++, bench.Draw())
                 Step();
         }
         foreach (var (width, height) in new[] { (900, 700), (1280, 720) })
         {
             window.Resize(width, height);
-            Run(0.5);
+            Run();
             clicked.Clear();
             foreach (var pixel in buttons.Select(button => bench.Renderer.ToPixels(button.WorldPosition)))
                 Xdotool.Run($"mousemove --window {id} {pixel.X:0} {pixel.Y:0} mousedown 1 mouseup 1");
-            Run(1);
+            Run();
             bench.AtLeast(
                 $"Instant clicks in their places at {width}×{height}", clicked.Zip(buttons).Count(c => c.First == c.Second), 20, "of 20");
         }

@@ -31,9 +31,7 @@ internal sealed class LoadCommand(HttpClient client, int players)
     public static bool Run(Arguments arguments)
     {
         if (!Uri.TryCreate(arguments.First("the server's address"), UriKind.Absolute, out var server) || !server.IsLoopback)
-        {
             throw new UsageException("only a server on this machine may be loaded");
-        }
 
         using var client = new HttpClient { BaseAddress = new Uri(server, "/brisolde2/") };
         var load = new LoadCommand(client, Math.Max(arguments.Number("--players", 100_000), 1));
@@ -60,9 +58,7 @@ internal sealed class LoadCommand(HttpClient client, int players)
         {
             var random = new Random((seed * Senders) + sender);
             while (watch.Elapsed.TotalSeconds < seconds)
-            {
                 await PlayHand(random.Next(random.Next(2) == 0 ? Math.Min(BusyPlayers, players) : players), stars: random.Next(1, 4));
-            }
         }));
         var rate = _latenciesMs.Count / watch.Elapsed.TotalSeconds;
         var sorted = _latenciesMs.Order().ToArray();
@@ -100,16 +96,12 @@ internal sealed class LoadCommand(HttpClient client, int players)
         await Post("v1/get_active_tournaments.php");
         await ReadLeaderboard(player);
         if (player % LoggedInShare != 0)
-        {
             return;
-        }
 
         var account = ("user_id", $"load{player}");
         await Post("php_scripts/load_mobile.php", account);
         for (var save = 0; save < SavesPerHand; save++)
-        {
             await Post("php_scripts/save_mobile.php", account, ("level", "400"), ("save_data", s_profile), ("save_data_hash", s_digest));
-        }
     }
 
     private async Task Score(int player, int points)

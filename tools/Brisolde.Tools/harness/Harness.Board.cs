@@ -60,9 +60,7 @@ public sealed partial class Harness
     {
         (gClickedTurnId, gClickedHandId) = (CommonFunctions.GetTurnOfHand(hand), hand);
         if (!withLessons)
-        {
             SkipLessons(hand);
-        }
 
         Stage.LoadScene(Scenes.Game);
         return this;

@@ -31,9 +31,7 @@ public sealed class Composer(Random chance)
             _ => ([], [Flank(), Flank()]),
         };
         if (Arrange(parts.Middle, parts.Flanks) is not { } pieces || pieces.Count > Table.MaxPieces)
-        {
             return null;
-        }
 
         var table = new Table(pieces.Select(piece => piece.Snapped()));
         bool fillsTheScreen = Width(pieces) >= MinWidth && Height(pieces) >= MinHeight;
@@ -61,9 +59,7 @@ public sealed class Composer(Random chance)
         double gaps = middle.Length > 0 ? flanks.Length : flanks.Length - 0.5;
         double gap = Math.Min(spare / Math.Max(gaps, 1) * (0.6 + 0.4 * chance.NextDouble()), MaxGap);
         if (gap < MinGap)
-        {
             return null;
-        }
 
         // The parts stand level, as a hill or as a valley.
         int curve = flanks.Length == 0 ? 0 : chance.Next(-1, 2);

@@ -31,14 +31,10 @@ public sealed record Draft(int Number, Composition Layout, Table Table)
         chapter.Dress(dresser);
         var guests = Chapter.Guests.Where(guest => guest.FromTurn <= chapter.FirstTurn).ToList();
         if (chapter.TakesGuests && guests.Count > 0 && chapter.Progress(hand) > GuestsFrom && hand % 4 == 0)
-        {
             guests[chance.Next(guests.Count)].Dress(dresser);
-        }
 
         if (hand % 3 == 0)
-        {
             dresser.RevealCorners();
-        }
 
         return dresser.IsSound && IsWorthPlaying(dresser.Table) ? new(number, layout, dresser.Table) : null;
     }

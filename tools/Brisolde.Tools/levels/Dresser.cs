@@ -144,9 +144,7 @@ public sealed class Dresser(Table bare, Random chance, double progress)
     {
         List<int> chain = [start];
         while (chain.Count < length)
-        {
             chain.Add(chain.SelectMany(link => Table.Members(Table.Touching(link))).Except(chain).MaxBy(Table.Visible));
-        }
 
         return chain;
     }
@@ -156,9 +154,7 @@ public sealed class Dresser(Table bare, Random chance, double progress)
         var twins = chain.ConvertAll(Table.Twin);
         chain.ForEach(i => Replace(i, image, Role.Held));
         if (!withTwin || twins.Exists(InHeldColumn))
-        {
             return 1;
-        }
 
         twins.ForEach(i => Replace(i, image, Role.Held));
         return 2;

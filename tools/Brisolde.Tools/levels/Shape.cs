@@ -12,8 +12,6 @@ public sealed class Shape(string name)
 
     public IReadOnlyList<Piece> Pieces => _cards;
 
-    public bool IsSymmetric => _cards.All(card => _cards.Any(other => other.IsAt(-card.X, card.Y)));
-
     public Shape Card(double x, double y, double lean = 0) => Add([new(x, y, lean)]);
 
     public Shape Cards(double x, double y, double lean = 0) => AddBoth([new(x, y, lean)]);

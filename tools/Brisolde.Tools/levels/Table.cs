@@ -56,9 +56,7 @@ public sealed class Table
     public static IEnumerable<int> Members(ulong set)
     {
         for (; set != 0; set &= set - 1)
-        {
             yield return (int)ulong.TrailingZeroCount(set);
-        }
     }
 
     public static int Size(ulong set) => (int)ulong.PopCount(set);
@@ -107,9 +105,7 @@ public sealed class Table
         foreach (int low in Indices)
         {
             foreach (int high in Members(On[low]))
-            {
                 layers[high] = Math.Max(layers[high], layers[low] + 1);
-            }
         }
 
         var xml = new StringBuilder("<level>\n");
@@ -128,9 +124,7 @@ public sealed class Table
     {
         ulong set = 0;
         for (int index = 0; index < Pieces.Length; index++)
-        {
             set |= test(index) ? Bit(index) : 0;
-        }
 
         return set;
     }

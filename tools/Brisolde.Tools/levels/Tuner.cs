@@ -46,9 +46,7 @@ public sealed class Tuner(int seed, int lastHand)
         {
             tried.Add((draft, Try(hand, draft)));
             if (tried[^1].Report.Runs == Trials[^1].Runs && Miss(tried[^1].Report) <= Trials[^1].Tolerance)
-            {
                 return tried[^1];
-            }
         }
 
         // None was close enough, and a short trial may have been luck: the most promising get the longest one.
@@ -79,9 +77,7 @@ public sealed class Tuner(int seed, int lastHand)
         {
             report = Play(hand, draft, runs);
             if (Miss(report) > tolerance)
-            {
                 break;
-            }
         }
 
         return report;

@@ -111,9 +111,7 @@ public sealed partial class Country
     {
         bool wooded = spot.Roll(6) < spot.Region.Woods * (0.62f + Waves(spot.X + (depth * 40), 75, 0.7f));
         if (!wooded || Sea(spot.X) > 0.4f || (row == Row.Hills && IsNearLandmark(row, spot.X, 0)))
-        {
             return null;
-        }
 
         string piece = spot.Region.Cottage is { } cottage && spot.Roll(8) < 0.09f ? cottage : spot.Pick("trees");
         return Plant(spot, piece, row, Ridge(row, spot.X) + 5 + (spot.Roll(7) * depth), scale);
@@ -137,9 +135,7 @@ public sealed partial class Country
     private Prop? Thing(Spot spot, float y)
     {
         if (spot.Region.Pond is { } pond && spot.Roll(8) < 0.14f)
-        {
             return IfClear(Plant(spot, pond, RowAt(spot.X, y), y, 0.75f * Perspective(y)), 50, 36);
-        }
 
         return spot.Roll(6) < 0.62f ? OnGround(spot, y, "things", 0.95f, ThingHeight) : null;
     }

@@ -30,9 +30,7 @@ public sealed partial class Country
     {
         var regions = new List<Region>();
         foreach (var element in XElement.Parse(xml).Elements("region"))
-        {
             regions.Add(new Region(element, regions.Count == 0 ? 1 : regions[^1].LastTurn + 1));
-        }
 
         Regions = regions;
         m_road = [.. regions.SelectMany(region => region.Road)];

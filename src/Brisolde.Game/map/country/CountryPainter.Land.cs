@@ -23,17 +23,13 @@ public sealed partial class CountryPainter
         float sheen = row == Row.Foreground ? 0.3f : 0.9f;
         Between(Ridge, x => Ridge(x) + 9 + Country.Waves(x, 90, 7), Across(x => colour(x).Lit(0.24f)), sheen);
         if (row == Row.Hills)
-        {
             Between(x => Ridge(x) + 50 + Country.Waves(x, 120, 26), x => Foot(x) + 90, Across(x => colour(x).Shaded(0.16f)));
-        }
     }
 
     private void PaintSea()
     {
         if (IsInland)
-        {
             return;
-        }
 
         // Inland the water sinks behind the far hills.
         float Level(float x) => Country.SeaLevel + Math.Max(0, 70 - (m_country.Sea(x) * 500));
@@ -106,9 +102,7 @@ public sealed partial class CountryPainter
         foreach (Region region in m_country.Regions)
         {
             if (region.EndsAtRiver && Country.EastBorder(region) > m_left - Reach && Country.EastBorder(region) < m_right + Reach)
-            {
                 paint(region);
-            }
         }
     }
 

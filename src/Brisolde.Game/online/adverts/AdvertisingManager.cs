@@ -28,9 +28,7 @@ public sealed class AdvertisingManager(params IAdsNetwork[] networks)
     {
         var found = _adsNetworks.Find(network => network.TypeAdsNetwork == type);
         if (found is null)
-        {
             Log.Assert($"no search {type} network");
-        }
 
         return found;
     }
@@ -55,8 +53,6 @@ public sealed class AdvertisingManager(params IAdsNetwork[] networks)
         _onClosedAd = null;
         onClosedAd?.Invoke(needReward);
         if (needReward)
-        {
             onComplete?.Invoke();
-        }
     }
 }

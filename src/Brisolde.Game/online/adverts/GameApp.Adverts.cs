@@ -17,13 +17,9 @@ public sealed partial class GameApp
     {
         AnalyticsReporter.CustomEvent(force ? "force_start_show_ad" : "start_show_ad");
         if (force)
-        {
             AdvertisingManager.ShowInterstitialAd(AddUserRewardAfterAdWasShown, GiveResultBackUnlessShown);
-        }
         else
-        {
             AdvertisingManager.ShowRewardedAd(AddUserRewardAfterAdWasShown, null);
-        }
     }
 
     private void UpdateIsNeedRewardFromAd()
@@ -40,9 +36,7 @@ public sealed partial class GameApp
     private void GiveResultBackUnlessShown(bool wasShown)
     {
         if (!wasShown)
-        {
             GetDialog(DialogTypes.WIN_DIALOG)?.ShowDialog(0.1f);
-        }
     }
 
     private void AddUserRewardAfterAdWasShown()

@@ -75,15 +75,11 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
     private void Finish(AdvertKind kind)
     {
         if (NeedRemove)
-        {
             return;
-        }
 
         Node["status"].SetText(RewardEarnedText);
         if (kind == AdvertKind.Rewarded)
-        {
             _listener?.Rewarded("reward", 1);
-        }
 
         HideDialog(delay: 0.6f, needRemove: true);
     }

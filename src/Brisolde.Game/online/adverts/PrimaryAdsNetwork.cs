@@ -65,22 +65,16 @@ public sealed class PrimaryAdsNetwork : IAdsNetwork
         m_updatesCntAfterOnFocus = 0;
         m_needHandleAdWasClosedWithoutCallbacks |= hasFocus;
         if (!hasFocus)
-        {
             _rewarded.IsWaitingForScreen = _interstitial.IsWaitingForScreen = false;
-        }
     }
 
     public void OnUserConsentComplete(int consent)
     {
         if (consent is >= UserConsentController.NotAsked and <= UserConsentController.Rejected)
-        {
             _kit.SetUserConsent(consent == UserConsentController.Agreed);
-        }
 
         if (consent == UserConsentController.Agreed)
-        {
             AnalyticsReporter.SetCustomProperty("gdpr", "yes");
-        }
 
         Log.Log($"OnUserConsentComplete status={consent}");
     }
@@ -90,9 +84,7 @@ public sealed class PrimaryAdsNetwork : IAdsNetwork
     private void HandleClose(Slot slot)
     {
         if (!slot.WasClosed)
-        {
             return;
-        }
 
         m_needHandleAdWasClosedWithoutCallbacks = false;
         var onClosedAd = _onClosedAd;
@@ -105,9 +97,7 @@ public sealed class PrimaryAdsNetwork : IAdsNetwork
     private void WatchClose()
     {
         if (++m_updatesCntAfterOnFocus != WatchdogUpdates || !m_needHandleAdWasClosedWithoutCallbacks)
-        {
             return;
-        }
 
         m_needHandleAdWasClosedWithoutCallbacks = false;
         var slot = _rewarded.WasStarted ? _rewarded : _interstitial;
@@ -157,17 +147,13 @@ public sealed class PrimaryAdsNetwork : IAdsNetwork
         public void WaitToReload()
         {
             if (_updatesSinceFailure++ >= UpdatesBeforeReload)
-            {
                 Load();
-            }
         }
 
         public void StartIfRequested()
         {
             if (!NeedShow)
-            {
                 return;
-            }
 
             NeedShow = false;
             if (!IsReady)

@@ -13,9 +13,7 @@ public sealed class GDPRDialog : Overlay
     {
         _controller = controller;
         foreach (var (index, part) in TextParts.Index())
-        {
             Panel[part].SetText(texts.GetText(index + 1));
-        }
 
         Panel["button_agree"].Bind(OnAgree);
         Panel["button_reject"].Bind(OnReject);

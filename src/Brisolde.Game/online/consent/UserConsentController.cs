@@ -97,9 +97,7 @@ public sealed partial class UserConsentController(Node dialogLayer)
     private void SetDebugMode()
     {
         if (DebugMode)
-        {
             RemoveGDPRConsent();
-        }
     }
 
     private void ShowIfNeedGDPRialog()

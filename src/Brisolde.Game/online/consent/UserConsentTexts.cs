@@ -26,9 +26,7 @@ public sealed class UserConsentTexts
     public string GetText(int textId)
     {
         if (!_lines.TryGetValue(textId, out var text))
-        {
             Log.Assert($"Text not found! TextId {textId}");
-        }
 
         return text ?? "";
     }
@@ -38,14 +36,10 @@ public sealed class UserConsentTexts
         foreach (var line in file.Split(['\r', '\n']).Where(line => !line.Contains("//")))
         {
             if (line.Split(' ', 2) is not [{ Length: > 0 } number, var text])
-            {
                 continue;
-            }
 
             if (!int.TryParse(number, out var id))
-            {
                 Log.Assert("Assert!");
-            }
 
             _lines[id] = (text.EndsWith(' ') ? text[..^1] : text).Replace("\\n", "\n");
         }

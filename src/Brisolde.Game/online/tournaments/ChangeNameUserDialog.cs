@@ -45,22 +45,16 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
     {
         var plain = CommonFunctions.ReturnNoSpecialCharacters(value);
         if (plain != value)
-        {
             NameInput.Text = plain;
-        }
     }
 
     private void OnSaveName()
     {
         if (NeedRemove)
-        {
             return;
-        }
 
         if (NameInput.Text != "")
-        {
             Controller.ChangeUserName(NameInput.Text);
-        }
 
         OnHideDialog();
     }
@@ -70,8 +64,6 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
         NameInput.DropCaret();
         Close();
         if (_needShowTournamentDialogAfterClosed)
-        {
             _tournament?.OpenTournamentDialog(delay: 0.5f, NameInput.Text != "" ? NameInput.Text : Controller.GetUserName());
-        }
     }
 }

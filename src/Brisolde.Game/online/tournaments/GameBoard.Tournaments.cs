@@ -16,8 +16,6 @@ public sealed partial class GameBoard
         var tournaments = gGameApp.TournamentController;
         var counts = starsCollected > 0 && (gGolemHandStarted || m_turnId >= TournamentController.FirstTurn);
         if (counts && tournaments.AddScores(TournamentType.Daily, starsCollected))
-        {
             tournaments.SetNeedCreateFlyStars(placeWhereCollectedStars, starsCollected);
-        }
     }
 }

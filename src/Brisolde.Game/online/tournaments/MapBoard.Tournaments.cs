@@ -34,26 +34,20 @@ public sealed partial class MapBoard
     private void CheckNeedAttachTournamentButtonsToDialogLayer()
     {
         if (Tournaments.NeedCountFlyStar > 0)
-        {
             MoveTournamentButtonTo(m_overDialogLayer);
-        }
     }
 
     private void MoveTournamentButtonTo(Node layer)
     {
         if (_dallyTournamentButton.IsAlive())
-        {
             _dallyTournamentButton.Node.SetParent(layer);
-        }
     }
 
     private void LandTournamentStar()
     {
         _dallyTournamentButton.CatchStar();
         if (--_countFlyingStarsToTournamentButtons == 0 && Tournaments.NeedCountFlyStar == 0)
-        {
             Tournaments.EndStarFlight();
-        }
     }
 
     /// <summary>Stars whose dialog closed early, or never opened, will not fly; the icon must not wait for them for ever.</summary>
@@ -61,8 +55,6 @@ public sealed partial class MapBoard
     {
         var mayStillFly = IsDialogOpen || _countFlyingStarsToTournamentButtons > 0 || gLastPlayedLevelInfo is { m_needOpenDlg: true };
         if (!Tournaments.FlyStarsIsComplete && !mayStillFly)
-        {
             Tournaments.EndStarFlight();
-        }
     }
 }

@@ -61,9 +61,7 @@ public sealed partial class Tournament
         {
             // Without standings there is no leaderboard to end it from, and it would block every later tournament.
             if (!HasStandings)
-            {
                 _controller.RemoveTournament(this);
-            }
         }
         else if (HasStandings)
         {
@@ -78,16 +76,12 @@ public sealed partial class Tournament
     public void UpdateTournamentTime(float deltaTime)
     {
         if (_waitForResponseFromServer || TournamentData.Finished)
-        {
             return;
-        }
 
         TimeLeft = Math.Max(TimeLeft - deltaTime, 0);
         _timeToRetry -= deltaTime;
         if (TimeLeft == 0 && _timeToRetry <= 0)
-        {
             TryGetFinishedTournamentData();
-        }
     }
 
     public void AddScores(int scoresDelta)
@@ -100,9 +94,7 @@ public sealed partial class Tournament
     public void TrySendLocalDataToServer()
     {
         if (!_sendScoresCompleted || Own.UnsentScores <= 0)
-        {
             return;
-        }
 
         _sendScoresCompleted = false;
         WebClient.Request(
@@ -125,9 +117,7 @@ public sealed partial class Tournament
             var isBanned = standing.PlayerUid != _controller.GetUserUid() && GetPlayerInfoByUid(standing.PlayerUid) is { Ban: not 0 };
             standing.Place = isBanned ? BannedPlace : place++;
             if (standing.PlayerUid == Own.PlayerUid)
-            {
                 Own.Place = standing.Place;
-            }
         }
 
         _controller.UpdateTournamentButtons();
@@ -151,9 +141,7 @@ public sealed partial class Tournament
     private void GenerateCompanionsIfNeed()
     {
         if (!TournamentController.HasPrizes(TournamentData))
-        {
             TournamentController.GenerateRandomCompanionsAndBooster(TournamentData);
-        }
     }
 
     private Dictionary<string, string> ResultsFields() => new()
@@ -204,18 +192,14 @@ public sealed partial class Tournament
             && Math.Abs(seconds) < int.MaxValue;
         seconds = myassert(isReadable, "Wrong tournament UID = {allData[0]}") ? seconds : UnknownTimeLeft;
         if (Math.Abs(seconds - TimeLeft) > ToleratedDrift)
-        {
             TimeLeft = seconds;
-        }
     }
 
     private void ParsePlayersTournamentData(string[] parts, int unsentScores)
     {
         var standings = TournamentJson.ReadAll<TournamentPlayerData>(parts);
         if (standings.Count == 0)
-        {
             return;
-        }
 
         foreach (var standing in standings)
         {
@@ -241,9 +225,7 @@ public sealed partial class Tournament
     private void TryGetFinishedTournamentData()
     {
         if (_waitForResponseFromServer)
-        {
             return;
-        }
 
         _waitForResponseFromServer = true;
         var fields = ResultsFields();
@@ -267,9 +249,7 @@ public sealed partial class Tournament
             // Points that have not reached the server by now will never count.
             ParsePlayersTournamentData(reply.Split('|'), unsentScores: 0);
             if (Own.PlayerUid == "")
-            {
                 ReplaceLastPlayerDataWithYourOwn();
-            }
 
             SortingPlayerData();
             TryGetUsersInfo();
@@ -284,18 +264,14 @@ public sealed partial class Tournament
     private void CheckNeedRemoveIfWithElapsedTime()
     {
         if (EndedWithoutPoints || !HasStandings)
-        {
             _controller.RemoveTournament(this);
-        }
     }
 
     /// <summary>Shows a player who did not take part at the foot of the final board.</summary>
     private void ReplaceLastPlayerDataWithYourOwn()
     {
         if (!HasStandings)
-        {
             Standings.Add(new TournamentPlayerData { TournamentId = TournamentData.Uid, Id = "1" });
-        }
 
         TournamentData.Own = Standings.OrderByDescending(standing => standing.Scores).Last();
         Own.PlayerUid = _controller.GetUserUid();

@@ -24,9 +24,7 @@ public sealed class TournamentAboutDialog() : Dialog(DialogTypes.TOURNAMENT_ABOU
     {
         Close();
         if (NeedOpenTournamentDialogAfterClosed)
-        {
             _tournament.OpenTournamentDialog(delay: 1);
-        }
     }
 
     private void OnContinue()

@@ -53,9 +53,7 @@ public sealed class TournamentButton : Behaviour
     public void UpdateButton()
     {
         if (Tournament is not null && !IsDestroyed)
-        {
             SetNumber(Tournament);
-        }
     }
 
     protected override void OnCreate() => Node.Bind(ShowDialog);
@@ -63,9 +61,7 @@ public sealed class TournamentButton : Behaviour
     protected override void OnStep()
     {
         if (Tournament is null)
-        {
             return;
-        }
 
         var seconds = (int)MathF.Ceiling(Tournament.GetTournamentTimeLeft());
         if (seconds != _shownSeconds)
@@ -94,16 +90,12 @@ public sealed class TournamentButton : Behaviour
     private void ShowDialog()
     {
         if (Tournament is null || gGameApp.Board is not MapBoard { SceneLoading: false } map)
-        {
             return;
-        }
 
         // The turn dialog makes way; any other dialog keeps the click.
         var mustMakeWay = gGameApp.GetDialogsCount() > 0;
         if (mustMakeWay && !HideTurnDialogs())
-        {
             return;
-        }
 
         if (Controller.FlyStarsIsComplete && map.IgnoreLeftTime <= 0)
         {
@@ -120,9 +112,7 @@ public sealed class TournamentButton : Behaviour
         foreach (var dialog in gGameApp.Dialogs.ToArray())
         {
             if (dialog is not SelectLevelDialog turnDialog)
-            {
                 return false;
-            }
 
             turnDialog.Hide(needRemove: true, needSetIgnoreTime: false);
         }
@@ -133,16 +123,10 @@ public sealed class TournamentButton : Behaviour
     private static void OpenFittingDialog(Tournament tournament, float delay)
     {
         if (tournament.GetMainTournamentData().Scores <= 0 && tournament.GetTournamentTimeLeft() > 0)
-        {
             tournament.OpenPleaseParticipateDialog(delay);
-        }
         else if (tournament.HasStandings)
-        {
             tournament.OpenTournamentDialog(delay);
-        }
         else
-        {
             Tournament.OpenNotInternetDialog(delay);
-        }
     }
 }

@@ -35,9 +35,7 @@ public sealed partial class TournamentController
     public void ClearButtonList()
     {
         foreach (var (type, button) in _tournamentButtons)
-        {
             _lastSaveTournamentIconNumbers[type] = button.Number;
-        }
 
         _tournamentButtons.Clear();
     }
@@ -57,9 +55,7 @@ public sealed partial class TournamentController
     public int GetLastTournamentIconNumber(TournamentType type)
     {
         if (!_lastSaveTournamentIconNumbers.TryGetValue(type, out var text))
-        {
             return -1;
-        }
 
         return int.TryParse(text, out var place) ? place : 0;
     }
@@ -67,9 +63,7 @@ public sealed partial class TournamentController
     public void TryShowTournamentButtons()
     {
         if (!_data.Enabled || Globals.gGameApp.Board is not MapBoard { WasInitializedMapHud: true } map)
-        {
             return;
-        }
 
         foreach (var tournament in ActiveTournament)
         {
@@ -85,20 +79,14 @@ public sealed partial class TournamentController
     public void UpdateTournamentButtons()
     {
         foreach (var button in _tournamentButtons.Values)
-        {
             button.UpdateButton();
-        }
     }
 
     private void RemoveTournamentButton(TournamentType type, Action then)
     {
         if (_tournamentButtons.Remove(type, out var button) && button.IsRunning)
-        {
             button.DestroyIcon(then);
-        }
         else
-        {
             then();
-        }
     }
 }

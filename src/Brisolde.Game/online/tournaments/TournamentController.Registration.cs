@@ -45,9 +45,7 @@ public sealed partial class TournamentController
     private void RegisterUserComplete(string reply)
     {
         if (!CommonFunctions.myassert(int.TryParse(reply, out _), "The server gave no uid"))
-        {
             return;
-        }
 
         Log.Info($"<color=green>[Server]:</color> register user {reply}.");
         _data.Own.PlayerUid = reply;
@@ -84,9 +82,7 @@ public sealed partial class TournamentController
     private void PostCreateUid(string name, string uid, Action<string> onReply)
     {
         if (_waitAnswerAfterRegistration)
-        {
             return;
-        }
 
         _waitAnswerAfterRegistration = true;
         WebClient.Request(

@@ -52,13 +52,9 @@ public sealed partial class TournamentController
         foreach (var item in items)
         {
             if (item.IsTime)
-            {
                 Globals.gUnlimitedHeartsTime += item.Amount;
-            }
             else
-            {
                 new Reward(item.Name, item.Amount).Grant();
-            }
         }
     }
 

@@ -65,18 +65,14 @@ public sealed partial class TournamentController
     public void OnFocus(bool hasFocus)
     {
         if (hasFocus)
-        {
             UpdateTournamentsInfo();
-        }
     }
 
     /// <summary>Brings the registration, the list of tournaments and the unsent points up to date with the server.</summary>
     public void UpdateTournamentsInfo()
     {
         if (!_wasInit)
-        {
             return;
-        }
 
         UpdateRegistration();
         UpdateEnabling();
@@ -86,9 +82,7 @@ public sealed partial class TournamentController
     public void UpdateTournamentTime(float deltaTime)
     {
         foreach (var tournament in ActiveTournament)
-        {
             tournament.UpdateTournamentTime(deltaTime);
-        }
 
         if (_needCheckTournamentWithElapsedTime)
         {
@@ -102,9 +96,7 @@ public sealed partial class TournamentController
     public bool AddScores(TournamentType type, int scores)
     {
         if (!_data.Enabled || GetTournamentByType(type) is not { IsRunning: true } tournament)
-        {
             return false;
-        }
 
         tournament.AddScores(scores);
         tournament.SortingPlayerData();
@@ -196,9 +188,7 @@ public sealed partial class TournamentController
     private void StartTournaments()
     {
         foreach (var tournament in ActiveTournament.ToList())
-        {
             tournament.Init();
-        }
 
         TryShowTournamentButtons();
     }

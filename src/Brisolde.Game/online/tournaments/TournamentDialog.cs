@@ -53,9 +53,7 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
 
         MakeRows();
         if (forceName != "")
-        {
             UpdateNameMainUser(forceName);
-        }
     }
 
     public void UpdateNameMainUser(string name) => _tournamentPlayerObjects.Find(row => row.IsOwn)?.SetName(name);
@@ -65,13 +63,9 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
         var button = Node["button_close"];
         button.Clickable = false;
         if (smoothly)
-        {
             button.ScaleTo(0, CloseButtonSeconds).Then(() => button.Active = false);
-        }
         else
-        {
             button.Active = false;
-        }
     }
 
     public void ScrollToPlayerObject(TournamentPlayerObject row)
@@ -93,9 +87,7 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
         base.OnStep();
         Node["timer/time"].SetText(Tournament.TimeLeftText);
         if (IsScrolling)
-        {
             TryRemoveAllBoxInfo();
-        }
     }
 
     private void MakeRows()
@@ -116,9 +108,7 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
         Node["scenery"].Active = _tournamentPlayerObjects.Count <= RowsAboveScenery;
         content.Sized(content.Size.X, (_tournamentPlayerObjects.Count * RowPitch) + (2 * ListMargin));
         foreach (var (index, row) in _tournamentPlayerObjects.Index())
-        {
             row.Node.Y = content.Rect.Max.Y - ListMargin - ((index + 0.5f) * RowPitch);
-        }
     }
 
     private void Play()

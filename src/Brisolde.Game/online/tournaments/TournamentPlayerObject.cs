@@ -30,9 +30,7 @@ public sealed class TournamentPlayerObject : Behaviour
         _root["flag"].Image.Picture = GameResources.GetRegionSpriteByName(profile.Region);
         ShowPlace();
         if (_place is > 0 and <= TournamentController.LastRewardedPlace)
-        {
             Templates.Spawn($"{TemplateFolder}chest_{Math.Min(_place, MedalPlaces + 1)}", _root["chest_dummy"]).Bind(OnClickBox);
-        }
 
         if (isOwn)
         {
@@ -65,9 +63,7 @@ public sealed class TournamentPlayerObject : Behaviour
         }
 
         if (IsOwn)
-        {
             PinWhileOutOfSight();
-        }
     }
 
     private void UpdateIgnoreLeftTime() => _ignoreLeftTime = Math.Max(_ignoreLeftTime - Time.Delta, 0);
@@ -80,9 +76,7 @@ public sealed class TournamentPlayerObject : Behaviour
         _root["number"].SetText($"{_place}").Active = !hasMedal;
         _root["medal"].SetText($"{_place}").Active = hasMedal;
         if (hasMedal)
-        {
             _root["medal"].Image.Picture = GameResources.Medal(_place);
-        }
     }
 
     private void PinWhileOutOfSight()
@@ -98,17 +92,13 @@ public sealed class TournamentPlayerObject : Behaviour
     private void OnClickBox()
     {
         if (_ignoreLeftTime > 0 || _tournamentDialog.IsScrolling)
-        {
             return;
-        }
 
         _ignoreLeftTime = ChestPause;
         var wasOpen = _chestInfoObj is not null;
         _tournamentDialog.TryRemoveAllBoxInfo();
         if (!wasOpen)
-        {
             OpenChestInfo();
-        }
     }
 
     private void OpenChestInfo()
