@@ -4,7 +4,8 @@ using Brisolde.Tools;
 [
     ("shots", "DIR [--lang ru] [--only NAME] [--check]", ShotsCommand.Run),
     ("levels", "[--hands A-B] [--tune]", LevelsCommand.Run),
-    ("playtest", "[--final] [--hands A-B | --golems | --file LEVEL.xml --turn T] [--runs N] [--jobs N] [--report DIR]", PlaytestCommand.Run),
+    ("playtest", "[--final] [--hands A-B | --golems | --file LEVEL.xml --turn T] [--runs N] [--jobs N] [--report DIR]",
+        PlaytestCommand.Run),
     ("bench", "[--only NAME]", BenchCommand.Run),
     ("load", "http://127.0.0.1:PORT [--players N] [--seconds S]", LoadCommand.Run),
     ("journey", "[--to-hand N] [--picture DIR]", JourneyCommand.Run),

@@ -19,7 +19,8 @@ public class ScoreTests
         using var game = Start(Fixed);
         var goals = StarGoals.For(30);
         Assert.Equal(new StarGoals(338, 591, 736, ComboScoresCount: 28, ScoreForPerfece: 43), goals);
-        Assert.Equal([690, 691, 702, 697], [goals.AfterCard(680), goals.AfterCard(690), goals.AfterCombo(691, 100), goals.AfterCombo(713, 28)]);
+        Assert.Equal(
+            [690, 691, 702, 697], [goals.AfterCard(680), goals.AfterCard(690), goals.AfterCombo(691, 100), goals.AfterCombo(713, 28)]);
         Assert.Equal([45, 43, 14, 0], [goals.DeckBonus(5), goals.TableBonus(0), goals.TableBonus(3), goals.TableBonus(4)]);
         Assert.All([1, 4], cards => Assert.Equal(new StarGoals(10 * cards, 10 * cards, 10 * cards, 0, 0), StarGoals.For(cards)));
     }
