@@ -180,7 +180,10 @@ public sealed partial class GameBoard
     /// <summary>Only stars beyond the best earlier result count for the chest and for a task.</summary>
     private void StoreResult(int stars)
     {
-        var played = gLastPlayedLevelInfo ??= new PlayedLevelInfo();
+        // A player on the way out has dropped the record, but the hand may still end under the fade.
+        if (gLastPlayedLevelInfo == null)
+            InitPlayedLevelInfo();
+        var played = gLastPlayedLevelInfo!;
         played.m_needOpenDlg = true;
         played.m_starsCount = stars;
         played.m_isGolemHand = gGolemHandStarted;

@@ -33,11 +33,11 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         if (gGameApp.GetDialogsCount([DialogTypes.NOT_ENOUGHT_STARS_DIALOG]) > 0)
             return;
 
+        var name = fromGolemIcon ? "SelectGolemLevelDialog" : "SelectLevelDialog";
+        var dialog = StartDialog(name, delay, modal: true, needFullShow).Get<SelectLevelDialog>();
         AttachChestToDlgLayer();
         m_piggyIcon.SetParent(m_overDialogLayer);
         CheckNeedAttachTournamentButtonsToDialogLayer();
-        var name = fromGolemIcon ? "SelectGolemLevelDialog" : "SelectLevelDialog";
-        var dialog = StartDialog(name, delay, modal: true, needFullShow).Get<SelectLevelDialog>();
         dialog.Init(turnId, fromGolemIcon);
         dialog.NeededIconToBlink = m_neededHandIdToOpen;
         m_neededHandIdToOpen = -1;
@@ -58,8 +58,8 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         if (IsDialogOpen)
             return;
 
-        AttachChestToDlgLayer();
         StartDialog<NotEnoughtStarsDialog>().Init(neededStars);
+        AttachChestToDlgLayer();
     }
 
     public void ShowInfo(int textId, float delay = DialogDelay) => StartDialog<InfoDialog>(delay).Init(textId, false);
@@ -131,13 +131,18 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
     {
         ClickedMapCharacter = null;
         m_levelsObject.Clickable = false;
+
+        // A dialog that follows hard on the turn dialog finds its buttons still lifted, as the backdrop never went.
+        LowerButtons();
     }
 
     protected override void OnDialogsClosed() => m_levelsObject.Clickable = true;
 
-    protected override void OnBackdropGone()
+    protected override void OnBackdropGone() => LowerButtons();
+
+    /// <summary>Puts the buttons that stood above a dialog back on the HUD, unless a dialog is still open.</summary>
+    private void LowerButtons()
     {
-        // The next dialog may be on its way already.
         if (IsDialogOpen)
             return;
 

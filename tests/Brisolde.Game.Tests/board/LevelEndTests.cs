@@ -74,6 +74,16 @@ public class LevelEndTests
         Assert.Null(gLastPlayedLevelInfo);
     }
 
+    [Fact]
+    public void A_hand_that_ends_while_the_player_is_leaving_is_reported_as_that_hand()
+    {
+        using var game = OneCard();
+        game.Click("home_button").Settle().Click("to_map_button");
+        game.Board.CheatWin();
+        game.Wait(0.5f);
+        Assert.Equal((Turn, PlainHand), (gLastPlayedLevelInfo?.m_turnId, gLastPlayedLevelInfo?.m_handId));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("<level><item")]

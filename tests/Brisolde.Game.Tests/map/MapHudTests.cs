@@ -116,10 +116,13 @@ public class MapHudTests
         Assert.Equal((float)piggy.m_coinsCollected / piggy.m_coinsCountMax, bar.GetProgress(), 0.01f);
     }
 
-    private static void SpendAllHearts(User user)
+    [Fact]
+    public void A_dialog_that_follows_the_turn_dialog_is_not_covered_by_the_buttons_lifted_for_it()
     {
-        while (user.Hearts > 0)
-            user.DecHeartsCount();
+        using var game = OnMap(44);
+        game.OpenTurn(11).StayAway(TimeSpan.FromSeconds(gPiggyBankCurrentInfo!.m_time + 1));
+        game.Click("SelectLevelDialog/close_button").Until(() => game.App.Dialogs is [not SelectLevelDialog]);
+        Assert.All(["piggy_icon", "map_chest"], name => Assert.Same(game.Map.HudLayer, game[name].Parent));
     }
 
     [Fact]
@@ -133,5 +136,11 @@ public class MapHudTests
 
         game.Map.SetFreePositionYForTournamentIcons(icon.Inactive().Get<TournamentButton>());
         Assert.Equal(place, icon.Y);
+    }
+
+    private static void SpendAllHearts(User user)
+    {
+        while (user.Hearts > 0)
+            user.DecHeartsCount();
     }
 }
