@@ -32,6 +32,9 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
 
+        // With X11's newer input events, a tap arrives twice under a window manager that watches for clicks.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+
         // Asking for a Wayland desktop that is not there makes its library complain on the terminal.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") == null)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
@@ -39,12 +42,15 @@ public sealed unsafe class GameWindow : IDisposable
             throw new CannotStartException($"{title} needs a desktop to open its window on, and found no display.");
 
         var (width, height) = StartingSize();
-        _window = SDL_CreateWindow(
-            title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        var kind = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        _window = SDL_CreateWindow(title, width, height, kind | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         if (_window == null)
             throw new CannotStartException($"{title} cannot open its window: {SDL_GetError()}");
         SDL_SetWindowMinimumSize(_window, 640, 360);
+
+        // A renderer may replace the native window; if a window manager has seen the first one, its late events end the process.
         Renderer = new QuadRenderer(_window);
+        SDL_ShowWindow(_window);
     }
 
     public QuadRenderer Renderer { get; }
