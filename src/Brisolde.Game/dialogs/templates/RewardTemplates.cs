@@ -66,7 +66,7 @@ internal static class RewardTemplates
                 Ui.Caption("name_label", 42).Fit(250, 60).At(0, -148),
                 Make.Particles("round_light_eff_pt", Fx.Twinkle with { Area = new(260, 280), PlaysAtStart = false }).At(0, 40))),
         Ui.Icon("taken", "check", 130).At(110, 160).Faded(),
-        Make.Image("marker", Pieces.Art + "wheel_pointer").At(-160, 205).Rotated(40).Scaled(0.8f).Faded(),
+        Make.Image("marker", Pieces.Art + "wheel_pointer").At(160, 205).Rotated(-40).Scaled(0.8f).Faded(),
         Make.Particles("burst", Fx.StarBurst with { Burst = 22, Speed = (500, 950) }));
 
     [Template("prefabs/dialogs/ChestDialog")]
