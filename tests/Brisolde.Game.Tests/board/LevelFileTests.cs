@@ -48,7 +48,7 @@ public class LevelFileTests
         Assert.All(Hands.Select(PathOf).Concat(Enumerable.Range(1, 5).Select(LevelFile.PathOfGolem)), path =>
         {
             var cards = LevelFile.Read(path).Where(item => item.m_cardName.Contains("random_card") || item.m_cardName.Contains("_clubs"));
-            var table = new Table(cards.Select(item => new Brisolde.Tools.Piece(item.m_centerPos.X, item.m_centerPos.Y, -item.m_angle)));
+            var table = new Table(cards.Select(item => new Brisolde.Tools.Placement(item.m_centerPos.X, item.m_centerPos.Y, -item.m_angle)));
             Assert.NotEmpty(table.Pieces);
             Assert.True(table.FitsBetweenTheBars);
         });

@@ -21,7 +21,7 @@ public sealed class Composer(Random chance)
     /// <summary>A new table, or null when the shapes drawn do not make a good one.</summary>
     public Composition? Compose()
     {
-        (Piece[] Middle, Piece[][] Flanks) parts = chance.Next(20) switch
+        (Placement[] Middle, Placement[][] Flanks) parts = chance.Next(20) switch
         {
             < 2 => (Middle(Shapes.Broad), []),
             < 7 => (Middle(Shapes.Broad), [Flank()]),
@@ -38,14 +38,14 @@ public sealed class Composer(Random chance)
         return fillsTheScreen && table.FitsBetweenTheBars && !table.Grazes.Any() ? new(table, [.. _used]) : null;
     }
 
-    private static Piece[][] Twice(Piece[] flank) => [flank, flank];
+    private static Placement[][] Twice(Placement[] flank) => [flank, flank];
 
-    private static double Width(IReadOnlyList<Piece> cards) => cards.Count == 0 ? 0 : cards.Max(c => c.Right) - cards.Min(c => c.Left);
+    private static double Width(IReadOnlyList<Placement> cards) => cards.Count == 0 ? 0 : cards.Max(c => c.Right) - cards.Min(c => c.Left);
 
-    private static double Height(IReadOnlyList<Piece> cards) => cards.Max(c => c.Top) - cards.Min(c => c.Bottom);
+    private static double Height(IReadOnlyList<Placement> cards) => cards.Max(c => c.Top) - cards.Min(c => c.Bottom);
 
     /// <summary>The cards with their left edge at x, raised (1) or lowered (-1) by a share of the room they leave.</summary>
-    private static IEnumerable<Piece> Placed(Piece[] cards, double x, double lift)
+    private static IEnumerable<Placement> Placed(Placement[] cards, double x, double lift)
     {
         double room = Math.Min((Table.Top - Table.Bottom - Height(cards)) / 2 - 1, 90);
         double shiftY = MiddleY + lift * room - (cards.Max(c => c.Top) + cards.Min(c => c.Bottom)) / 2;
@@ -53,7 +53,7 @@ public sealed class Composer(Random chance)
         return cards.Select(card => card.Moved(Math.Round(shiftX), Math.Round(shiftY)));
     }
 
-    private List<Piece>? Arrange(Piece[] middle, Piece[][] flanks)
+    private List<Placement>? Arrange(Placement[] middle, Placement[][] flanks)
     {
         double spare = Table.HalfWidth - Width(middle) / 2 - flanks.Sum(Width) - 2;
         double gaps = middle.Length > 0 ? flanks.Length : flanks.Length - 0.5;
@@ -63,7 +63,7 @@ public sealed class Composer(Random chance)
 
         // The parts stand level, as a hill or as a valley.
         int curve = flanks.Length == 0 ? 0 : chance.Next(-1, 2);
-        List<Piece> pieces = middle.Length > 0 ? [.. Placed(middle, -Width(middle) / 2, curve)] : [];
+        List<Placement> pieces = middle.Length > 0 ? [.. Placed(middle, -Width(middle) / 2, curve)] : [];
         double x = middle.Length > 0 ? Width(middle) / 2 + gap : gap / 2;
         for (int i = 0; i < flanks.Length; i++)
         {
@@ -75,9 +75,9 @@ public sealed class Composer(Random chance)
         return pieces;
     }
 
-    private Piece[] Middle(Shape[] shapes) => Varied(Draw(shapes).Pieces, oneIn: 4, card => card.Flipped());
+    private Placement[] Middle(Shape[] shapes) => Varied(Draw(shapes).Pieces, oneIn: 4, card => card.Flipped());
 
-    private Piece[] Flank()
+    private Placement[] Flank()
     {
         var cards = Varied(Draw(Flanks).Pieces, oneIn: 3, card => card.Flipped());
         cards = Varied(cards, oneIn: 2, card => card.Mirrored());
@@ -85,7 +85,7 @@ public sealed class Composer(Random chance)
         return Varied(cards, oneIn: 4, card => card.Turned(tilt));
     }
 
-    private Piece[] Varied(IEnumerable<Piece> cards, int oneIn, Func<Piece, Piece> change) =>
+    private Placement[] Varied(IEnumerable<Placement> cards, int oneIn, Func<Placement, Placement> change) =>
         [.. chance.Next(oneIn) == 0 ? cards.Select(change) : cards];
 
     private Shape Draw(Shape[] shapes)

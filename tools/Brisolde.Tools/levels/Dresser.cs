@@ -83,9 +83,9 @@ public sealed class Dresser(Table bare, Random chance, double progress)
     }
 
     /// <summary>Stands an obstacle of its own size on top of piles.</summary>
-    public Dresser Block(string image, int count, double width = Piece.CardWidth, double height = Piece.CardHeight, double rise = -20)
+    public Dresser Block(string image, int count, double width = Placement.CardWidth, double height = Placement.CardHeight, double rise = -20)
     {
-        Piece On(int i) => new(Table.Pieces[i].X, Table.Pieces[i].Y + rise)
+        Placement On(int i) => new(Table.Pieces[i].X, Table.Pieces[i].Y + rise)
         { Image = image, Role = Role.Blocker, Width = width, Height = height };
         Table With(int i) => new(Table.Pieces.Append(On(i)));
 
@@ -99,7 +99,7 @@ public sealed class Dresser(Table bare, Random chance, double progress)
         Table With(int i)
         {
             var card = Table.Pieces[i];
-            var bar = new Piece(card.X, card.Y - 20) { Image = "holder", Role = Role.Wedge, Width = 420, Height = 60 };
+            var bar = new Placement(card.X, card.Y - 20) { Image = "holder", Role = Role.Wedge, Width = 420, Height = 60 };
             return new([.. Table.Pieces.Where((_, index) => index != i), bar, card]);
         }
 
@@ -123,7 +123,7 @@ public sealed class Dresser(Table bare, Random chance, double progress)
         table.FitsBetweenTheBars && Table.Size(table.Under(index)) >= least
         && (table.Touching(index) & table.Where(piece => piece.Role != Role.Card)) == 0 && !table.Grazes.Any();
 
-    private bool WasFree(Piece piece) => Table.On[IndexOf(piece)] == 0;
+    private bool WasFree(Placement piece) => Table.On[IndexOf(piece)] == 0;
 
     private bool ShowsRank(int i) => Table.Shows(i, -50, 35) && Table.Shows(i, -5, 35) && Table.Shows(i, -50, 75) && Table.Shows(i, -5, 75);
 
@@ -192,7 +192,7 @@ public sealed class Dresser(Table bare, Random chance, double progress)
         }
     }
 
-    private int IndexOf(Piece piece) => Table.Indices.First(i => ReferenceEquals(Table.Pieces[i], piece));
+    private int IndexOf(Placement piece) => Table.Indices.First(i => ReferenceEquals(Table.Pieces[i], piece));
 
     private List<int> Shuffled(Func<int, bool> test)
     {

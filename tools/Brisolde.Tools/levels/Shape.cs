@@ -6,11 +6,11 @@ public sealed class Shape(string name)
     /// <summary>From one card to the next beside it.</summary>
     private const double Pitch = 140;
 
-    private readonly List<Piece> _cards = [];
+    private readonly List<Placement> _cards = [];
 
     public string Name => name;
 
-    public IReadOnlyList<Piece> Pieces => _cards;
+    public IReadOnlyList<Placement> Pieces => _cards;
 
     public Shape Card(double x, double y, double lean = 0) => Add([new(x, y, lean)]);
 
@@ -20,7 +20,7 @@ public sealed class Shape(string name)
     public Shape Row(int count, double y, double pitch = Pitch, double bow = 0, double x = 0) => Add(
         from i in Enumerable.Range(0, count)
         let place = i - (count - 1) / 2.0
-        select new Piece(x + place * pitch, y - place * place * pitch * double.DegreesToRadians(bow) / 2, place * bow));
+        select new Placement(x + place * pitch, y - place * place * pitch * double.DegreesToRadians(bow) / 2, place * bow));
 
     /// <summary>Cards in a line, each on the one before.</summary>
     public Shape Run(int count, double x, double y, double stepX, double stepY, double lean = 0, double turn = 0) =>
@@ -36,16 +36,16 @@ public sealed class Shape(string name)
     public Shape Arcs(int count, double x, double y, double radius, double from, double step, double tilt = 0, double growth = 0) =>
         AddBoth(Curve(count, x, y, radius, from, step, tilt, growth));
 
-    private static IEnumerable<Piece> Line(int count, double x, double y, double stepX, double stepY, double lean, double turn) =>
-        Enumerable.Range(0, count).Select(i => new Piece(x + i * stepX, y + i * stepY, lean + i * turn));
+    private static IEnumerable<Placement> Line(int count, double x, double y, double stepX, double stepY, double lean, double turn) =>
+        Enumerable.Range(0, count).Select(i => new Placement(x + i * stepX, y + i * stepY, lean + i * turn));
 
-    private static IEnumerable<Piece> Curve(
+    private static IEnumerable<Placement> Curve(
         int count, double x, double y, double radius, double from, double step, double tilt, double growth) =>
-        Enumerable.Range(0, count).Select(i => new Piece(0, radius + i * growth, tilt).Turned(from + i * step).Moved(x, y));
+        Enumerable.Range(0, count).Select(i => new Placement(0, radius + i * growth, tilt).Turned(from + i * step).Moved(x, y));
 
-    private Shape AddBoth(IEnumerable<Piece> cards) => Add(cards.SelectMany(card => new[] { card.Mirrored(), card }));
+    private Shape AddBoth(IEnumerable<Placement> cards) => Add(cards.SelectMany(card => new[] { card.Mirrored(), card }));
 
-    private Shape Add(IEnumerable<Piece> cards)
+    private Shape Add(IEnumerable<Placement> cards)
     {
         _cards.AddRange(cards);
         return this;

@@ -12,7 +12,7 @@ public sealed class Table
 
     public const int MaxPieces = 64;
 
-    public Table(IEnumerable<Piece> pieces)
+    public Table(IEnumerable<Placement> pieces)
     {
         Pieces = [.. pieces];
         On = new ulong[Pieces.Length];
@@ -30,7 +30,7 @@ public sealed class Table
         }
     }
 
-    public ImmutableArray<Piece> Pieces { get; }
+    public ImmutableArray<Placement> Pieces { get; }
 
     /// <summary>For each piece, those that lie on it.</summary>
     public ulong[] On { get; }
@@ -43,7 +43,7 @@ public sealed class Table
     public bool FitsBetweenTheBars => Pieces.All(p => p.Left >= -HalfWidth && p.Right <= HalfWidth && p.Top <= Top && p.Bottom >= Bottom);
 
     /// <summary>Pairs of which a player could not say whether one covers the other. A piece between the two settles it.</summary>
-    public IEnumerable<(Piece Low, Piece High)> Grazes =>
+    public IEnumerable<(Placement Low, Placement High)> Grazes =>
         from low in Indices
         from high in Indices.Skip(low + 1)
         where Pieces[low].Grazes(Pieces[high]) && !Members(On[low]).Any(middle => Has(Over[middle], high))
@@ -61,7 +61,7 @@ public sealed class Table
 
     public static int Size(ulong set) => (int)ulong.PopCount(set);
 
-    public ulong Where(Func<Piece, bool> test) => SetOf(index => test(Pieces[index]));
+    public ulong Where(Func<Placement, bool> test) => SetOf(index => test(Pieces[index]));
 
     /// <summary>All that cannot be played before the piece is gone.</summary>
     public ulong Under(int index) => SetOf(low => Has(Over[low], index));

@@ -1,9 +1,9 @@
 namespace Brisolde.Game;
 
 /// <summary>A piece standing in the country. A negative scale mirrors it.</summary>
-public sealed record Prop(Piece Piece, Row Row, Vector2 Position, float Scale, Region Region, Paint Leaves)
+public sealed record Prop(Drawing Drawing, Row Row, Vector2 Position, float Scale, Region Region, Paint Leaves)
 {
-    public float Reach => Piece.Reach * MathF.Abs(Scale);
+    public float Reach => Drawing.Reach * MathF.Abs(Scale);
 
     public bool CrowdsAny(ReadOnlySpan<Prop> others)
     {
@@ -76,7 +76,7 @@ public sealed partial class Country
     private Prop Place(Landmark mark, Region region)
     {
         float x = TurnX(mark.Turn);
-        Piece piece = m_pieces[mark.Piece];
+        Drawing piece = m_pieces[mark.Drawing];
         float[] road = [RoadY(x - (piece.Reach * 0.7f)), RoadY(x), RoadY(x + (piece.Reach * 0.7f))];
         var (y, scale) = mark.Row switch
         {

@@ -24,7 +24,7 @@ public sealed partial class Country
 
     private readonly int[] m_road;
     private readonly Region[] m_regionOfTurn;
-    private readonly Dictionary<string, Piece> m_pieces;
+    private readonly Dictionary<string, Drawing> m_pieces;
 
     public Country(string xml, IEnumerable<string> sheets)
     {
@@ -35,7 +35,7 @@ public sealed partial class Country
         Regions = regions;
         m_road = [.. regions.SelectMany(region => region.Road)];
         m_regionOfTurn = [.. regions.SelectMany(region => Enumerable.Repeat(region, region.Road.Length))];
-        m_pieces = sheets.SelectMany(Piece.ReadSheet).ToDictionary();
+        m_pieces = sheets.SelectMany(Drawing.ReadSheet).ToDictionary();
         Landmarks = [.. regions.SelectMany(region => region.Landmarks.Select(mark => Place(mark, region)))];
     }
 

@@ -99,7 +99,7 @@ public sealed partial class CountryPainter : IDisposable
             m_canvas.Save();
             m_canvas.Translate(prop.Position.X, prop.Position.Y);
             m_canvas.Scale(prop.Scale, MathF.Abs(prop.Scale));
-            foreach (PieceShape shape in prop.Piece.Shapes)
+            foreach (PieceShape shape in prop.Drawing.Shapes)
                 PaintShape(shape, shape.Shines ? shape.Colour : repaint(shape));
             m_canvas.Restore();
         }

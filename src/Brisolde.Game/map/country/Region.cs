@@ -15,7 +15,7 @@ public enum Row
 }
 
 /// <summary>A piece of scenery that the country's file places by hand. Only pieces in the sky name their height.</summary>
-public sealed record Landmark(string Piece, Row Row, float Turn, float Y);
+public sealed record Landmark(string Drawing, Row Row, float Turn, float Y);
 
 /// <summary>One chapter's stretch of the country: its colours, what grows there and how the road winds through it.</summary>
 public sealed class Region(XElement element, int firstTurn)

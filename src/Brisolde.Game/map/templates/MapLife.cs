@@ -72,14 +72,14 @@ internal static class MapLife
         var (west, east) = (Country.TurnX(region.FirstTurn - 0.5f), Country.EastBorder(region));
         var middle = new Vector2((west + east) / 2, 0);
         var weather = region.Weather is { } kind ? Make.Particles(kind, Weather[kind] with { Area = new(east - west, 900) }) : null;
-        var landmarks = MapScene.Country.Landmarks.Where(mark => mark.Region == region && mark.Piece.LiveSpots.Length > 0);
+        var landmarks = MapScene.Country.Landmarks.Where(mark => mark.Region == region && mark.Drawing.LiveSpots.Length > 0);
         return Make.Group(region.Name).At(middle).With(new MapScenery((east - west) / 2 + Overhang)).Add(
             Make.Group("scenery").Inactive()
-                .Add(landmarks.Select(mark => AtLandmark(mark.Piece).At(MapScene.OnStrip(mark.Position) - middle).Scaled(mark.Scale)))
+                .Add(landmarks.Select(mark => AtLandmark(mark.Drawing).At(MapScene.OnStrip(mark.Position) - middle).Scaled(mark.Scale)))
                 .Add(weather));
     }
 
-    private static Node AtLandmark(Piece piece)
+    private static Node AtLandmark(Drawing piece)
     {
         var (landmark, windows) = (Make.Group("landmark"), Make.Group("windows").With<MapWindow>());
         foreach (var spot in piece.LiveSpots)

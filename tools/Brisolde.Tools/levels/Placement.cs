@@ -28,7 +28,7 @@ public enum Role
 }
 
 /// <summary>One item of a table under design. y points up and the lean is in degrees, clockwise.</summary>
-public sealed record Piece
+public sealed record Placement
 {
     public const double CardWidth = 118;
     public const double CardHeight = 168;
@@ -40,7 +40,7 @@ public sealed record Piece
     private const double Shake = 12;
     private const double Jump = 26;
 
-    public Piece(double x, double y, double lean = 0) => (X, Y, Lean) = (x, y, lean);
+    public Placement(double x, double y, double lean = 0) => (X, Y, Lean) = (x, y, lean);
 
     public double X { get; init; }
     public double Y { get; init; }
@@ -72,28 +72,28 @@ public sealed record Piece
     private double Sin { get; init; }
     private double Cos { get; init; }
 
-    public Piece Moved(double x, double y) => this with { X = X + x, Y = Y + y };
+    public Placement Moved(double x, double y) => this with { X = X + x, Y = Y + y };
 
-    public Piece Mirrored() => this with { X = -X, Lean = -Lean };
+    public Placement Mirrored() => this with { X = -X, Lean = -Lean };
 
-    public Piece Flipped() => this with { Y = -Y, Lean = -Lean };
+    public Placement Flipped() => this with { Y = -Y, Lean = -Lean };
 
     /// <summary>Turned clockwise about the origin.</summary>
-    public Piece Turned(double degrees)
+    public Placement Turned(double degrees)
     {
         var (sin, cos) = Math.SinCos(double.DegreesToRadians(degrees));
         return this with { X = X * cos + Y * sin, Y = Y * cos - X * sin, Lean = Lean + degrees };
     }
 
     /// <summary>On whole units, as a level file holds it, and never upside down.</summary>
-    public Piece Snapped() => this with { X = Whole(X), Y = Whole(Y), Lean = Whole(Math.IEEERemainder(Lean, 180)) };
+    public Placement Snapped() => this with { X = Whole(X), Y = Whole(Y), Lean = Whole(Math.IEEERemainder(Lean, 180)) };
 
     public bool IsAt(double x, double y) => Math.Abs(X - x) < 2 && Math.Abs(Y - y) < 2;
 
-    public bool Touches(Piece other) => Touches(other, 0, 0);
+    public bool Touches(Placement other) => Touches(other, 0, 0);
 
     /// <summary>True when a shake or a jump could change whether the two touch.</summary>
-    public bool Grazes(Piece other)
+    public bool Grazes(Placement other)
     {
         bool touches = Touches(other);
         return Touches(other, Shake, 0) != touches || Touches(other, -Shake, 0) != touches
@@ -109,7 +109,7 @@ public sealed record Piece
         return Math.Abs(x * Cos - y * Sin) < Width / 2 + Rim && Math.Abs(x * Sin + y * Cos) < Height / 2 + Rim;
     }
 
-    private bool Touches(Piece other, double shiftX, double shiftY)
+    private bool Touches(Placement other, double shiftX, double shiftY)
     {
         var (x, y) = (other.X - X + shiftX, other.Y - Y + shiftY);
         double apart = (Width + Height + other.Width + other.Height) / 2;
