@@ -4,7 +4,6 @@ namespace Brisolde.Game;
 public sealed partial class Card : Behaviour
 {
     private const float CoveredShade = 150 / 255f;
-    private const float ShakeReach = 10, ShakeBeat = 0.05f;
     private const float WiggleAngle = 10, WiggleBeat = 0.1f;
     private const float SidewaysFlightTime = 1;
 
@@ -144,10 +143,7 @@ public sealed partial class Card : Behaviour
 
         SoundEvents.PlaySound("click_on_wrong_card");
         m_unavailableActionStarted = true;
-        float home = Node.X;
-        Node.MoveX(home + ShakeReach, ShakeBeat);
-        Node.MoveX(home - ShakeReach, ShakeBeat).Delay(ShakeBeat);
-        Node.MoveX(home, ShakeBeat).Delay(2 * ShakeBeat).Then(() => m_unavailableActionStarted = false);
+        CommonFunctions.ShakeInRefusal(Node).Then(() => m_unavailableActionStarted = false);
     }
 
     /// <summary>Waves at a player who has drawn although this card could have been played.</summary>

@@ -35,6 +35,16 @@ public static partial class CommonFunctions
 
     public static void BlinkDown(Node obj, float time, Vector2 scale) => obj.ScaleTo(scale, time);
 
+    /// <summary>Right, left and home again; answers the last of the three moves.</summary>
+    public static Tween ShakeInRefusal(Node obj)
+    {
+        const float Reach = 10, Beat = 0.05f;
+        float home = obj.X;
+        obj.MoveX(home + Reach, Beat);
+        obj.MoveX(home - Reach, Beat).Delay(Beat);
+        return obj.MoveX(home, Beat).Delay(2 * Beat);
+    }
+
     public static void ClickOnObjectVisual(Node obj) =>
         obj.ScaleTo(obj.Scale - new Vector2(0.05f), 0.1f).Then(() => BlinkDown(obj, 0.1f, Vector2.One));
 

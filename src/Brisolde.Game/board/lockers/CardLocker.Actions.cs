@@ -6,8 +6,6 @@ namespace Brisolde.Game;
 public sealed partial class CardLocker
 {
     private const float UndoLockTime = 3;
-    private const float ShakeWidth = 10;
-    private const float ShakeStep = 0.05f;
 
     private bool m_unavailableActionStarted;
     private List<Card> m_neededCardsForFlyingRockCollision = [];
@@ -131,10 +129,7 @@ public sealed partial class CardLocker
         if (m_unavailableActionStarted)
             return;
         m_unavailableActionStarted = true;
-        float x = Node.X;
-        Node.MoveX(x + ShakeWidth, ShakeStep);
-        Node.MoveX(x - ShakeWidth, ShakeStep).Delay(ShakeStep);
-        Node.MoveX(x, ShakeStep).Delay(2 * ShakeStep).Then(() => m_unavailableActionStarted = false);
+        CommonFunctions.ShakeInRefusal(Node).Then(() => m_unavailableActionStarted = false);
     }
 
     private void ShootCardsHitByRocks()
