@@ -98,7 +98,7 @@ public sealed class Rasteriser : IDisposable
         var standIn = Patience == null ? null : StandIn(picture, first) ?? slot.Outdated;
         if (standIn == null || slot.ShownFor >= FramesBeforeSharpening)
             Request(slot, _urgent);
-        if (standIn != null)
+        if (standIn != null || (Stage.IsCovered && Patience != null))
             return standIn;
 
         Waits++;

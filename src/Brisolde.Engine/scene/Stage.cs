@@ -34,6 +34,11 @@ public static class Stage
 
     public static int FramesSinceLoad { get; private set; }
 
+    /// <summary>
+    /// Set while something opaque, such as a fade, covers the whole scene: pictures are then made for it, but no frame waits for them.
+    /// </summary>
+    public static bool IsCovered { get; set; }
+
     public static bool HasFocus => s_windowFocused && !s_focusTaken;
 
     /// <summary>Set by the host when its window gains or loses the focus.</summary>
@@ -60,7 +65,7 @@ public static class Stage
         foreach (var phase in Phases)
             phase.List.Clear();
         (s_nextScene, SceneName, FramesSinceLoad, s_physicsDebt) = (null, "", 0, 0);
-        (s_windowFocused, s_focusTaken) = (true, false);
+        (s_windowFocused, s_focusTaken, IsCovered) = (true, false, false);
         Clock.Source = () => device.UtcNow;
         Clock.Zone = device.Zone;
         Chance.Seed(seed);

@@ -8,8 +8,10 @@ public sealed partial class GameApp
     private const int FirstTipText = 1000;
     private const int TipCount = 8;
     private const string TipsArt = "images/tips_screen/";
+    private const float LongestPictureWait = 2;
 
     private Node? m_tipsBack;
+    private float m_waitedForPictures;
 
     public Node Fade { get; private set; } = null!;
 
@@ -99,7 +101,10 @@ public sealed partial class GameApp
 
     private void UpdateEndFadeActionFlagTime()
     {
-        if (NeedDownFade)
+        // The new scene's pictures, and those it has asked for ahead, are made while the fade hides it.
+        Stage.IsCovered = Fade.Active && Fade.Alpha >= 1;
+        m_waitedForPictures = NeedDownFade ? m_waitedForPictures + Time.Delta : 0;
+        if (NeedDownFade && (Picture.AllReady || m_waitedForPictures >= LongestPictureWait))
         {
             NeedDownFade = false;
             StartFadeToAlpha(0);
