@@ -32,6 +32,9 @@ internal static class MapScene
 
     public static Country Country => Land.Value;
 
+    /// <summary>Reads the country on another thread, so that the map's first frame need not.</summary>
+    public static void ReadCountryAhead() => Task.Run(() => Land.Value);
+
     /// <summary>From the country's picture coordinates to those of the strip, whose origin is the middle of its left end.</summary>
     public static Vector2 OnStrip(Vector2 point) => new(point.X, Country.Height / 2 - point.Y);
 
