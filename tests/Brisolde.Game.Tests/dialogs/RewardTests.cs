@@ -166,6 +166,19 @@ public class RewardTests
         Assert.Contains(DialogTypes.DAILY_GIFT_DIALOG, game.Restart(TimeSpan.FromMinutes(31)).ToMap().OpenDialogs());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_welcome_gift_left_open_is_offered_again_until_it_is_taken(bool killed)
+    {
+        using var game = MapPlay.OnMap(5, user => user.SetFlagByName(ItemsGiftDialog.DueFlag, "joker"));
+        game.UntilShown<ItemsGiftDialog>().Restart(killed: killed).ToMap().UntilShown<ItemsGiftDialog>().Wait(3);
+        Assert.Equal([DialogTypes.ITEMS_GIFT_DIALOG], game.OpenDialogs());
+
+        game.Click("button_take").UntilNoDialog().Restart(killed: killed).ToMap().Wait(3);
+        Assert.Equal(("", []), (game.User.GetFlagByName(ItemsGiftDialog.DueFlag), game.OpenDialogs()));
+    }
+
     [Fact]
     public void The_welcome_gift_pays_what_it_shows_and_says_nothing_of_a_lost_task()
     {
