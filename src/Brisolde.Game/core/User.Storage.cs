@@ -10,6 +10,7 @@ public sealed partial class User
     internal const string PreferenceKey = "save_xml";
     internal const string BackupFile = "profile_backup.xml";
     internal const string BrokenFile = "profile_broken.xml";
+    internal const string BrokenBackupFile = "profile_backup_broken.xml";
 
     private const string Declaration = """<?xml version="1.0" encoding="UTF-8"?>""";
     private const int CardSetCount = 3;
@@ -43,26 +44,32 @@ public sealed partial class User
             SaveToServerMobileProgress();
     }
 
-    /// <summary>Reads the stored profile, or its backup when that is broken. True when the stored one was read.</summary>
+    /// <summary>
+    /// Reads the stored profile or, when there is none that reads, the last good one. True when the stored one was read.
+    /// </summary>
     public bool Load()
     {
         LoadingComplete = false;
-        var stored = Preferences.GetString(PreferenceKey);
         try
         {
-            LoadFromFile("", stored);
-            if (stored != "")
+            var stored = Preferences.GetString(PreferenceKey);
+            if (stored != "" && TryLoad(stored))
+            {
                 SaveXmlToFile(BackupFile, stored);
+                return true;
+            }
 
-            return stored != "";
-        }
-        catch (XmlException error)
-        {
-            AnalyticsReporter.CustomEvent("preferences_xml_exception");
-            Log.Warning("preferences xml broken!!! " + error.Message);
-            SaveXmlToFile(BrokenFile, stored);
-            if (IsFileValidXml(BackupFile))
-                LoadFromFile(BackupFile, "");
+            // What stands in the preferences in place of a profile is kept for a look; the next save replaces it.
+            if (Preferences.GetStoredText(PreferenceKey) is { Length: > 0 } unreadable)
+            {
+                Log.Warning($"The stored profile is unreadable and is kept as {BrokenFile}");
+                SaveXmlToFile(BrokenFile, unreadable);
+            }
+
+            // A new player has no backup. A broken one is kept aside too, so that it is not taken for the last good one again.
+            var backup = Preferences.ReadFile(BackupFile);
+            if (myassert(backup is not null, "Root element not found or xml doesn't load!") && !TryLoad(backup!))
+                SaveXmlToFile(BrokenBackupFile, backup!);
 
             return false;
         }
@@ -83,15 +90,18 @@ public sealed partial class User
 
     private static void SaveXmlToFile(string fileToSaveName, string doc) => Preferences.WriteFile(fileToSaveName, doc);
 
-    private static bool IsFileValidXml(string fileName)
+    private bool TryLoad(string document)
     {
         try
         {
-            return XDocument.Parse(Preferences.ReadFile(fileName) ?? "").Root is not null;
+            LoadFromFile("", document);
+            return true;
         }
         catch (XmlException error)
         {
-            return myassert(false, "Save file broken!!! " + error.Message);
+            AnalyticsReporter.CustomEvent("preferences_xml_exception");
+            Log.Warning("preferences xml broken!!! " + error.Message);
+            return false;
         }
     }
 
