@@ -16,6 +16,9 @@ public sealed partial class User
     private const int CardSetCount = 3;
     private const int BackSetCount = 2;
 
+    // The profile is root, flags and flag; a little room is left for what a later version may add.
+    private const int DeepestElement = 8;
+
     private bool m_needSave;
 
     public bool LoadingComplete { get; private set; }
@@ -154,7 +157,7 @@ public sealed partial class User
         if (!myassert(document != "", "Root element not found or xml doesn't load!"))
             return;
 
-        var root = XElement.Parse(document);
+        var root = ParseShallow(document);
         ReadAttributes(root);
         foreach (var flag in root.Elements("flags").Elements())
             m_flags[flag.Text("name")] = flag.Text("value");
@@ -165,6 +168,20 @@ public sealed partial class User
         InitPiggyInfoAfterLoad();
         UpdateTimeToFreeSpin(Globals.gDeltaTimeFromLastSave);
         ApplayCustomCursorSettings();
+    }
+
+    /// <summary>The document, refused as broken when it nests deeper than any profile this game writes.</summary>
+    private static XElement ParseShallow(string document)
+    {
+        using (var reader = XmlReader.Create(new StringReader(document)))
+        {
+            while (reader.Read())
+            {
+                if (reader.Depth > DeepestElement)
+                    throw new XmlException($"The profile nests deeper than {DeepestElement} elements");
+            }
+        }
+        return XElement.Parse(document);
     }
 
     private void ReadAttributes(XElement root)

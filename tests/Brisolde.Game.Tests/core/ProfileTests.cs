@@ -106,6 +106,19 @@ public class ProfileTests
     }
 
     [Fact]
+    public void A_profile_nested_deeper_than_any_the_game_writes_is_refused_at_once()
+    {
+        const int Depth = 100_000;
+        var nested = string.Concat(Enumerable.Repeat("<a>", Depth)) + string.Concat(Enumerable.Repeat("</a>", Depth));
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        using var game = StartWith($"""<root coins="900">{nested}</root>""");
+        game.Step();
+
+        Assert.InRange(started.Elapsed.TotalSeconds, 0, 5);
+        Assert.Equal(50, game.User.Coins);
+    }
+
+    [Fact]
     public void A_broken_backup_is_kept_aside_when_there_is_nothing_better()
     {
         using var game = Harness.Start();
