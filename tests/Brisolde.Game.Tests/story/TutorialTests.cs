@@ -88,6 +88,29 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_new_companion_waits_through_a_story_hand_and_a_replayed_info_for_the_next_hand()
+    {
+        const int StoryHand = 22;
+        void WonTheTritonJustNow(User user)
+        {
+            WithItems()(user);
+            user.SetAbLevelUp("triton", 0);
+            user.SetShowNewAbInfo("triton", "1");
+        }
+
+        using var game = Start(new() { Profile = WonTheTritonJustNow }).SkipLessons(StoryHand);
+        game.User.ClearFlag("last_tutorial_level_id");
+        Assert.True(game.EnterHand(StoryHand, withLessons: true).UntilDealt().IsConversationOpen);
+        game.HearOut().Click("knight_button/button_info").UntilSaid("").HearOut().Wait(2);
+        Assert.Equal((0, "triton_1"), (game.User.GetAbLevelUp("triton"), game.User.GetShowNewAbInfo()));
+
+        game.EnterHand(PlainHand).UntilDealt().UntilSaid("").HearOut().Wait(2);
+
+        Assert.Equal((1, ""), (game.User.GetAbLevelUp("triton"), game.User.GetShowNewAbInfo()));
+        Assert.True(game.Board.GetAbButton("triton").Face.IsVisible);
+    }
+
+    [Fact]
     public void Calling_off_the_archers_free_shot_earns_no_charge()
     {
         using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts"), Pile("2_clubs"));
