@@ -98,6 +98,22 @@ public class TableEffectTests
         Assert.Equal("king_clubs", game.Board.GetOpenedCardName());
     }
 
+    [Theory]
+    [InlineData("random_card_fire")]
+    [InlineData("random_card_swamp")]
+    [InlineData("random_card_moss")]
+    public void A_card_that_runes_play_takes_its_obstacle_along(string held)
+    {
+        using var game = Deal("color_crystal_card 8_hearts", "color_crystal_card 9_hearts", held);
+        var card = game.Board.AllLockers.Single(locker => locker.LockedCard != null).LockedCard!;
+
+        game.Match("8_hearts", "9_hearts").Settle();
+
+        Assert.DoesNotContain(card, game.Board.AllCards);
+        Assert.Empty(game.Board.AllLockers);
+        Assert.Equal(0, SoundsManager.Instance.GetPlayedSoundCount("fire_card_looped"));
+    }
+
     [Fact]
     public void Runes_with_no_card_to_play_are_logged_and_leave()
     {
