@@ -51,6 +51,20 @@ public class TableEffectTests
     }
 
     [Fact]
+    public void The_flock_takes_off_once_and_calls_on_each_obstacle_once()
+    {
+        using var game = Deal("2_clubs_closed bird_01 8_hearts", "bird_01 9_hearts", "random_card_moss", "10_hearts");
+        game.Match("8_hearts").Open("8_spades");
+
+        // The next card is played while the flock's calls are still on their way.
+        game.Click(game.Card("9_hearts").Node).Wait(0.1f).Click(game.Card("10_hearts").Node);
+        Assert.Equal(1, SoundsManager.Instance.GetPlayedSoundCount("flamingo_fly"));
+
+        Assert.Equal(1, game.Settle(9).The(MOSS).Health);
+        Assert.Empty(game.All(FLAMINGO));
+    }
+
+    [Fact]
     public void Flying_rocks_knock_out_the_free_cards_in_their_way_while_the_table_takes_no_clicks()
     {
         using var game = Lay(Harness.PlainHand,
