@@ -122,6 +122,23 @@ public sealed class TutorialTests
         Assert.Equal(3, game.User.GetAbCount("archer"));
     }
 
+    [Fact]
+    public void A_free_use_with_nothing_to_act_on_leaves_the_lesson_waiting_for_one_that_works()
+    {
+        using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts_swamp"), Pile("2_clubs")).DrawAll();
+        game.Board.OpenPile.RemoveRange(1, game.Board.OpenPile.Count - 1);
+        game.Match(game.Board.AllCards[0]).Board.StartDialog<TutorialDialog>().Init("knight_button");
+
+        game.Wait(1).ClickItem("knight").Wait(1);
+        Assert.True(game.Shows("TutorialDialog"));
+        Assert.Same(game.Board.GetAbButton("knight").Node, game.App.GetDialog<TutorialDialog>()!.AwaitedButton);
+
+        game.Board.OpenPile.Add("3_hearts");
+        game.ClickItem("knight").Wait(1);
+        Assert.True(game.Board.OnUseAbAction);
+        Assert.Null(game.App.GetDialog<TutorialDialog>()!.AwaitedButton);
+    }
+
     [Theory]
     [InlineData("knight_1", 1)]
     [InlineData("knight", 0)]

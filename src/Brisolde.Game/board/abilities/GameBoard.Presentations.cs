@@ -29,11 +29,13 @@ public sealed partial class GameBoard
         button.Reveal(delay);
     }
 
-    /// <summary>The free use of a companion or booster inside its tutorial.</summary>
-    public void TutorialClickOnAb(string abName)
+    /// <summary>The free use of a companion or booster inside its tutorial. Answers whether it was used: the lesson waits until then.</summary>
+    public bool TutorialClickOnAb(string abName)
     {
-        if (HasTarget(abName) && !m_onUseAbAction)
-            Use(GetAbButton(abName), paid: false);
+        if (!HasTarget(abName) || m_onUseAbAction)
+            return false;
+        Use(GetAbButton(abName), paid: false);
+        return true;
     }
 
     private void CheckClickOnInfoButton(string abName)
