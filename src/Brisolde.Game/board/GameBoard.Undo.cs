@@ -90,6 +90,7 @@ public sealed partial class GameBoard
     {
         SoundEvents.PlaySound("undo");
         m_onUndoAction = true;
+        m_undoWasClicked |= m_fireBallStarted;
         m_undoCurrentCount = Math.Min(m_undoCurrentCount + 1, DearestUndo);
         var move = m_cardsInfoForUndo[^1];
         m_cardsInfoForUndo.RemoveAt(m_cardsInfoForUndo.Count - 1);
