@@ -196,7 +196,8 @@ public sealed partial class GameBoard
     {
         foreach (int idx in indexes)
         {
-            if (GetCardByIdx(idx) is { Opened: true } card && !IsCardAvailable(card, needSkipOnOpen: false))
+            // A card still turning over counts as uncovered too: it would end face up beneath the card that came back.
+            if (GetCardByIdx(idx) is { } card && (card.Opened || card.OnOpenAction) && !IsCardAvailable(card, needSkipOnOpen: false))
                 card.CloseCard();
         }
     }
