@@ -33,6 +33,9 @@ public sealed partial class MapBoard
     private int LastNeededPart =>
         Math.Min((int)((gGameWidth - m_backContainer.X) / Country.PartWidth) + PartsInReserve, gMaxBackPartsCount);
 
+    /// <summary>The icons of the road, turn 1 first.</summary>
+    internal IReadOnlyList<TurnIcon> Turns => m_turnIcons;
+
     private TurnIcon CurrentTurnIcon => m_turnIcons[CommonFunctions.GetLastAvailableTurn() - 1];
 
     public TurnIcon? GetTurnIcon(int turnId) =>

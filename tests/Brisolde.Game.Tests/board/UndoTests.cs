@@ -16,6 +16,23 @@ public class UndoTests
     }
 
     [Fact]
+    public void Undoing_a_play_covers_again_the_cards_that_are_still_turning_over()
+    {
+        // A card laid crosswise lies on six, which turn over one after another when it is played.
+        TableItem[] beneath = [.. from x in (int[])[-130, 0, 130] from y in (int[])[140, -140] select new TableItem("random_card", x, y)];
+        using var game = Table(new Setup(), PlainHand, "7_spades", [.. beneath, new("8_hearts", Angle: 90)]);
+        var covered = game.Board.AllCards.Take(beneath.Length).ToList();
+
+        // The undo lesson's button waits for no flight, so the card can come back before the last of them has turned.
+        game.Click("8_hearts").MoveTo(game["undoButton"].WorldBounds.Centre);
+        Assert.True(game.Board.CheckClickOnUndoBtn());
+        Assert.Equal("7_spades", game.Settle().Board.GetOpenedCardName());
+
+        Assert.All(covered, card => Assert.False(card.Opened));
+        Assert.All(covered, card => Assert.Equal(CardNames.Back, card.CardImage.Picture!.Name));
+    }
+
+    [Fact]
     public void An_undone_draw_goes_back_on_top_and_each_undo_costs_more_up_to_a_limit()
     {
         using var game = Level(open: "7_spades", Pile("2_clubs"));

@@ -112,7 +112,8 @@ public class AfterLevelTests
         game.ComeBackFrom(9, stars: 3).Until(() => game.Shows("knight_map/label_text"));
         Assert.True(game.User.IsFlagSet("knight_collected"));
         Assert.Equal("knight_1", game.User.GetShowNewAbInfo());
-        Assert.False(game.Shows("turn_4") || game.Shows("avatar"));
+        Assert.True(game.Shows("turn_4/unavailableImage"));
+        Assert.False(game.Shows("turn_4/currentImage") || game.Shows("avatar"));
 
         if (interrupted)
             game.Click("map_chest").UntilShown<InfoDialog>().Click(Vector2.Zero);
