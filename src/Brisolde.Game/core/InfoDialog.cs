@@ -5,11 +5,15 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
 {
     public const int ContinueText = 5;
 
+    /// <summary>The mage's name: every message is his.</summary>
+    private const int HeaderText = 3052;
+
     private bool m_needRestartMap;
 
     public void Init(int infoTxtId, bool needRestartMap = false)
     {
         m_needRestartMap = needRestartMap;
+        InitHeaderText(HeaderText);
         InitInfoLabels(infoTxtId);
     }
 

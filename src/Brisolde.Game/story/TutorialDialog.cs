@@ -27,8 +27,6 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     private const int ShadeOrder = -5;
     private const int PanelOrder = 220;
 
-    private static readonly Color ShadeColor = Color.Hex(0x120a24);
-
     private readonly Queue<PhraseInfo> m_phrases = [];
     private readonly LiftedObjects m_blinkObjInfo = new();
     private readonly BlinkingObjects m_needBlinkObj = new();
@@ -164,7 +162,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
 
     private void CreateTutorFade()
     {
-        m_tutorFadeObj = Make.Wash("tutor_fade", ShadeColor, gGameWidth, gGameHeight).Faded();
+        m_tutorFadeObj = Make.Wash("tutor_fade", Colors.Shade, gGameWidth, gGameHeight).Faded();
         m_tutorFadeObj.SortIn(Layers.Dialog, ShadeOrder).SetParent(Board.Node);
         m_tutorFadeObj.FadeTo(ShadeAlpha, ShadeTime);
     }

@@ -24,7 +24,7 @@ internal static class OfferTemplates
         Figures.Create("mage").At(-405, -280).SpeakingAt(535, 430),
         Ui.CloseButton("close_button"),
         Pieces.Card("unlimited_hearts", 1000, 170).At(0, -490).With<ClickShield>().Inactive().Add(
-            Ui.Caption("or_label", 44).Fit(300, 58).At(0, 118),
+            Ui.Plate("or_plate", 210, 62).At(0, 118).Add(Ui.Caption("or_label", 40).Fit(170, 50)),
             Ui.Icon("icon", "heart_unlimited", 112).At(-410, 2),
             Ui.GoldCaption("time", 46).Fit(480, 58).At(-90, -24),
             Ui.Label("label", 38).Fit(480, 50).At(-90, 32),
