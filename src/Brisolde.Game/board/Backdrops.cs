@@ -12,37 +12,66 @@ public static class Backdrops
 
     private static readonly Dictionary<string, int> OfLocation = new()
     {
+        // The meadow by the castle.
         ["brisolde_meadows"] = 1,
-        ["tanglewood"] = 1,                                  // the meadow by the castle
-        ["murkmire"] = 2,                                                             // the moonlit wood
+        ["tanglewood"] = 1,
+
+        // The moonlit wood.
+        ["murkmire"] = 2,
+
+        // Peaks over a lake.
         ["quarry_hills"] = 4,
         ["snowbell_pass"] = 4,
-        ["mirror_lakes"] = 4,             // peaks over a lake
-        ["emberwood"] = 5,                                                            // the autumn wood at sundown
+        ["mirror_lakes"] = 4,
+
+        // The autumn wood at sundown, the dunes, the keep among needles, the falls, the smoking peak.
+        ["emberwood"] = 5,
         ["golden_dunes"] = 6,
         ["thornkeep"] = 7,
         ["rainbow_falls"] = 8,
         ["cinder_peak"] = 9,
+
+        // White flats under ice.
         ["saltwind_flats"] = 10,
-        ["glacier_gate"] = 10,                               // white flats under ice
+        ["glacier_gate"] = 10,
+
+        // Roses among old columns.
         ["bramblerose_gardens"] = 11,
-        ["mossy_ruins"] = 11,                           // roses among old columns
+        ["mossy_ruins"] = 11,
+
+        // Windy heights and steaming springs.
         ["howling_heights"] = 12,
-        ["kettle_springs"] = 12,                            // windy heights, steaming springs
+        ["kettle_springs"] = 12,
+
+        // Trees in flower.
         ["blossom_vale"] = 13,
+
+        // Red mesas broken by crystals.
         ["lizard_canyon"] = 14,
-        ["crystal_hollow"] = 14,                              // red mesas broken by crystals
+        ["crystal_hollow"] = 14,
+
+        // The shore with the lighthouse.
         ["flamingo_lagoon"] = 3,
-        ["coral_coast"] = 3,                                 // the shore with the lighthouse
+        ["coral_coast"] = 3,
+
+        // Islands over a sea of cloud.
         ["drifting_isles"] = 15,
-        ["cloud_pastures"] = 15,                             // islands over a sea of cloud
+        ["cloud_pastures"] = 15,
+
+        // Giant toadstools at dusk.
         ["toadstool_glen"] = 16,
         ["critter_downs"] = 16,
+
+        // The moor of standing stones, and the golden hills of hives.
         ["gateway_moor"] = 17,
-        ["honeycomb_hills"] = 17,                              // the moor of standing stones
+        ["honeycomb_hills"] = 19,
+
+        // The shore again, by the bay.
         ["bubble_bay"] = 3,
+
+        // The citadel in the storm.
         ["stormspark_ridge"] = 18,
-        ["runestone_citadel"] = 18,                        // the citadel in the storm
+        ["runestone_citadel"] = 18,
     };
 
     /// <summary>The number of the backdrop for a turn's tables.</summary>

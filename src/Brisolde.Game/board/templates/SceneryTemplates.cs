@@ -59,6 +59,7 @@ internal static class SceneryTemplates
         (16, Moonlight, new(440, 340), Fireflies),
         (17, Lamplight, new(-400, 240), Fireflies),
         (18, Color.Hex(0xfff4b0), new(-440, 290), Glints with { Area = new(1600, 300) }),
+        (19, Sunlight, new(490, 330), Motes),
     ];
 
     [Template(Prefix + "1")]
