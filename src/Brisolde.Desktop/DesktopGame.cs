@@ -15,6 +15,14 @@ public sealed class DesktopGame : IDisposable
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
     private static readonly TimeSpan UnfocusedFrameTime = TimeSpan.FromSeconds(1 / 30.0);
 
+    // What moves slowly, such as breathing figures and drifting clouds, is drawn at a calmer pace than input and animations.
+    private static readonly TimeSpan AmbientFrameTime = TimeSpan.FromSeconds(1 / 15.0);
+    private static readonly TimeSpan LivelyAfterwards = TimeSpan.FromSeconds(0.5);
+    // Sparks and letters that flicker by themselves do not make a lively picture; a card, a panel or a fade does.
+    private const float LivelyArea = 64 * 64, LivelyPixelsPerSecond = 120;
+    private const float LivelyFadeArea = 0.03f * 1280 * 720, LivelyShadingPerSecond = 0.5f;
+    private const float SeenPixels = 1, SeenShade = 3 / 255f;
+
     private readonly FileStream? _onlyGame;
     private readonly DiskStore _files;
     private readonly SoundOutput? _sound;
@@ -22,6 +30,7 @@ public sealed class DesktopGame : IDisposable
     private readonly PosixSignalRegistration _interrupt;
     private string? _lastLogged;
     private volatile bool _mustQuit;
+    private TimeSpan _livelyUntil, _lastDrawn;
 
     /// <param name="folder">Where the player's files live.</param>
     public DesktopGame(string folder)
@@ -52,15 +61,21 @@ public sealed class DesktopGame : IDisposable
         WarmUp.Begin();
 
         var frame = Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         while (Window.TakeEvents() && !_mustQuit)
         {
             float seconds = Math.Min((float)frame.Elapsed.TotalSeconds, LongestStep);
             frame.Restart();
+            if (Window.HadInput)
+                _livelyUntil = clock.Elapsed + LivelyAfterwards;
             Stage.Step(seconds);
-            Window.Draw();
-            var rest = (Stage.WindowFocused ? FrameTime : UnfocusedFrameTime) - frame.Elapsed;
+            Window.Draw((sinceFrame, sinceDrawn) => Draws(sinceFrame, sinceDrawn, seconds, clock.Elapsed), LivelyArea, LivelyFadeArea);
+
+            // Between frames the window waits for input, so a click is taken at once however slow the frames are.
+            var full = Stage.WindowFocused ? FrameTime : UnfocusedFrameTime;
+            var rest = (clock.Elapsed < _livelyUntil ? full : AmbientFrameTime) - frame.Elapsed;
             if (rest > TimeSpan.Zero)
-                Thread.Sleep(rest);
+                Window.WaitForEvents(rest);
         }
     }
 
@@ -98,6 +113,21 @@ public sealed class DesktopGame : IDisposable
         {
             throw new CannotStartException("Brisolde 2 is already running.");
         }
+    }
+
+    /// <summary>
+    /// A picture that looks as the last one drawn is not drawn again. One that moves fast is drawn every frame for a while;
+    /// a slow change waits for the ambient pace.
+    /// </summary>
+    private bool Draws(PictureChange sinceFrame, PictureChange sinceDrawn, float seconds, TimeSpan now)
+    {
+        if (sinceFrame.Pixels > LivelyPixelsPerSecond * seconds || sinceFrame.Shading > LivelyShadingPerSecond * seconds)
+            _livelyUntil = now + LivelyAfterwards;
+        bool seen = sinceDrawn.Rearranged || sinceDrawn.Pixels >= SeenPixels || sinceDrawn.Shade >= SeenShade;
+        if (!seen || (now >= _livelyUntil && now - _lastDrawn < AmbientFrameTime))
+            return false;
+        _lastDrawn = now;
+        return true;
     }
 
     private void Quit(PosixSignalContext signal) => signal.Cancel = _mustQuit = true;

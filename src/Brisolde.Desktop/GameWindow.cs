@@ -24,6 +24,7 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly Dictionary<Picture, nint> _cursors = [];
     private bool _focused = true;
     private bool _closed;
+    private bool _mustDraw = true;
 
     public GameWindow(string title)
     {
@@ -73,6 +74,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         if (Minimised && !Stage.WindowFocused)
             SDL_WaitEventTimeout(null, MinimisedNapMs);
+        HadInput = false;
         SDL_Event next;
         while (SDL_PollEvent(&next))
             Take(next);
@@ -82,13 +84,24 @@ public sealed unsafe class GameWindow : IDisposable
         return !_closed;
     }
 
-    public void Draw()
+    /// <summary>Set by the player's input since the last <see cref="TakeEvents"/>.</summary>
+    public bool HadInput { get; private set; }
+
+    /// <summary>Draws the stage, or only when <paramref name="draws"/> says so, unless the system has asked for a new picture.</summary>
+    public void Draw(Func<PictureChange, PictureChange, bool>? draws = null, float smallest = 0, float large = 0)
     {
         if (Minimised)
             return;
-        Renderer.DrawStage();
-        Renderer.Present();
+        bool mustDraw = _mustDraw;
+        if (Renderer.DrawStage(draws == null || mustDraw ? null : draws, smallest, large))
+        {
+            Renderer.Present();
+            _mustDraw &= !mustDraw;
+        }
     }
+
+    /// <summary>Sleeps until there is input, or for the given time at most.</summary>
+    public void WaitForEvents(TimeSpan time) => SDL_WaitEventTimeout(null, (int)Math.Ceiling(time.TotalMilliseconds));
 
     public void Resize(int width, int height)
     {
@@ -167,25 +180,39 @@ public sealed unsafe class GameWindow : IDisposable
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 _focused = e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED;
+                _mustDraw = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED
+                or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
+                or SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED
+                or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                _mustDraw = true;
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                HadInput = true;
                 Pointer.QueueMove(ToWorld(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when e.button.button == SDL_BUTTON_LEFT:
                 _focused |= e.button.down;
+                HadInput = true;
                 Pointer.QueueButton(ToWorld(e.button.x, e.button.y), e.button.down);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                HadInput = true;
                 Pointer.QueueWheel(e.wheel.y - e.wheel.x);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                HadInput = true;
                 Keyboard.QueueText(e.text.GetText() ?? "");
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                HadInput = true;
                 Keyboard.QueueComposition(e.edit.GetText() ?? "");
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when EditKeys.TryGetValue(e.key.key, out var key):
+                HadInput = true;
                 Keyboard.QueueKey(key);
                 break;
         }

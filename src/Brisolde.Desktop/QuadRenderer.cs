@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -19,7 +20,9 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Vertex[] _vertices = new SDL_Vertex[4 * QuadsPerBatch];
+    private readonly List<Quad> _lastFrame = [], _drawn = [];
     private Vector2 _middle;
+    private float _drawnAt;
 
     internal QuadRenderer(SDL_Window* window)
     {
@@ -57,7 +60,15 @@ public sealed unsafe class QuadRenderer : IDisposable
         return (pixels - _middle) * new Vector2(1, -1) / Rasteriser.PixelsPerUnit;
     }
 
-    public void DrawStage()
+    public void DrawStage() => DrawStage(null);
+
+    /// <summary>Paints the stage, and draws it if it is told to, given how the picture differs from the last frame's and from the
+    /// last one drawn.</summary>
+    /// <param name="draws">Decides from the change since the last frame and since the last drawing; null always draws.</param>
+    /// <returns>Whether it drew.</returns>
+    /// <param name="smallest">The least size, in square pixels, of the quads that count in the change since the last frame.</param>
+    /// <param name="large">The least size of those whose colours count in its <see cref="PictureChange.Shading"/>.</param>
+    public bool DrawStage(Func<PictureChange, PictureChange, bool>? draws, float smallest = 0, float large = 0)
     {
         Measure();
 
@@ -68,8 +79,26 @@ public sealed unsafe class QuadRenderer : IDisposable
             SpinWait.SpinUntil(() => Rasteriser.IsIdle, LongestPictureWait);
             WaitedBehindFade += Stopwatch.GetElapsedTime(start);
         }
-        Draw(Painter.PaintStage());
+        var quads = Painter.PaintStage();
+        bool drawing = true;
+        if (draws != null)
+        {
+            float scale = Rasteriser.PixelsPerUnit;
+            var sinceFrame = PictureChange.Between(quads, CollectionsMarshal.AsSpan(_lastFrame), scale, smallest, large);
+            var sinceDrawn = scale == _drawnAt ? PictureChange.Between(quads, CollectionsMarshal.AsSpan(_drawn), scale) : PictureChange.Whole;
+            _lastFrame.Clear();
+            _lastFrame.AddRange(quads);
+            drawing = draws(sinceFrame, sinceDrawn);
+        }
+        if (drawing)
+        {
+            Draw(quads);
+            _drawn.Clear();
+            _drawn.AddRange(quads);
+            _drawnAt = Rasteriser.PixelsPerUnit;
+        }
         FreeDiscarded();
+        return drawing;
     }
 
     public void Draw(ReadOnlySpan<Quad> quads)

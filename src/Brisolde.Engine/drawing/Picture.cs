@@ -57,6 +57,9 @@ public sealed class Picture
     /// <summary>Starts making the pixels, or keeps them from eviction for a while, so that they are there when wanted.</summary>
     public void Preload() => Rasteriser.Current?.Preload(this);
 
+    /// <summary>Frees the pixels at once, as when a part of the scene that owned the picture is gone; showing it again repaints it.</summary>
+    public void Unload() => Rasteriser.Current?.Forget(this);
+
     public override string ToString() => Name;
 
     private static Picture? Find(string path)

@@ -27,6 +27,9 @@ internal sealed class RasterSlot(Picture picture, int index, float scale, bool g
 
     public bool IsDropped { get; set; }
 
+    /// <summary>Its picture is no longer shown: it goes as soon as nobody is making it.</summary>
+    public bool IsForgotten { get; set; }
+
     public long LastUsed { get; set; }
 
     public long LastShown { get; set; } = -10;

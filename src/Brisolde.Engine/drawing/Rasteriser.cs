@@ -64,6 +64,17 @@ public sealed class Rasteriser : IDisposable
             Request(SlotOf(picture, OwnSizeLevel), _early);
     }
 
+    /// <summary>Lets go of every raster of a picture that is no longer shown; one still being made goes once it is done.</summary>
+    internal void Forget(Picture picture)
+    {
+        foreach (var slot in picture.Slots)
+        {
+            for (var old = slot; old != null; old = old.Replaces)
+                old.IsForgotten = true;
+        }
+        _slots.RemoveAll(DropIfForgotten);
+    }
+
     internal void BeginFrame()
     {
         _waitedBefore += _waited.Elapsed;
@@ -120,7 +131,7 @@ public sealed class Rasteriser : IDisposable
             _slots.Add(picture.Slots[index] = slot = new RasterSlot(picture, index, scale, index >= Levels));
             slot.Replaces = old is { IsDone: true } ? old : old?.Replaces;
         }
-        slot.LastUsed = _frame;
+        (slot.LastUsed, slot.IsForgotten) = (_frame, false);
         if (!slot.IsDone && slot.Replaces != null)
             slot.Replaces.LastUsed = _frame;
         return slot;
@@ -145,7 +156,15 @@ public sealed class Rasteriser : IDisposable
             excess -= slot.Bytes;
             Drop(slot);
         }
-        _slots.RemoveAll(slot => slot.IsDropped);
+        _slots.RemoveAll(slot => slot.IsDropped || DropIfForgotten(slot));
+    }
+
+    private bool DropIfForgotten(RasterSlot slot)
+    {
+        if (!slot.IsForgotten || slot.IsWanted != slot.IsDone)
+            return false;
+        Drop(slot);
+        return true;
     }
 
     private void Drop(RasterSlot slot)

@@ -118,6 +118,7 @@ public sealed partial class MapBoard
         {
             if (id < FirstNeededPart || id > LastNeededPart)
             {
+                part.Image.Picture?.Unload();
                 part.Destroy();
                 m_backParts.Remove(id);
             }

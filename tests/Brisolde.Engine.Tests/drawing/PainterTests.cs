@@ -36,6 +36,43 @@ public sealed class PainterTests : StageTest
     }
 
     [Fact]
+    public void An_unloaded_picture_gives_its_pixels_back_at_once_and_is_painted_anew_when_shown_again()
+    {
+        var picture = Picture.Painted("unloaded", 40, 40, canvas => canvas.Clear(SkiaSharp.SKColors.Red));
+        Live(Make.Image("part", picture));
+        var first = Assert.Single(_painter.PaintStage().ToArray()).Texture;
+
+        picture.Unload();
+
+        Assert.Same(first, Assert.Single(_painter.Rasteriser.Discarded));
+        Assert.NotSame(first, Assert.Single(_painter.PaintStage().ToArray()).Texture);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, false, 0, 0)]
+    [InlineData(3, 0, 0, false, 6, 0)]
+    [InlineData(0, 0.5f, 0, false, 0, 0.5f)]
+    [InlineData(0, 0, 4, false, 0, 0)]
+    [InlineData(0, 0, 40, true, float.PositiveInfinity, 1)]
+    public void A_change_of_picture_is_measured_in_pixels_and_shades_of_what_is_large_enough(
+        float moved, float faded, float added, bool rearranged, float pixels, float shade)
+    {
+        static Node Box(string name, float size) => Make.Wash(name, Color.White, size, size);
+        var box = Live(Box("box", 100));
+        Live(Box("spark", 4)).X = 300;
+        var before = _painter.PaintStage().ToArray();
+        Array.ForEach(before, quad => quad.Texture.Uploaded());
+        box.X += moved;
+        box.Alpha -= faded;
+        if (added > 0)
+            Live(Box("added", added));
+
+        var change = PictureChange.Between(_painter.PaintStage(), before, pixelsPerUnit: 2, smallest: 100);
+
+        Assert.Equal((rearranged, pixels, shade), (change.Rearranged, change.Pixels, change.Shade));
+    }
+
+    [Fact]
     public void A_cut_out_has_nested_parts_that_together_cover_the_whole_picture()
     {
         Rect Covered() => _painter.PaintStage().ToArray().Select(q => new Rect(q.BottomLeft, q.TopRight))

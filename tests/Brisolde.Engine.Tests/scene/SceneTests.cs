@@ -85,6 +85,19 @@ public sealed class SceneTests : StageTest
         Assert.Equal(["kept", "next"], Stage.Root.Children.Select(node => node.Name));
     }
 
+    [Fact]
+    public void A_family_of_templates_is_made_only_when_its_folder_is_first_asked_for()
+    {
+        Templates.RegisterAll(typeof(SceneTests).Assembly);
+        Assert.False(Templates.Exists("tests/elsewhere/one"));
+        Assert.Equal(0, Family.Listed);
+
+        Assert.Equal("two", Templates.Build("tests/family/two").Name);
+        Assert.True(Templates.Exists("tests/family/one"));
+        Assert.False(Templates.Exists("tests/family/three"));
+        Assert.Equal(1, Family.Listed);
+    }
+
     [Theory]
     [InlineData(99, 0, 0, true)]
     [InlineData(101, 0, 0, false)]
@@ -133,5 +146,18 @@ public sealed class SceneTests : StageTest
         protected override void OnLateStep() => calls.Add("late");
 
         protected override void OnDestroy() => calls.Add("destroy");
+    }
+}
+
+/// <summary>A table of templates that counts how often it is read.</summary>
+internal static class Family
+{
+    public static int Listed { get; private set; }
+
+    [TemplateFamily("tests/family/")]
+    private static IEnumerable<Template> All()
+    {
+        Listed++;
+        return new[] { "one", "two" }.Select(name => new Template("tests/family/" + name, () => Make.Group(name)));
     }
 }

@@ -49,23 +49,23 @@ internal static class MapScene
         return scene.Add(Make.Group("OverDialogLayer").SortIn(Layers.Dialog, 400));
     }
 
-    [TemplateFamily]
+    [TemplateFamily("prefabs/map/MapBack/")]
     private static IEnumerable<Template> BackParts() => Enumerable.Range(0, Country.PartCount).Select(id => new Template(
         $"prefabs/map/MapBack/back_part_{id}",
         () => Make.Image($"part_{id}", Picture.Painted(
             $"back_part_{id}", CountryPainter.PartWidth, Country.Height, canvas => CountryPainter.Part(canvas, Country, id)))));
 
-    [TemplateFamily]
+    [TemplateFamily("prefabs/loc_icons/")]
     private static IEnumerable<Template> LocationIcons() => Country.Regions.Select(region => new Template(
         "prefabs/loc_icons/" + region.Name,
         () => Make.Image(region.Name, Picture.Painted(
             region.Name, EmblemSize, EmblemSize, canvas => CountryPainter.Emblem(canvas, Country, region, EmblemSize)))));
 
-    [TemplateFamily]
+    [TemplateFamily("prefabs/map/GolemIcons/")]
     private static IEnumerable<Template> GolemIcons() => Golem.Names.Select(name =>
         new Template("prefabs/map/GolemIcons/" + name, () => Make.Image(name, "images/characters/icons/" + name)));
 
-    [TemplateFamily]
+    [TemplateFamily("prefabs/map/characters/")]
     private static IEnumerable<Template> Companions() => Items.Companions.Select(name => new Template(
         $"prefabs/map/characters/{name}_map",
         () => Make.Group(name + "_map").With<MapCharacter>().WithCollider(150, 230, 0, 80).Add(

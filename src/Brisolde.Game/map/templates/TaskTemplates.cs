@@ -26,7 +26,7 @@ internal static class TaskTemplates
 
     private static readonly Clip Shine = new Clip("shine", 14).AtStart().Loop().Spin("rays", -360);
 
-    [TemplateFamily]
+    [TemplateFamily("prefabs/map/TaskIcons/")]
     private static IEnumerable<Template> Pictures() => Icons.Values.Select(icon =>
         new Template("prefabs/map/TaskIcons/" + icon.Name, () => Make.Image(icon.Name, "images/map/tasks/" + icon.Picture)));
 

@@ -41,7 +41,7 @@ public static class Figures
     public static Node SpeakingAt(this Node figure, float x, float y) =>
         figure.Do(n => n["bubble_dummy_pos"].Position = n["bubble_daily_dummy_pos"].Position = new(x, y));
 
-    [TemplateFamily]
+    [TemplateFamily(Folder)]
     private static IEnumerable<Template> All() => People.Keys.Select(name => new Template(Folder + name, () => Create(name)));
 
     /// <param name="Swaying">The loose parts that stir while the figure breathes.</param>

@@ -23,7 +23,7 @@ internal static class SpeechBubbles
 
     private static readonly Clip Nudge = new Clip("nudge", 0.9f).AtStart().Loop().X("arrow", 0, 10, 0);
 
-    [TemplateFamily]
+    [TemplateFamily(Figures.Folder)]
     private static IEnumerable<Template> All() =>
         Sizes.Select(size => new Template(Figures.Folder + "bubble" + size.Suffix, () => Bubble(size.Width, size.Height)));
 

@@ -49,7 +49,7 @@ internal static class Golems
             .Sound(0, "golem_defeat").Emit(0, "chips").Emit(0.6f, "chips").Emit(1.2f, "chips"),
     ];
 
-    [TemplateFamily]
+    [TemplateFamily(Folder)]
     private static IEnumerable<Template> All() =>
         Kinds.Select(kind => new Template(Folder + kind.Name, () => Golem(kind.Name, kind.Chips, kind.Motes)));
 

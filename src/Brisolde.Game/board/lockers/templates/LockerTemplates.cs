@@ -12,7 +12,7 @@ internal static partial class LockerTemplates
     private static readonly Vector2 WideSize = new(250, 150);
     private static readonly Vector2 BushSize = new(170, 180);
 
-    [TemplateFamily]
+    [TemplateFamily(LockerKinds.TemplateFolder)]
     private static IEnumerable<Template> All() =>
         from entry in HeldCards().Concat(Blockers()).Concat(Tools()).Concat(Wonders())
         let name = entry.Key.TemplateName()

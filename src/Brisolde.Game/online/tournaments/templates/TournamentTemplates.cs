@@ -65,7 +65,7 @@ internal static class TournamentTemplates
             Ui.Caption("score", 34).Fit(104, 46).At(342, 2),
             Make.Group("chest_dummy").At(472, 4)));
 
-    [TemplateFamily]
+    [TemplateFamily(TemplateFolder)]
     private static IEnumerable<Template> Chests() => Enumerable.Range(1, MedalPlaces + 1).Select(rank => new Template(
         $"{TemplateFolder}chest_{rank}", () => Ui.PictureButton("chest", $"images/online/chests#chest_{rank}").Scaled(0.86f)));
 
@@ -76,7 +76,7 @@ internal static class TournamentTemplates
             Make.Image("tail", "images/online/tooltip_tail").At(7, 0),
             Make.Group("prizes").At(-225, 0));
 
-    [TemplateFamily]
+    [TemplateFamily(TemplateFolder)]
     private static IEnumerable<Template> PrizeIcons() => Items.All.Append(Reward.Coins).Append(Reward.Heart).Select(name =>
         new Template($"{TemplateFolder}TournamentRewardIcon_{name}", () => Make.Group(name).Add(
             Make.Image("icon", Reward.IconOf(name)).Sized(88, 88).At(0, 20),
