@@ -91,7 +91,7 @@ internal static class SceneryTemplates
         Light(Lamplight, 110, 0.7f).At(730, 272).Animated(Flicker),
         Make.Particles("waves", Glints with { Rate = 3, Area = new(220, 170) }).At(-140, -170));
 
-    [TemplateFamily]
+    [TemplateFamily(Prefix)]
     private static IEnumerable<Template> Lit() => Skies.Select(sky => new Template(Prefix + sky.Number, () => Make.Group("scenery").Add(
         Make.Group("things"),
         Light(sky.Light, 460, 0.35f).At(sky.Place.X, sky.Place.Y),
