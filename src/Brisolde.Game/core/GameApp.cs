@@ -59,6 +59,9 @@ public sealed partial class GameApp : Behaviour
         TournamentController.OnUpdate();
     }
 
+    // Replies from the server arrive with or without focus.
+    protected override void OnLateStep() => TournamentController.WriteIfChanged();
+
     protected override void OnFocus(bool hasFocus)
     {
         m_notifications.OnFocus(hasFocus);
@@ -88,7 +91,11 @@ public sealed partial class GameApp : Behaviour
         _ => "_en",
     };
 
-    private void OnExitSave() => User.Save(fromOnDestroy: true);
+    private void OnExitSave()
+    {
+        TournamentController.WriteIfChanged();
+        User.Save(fromOnDestroy: true);
+    }
 
     private void MakeActionsAfterUserWasLoaded()
     {
