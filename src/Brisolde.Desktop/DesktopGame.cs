@@ -22,6 +22,7 @@ public sealed class DesktopGame : IDisposable
     private readonly PosixSignalRegistration _interrupt;
     private string? _lastLogged;
     private volatile bool _mustQuit;
+    private bool _toldCannotSave;
 
     /// <param name="folder">Where the player's files live.</param>
     public DesktopGame(string folder)
@@ -39,7 +40,7 @@ public sealed class DesktopGame : IDisposable
         Window = new GameWindow("Brisolde 2");
         _sound = SoundOutput.Open();
         Stage.IsWatched = true;
-        Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), DesktopServices.Create(folder), Random.Shared.Next());
+        Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), DesktopServices.Create(_files), Random.Shared.Next());
         Stage.Await(iconPixels, Window.SetIcon);
     }
 
@@ -57,6 +58,8 @@ public sealed class DesktopGame : IDisposable
             float seconds = Math.Min((float)frame.Elapsed.TotalSeconds, LongestStep);
             frame.Restart();
             Stage.Step(seconds);
+            if (_files.Trouble is { } trouble)
+                SayProgressCannotBeSaved(trouble);
             Window.Draw();
             var rest = (Stage.WindowFocused ? FrameTime : UnfocusedFrameTime) - frame.Elapsed;
             if (rest > TimeSpan.Zero)
@@ -76,7 +79,7 @@ public sealed class DesktopGame : IDisposable
     }
 
     // Two games on one profile would overwrite each other's progress. The system lets go of the lock however the game ends.
-    private static FileStream? ClaimFolder(string folder)
+    private FileStream? ClaimFolder(string folder)
     {
         string file = Path.Combine(folder, "running.lock");
         try
@@ -87,7 +90,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Progress cannot be saved in {folder}: {e.Message}");
+            SayProgressCannotBeSaved(e.Message, folder);
             return null;
         }
         try
@@ -98,6 +101,14 @@ public sealed class DesktopGame : IDisposable
         {
             throw new CannotStartException("Brisolde 2 is already running.");
         }
+    }
+
+    // The log may be on the same disk, so the terminal hears of it too; once a run, as the window says it once.
+    private void SayProgressCannotBeSaved(string reason, string? folder = null)
+    {
+        if (!_toldCannotSave)
+            Console.Error.WriteLine($"Progress cannot be saved in {folder ?? _files.Location}: {reason} The game plays on and tries again at every save.");
+        _toldCannotSave = true;
     }
 
     private void Quit(PosixSignalContext signal) => signal.Cancel = _mustQuit = true;

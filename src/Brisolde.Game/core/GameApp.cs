@@ -6,8 +6,12 @@ public sealed partial class GameApp : Behaviour
     private const int StartsBetweenMoreGames = 10;
     private const int FramesBeforeCatchUp = 2;
 
+    /// <summary>Says that progress cannot be saved in the folder {0}.</summary>
+    public const int CannotSaveText = 991;
+
     private GameTextManager m_gameTextManager = null!;
     private int m_updatesToHandleGetFocus;
+    private bool m_toldCannotSave;
     private bool m_focus = true;
 
     /// <summary>The board of the current scene; each writes itself here when it starts.</summary>
@@ -60,7 +64,11 @@ public sealed partial class GameApp : Behaviour
     }
 
     // Replies from the server arrive with or without focus.
-    protected override void OnLateStep() => TournamentController.WriteIfChanged();
+    protected override void OnLateStep()
+    {
+        TournamentController.WriteIfChanged();
+        TellIfProgressCannotBeSaved();
+    }
 
     protected override void OnFocus(bool hasFocus)
     {
@@ -90,6 +98,24 @@ public sealed partial class GameApp : Behaviour
         "zh-hant" => "_zh_tw",
         _ => "_en",
     };
+
+    /// <summary>
+    /// Says once a run, on a board that stays, that the player's files cannot be written. The game plays on, and every
+    /// later save tries again.
+    /// </summary>
+    private void TellIfProgressCannotBeSaved()
+    {
+        var files = Stage.Device.Files;
+        if (m_toldCannotSave || files.Trouble is not { } trouble || Board is not { Type: not BoardType.LOADING_BOARD, SceneLoading: false }
+            || !IsFadeClear)
+        {
+            return;
+        }
+
+        m_toldCannotSave = true;
+        Log.Warning($"Progress cannot be saved in {files.Location}: {trouble}");
+        Board.StartDialog<InfoDialog>().Init(CannotSaveText, false, files.Location);
+    }
 
     private void OnExitSave()
     {

@@ -7,10 +7,11 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
 
     private bool m_needRestartMap;
 
-    public void Init(int infoTxtId, bool needRestartMap = false)
+    /// <param name="values">What fills the text's {0} and {1}.</param>
+    public void Init(int infoTxtId, bool needRestartMap = false, params object[] values)
     {
         m_needRestartMap = needRestartMap;
-        InitInfoLabels(infoTxtId);
+        InitInfoLabels(infoTxtId, values);
     }
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
@@ -23,9 +24,9 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
         UpdateMouseClick();
     }
 
-    private void InitInfoLabels(int infoTxtId)
+    private void InitInfoLabels(int infoTxtId, object[] values)
     {
-        Node["info_label"].SetText(infoTxtId);
+        Node["info_label"].SetText(infoTxtId, values);
         Node["continue_label"].SetText(ContinueText);
     }
 
