@@ -18,21 +18,49 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS profiles (user_id TEXT PRIMARY KEY, level INTEGER NOT NULL, save_data TEXT NOT NULL);
         """;
 
+    private const string TablesFound = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name IN ('players', 'entries', 'profiles')";
+    private const int TableCount = 3;
+    private const string SetAsideEnding = ".damaged";
+
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
 
-    public Database(string file)
+    private Database(string file)
     {
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         try
         {
             _connection.Open();
             Execute(Schema);
+            if (Number(TablesFound) != TableCount)
+                throw new DamagedException();
         }
-        catch (SqliteException)
+        catch (Exception e) when (e is SqliteException or DamagedException)
         {
             Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens the file, or makes it when it is missing. One that is not a database, or lacks its tables (as a full disk
+    /// leaves it), is kept beside it under another name, and a new one is made. A full disk itself is thrown.
+    /// </summary>
+    public static Database OpenOrMakeAnew(string file)
+    {
+        try
+        {
+            return new Database(file);
+        }
+        catch (Exception e) when (file != ":memory:" && IsDamage(e))
+        {
+            SqliteConnection.ClearAllPools();
+            foreach (var ending in (string[])["", "-wal", "-shm"])
+            {
+                if (File.Exists(file + ending))
+                    File.Move(file + ending, file + SetAsideEnding + ending, overwrite: true);
+            }
+            return new Database(file);
         }
     }
 
@@ -59,6 +87,9 @@ internal sealed class Database : IDisposable
         _connection.Dispose();
     }
 
+    private static bool IsDamage(Exception e) =>
+        e is DamagedException || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
+
     private SqliteCommand Bind(string sql, object[] values)
     {
         if (!_prepared.TryGetValue(sql, out var command))
@@ -71,3 +102,6 @@ internal sealed class Database : IDisposable
         return command;
     }
 }
+
+/// <summary>The file opens, but holds no game server's tables.</summary>
+internal sealed class DamagedException() : Exception("The server file lacks its tables");

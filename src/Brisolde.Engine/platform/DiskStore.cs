@@ -9,6 +9,11 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Func<string>> _waiting = [];
     private Task _work = Task.CompletedTask;
+    private volatile string? _trouble;
+
+    public string Location => folder;
+
+    public string? Trouble => _trouble;
 
     public string? Read(string name)
     {
@@ -32,7 +37,7 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
             bool queued = _waiting.ContainsKey(name);
             _waiting[name] = text;
             if (!queued)
-                Enqueue(() => Replace(name), e => Log.Warning($"Cannot write {name}: {e.Message}"));
+                Enqueue(() => Replace(name), e => Log.Warning($"Cannot write {name}: {_trouble = e.Message}"));
         }
     }
 
@@ -75,12 +80,22 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
 
         Directory.CreateDirectory(folder);
         string draft = PathOf(name + ".tmp");
-        using (var file = File.Create(draft))
+        try
         {
-            file.Write(Encoding.UTF8.GetBytes(text!()));
-            file.Flush(flushToDisk: true);
+            using (var file = File.Create(draft))
+            {
+                file.Write(Encoding.UTF8.GetBytes(text!()));
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(draft, PathOf(name), overwrite: true);
+            _trouble = null;
         }
-        File.Move(draft, PathOf(name), overwrite: true);
+        catch (Exception e) when (IsDiskTrouble(e))
+        {
+            // On a full disk a half-written draft holds room that the next save needs.
+            File.Delete(draft);
+            throw;
+        }
     }
 
     private void Append(string name, string line)

@@ -6,8 +6,12 @@ public sealed partial class GameApp : Behaviour
     private const int StartsBetweenMoreGames = 10;
     private const int FramesBeforeCatchUp = 2;
 
+    /// <summary>Says that progress cannot be saved in the folder {0}.</summary>
+    public const int CannotSaveText = 991;
+
     private GameTextManager m_gameTextManager = null!;
     private int m_updatesToHandleGetFocus;
+    private bool m_toldCannotSave;
     private bool m_focus = true;
 
     /// <summary>The board of the current scene; each writes itself here when it starts.</summary>
@@ -59,6 +63,13 @@ public sealed partial class GameApp : Behaviour
         TournamentController.OnUpdate();
     }
 
+    // Replies from the server arrive with or without focus.
+    protected override void OnLateStep()
+    {
+        TournamentController.WriteIfChanged();
+        TellIfProgressCannotBeSaved();
+    }
+
     protected override void OnFocus(bool hasFocus)
     {
         m_notifications.OnFocus(hasFocus);
@@ -94,7 +105,29 @@ public sealed partial class GameApp : Behaviour
 
     private static void InitLangPostfix() => Globals.gCurrentLangPostfix = Languages.GetValueOrDefault(Stage.Device.Language, "_en");
 
-    private void OnExitSave() => User.Save(fromOnDestroy: true);
+    /// <summary>
+    /// Says once a run, on a board that stays, that the player's files cannot be written. The game plays on, and every
+    /// later save tries again.
+    /// </summary>
+    private void TellIfProgressCannotBeSaved()
+    {
+        var files = Stage.Device.Files;
+        if (m_toldCannotSave || files.Trouble is not { } trouble || Board is not { Type: not BoardType.LOADING_BOARD, SceneLoading: false }
+            || !IsFadeClear)
+        {
+            return;
+        }
+
+        m_toldCannotSave = true;
+        Log.Warning($"Progress cannot be saved in {files.Location}: {trouble}");
+        Board.StartDialog<InfoDialog>().Init(CannotSaveText, false, files.Location);
+    }
+
+    private void OnExitSave()
+    {
+        TournamentController.WriteIfChanged();
+        User.Save(fromOnDestroy: true);
+    }
 
     private void MakeActionsAfterUserWasLoaded()
     {

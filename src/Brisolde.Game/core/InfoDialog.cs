@@ -10,11 +10,12 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
 
     private bool m_needRestartMap;
 
-    public void Init(int infoTxtId, bool needRestartMap = false)
+    /// <param name="values">What fills the text's {0} and {1}.</param>
+    public void Init(int infoTxtId, bool needRestartMap = false, params object[] values)
     {
         m_needRestartMap = needRestartMap;
         InitHeaderText(HeaderText);
-        InitInfoLabels(infoTxtId);
+        InitInfoLabels(infoTxtId, values);
     }
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
@@ -27,9 +28,9 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
         UpdateMouseClick();
     }
 
-    private void InitInfoLabels(int infoTxtId)
+    private void InitInfoLabels(int infoTxtId, object[] values)
     {
-        Node["info_label"].SetText(infoTxtId);
+        Node["info_label"].SetText(infoTxtId, values);
         Node["continue_label"].SetText(ContinueText);
     }
 

@@ -133,6 +133,29 @@ public class ProfileTests
     }
 
     [Fact]
+    public void A_folder_that_cannot_be_written_is_named_on_screen_once_and_every_later_save_tries_again()
+    {
+        var blocker = Path.GetTempFileName();
+        using var files = new DiskStore(Path.Combine(blocker, "Brisolde"));
+        using var game = Harness.OnMap(5, new Setup { Device = new HeadlessDevice { Files = files } });
+        files.Flush();
+
+        game.UntilShown<InfoDialog>();
+        Assert.Equal(game.App.GetGameText(GameApp.CannotSaveText).Replace("{0}", files.Location), game.TextOf("info_label"));
+        game.Click(Vector2.Zero).UntilNoDialog().User.ChangeCoinsCount(5);
+        game.Step().Wait(3);
+        Assert.Empty(game.OpenDialogs());
+
+        File.Delete(blocker);
+        game.User.ChangeCoinsCount(5);
+        game.Step();
+        files.Flush();
+        Assert.Null(files.Trouble);
+        Assert.Contains("save_xml", File.ReadAllText(Path.Combine(files.Location, Preferences.FileName)));
+        Directory.Delete(blocker, recursive: true);
+    }
+
+    [Fact]
     public void Stored_timers_lose_the_time_away_once_even_if_the_map_is_never_reached()
     {
         var flags = Flags(

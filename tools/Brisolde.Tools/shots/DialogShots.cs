@@ -17,6 +17,14 @@ internal static class DialogShots
     }
 
     [Shot]
+    private static void CannotSave(Camera camera)
+    {
+        using var game = OnMap(camera);
+        game.Map.StartDialog<InfoDialog>().Init(GameApp.CannotSaveText, false, "/home/player/.local/share/Brisolde");
+        Take(camera, game, "cannot_save");
+    }
+
+    [Shot]
     private static void Store(Camera camera)
     {
         using var game = OnMap(camera).Click("buy_coins_button");
