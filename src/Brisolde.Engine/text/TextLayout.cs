@@ -186,13 +186,16 @@ internal sealed class TextLayout
         return false;
     }
 
-    // At most three letters, such as "だ。" or "ます。", that end an East Asian sentence.
+    // At most three letters that close an East Asian sentence, such as "だ。" or "ます。".
     private bool IsFragment(int start, int end)
     {
-        int shown = 0;
+        int shown = 0, last = start;
         for (int i = start; i < end; i++)
-            shown += Letters[i].Character is ' ' or '\n' ? 0 : 1;
-        return shown <= 3 && IsEastAsian(start, end);
+        {
+            if (Letters[i].Character is not (' ' or '\n'))
+                (shown, last) = (shown + 1, i);
+        }
+        return shown <= 3 && EndsClause.Contains(Letters[last].Character) && IsEastAsian(start, end);
     }
 
     private Line Measure(int start, int end)
