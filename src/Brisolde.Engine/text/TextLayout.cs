@@ -160,7 +160,11 @@ internal sealed class TextLayout
         float below = Measure(mid, end).Width;
         if (!IsEastAsian(mid, end) || (below >= room / 3 && !IsFragment(mid, end)))
             return mid;
-        float Cost(int at, float top, float bottom) => Math.Abs(top - bottom) + (EndsClause.Contains(Letters[at - 1].Character) ? 0 : room / 3);
+        // Japanese, which mixes kana in, reads two kanji side by side as one word, as in 広告.
+        bool japanese = HasKana(start, end);
+        float Cost(int at, float top, float bottom) => Math.Abs(top - bottom)
+            + (EndsClause.Contains(Letters[at - 1].Character) ? 0 : room / 3)
+            + (japanese && IsKanji(Letters[at - 1].Character) && IsKanji(Letters[at].Character) ? 3 : 0);
         var (best, lowest) = (mid, Cost(mid, Measure(start, mid).Width, below));
         for (int i = mid - 1; i > start; i--)
         {
@@ -174,6 +178,18 @@ internal sealed class TextLayout
                 (best, lowest) = (i, cost);
         }
         return best;
+    }
+
+    private static bool IsKanji(char c) => c is >= '\u4e00' and <= '\u9fff';
+
+    private bool HasKana(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            if (Letters[i].Character is >= '\u3041' and <= '\u30ff')
+                return true;
+        }
+        return false;
     }
 
     private bool IsEastAsian(int start, int end)
