@@ -137,7 +137,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     {
         var header = Node.Find("label_header");
         if (CommonFunctions.Found(header, "нет текстового поля label_header"))
-            header.SetText(gGameApp.GetGameText(textId).ToUpperInvariant());
+            header.SetHeader(textId);
     }
 
     /// <summary>Orders those children that are canvases by their place among their siblings.</summary>

@@ -85,7 +85,7 @@ public sealed partial class MapBoard
     public void UpdateTimerLabel()
     {
         if (gUnlimitedHeartsTime > 0)
-            HeartsTimerLabel.Text = GetUnlimitedHeartsTimeStr((int)gUnlimitedHeartsTime);
+            HeartsTimerLabel.Text = GetCountdownStr((int)gUnlimitedHeartsTime);
         else if (User.Hearts < gMaxHeartsCount)
             HeartsTimerLabel.Text = GetTimeStr((int)gCurrentTimeToRegenerateHeart);
         else
@@ -261,7 +261,7 @@ public sealed partial class MapBoard
             return;
 
         m_prevTimeToFreeSpinVisual = seconds;
-        m_rouletteButton["Text"].Label.Text = seconds < 0 ? gGameApp.GetGameText(ReadyText) : GetUnlimitedHeartsTimeStr(seconds);
+        m_rouletteButton["Text"].Label.Text = seconds < 0 ? gGameApp.GetGameText(ReadyText) : GetCountdownStr(seconds);
         m_rouletteButton.Animator.Trigger(seconds < 0 ? "ready" : "wait");
     }
 

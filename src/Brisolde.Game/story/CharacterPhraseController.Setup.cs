@@ -10,8 +10,6 @@ public sealed partial class CharacterPhraseController
 
     private const int TaskLostText = 164;
     private const int UsualTextSize = 24;
-    private const int LinesInBubble = 3;
-    private const int ShortestLine = 20;
 
     private static readonly Vector2 TaskBubbleShift = new(-36, 158);
     private static readonly Vector2 MirroredBubbleShift = new(44, -19);
@@ -87,7 +85,7 @@ public sealed partial class CharacterPhraseController
             text = task.m_lose ? Globals.gGameApp.GetGameText(TaskLostText) : Filled(text, task.m_needCount);
         else if (FromDailyGift && PiggyBank)
             text = Filled(text, Globals.gPiggyBankCurrentInfo?.m_coinsCountMin);
-        return CommonFunctions.AddSpacesForJapanesLangStr(text, LinesInBubble, ShortestLine);
+        return text;
     }
 
     private void BuildBack(Vector2 pos)

@@ -80,11 +80,23 @@ public class ShortageTests
         Assert.Equal([7, 8, 9], Stage.Root.All<HandIcon>().Select(icon => icon.HandId));
     }
 
-    private static Harness AtLock(int missing, Action<User> profile)
+    [Theory]
+    [InlineData("en", "Stars missing: 5 – replay")]
+    [InlineData("ja", "星があと5個必要です。")]
+    [InlineData("zh-hans", "还差5颗星星。")]
+    public void The_missing_stars_sit_in_their_sentence_as_the_language_writes_them(string language, string part)
+    {
+        using var game = AtLock(5, _ => { }, language);
+
+        Assert.Contains(part, game.TextOf("label_info"));
+    }
+
+    private static Harness AtLock(int missing, Action<User> profile, string language = "en")
     {
         const int Turn = 31;
         profile += user => user.SetFlagByName("stars", $"{gLocksSettings[Turn] - missing}");
-        var game = MapPlay.OnMap(CommonFunctions.GetFirstHandInTurn(Turn), profile);
+        var setup = new Setup { Profile = profile, Device = new() { Language = language } };
+        var game = Harness.OnMap(CommonFunctions.GetFirstHandInTurn(Turn), setup);
         return game.Click($"turn_{Turn}").UntilShown<NotEnoughtStarsDialog>();
     }
 }

@@ -22,7 +22,7 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
 
     public int Taken { get; private set; }
 
-    /// <summary>Texts that overflow their box or need a glyph that no font has.</summary>
+    /// <summary>Texts that overflow their box, end on a line of a lone closing fragment or need a glyph that no font has.</summary>
     public List<string> Faults { get; } = [];
 
     /// <summary>Texts that are shown too small to read in comfort.</summary>
@@ -71,6 +71,8 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
         float shown = label.ShownSize * Math.Abs(label.Node.WorldScale.Y);
         if (label.Overflows)
             Faults.Add($"{where} overflows its box");
+        if (label.LoneFragment is { } fragment)
+            Faults.Add($"{where} leaves \"{fragment}\" alone on a line");
         if (string.Concat(label.Text.Where(c => c != '\n' && !Fonts.HasOwn(c)).Distinct()) is { Length: > 0 } missing)
             Faults.Add($"{where} needs {missing}, which {Fonts.OwnScript} lacks: assets/fonts/subset.sh cuts the fonts again");
         if (shown < Ui.SmallestReadable - 0.5f)
