@@ -8,7 +8,7 @@ using Brisolde.Tools;
         PlaytestCommand.Run),
     ("bench", "[--only NAME]", BenchCommand.Run),
     ("load", "http://127.0.0.1:PORT [--players N] [--seconds S]", LoadCommand.Run),
-    ("journey", "[--to-hand N] [--picture DIR]", JourneyCommand.Run),
+    ("journey", "[--to-hand N] [--picture DIR] [--sound FILE.wav]", JourneyCommand.Run),
     ("monkey", "[--minutes M] [--picture DIR]", MonkeyCommand.Run),
 ];
 

@@ -8,7 +8,16 @@ public sealed class Mixer
 {
     public const int SampleRate = 44_100;
     public const int Channels = 2;
+
+    /// <summary>The sum is doubled: the files leave room for their peaks, and the volumes of a new profile take this back.</summary>
+    public const float Gain = 2;
+
     private const float LongestKeptDecoded = 5;
+
+    // Where several loud sounds meet, the limiter takes the sum down at once, and lets go over about a quarter of a second.
+    private const float Ceiling = 0.944f;
+    private static readonly float Release = 1 - MathF.Exp(-4f / SampleRate);
+    private float _limit = 1;
 
     private readonly ConcurrentQueue<Voice> _started = [];
     private readonly List<Voice> _voices = [];
@@ -28,8 +37,13 @@ public sealed class Mixer
                 _voices.RemoveAt(i);
             }
         }
-        foreach (ref float sample in output)
-            sample = Math.Clamp(sample, -1, 1);
+        for (int i = 0; i < output.Length; i += Channels)
+        {
+            float peak = Gain * Math.Max(Math.Abs(output[i]), Math.Abs(output[i + 1]));
+            _limit = Math.Min(_limit + (1 - _limit) * Release, Ceiling / Math.Max(peak, Ceiling));
+            output[i] *= Gain * _limit;
+            output[i + 1] *= Gain * _limit;
+        }
     }
 
     internal Voice Start(AudioClip clip, float delay, bool loop, float volume)

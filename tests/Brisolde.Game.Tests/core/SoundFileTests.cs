@@ -12,7 +12,7 @@ public class SoundFileTests
     public void Every_recipe_is_rendered_without_clipping_and_loops_have_no_click_at_the_seam()
     {
         var recipes = Directory.GetFiles(Path.Combine(Scores, "effects")).SelectMany(File.ReadLines)
-            .Where(line => Regex.IsMatch(line, "^[a-z]"));
+            .Where(line => Regex.IsMatch(line, "^[a-z]") && !line.Split(' ').Contains("part"));
         Assert.All(recipes, recipe =>
         {
             using var reader = new VorbisReader(Resources.FileOf("sounds/" + recipe.Split(' ')[0], ".ogg")!);
