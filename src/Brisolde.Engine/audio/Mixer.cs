@@ -33,7 +33,7 @@ public sealed class Mixer
         {
             if (!_voices[i].AddTo(output))
             {
-                _voices[i].Source?.Dispose();
+                _voices[i].End();
                 _voices.RemoveAt(i);
             }
         }
@@ -121,6 +121,7 @@ internal sealed class Voice(AudioClip clip, int delayFrames, bool loop, float vo
     // A change of volume is spread over a few milliseconds; a jump would click.
     private const float GainStep = 1 / 256f;
     private volatile bool _stopped;
+    private volatile bool _ended;
     private float _gain = volume;
 
     public AudioClip Clip => clip;
@@ -129,7 +130,16 @@ internal sealed class Voice(AudioClip clip, int delayFrames, bool loop, float vo
 
     public float Volume { get; set; } = volume;
 
+    /// <summary>Whether the mixer has given the last of it, or let it go after a stop.</summary>
+    public bool Ended => _ended;
+
     public void Stop() => _stopped = true;
+
+    public void End()
+    {
+        Source?.Dispose();
+        _ended = true;
+    }
 
     /// <returns>Whether there is more to come.</returns>
     public bool AddTo(Span<float> output)
