@@ -141,11 +141,13 @@ def table():
 
     print(f"At music volume {MUSIC_VOLUME}, sounds volume {SOUNDS_VOLUME}, mixer gain {MIXER_GAIN_DB:+g} dB.")
     print("Music: integrated and the median of the short-term (3 s) loudness; effects: the highest momentary (400 ms)")
-    print("loudness; loops: integrated. Against: the difference from the music's median. Peak in dBFS.\n")
-    print(f"| {'name':<26} | kind   | LUFS  | against | peak  |")
-    print(f"|{'-' * 28}|--------|-------|---------|-------|")
+    print("loudness; loops: integrated. Against: the difference from the music's median. Under: how often the music's momentary")
+    print("loudness is as high or higher. Peak in dBFS.\n")
+    print(f"| {'name':<26} | kind   | LUFS  | against | under | peak  |")
+    print(f"|{'-' * 28}|--------|-------|---------|-------|-------|")
     terms = np.concatenate([short_term(sound) for sound in music.values()])
     median = np.median(terms[np.isfinite(terms)])
+    moments = np.concatenate([momentary(sound) for sound in music.values()])
     rows = []
     for name, sound in music.items():
         rows.append((name, "music", integrated(sound), of_music(sound), peak_db(sound)))
@@ -155,7 +157,8 @@ def table():
         else:
             rows.append((name, "effect", of_effect(sound), of_effect(sound), peak_db(sound)))
     for name, kind, level, compared, peak in rows:
-        print(f"| {name:<26} | {kind:<6} | {level:5.1f} | {compared - median:+7.1f} | {peak:5.1f} |")
+        under = "" if kind == "music" else f"{np.mean(moments >= compared) * 100:.0f}%"
+        print(f"| {name:<26} | {kind:<6} | {level:5.1f} | {compared - median:+7.1f} | {under:>5} | {peak:5.1f} |")
 
     effects = np.array([row[2] for row in rows if row[1] == "effect"])
     looped = np.array([row[2] for row in rows if row[1] == "loop"])

@@ -26,6 +26,18 @@ public class SoundFileTests
     }
 
     [Fact]
+    public void The_files_are_levelled_for_the_volumes_of_a_new_profile_and_the_mixers_gain()
+    {
+        using var game = Harness.Start();
+        var meter = File.ReadAllText(Path.Combine(Scores, "loudness.py"));
+        float Setting(string name) => float.Parse(Regex.Match(meter, $@"^{name} = (\S+)$", RegexOptions.Multiline).Groups[1].Value);
+
+        Assert.Equal(
+            (game.User.MusicVolume, game.User.SoundsVolume, Mixer.Gain),
+            (Setting("MUSIC_VOLUME"), Setting("SOUNDS_VOLUME"), MathF.Round(MathF.Pow(10, Setting("MIXER_GAIN_DB") / 20), 2)));
+    }
+
+    [Fact]
     public void Every_score_is_rendered_and_the_themes_last_a_minute_and_a_half() =>
         Assert.All(Directory.GetFiles(Path.Combine(Scores, "music")).Select(Path.GetFileNameWithoutExtension), name =>
             Assert.True(AudioClip.Load("music/" + name)?.Length >= (name!.StartsWith("theme_") ? 90 : 30)));
