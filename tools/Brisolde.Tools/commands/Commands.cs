@@ -11,7 +11,7 @@ internal static class Commands
             PlaytestCommand.Run, Hidden: [PlaytestCommand.ShareOption]),
         new("bench", "[--only NAME]", BenchCommand.Run),
         new("load", "http://127.0.0.1:PORT [--players N] [--seconds S]", LoadCommand.Run),
-        new("journey", "[--to-hand N] [--picture DIR]", JourneyCommand.Run),
+        new("journey", "[--to-hand N] [--picture DIR] [--sound FILE.wav]", JourneyCommand.Run),
         new("monkey", "[--minutes M] [--picture DIR]", MonkeyCommand.Run),
     ];
 
