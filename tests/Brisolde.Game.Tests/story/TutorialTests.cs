@@ -123,6 +123,33 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_companions_lesson_waits_for_a_stuck_moment_in_which_it_has_something_to_act_on()
+    {
+        using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("random_card_stone"), Pile("8_hearts"));
+        Globals.gDueButtonTutorials.Add("archer");
+
+        game.Play("8_hearts").Wait(2.5f);
+
+        Assert.False(game.Shows("TutorialDialog"));
+        Assert.Contains("archer", Globals.gDueButtonTutorials);
+    }
+
+    [Fact]
+    public void The_jokers_lesson_waits_for_a_hand_with_a_card_that_it_can_change()
+    {
+        const int Hand = 4;
+        string level = LevelFile.PathOf(CommonFunctions.GetTurnOfHand(Hand), Hand);
+        using var game = Start(new() { Files = { [level] = LevelXml(Pile("random_card_stone")) } }).SkipLessons(Hand);
+        game.User.ClearFlag("was_joker_tutor");
+
+        game.EnterHand(Hand, withLessons: true).UntilDealt().Wait(1.5f);
+
+        Assert.False(game.Shows("TutorialDialog"));
+        Assert.False(game.User.IsFlagSet("was_joker_tutor"));
+        Assert.True(Screen.Bounds.Contains(game.Draw().Wait(1)["home_button"].WorldPosition));
+    }
+
+    [Fact]
     public void A_free_use_with_nothing_to_act_on_leaves_the_lesson_waiting_for_one_that_works()
     {
         using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts_swamp"), Pile("2_clubs")).DrawAll();

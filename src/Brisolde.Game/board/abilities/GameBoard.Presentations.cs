@@ -111,16 +111,23 @@ public sealed partial class GameBoard
         if (m_dueBoosterTutorial is not { IsIn: true } button || gGameApp.Dialogs.Count > 0)
             return;
         m_dueBoosterTutorial = null;
+
+        // Its free use would find nothing to act on, and the lesson would wait for ever: it comes again in a later hand.
+        if (!HasTarget(button.Item))
+            return;
         StartDialog<TutorialDialog>().Init(button.Item + "_button");
         Player.SetFlag(button.TutorialFlag);
         Player.SetFlagByName("need_gift_dialog", button.Item);
     }
 
-    /// <summary>A new companion's button is taught the first time the player is stuck.</summary>
+    /// <summary>
+    /// A new companion's button is taught the first time the player is stuck and it has something to act on: the lesson
+    /// waits for its free use, which could never come otherwise.
+    /// </summary>
     private void CheckNeedAbButtonTutorial(float delay)
     {
         var button = m_companionButtons.Find(button => gDueButtonTutorials.Contains(button.Item));
-        if (button is not { Cooldown: 0 } || !IsPlayerStuck())
+        if (button is not { Cooldown: 0 } || !HasTarget(button.Item) || !IsPlayerStuck())
             return;
         gDueButtonTutorials.Remove(button.Item);
         StartDialog<TutorialDialog>(delay).Init(button.Item + "_button");
