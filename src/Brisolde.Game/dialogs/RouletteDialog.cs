@@ -94,7 +94,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     private void UpdateTimeLeftOnAdObj()
     {
         if (m_viewAdObj.IsAlive())
-            m_viewAdObj.SetText($"{gGameApp.GetGameText(FreeSpinInText)} {CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)}");
+            m_viewAdObj.SetText(string.Format(gGameApp.GetGameText(FreeSpinInText), CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)));
     }
 
     private void WhenShown(Action action)

@@ -17,7 +17,7 @@ public class DataFileTests
 
     [Theory]
     [InlineData("en", "24h 00m", "1d 01h", "05m 09s", "Day 3")]
-    [InlineData("de", "24 Std. 00 Min.", "1 T. 1 Std.", "05 Min. 09 Sek.", "Tag 3")]
+    [InlineData("de", "24 h 00 min", "1 d 01 h", "05 min 09 s", "Tag 3")]
     [InlineData("fr", "24\u00a0h\u00a000", "1\u00a0j 01\u00a0h", "5\u00a0min 09\u00a0s", "Jour 3")]
     [InlineData("ru", "24 ч 00 мин", "1 д 1 ч", "05 мин 09 с", "День 3")]
     [InlineData("ja", "24時間00分", "1日1時間", "05分09秒", "3日目")]

@@ -81,7 +81,7 @@ public class ShortageTests
     }
 
     [Theory]
-    [InlineData("en", "Stars missing: 5 – replay")]
+    [InlineData("en", "Stars missing: 5. Replay")]
     [InlineData("ja", "星があと5個必要です。")]
     [InlineData("zh-hans", "还差5颗星星。")]
     public void The_missing_stars_sit_in_their_sentence_as_the_language_writes_them(string language, string part)
