@@ -36,13 +36,13 @@ public sealed class DesktopGame : IDisposable
     /// <param name="folder">Where the player's files live.</param>
     public DesktopGame(string folder)
     {
-        // The first picture pays for compiling the SVG reader, so that starts while the window opens.
-        var icon = Picture.Load("images/ui/icon")!;
-        var iconPixels = Task.Run(() => SvgRenderer.Render(icon, 0.5f));
-
         // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save, even before the first frame.
         _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+
+        // The first picture pays for compiling the SVG reader, so that starts while the window opens.
+        var icon = Picture.Load("images/ui/icon")!;
+        var iconPixels = Task.Run(() => SvgRenderer.Render(icon, 0.5f));
         _onlyGame = ClaimFolder(folder);
         _files = new DiskStore(folder);
         Log.Sink = WriteLog;

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace Brisolde.Server;
@@ -33,9 +34,9 @@ internal sealed class Database : IDisposable
             _connection.Open();
             Execute(Schema);
             if (Number(TablesFound) != TableCount)
-                throw new DamagedException();
+                throw new DamagedException(holdsNothing: Number("SELECT count(*) FROM sqlite_master") == 0);
         }
-        catch (Exception e) when (e is SqliteException or DamagedException)
+        catch (DbException)
         {
             Dispose();
             throw;
@@ -43,8 +44,9 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Opens the file, or makes it when it is missing. One that is not a database, or lacks its tables (as a full disk
-    /// leaves it), is kept beside it under another name, and a new one is made. A full disk itself is thrown.
+    /// Opens the file, or makes it when it is missing. One that is not a database, or lacks its tables, is kept beside it
+    /// under another name, and a new one is made; one that holds nothing at all, as a full disk can leave it, is simply
+    /// made anew. While the disk is full, that fails again.
     /// </summary>
     public static Database OpenOrMakeAnew(string file)
     {
@@ -52,12 +54,15 @@ internal sealed class Database : IDisposable
         {
             return new Database(file);
         }
-        catch (Exception e) when (file != ":memory:" && IsDamage(e))
+        catch (DbException e) when (file != ":memory:" && IsDamage(e))
         {
-            SqliteConnection.ClearAllPools();
             foreach (var ending in (string[])["", "-wal", "-shm"])
             {
-                if (File.Exists(file + ending))
+                if (!File.Exists(file + ending))
+                    continue;
+                if (e is DamagedException { HoldsNothing: true })
+                    File.Delete(file + ending);
+                else
                     File.Move(file + ending, file + SetAsideEnding + ending, overwrite: true);
             }
             return new Database(file);
@@ -87,7 +92,7 @@ internal sealed class Database : IDisposable
         _connection.Dispose();
     }
 
-    private static bool IsDamage(Exception e) =>
+    private static bool IsDamage(DbException e) =>
         e is DamagedException || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
 
     private SqliteCommand Bind(string sql, object[] values)
@@ -103,5 +108,8 @@ internal sealed class Database : IDisposable
     }
 }
 
-/// <summary>The file opens, but holds no game server's tables.</summary>
-internal sealed class DamagedException() : Exception("The server file lacks its tables");
+/// <summary>The file opens, but lacks the game server's tables.</summary>
+internal sealed class DamagedException(bool holdsNothing) : DbException("The server file lacks its tables")
+{
+    public bool HoldsNothing => holdsNothing;
+}

@@ -8,6 +8,7 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
     private const long MostJournalBytes = 1 << 20;
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Func<string>> _waiting = [];
+    private readonly HashSet<string> _failedJournals = [];
     private Task _work = Task.CompletedTask;
     private volatile string? _trouble;
 
@@ -41,9 +42,15 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
         }
     }
 
-    // The log is one of these files, so a failure here cannot itself be logged.
-    public void AppendLine(string name, string line) =>
-        Enqueue(() => Append(name, line), e => Console.Error.WriteLine($"Cannot write {name}: {e.Message}"));
+    // The log is one of these files, so a failure here cannot itself be logged. It is said once a file, not once a line.
+    public void AppendLine(string name, string line) => Enqueue(() => Append(name, line), e =>
+    {
+        lock (_gate)
+        {
+            if (_failedJournals.Add(name))
+                Console.Error.WriteLine($"Cannot write {name}: {e.Message}");
+        }
+    });
 
     /// <summary>Waits until everything handed in so far is on the disk.</summary>
     public void Flush() => Volatile.Read(ref _work).Wait();

@@ -106,14 +106,14 @@ public sealed partial class GameApp : Behaviour
     private static void InitLangPostfix() => Globals.gCurrentLangPostfix = Languages.GetValueOrDefault(Stage.Device.Language, "_en");
 
     /// <summary>
-    /// Says once a run, on a board that stays, that the player's files cannot be written. The game plays on, and every
-    /// later save tries again.
+    /// Says once a run that the player's files cannot be written: on the map, as soon as no other dialog is open, so that
+    /// no story or lesson covers it. The game plays on, and every later save tries again.
     /// </summary>
     private void TellIfProgressCannotBeSaved()
     {
         var files = Stage.Device.Files;
-        if (m_toldCannotSave || files.Trouble is not { } trouble || Board is not { Type: not BoardType.LOADING_BOARD, SceneLoading: false }
-            || !IsFadeClear)
+        if (m_toldCannotSave || files.Trouble is not { } trouble || Board is not { Type: BoardType.MAP_BOARD, SceneLoading: false }
+            || !IsFadeClear || Dialogs.Count > 0)
         {
             return;
         }
