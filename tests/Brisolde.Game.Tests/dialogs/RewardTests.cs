@@ -80,12 +80,15 @@ public class RewardTests
     }
 
     [Fact]
-    public void A_spin_that_cannot_be_paid_leads_to_the_store_and_back()
+    public void A_spin_that_cannot_be_paid_leads_to_the_store_and_back_with_the_advert_strip()
     {
-        using var game = AtWheel(user => user.ChangeCoinsCount(-21)).Click("rotate_button").UntilShown<StoreDialog>().Wait(1);
+        using var game = AtWheel(user => user.ChangeCoinsCount(-21)).Wait(1);
+        Assert.True(game.Shows("view_ad"));
 
-        game.Click("button_close").Wait(3).Click("close_button").UntilNoDialog();
+        game.Click("rotate_button").UntilShown<StoreDialog>().Wait(1).Click("button_close").UntilShown<RouletteDialog>().Wait(1);
+        Assert.True(game.Shows("view_ad"));
 
+        game.Click("close_button").UntilNoDialog();
         Assert.Equal(29, game.User.Coins);
     }
 

@@ -60,6 +60,15 @@ internal static class DialogShots
     }
 
     [Shot]
+    private static void WheelAfterStore(Camera camera)
+    {
+        using var game = OnMap(camera, user => user.ChangeCoinsCount(10 - user.Coins));
+        game.User.TimeToFreeSpin = 600;
+        game.Click("roulette_icon").Wait(3).Click("rotate_button").Wait(3).Click("store_coins_1/button_buy").Wait(1);
+        Take(camera, game.Click("button_confirm"), "wheel_after_store", after: 4);
+    }
+
+    [Shot]
     private static void StarChest(Camera camera)
     {
         using var game = OnMap(camera, user => user.ChangeChestStarCount(Globals.gChestMaxStarCount)).Click("map_chest");
