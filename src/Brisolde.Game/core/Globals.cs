@@ -124,7 +124,6 @@ public static partial class Globals
     public const int gDeltaForHideClouds = 250;
     public const float gCloudPosDelta = 0.3f;
     public static float gMaxInitedBAckPosOnStart = -1;
-    public static float gMouseDownTime;
     public static bool gNeedSkipClickOnTurnIcon;
     public static bool gNeedMoveAvatarToNextTurn;
     public static bool gNeedMoreGames;

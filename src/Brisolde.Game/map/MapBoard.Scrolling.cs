@@ -160,7 +160,7 @@ public sealed partial class MapBoard
         if (Pointer.Pressed)
         {
             m_wasMouseUp = false;
-            gMouseDownTime = m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
+            m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
             m_prevMouseMovePos = m_pressX = Pointer.Position.X;
             m_moveBackTween?.Cancel();
         }
@@ -174,7 +174,6 @@ public sealed partial class MapBoard
 
     private void UpdateBackDragPos()
     {
-        gMouseDownTime += Time.Delta;
         m_timeFromLastSwipe += Time.Delta;
         var swipe = Pointer.Position.X - m_prevMouseMovePos;
         m_prevMouseMovePos = Pointer.Position.X;
