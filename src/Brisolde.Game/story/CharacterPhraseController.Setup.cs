@@ -111,8 +111,11 @@ public sealed partial class CharacterPhraseController
             m_bubbleObj.MirrorText();
         }
 
-        m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
+        m_bubbleHome = bubble.Position;
+        PointAtMouth();
     }
+
+    private void PointAtMouth() => m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
 
     private void InitTextLabel(int fontSize, int xScale)
     {
