@@ -14,6 +14,8 @@ public sealed partial class CharacterPhraseController
     private const int ShortestLine = 20;
 
     private static readonly Vector2 TaskBubbleShift = new(-36, 158);
+    private const float ShopBubbleAlpha = 0.8f;
+
     private static readonly Vector2 MirroredBubbleShift = new(44, -19);
 
     public bool FromWinDlg { private get; set; }
@@ -103,8 +105,13 @@ public sealed partial class CharacterPhraseController
             m_bubbleObj.TextNode.Label.LineSpacing = Globals.IsEastAsianLanguage ? 1 : 0.8f;
         }
 
+        // Over the shop's paper the bubble lets a little of it through; its words stay solid.
         if (FromNotEnoughtItem)
+        {
             bubble.Scaled(-1, 1).At(pos + MirroredBubbleShift);
+            foreach (var part in bubble["bubble_root"].Children.Where(part => part.Maybe<Label>() == null))
+                part.Alpha = ShopBubbleAlpha;
+        }
         if (FromMap && bubble.WorldBounds.Max.X > Screen.Bounds.Max.X)
         {
             bubble.Scaled(-1, 1).At(-pos.X, pos.Y);

@@ -40,9 +40,11 @@ internal static class OptionsTemplates
             Ui.CloseButton("button_close"));
 
     [Template("prefabs/dialogs/MoreGamesDialog")]
-    private static Node MoreGames() => Ui.Panel("MoreGamesDialog", 1300, 500).With<MoreGamesDialog>().Add(Ui.Header(640))
+    private static Node MoreGames() => Ui.Panel("MoreGamesDialog", 1360, 600).With<MoreGamesDialog>().Add(Ui.Header(640))
+        .Add(Ui.Inset("shelf", 1220, 420).At(0, -24))
         .Add(MoreGamesDialog.Games.Select(game =>
-            Ui.PictureButton("button_" + game, $"{Pieces.Art}game_covers#{game}").At(0, -10).Inactive()))
+            Ui.PictureButton("button_" + game, $"{Pieces.Art}game_covers#{game}").At(0, 44).Inactive().Add(
+                Ui.Label("label_name", 34).Do(n => n.Label.Bold = true).Fit(280, 80).At(0, -166))))
         .Add(Ui.CloseButton("button_close"));
 
     private static IEnumerable<Node> Stars(string prefix, Func<string, Node> star) =>
