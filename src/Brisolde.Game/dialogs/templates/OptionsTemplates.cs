@@ -20,9 +20,9 @@ internal static class OptionsTemplates
         CardChoice("button_set_card_2", "faces_2#queen_hearts").At(285, -106),
         CardChoice("button_set_card_3", "faces_3#queen_hearts").At(475, -106),
         Ui.GreenButton("button_social", 380, 96).At(-405, -296),
-        Ui.Inset("social_id", 390, 136).At(-405, -290).Add(
-            Make.Label("label_title", 30, Colors.Wood).Do(n => n.Label.Bold = true).Fit(350, 38).At(0, 46),
-            Ui.Label("label_social_id", 34).Fit(370, 82).At(0, -18)),
+        Ui.Inset("social_id", 390, 150).At(-405, -300).Add(
+            Make.Label("label_title", 34, Colors.Wood).Do(n => n.Label.Bold = true).Fit(350, 44).At(0, 48),
+            Ui.Label("label_social_id", 37).Fit(372, 92).At(0, -20)),
         Ui.BlueButton("button_change_name", 380, 96).At(0, -296),
         Ui.BlueButton("button_privacy", 380, 96).At(405, -296),
         Make.Label("label_version", 36, Colors.Wood).At(0, -392),
