@@ -18,6 +18,8 @@ public sealed class DesktopGame : IDisposable
     private readonly FileStream? _onlyGame;
     private readonly DiskStore _files;
     private readonly SoundOutput? _sound;
+    private readonly PosixSignalRegistration _terminate;
+    private readonly PosixSignalRegistration _interrupt;
     private string? _lastLogged;
     private volatile bool _mustQuit;
 
@@ -28,6 +30,9 @@ public sealed class DesktopGame : IDisposable
         var icon = Picture.Load("images/ui/icon")!;
         var iconPixels = Task.Run(() => SvgRenderer.Render(icon, 0.5f));
 
+        // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save, even before the first frame.
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         _onlyGame = ClaimFolder(folder);
         _files = new DiskStore(folder);
         Log.Sink = WriteLog;
@@ -46,9 +51,6 @@ public sealed class DesktopGame : IDisposable
         Log.Info($"{FirstPicture} {DateTime.UtcNow:O}");
         WarmUp.Begin();
 
-        // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         var frame = Stopwatch.StartNew();
         while (Window.TakeEvents() && !_mustQuit)
         {
@@ -69,6 +71,8 @@ public sealed class DesktopGame : IDisposable
         _sound?.Dispose();
         Window.Dispose();
         _onlyGame?.Dispose();
+        _terminate.Dispose();
+        _interrupt.Dispose();
     }
 
     // Two games on one profile would overwrite each other's progress. The system lets go of the lock however the game ends.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -36,6 +37,9 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     public string Name => SDL_GetRendererName(_renderer) ?? "";
 
+    /// <summary>How long, in all, new scenes have waited for their pictures behind the fade.</summary>
+    public TimeSpan WaitedBehindFade { get; private set; }
+
     /// <summary>A renderer with no display behind it: OpenGL where the machine has it, else SDL's own software one.</summary>
     public static QuadRenderer Offscreen(int width, int height)
     {
@@ -59,7 +63,11 @@ public sealed unsafe class QuadRenderer : IDisposable
 
         // A new scene's pictures are made while the fade still hides it.
         if (Stage.FramesSinceLoad < FramesBehindFade)
+        {
+            long start = Stopwatch.GetTimestamp();
             SpinWait.SpinUntil(() => Rasteriser.IsIdle, LongestPictureWait);
+            WaitedBehindFade += Stopwatch.GetElapsedTime(start);
+        }
         Draw(Painter.PaintStage());
         FreeDiscarded();
     }

@@ -11,13 +11,15 @@ public static class WarmUp
 
     public static void Begin() => new Thread(CompileAll) { IsBackground = true, Name = "Warm-up" }.Start();
 
-    private static void CompileAll()
+    /// <summary>Compiles every method of an assembly now, on this thread.</summary>
+    public static void Compile(params Assembly[] assemblies)
     {
-        var types = typeof(Stage).Assembly.GetTypes().Concat(typeof(Launcher).Assembly.GetTypes());
-        foreach (var method in types.SelectMany(type => type.GetMembers(Own)).OfType<MethodBase>())
+        foreach (var method in assemblies.SelectMany(a => a.GetTypes()).SelectMany(type => type.GetMembers(Own)).OfType<MethodBase>())
         {
             if (method is { ContainsGenericParameters: false, IsAbstract: false, MethodImplementationFlags: MethodImplAttributes.IL })
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
     }
+
+    private static void CompileAll() => Compile(typeof(Stage).Assembly, typeof(Launcher).Assembly);
 }

@@ -19,6 +19,7 @@ public sealed class Rasteriser : IDisposable
     private readonly BlockingCollection<RasterSlot> _urgent = [], _early = [];
     private readonly List<RasterSlot> _slots = [];
     private readonly Stopwatch _waited = new();
+    private TimeSpan _waitedBefore;
     private long _frame;
 
     public Rasteriser(float pixelsPerUnit)
@@ -37,6 +38,11 @@ public sealed class Rasteriser : IDisposable
 
     /// <summary>Textures no longer in use, whose handles the host must free.</summary>
     public Queue<Texture> Discarded { get; } = [];
+
+    /// <summary>How often frames have had to wait for a picture since the start, and how long in all.</summary>
+    public int Waits { get; private set; }
+
+    public TimeSpan Waited => _waitedBefore + _waited.Elapsed;
 
     public bool IsIdle => _slots.TrueForAll(slot => !slot.IsWanted || slot.IsDone);
 
@@ -60,6 +66,7 @@ public sealed class Rasteriser : IDisposable
 
     internal void BeginFrame()
     {
+        _waitedBefore += _waited.Elapsed;
         _waited.Reset();
         if (++_frame % 30 == 0 || Patience == null)
             Evict();
@@ -83,6 +90,7 @@ public sealed class Rasteriser : IDisposable
         if (standIn != null)
             return standIn;
 
+        Waits++;
         _waited.Start();
         SpinWait.SpinUntil(() => slot.IsDone || _waited.Elapsed > Patience);
         _waited.Stop();

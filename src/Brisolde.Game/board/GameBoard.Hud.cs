@@ -46,15 +46,6 @@ public sealed partial class GameBoard
     private static float HiddenY(Node bar, Vector2 shown) => shown.Y + Math.Sign(shown.Y) * (bar.Size.Y + 50);
 
     /// <summary>Two hands in a row never share a background.</summary>
-    private static int GetGameBackIdx()
-    {
-        int last = gGameBackIdx;
-        while (gGameBackIdx == last)
-            gGameBackIdx = gRand.Next(1, gGameBackMaxCount + 1);
-
-        return gGameBackIdx;
-    }
-
     private void HideGameHud()
     {
         if (gFinalTestMode)
@@ -86,9 +77,9 @@ public sealed partial class GameBoard
 
     private void InitBackgroud()
     {
-        int number = GetGameBackIdx();
+        int number = Backdrops.Of(m_turnId);
         var image = BackgroundLayer.Image;
-        image.Picture = Picture.Load($"images/game/back/game_back_{number}");
+        image.Picture = Picture.Load(Backdrops.Folder + number);
         BackgroundLayer.Size = new Vector2(ScreenSpan, gDefaultGameHeight) * BackgroundMargin;
         var scenery = Templates.Spawn(SceneryTemplates.Prefix + number, BackgroundLayer).Scaled(ScreenSpan / gDefaultGameWidth, 1);
         Node.TweenValue(1, BackgroundShade, 0.5f, shade => image.Color = scenery["things"].Tint = Color.Grey(shade)).Delay(1.5f);

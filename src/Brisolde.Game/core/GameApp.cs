@@ -79,14 +79,20 @@ public sealed partial class GameApp : Behaviour
 
     protected override void OnDestroy() => OnExitSave();
 
-    private static void InitLangPostfix() => Globals.gCurrentLangPostfix = Stage.Device.Language switch
+    /// <summary>The languages the game speaks, by the device's name for them, with the ending of their text files.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Languages = new Dictionary<string, string>
     {
-        "ru" or "de" or "fr" or "ko" => "_" + Stage.Device.Language,
-        "ja" => "_jp",
-        "zh-hans" => "_zh_cn",
-        "zh-hant" => "_zh_tw",
-        _ => "_en",
+        ["en"] = "_en",
+        ["ru"] = "_ru",
+        ["de"] = "_de",
+        ["fr"] = "_fr",
+        ["ja"] = "_jp",
+        ["ko"] = "_ko",
+        ["zh-hans"] = "_zh_cn",
+        ["zh-hant"] = "_zh_tw",
     };
+
+    private static void InitLangPostfix() => Globals.gCurrentLangPostfix = Languages.GetValueOrDefault(Stage.Device.Language, "_en");
 
     private void OnExitSave() => User.Save(fromOnDestroy: true);
 

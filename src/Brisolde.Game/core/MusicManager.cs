@@ -66,10 +66,10 @@ public sealed class MusicManager : Behaviour
         return m_audioSourse;
     }
 
-    public void FadeUpMusicVolume(float time) => m_fade = new(m_audioSourse.Volume, Globals.gGameApp.User.MusicVolume, time, null);
+    public void FadeUpMusicVolume(float time) => BeginFade(Globals.gGameApp.User.MusicVolume, time, null);
 
     /// <summary>A later fade takes this one's place, and then onComplete is never called.</summary>
-    public void FadeDownMusicVolume(Action? onComplete, float time) => m_fade = new(m_audioSourse.Volume, 0, time, onComplete);
+    public void FadeDownMusicVolume(Action? onComplete, float time) => BeginFade(0, time, onComplete);
 
     public void SetVolume(float volumeValue) => m_audioSourse.Volume = volumeValue;
 
@@ -97,6 +97,11 @@ public sealed class MusicManager : Behaviour
     private static string[] InitPossibleMusicTracks() => [.. Enumerable.Range(1, ThemeCount).Select(number => $"music/theme_{number}")];
 
     private void BuildShuffledMusicFileNames() => m_usedMusicFileNames = new(CommonFunctions.ShuffleList(m_allMusicFileNames));
+
+    // There is only one fade, so music that is switched off fades out and stops whichever fade comes last.
+    private void BeginFade(float to, float time, Action? onComplete) => m_fade = Globals.gNeedPlayMusic
+        ? new(m_audioSourse.Volume, to, time, onComplete)
+        : new(m_audioSourse.Volume, 0, time, StopMusic + onComplete);
 
     private void StepFade()
     {

@@ -122,8 +122,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
         if (ItemButtonOf(item => Step.m_specialMarker == $"click_on_{item}_ab") is not { } button
             || GameBoard.Current is not { } board || !board.CheckClickOnAbButton(button.Item))
             return false;
-        board.TutorialClickOnAb(button.Item);
-        return true;
+        return board.TutorialClickOnAb(button.Item);
     }
 
     private void StartNextPhrase()

@@ -46,4 +46,24 @@ public class SoundTests
 
         Assert.Equal((true, game.User.MusicVolume), (Music.IsPlaying, Music.Volume));
     }
+
+    [Fact]
+    public void Music_switched_off_ends_in_silence_whatever_fades_follow()
+    {
+        using var game = MapPlay.OnMap(5).Wait(6).Click("options_button").UntilShown<OptionsDialog>();
+        var music = MusicManager.Instance;
+
+        // Within the fade out: a hand that is won fades the music down, and the map then fades it up.
+        game.Click("button_music").Wait(0.3f);
+        music.FadeDownMusicVolume(null, 2);
+        game.Wait(0.5f);
+        music.FadeUpMusicVolume(2);
+        game.Wait(3);
+        Assert.False(Music.IsPlaying);
+
+        Assert.Null(music.PlayMusicByName("music/mage"));
+        music.FadeUpMusicVolume(1);
+        game.Wait(2);
+        Assert.False(Music.IsPlaying);
+    }
 }

@@ -92,8 +92,7 @@ public class AfterLevelTests
         game.ComeBackFrom(24, stars: 2);
         Assert.Equal([DialogTypes.ITEMS_GIFT_DIALOG], game.Wait(3).OpenDialogs());
 
-        game.App.CloseAllDialogs();
-        game.UntilShown<SelectLevelDialog>().Until(() => game.TextOf("chestProgressLabel") == "2/20");
+        game.Click("button_take").UntilShown<SelectLevelDialog>().Until(() => game.TextOf("chestProgressLabel") == "2/20");
     }
 
     [Fact]

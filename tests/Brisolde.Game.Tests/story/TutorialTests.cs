@@ -100,6 +100,29 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_new_companion_waits_through_a_story_hand_and_a_replayed_info_for_the_next_hand()
+    {
+        const int StoryHand = 22;
+        void WonTheTritonJustNow(User user)
+        {
+            WithItems()(user);
+            user.SetAbLevelUp("triton", 0);
+            user.SetShowNewAbInfo("triton", "1");
+        }
+
+        using var game = Start(new() { Profile = WonTheTritonJustNow }).SkipLessons(StoryHand);
+        game.User.ClearFlag("last_tutorial_level_id");
+        Assert.True(game.EnterHand(StoryHand, withLessons: true).UntilDealt().IsConversationOpen);
+        game.HearOut().Click("knight_button/button_info").UntilSaid("").HearOut().Wait(2);
+        Assert.Equal((0, "triton_1"), (game.User.GetAbLevelUp("triton"), game.User.GetShowNewAbInfo()));
+
+        game.EnterHand(PlainHand).UntilDealt().UntilSaid("").HearOut().Wait(2);
+
+        Assert.Equal((1, ""), (game.User.GetAbLevelUp("triton"), game.User.GetShowNewAbInfo()));
+        Assert.True(game.Board.GetAbButton("triton").Face.IsVisible);
+    }
+
+    [Fact]
     public void Calling_off_the_archers_free_shot_earns_no_charge()
     {
         using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts"), Pile("2_clubs"));
@@ -109,6 +132,23 @@ public sealed class TutorialTests
 
         Assert.False(game.Board.OnUseAbAction);
         Assert.Equal(3, game.User.GetAbCount("archer"));
+    }
+
+    [Fact]
+    public void A_free_use_with_nothing_to_act_on_leaves_the_lesson_waiting_for_one_that_works()
+    {
+        using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts_swamp"), Pile("2_clubs")).DrawAll();
+        game.Board.OpenPile.RemoveRange(1, game.Board.OpenPile.Count - 1);
+        game.Match(game.Board.AllCards[0]).Board.StartDialog<TutorialDialog>().Init("knight_button");
+
+        game.Wait(1).ClickItem("knight").Wait(1);
+        Assert.True(game.Shows("TutorialDialog"));
+        Assert.Same(game.Board.GetAbButton("knight").Node, game.App.GetDialog<TutorialDialog>()!.AwaitedButton);
+
+        game.Board.OpenPile.Add("3_hearts");
+        game.ClickItem("knight").Wait(1);
+        Assert.True(game.Board.OnUseAbAction);
+        Assert.Null(game.App.GetDialog<TutorialDialog>()!.AwaitedButton);
     }
 
     [Theory]

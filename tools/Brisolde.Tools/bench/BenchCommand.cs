@@ -9,12 +9,15 @@ internal static class BenchCommand
     private static readonly (string Name, Action<Bench> Measure)[] Trials =
     [
         ("start", ProcessTrials.FirstPicture),
+        ("play", ProcessTrials.PlayCommand),
+        ("idle", ProcessTrials.Idle),
         ("resting", EngineTrials.RestingObjects),
         ("cards", EngineTrials.MovingCards),
         ("clicks", EngineTrials.InstantClicks),
         ("table", GameTrials.FortyCards),
         ("busiest", GameTrials.BusiestLevel),
         ("map", GameTrials.WholeMap),
+        ("entering", GameTrials.Entering),
         ("levels", GameTrials.TwoHundredLevels),
         ("minimised", ProcessTrials.Minimised),
         ("kills", ProcessTrials.Kills),

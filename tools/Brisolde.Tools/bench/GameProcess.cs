@@ -17,14 +17,22 @@ internal sealed class GameProcess : IDisposable
 
     private string LogFile => Path.Combine(Folder, DesktopGame.LogFile);
 
-    public void Start()
+    /// <summary>Starts the executable beside this tool, or another command that runs the game.</summary>
+    public void Start(string? program = null, string? folder = null, params string[] arguments)
     {
         if (File.Exists(LogFile))
             File.Delete(LogFile);
-        string program = Path.Combine(AppContext.BaseDirectory, "Brisolde.Desktop");
-        _process = Process.Start(
-            new ProcessStartInfo(program) { Environment = { ["XDG_DATA_HOME"] = _home }, RedirectStandardError = true });
+        var start = new ProcessStartInfo(program ?? Path.Combine(AppContext.BaseDirectory, "Brisolde.Desktop"), arguments)
+        {
+            Environment = { ["XDG_DATA_HOME"] = _home },
+            RedirectStandardError = true,
+            RedirectStandardOutput = program != null,
+            WorkingDirectory = folder ?? "",
+        };
+        _process = Process.Start(start);
         _process?.BeginErrorReadLine();
+        if (program != null)
+            _process?.BeginOutputReadLine();
     }
 
     public DateTime WaitForFirstPicture()
@@ -40,7 +48,7 @@ internal sealed class GameProcess : IDisposable
 
     public void Kill()
     {
-        _process?.Kill();
+        _process?.Kill(entireProcessTree: true);
         _process?.WaitForExit();
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Brisolde.Desktop;
 
 namespace Brisolde.Tools;
@@ -68,8 +69,37 @@ internal static class GameTrials
         bench.AtMost("  last fifty over the fifty before", memory[150..].Average() - memory[100..150].Average(), 10, "MB");
     }
 
-    private static Setup Watched(Bench bench, int nextHand) =>
-        new() { Seed = bench.Seed, Watched = true, Profile = user => Harness.HaveComeTo(nextHand, user) };
+    /// <summary>The frames from each scene's load until its fade has lifted: the first map, a hand, and the map again.</summary>
+    public static void Entering(Bench bench)
+    {
+        using var game = Harness.Start(Watched(bench, Chapter.LastHand));
+        var frames = new Frames(bench, game);
+        var traveller = new Traveller(game, bench.Seed);
+        game.ToMap();
+        traveller.PlayUntil(() => GameBoard.Current is { State: >= GameState.PLAY } && game.App.IsFadeClear);
+        traveller.PlayUntil(() => MapBoard.Current is { SceneLoading: false } && game.App.IsFadeClear);
+        string[] what = ["Entering the map at the start", "Entering a hand", "Entering the map from a hand"];
+        foreach (var (entry, name) in frames.Entries.Zip(what))
+        {
+            bench.AtMost($"{name}: slowest frame", entry.Worst.Whole, 50, "ms");
+            Console.WriteLine($"    of it compiling {entry.Worst.Jit:0.#} ms, waiting for pictures {entry.Worst.Waited:0.#} ms");
+            bench.AtMost("  time waiting for pictures", entry.Waited, 0, "ms");
+        }
+    }
+
+    private static Setup Watched(Bench bench, int nextHand)
+    {
+        // The game's own server answers on a pool thread, so the bench's does too.
+        var device = new HeadlessDevice();
+        return new()
+        {
+            Seed = bench.Seed,
+            Watched = true,
+            Device = device,
+            Server = new TestServer(device, inBackground: true),
+            Profile = user => Harness.HaveComeTo(nextHand, user),
+        };
+    }
 
     private static Frames PlayHand(Bench bench, Setup setup, int hand)
     {
@@ -84,40 +114,85 @@ internal static class GameTrials
     private sealed class Frames
     {
         private readonly Bench _bench;
+        private readonly Harness _game;
         private readonly Timings _whole = new();
-        private double _mostMegabytes;
+        private readonly int _waitsBefore;
+        private readonly double _waitedBefore;
+        private double _mostMegabytes, _jit;
         private int _count;
+        private string _scene = "";
 
         public Frames(Bench bench, Harness game)
         {
-            _bench = bench;
+            (_bench, _game) = (bench, game);
+
+            // The player that drives the game is no part of it, so it is compiled before the first frame.
+            WarmUp.Compile(typeof(Traveller).Assembly);
             WarmUp.Begin();
-            game.Stepped += step => Draw(step, counts: game.App.IsFadeClear);
+            (_waitsBefore, _waitedBefore) = (bench.Renderer.Rasteriser.Waits, Waited);
+            game.Stepped += Draw;
         }
 
         public Timings Steps { get; } = new();
+
+        /// <summary>Each scene from its load until its fade has lifted.</summary>
+        public List<Entry> Entries { get; } = [];
+
+        private double Waited => (_bench.Renderer.Rasteriser.Waited + _bench.Renderer.WaitedBehindFade).TotalMilliseconds;
 
         public void Report(string what)
         {
             _bench.AtLeast(what, _whole.PerSecond, 60, "frames/s");
             _bench.AtMost("  slowest frame", _whole.Worst, 50, "ms");
             _bench.AtMost("  most memory", _mostMegabytes, MostMegabytes, "MB");
+            _bench.AtMost("  waits for pictures", _bench.Renderer.Rasteriser.Waits - _waitsBefore, 0, "");
+            _bench.AtMost("  time waiting for pictures", Waited - _waitedBefore, 0, "ms");
         }
 
-        private void Draw(TimeSpan step, bool counts)
+        private void Draw(TimeSpan step)
         {
+            double waited = Waited;
             long start = Stopwatch.GetTimestamp();
             _bench.Draw();
             var whole = step + Stopwatch.GetElapsedTime(start);
-            if (counts)
+            double jit = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+            (jit, _jit) = (jit - _jit, jit);
+            if (_game.App.IsFadeClear)
             {
                 Steps.Add(step);
                 _whole.Add(whole);
             }
+            if (Stage.SceneName != _scene)
+            {
+                _scene = Stage.SceneName;
+                Entries.Add(new Entry());
+            }
+            if (Entries.Count > 0 && !Entries[^1].IsOver)
+                Entries[^1].Add(new(whole.TotalMilliseconds, jit, Waited - waited), lastOne: _game.App.IsFadeClear);
             if (_count++ % 30 == 0)
                 _mostMegabytes = Math.Max(_mostMegabytes, Bench.Megabytes);
             if (whole.TotalSeconds < Harness.FrameSeconds)
                 Thread.Sleep(TimeSpan.FromSeconds(Harness.FrameSeconds) - whole);
+        }
+    }
+
+    /// <summary>What a frame took, and how much of it went on compiling code and on waiting for pictures, in milliseconds.</summary>
+    private readonly record struct Cost(double Whole, double Jit, double Waited);
+
+    private sealed class Entry
+    {
+        public Cost Worst { get; private set; }
+
+        public double Waited { get; private set; }
+
+        public bool IsOver { get; private set; }
+
+        public void Add(Cost frame, bool lastOne)
+        {
+            if (frame.Whole > Worst.Whole)
+                Worst = frame;
+            Waited += frame.Waited;
+            IsOver = lastOne;
         }
     }
 }

@@ -13,6 +13,43 @@ internal static class ProcessTrials
         bench.AtMost("First picture, median of five starts", seconds[2], 1, "s");
     }
 
+    /// <summary>The game in front and left alone: a new player's first screen, and the map of one who has come far.</summary>
+    public static void Idle(Bench bench)
+    {
+        const int Seconds = 10;
+        if (bench.Window == null)
+            return;
+        foreach (var (game, what) in new[] { (new GameProcess(), "the first screen"), (GameWithProgress(), "the map") })
+        {
+            using (game)
+            {
+                game.Start();
+                game.WaitForFirstPicture();
+                Thread.Sleep(8000);
+                game.Process.Refresh();
+                bench.AtMost($"Memory on {what}", game.Process.WorkingSet64 / 1048576.0, 200, "MB");
+                var before = game.Process.TotalProcessorTime;
+                Thread.Sleep(Seconds * 1000);
+                double share = (game.Process.TotalProcessorTime - before).TotalSeconds / Seconds * 100;
+                bench.AtMost($"  processor use left alone on it", share, 10, "% of a core");
+            }
+        }
+    }
+
+    /// <summary>The README's way to play, on a tree that is built already, beside the executable alone.</summary>
+    public static void PlayCommand(Bench bench)
+    {
+        if (bench.Window == null || Repository() is not { } root)
+            return;
+        string[] play = ["run", "--project", "src/Brisolde.Desktop", "-c", "Release"];
+        double executable = Median(() => SecondsToFirstPicture());
+        double command = Median(() => SecondsToFirstPicture("dotnet", root, play));
+        double noBuild = Median(() => SecondsToFirstPicture("dotnet", root, [.. play, "--no-build"]));
+        Console.WriteLine($"First picture: the executable {executable:0.00} s, without a build {noBuild:0.00} s");
+        bench.AtMost("First picture through the README's command", command, 2 * executable, "s");
+        bench.AtMost("  over the executable alone", command / executable, 2, "");
+    }
+
     public static void Minimised(Bench bench)
     {
         const int Seconds = 10;
@@ -69,11 +106,24 @@ internal static class ProcessTrials
         return CommonFunctions.GetUserLinearLevel() == HandReached;
     }
 
-    private static double SecondsToFirstPicture()
+    private static double SecondsToFirstPicture(string? program = null, string? folder = null, params string[] arguments)
     {
         using var game = new GameProcess();
         var started = DateTime.UtcNow;
-        game.Start();
+        game.Start(program, folder, arguments);
         return (game.WaitForFirstPicture() - started).TotalSeconds;
+    }
+
+    private static double Median(Func<double> measure) => Enumerable.Range(0, 3).Select(_ => measure()).Order().ElementAt(1);
+
+    /// <summary>The checkout that this tool was built in, if it runs from one.</summary>
+    private static string? Repository()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Brisolde.slnx")))
+                return folder.FullName;
+        }
+        return null;
     }
 }

@@ -8,10 +8,11 @@ public sealed class TestServer : DelegatingHandler
 {
     private readonly Lazy<GameServer> _server;
 
-    public TestServer(IDevice device)
+    /// <param name="inBackground">Whether scripts run on a pool thread, as the game's own server does, instead of within the call.</param>
+    public TestServer(IDevice device, bool inBackground = false)
     {
         _server = new(() => new GameServer(":memory:", new DeviceClock(device), new Random(1)));
-        InnerHandler = new InProcessHandler(_server, inBackground: false);
+        InnerHandler = new InProcessHandler(_server, inBackground);
     }
 
     public GameServer Scripts => _server.Value;

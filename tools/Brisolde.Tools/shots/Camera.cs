@@ -60,8 +60,8 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
         float shown = label.ShownSize * Math.Abs(label.Node.WorldScale.Y);
         if (label.Overflows)
             Faults.Add($"{where} overflows its box");
-        if (string.Concat(label.Text.Where(c => c != '\n' && !Fonts.Has(c))) is { Length: > 0 } missing)
-            Faults.Add($"{where} has no glyph for {missing}");
+        if (string.Concat(label.Text.Where(c => c != '\n' && !Fonts.HasOwn(c)).Distinct()) is { Length: > 0 } missing)
+            Faults.Add($"{where} needs {missing}, which {Fonts.OwnScript} lacks: assets/fonts/subset.sh cuts the fonts again");
         if (shown < Ui.SmallestReadable - 0.5f)
             Remarks.Add($"{where} is only {shown:0} high");
     }
