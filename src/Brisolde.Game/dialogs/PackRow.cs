@@ -23,6 +23,21 @@ public sealed class PackRow : Behaviour
 
     private static float AtRightEnd => Math.Min(HalfView - m_dialogRightPoint, AtLeftEnd);
 
+    /// <summary>Not while the store is covered or on its way: its root, or the frame around the row, then takes no clicks.</summary>
+    private bool TakesClicks
+    {
+        get
+        {
+            for (var node = Node.Parent; node != null; node = node.Parent)
+            {
+                if (!node.Clickable)
+                    return false;
+            }
+
+            return true;
+        }
+    }
+
     private static float HalfView => Globals.gGameWidth / 2 / Globals.gNoneWideScaleCoeff - FrameInset;
 
     protected override void OnStep()
@@ -39,7 +54,7 @@ public sealed class PackRow : Behaviour
             m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
         }
 
-        if (Pointer.Held && Node.Parent!.Clickable)
+        if (Pointer.Held && TakesClicks)
         {
             FollowPointer();
         }

@@ -12,6 +12,8 @@ public sealed partial class CharacterPhraseController
     private const int UsualTextSize = 24;
 
     private static readonly Vector2 TaskBubbleShift = new(-36, 158);
+    private const float ShopBubbleAlpha = 0.8f;
+
     private static readonly Vector2 MirroredBubbleShift = new(44, -19);
 
     public bool FromWinDlg { private get; set; }
@@ -101,16 +103,24 @@ public sealed partial class CharacterPhraseController
             m_bubbleObj.TextNode.Label.LineSpacing = Globals.IsEastAsianLanguage ? 1 : 0.8f;
         }
 
+        // Over the shop's paper the bubble lets a little of it through; its words stay solid.
         if (FromNotEnoughtItem)
+        {
             bubble.Scaled(-1, 1).At(pos + MirroredBubbleShift);
+            foreach (var part in bubble["bubble_root"].Children.Where(part => part.Maybe<Label>() == null))
+                part.Alpha = ShopBubbleAlpha;
+        }
         if (FromMap && bubble.WorldBounds.Max.X > Screen.Bounds.Max.X)
         {
             bubble.Scaled(-1, 1).At(-pos.X, pos.Y);
             m_bubbleObj.MirrorText();
         }
 
-        m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
+        m_bubbleHome = bubble.Position;
+        PointAtMouth();
     }
+
+    private void PointAtMouth() => m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
 
     private void InitTextLabel(int fontSize, int xScale)
     {

@@ -15,6 +15,14 @@ public class ShortageTests
     }
 
     [Fact]
+    public void The_mages_bubble_in_the_shop_lets_the_paper_through_but_not_its_words()
+    {
+        using var game = OutOfHearts(coins: 50).Wait(1.5f);
+        var parts = game[$"{Shop}/mage/bubble/bubble_root"].Children;
+        Assert.All(parts, part => Assert.Equal(part.Name == "label_text" ? 1 : 0.8f, part.Alpha));
+    }
+
+    [Fact]
     public void Hearts_bought_for_coins_bring_the_turn_dialog_back_ready_to_play()
     {
         using var game = OutOfHearts(coins: 50).Click($"{Shop}/buy_button").Wait(2.5f);

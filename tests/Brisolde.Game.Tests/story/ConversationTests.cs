@@ -74,6 +74,23 @@ public sealed class ConversationTests
     }
 
     [Fact]
+    public void The_deck_and_the_undo_look_idle_for_as_long_as_the_lesson_keeps_them_idle()
+    {
+        using var game = InHand(2, withLessons: true).UntilSaid("An ace");
+        bool DeckIsGrey() => game["deck"].All<Image>().TrueForAll(image => image.Greyscale);
+        var undo = game["undoButton"];
+
+        game.Play("2_hearts").Click("undoButton").Click("deck").Wait(1);
+        Assert.Equal(("2_hearts", true, true), (game.Board.GetOpenedCardName(), DeckIsGrey(), undo.Image.Greyscale));
+
+        game.Play("3_spades", "4_diamonds", "5_clubs").UntilSaid("Nothing fits");
+        Assert.Equal((false, true), (DeckIsGrey(), undo.Image.Greyscale));
+
+        game.Draw().Until(() => !game.IsConversationOpen);
+        Assert.Equal((false, false, true), (DeckIsGrey(), undo.Image.Greyscale, undo.Button.Interactable));
+    }
+
+    [Fact]
     public void The_undo_lesson_lifts_the_button_and_waits_for_a_click_on_it()
     {
         using var game = Level("7_spades", Pile("8_hearts"), Pile("2_clubs"));
