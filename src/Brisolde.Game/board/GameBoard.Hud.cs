@@ -96,13 +96,13 @@ public sealed partial class GameBoard
 
     /// <summary>
     /// Greys the deck and the undo button while a press on them would do nothing: behind a dialog, unless the lesson on show
-    /// asks for that very control, or, for the undo, while it costs more coins than the player has.
+    /// asks for that very control. An undo the player cannot pay for still acts: it opens the store.
     /// </summary>
     private void UpdateControlLooks()
     {
         var speech = gGameApp.GetDialog<CharactersDialog>()?.Speech;
         bool deckActs = !IsBehindDialog || speech?.LetsDeckAct == true;
-        bool undoActs = speech?.LetsUndoAct == true || (!IsBehindDialog && Player.IsHaveCoins(UndoPrice));
+        bool undoActs = speech?.LetsUndoAct == true || !IsBehindDialog;
         if (m_undoButton.Node.Button.Interactable != undoActs)
             m_undoButton.Node.Button.SetAvailable(undoActs);
 

@@ -47,6 +47,18 @@ public class UndoTests
     }
 
     [Fact]
+    public void An_undo_the_player_cannot_pay_for_opens_the_store_only_when_pressed()
+    {
+        using var game = Level(open: "7_spades", Pile("2_clubs", "8_hearts"), Pile("6_clubs"));
+        game.User.ChangeCoinsCount(-game.User.Coins);
+        game.Click("8_hearts").Settle().Click("undoButton").Settle().Click("6_clubs").Settle().Wait(2);
+        Assert.Null(game.App.GetDialog<StoreDialog>());
+
+        game.Click("undoButton").Settle();
+        Assert.NotNull(game.App.GetDialog<StoreDialog>());
+    }
+
+    [Fact]
     public void An_undo_that_cannot_start_takes_no_coins()
     {
         using var game = Level(open: "7_spades", Pile("2_clubs", "8_hearts"));
