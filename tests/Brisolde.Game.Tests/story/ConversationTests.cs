@@ -7,11 +7,7 @@ public sealed class ConversationTests
     private const int HolderHand = 22;
     private const string HolderStory = "data/characters_dialog_phrase/holder";
 
-    public static TheoryData<int> ChapterOpenings =>
-    [
-        22, 42, 67, 92, 117, 142, 167, 192, 217, 242, 267, 292, 317, 342, 367,
-        392, 417, 442, 467, 492, 517, 542, 572, 602, 632, 662, 692, 722, 752, 782,
-    ];
+    public static TheoryData<int> ChapterOpenings => [.. Chapter.Openings];
 
     [Theory]
     [MemberData(nameof(ChapterOpenings))]

@@ -100,7 +100,7 @@ public class ObstacleSetupTests
     {
         string[] lessons = ["was_combo_tutorial", .. Items.Boosters.Select(booster => $"was_{booster}_tutor")];
         var veteran = new Setup { Profile = user => Array.ForEach(lessons, user.SetFlag) };
-        foreach (int hand in ObstacleShots.Openings)
+        foreach (int hand in Chapter.Openings)
         {
             using var game = Harness.Start(veteran with { Device = new() }).Hushed().EnterHand(hand, withLessons: true);
             game.UntilDealt().HearOut().Wait(1.5f);
