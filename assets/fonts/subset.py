@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Cuts a Noto Sans font down to its script's everyday characters (for players' names) and to all that the game's texts use.
 
-Usage: subset.py jp|kr|sc|tc FULL_FONT.ttf     Needs fontTools.
+Usage: subset.py jp|kr|sc|tc FULL_FONT.ttf     Needs fontTools; subset.sh beside it fetches both and calls this.
 """
 import pathlib
 import sys

@@ -14,15 +14,23 @@ from pathlib import Path
 
 import numpy as np
 
+import loudness
+
 HERE = Path(__file__).resolve().parent
 SOUND_FONT = "/usr/share/sounds/sf2/FluidR3_GM.sf2"
-RATE = 44100
+RATE = loudness.RATE
 
-# Levels in dB below full scale. An effect is measured over its loudest fifth of a second, music over its whole length.
-EFFECT_LEVEL = -18
-MUSIC_LEVEL = -22
-PEAK_LEVEL = -2
+# How loud things are as a new profile hears them, in LUFS: a theme by the median of its short-term loudness, an effect by
+# its loudest momentary one (most are shorter than the three seconds of a short-term window) and a loop by its integrated
+# loudness. Effects stand 7 dB over the music, loops just over it. The files are levelled for the mixer's gain and the volumes.
+MUSIC_LOUDNESS = -22.5
+EFFECT_LOUDNESS = -15.5
+LOOP_LOUDNESS = -22
+# Peaks in dBFS, as played and in the files; a limiter takes down the few that would pass.
+PEAK_LEVEL = -1
 SILENCE_LEVEL = -54
+# An effect is cut to begin this close to its first sound.
+LEAD_SECONDS = 0.002
 
 # General MIDI programs, counted from 0.
 INSTRUMENTS = {
@@ -156,12 +164,54 @@ def reverberate(random, sound, amount):
     return add_at(echo * amount, 0, sound)
 
 
-def trim(sound):
-    """Cuts the silent tail and fades the new end."""
+def trim(sound, lead=None):
+    """Cuts the silent tail and fades the new end; with a `lead`, also the silence before the first sound."""
     loud = np.abs(sound).reshape(len(sound), -1).max(axis=1)
-    sound = sound[:np.nonzero(loud > loud.max() * from_db(SILENCE_LEVEL))[0][-1] + 1]
+    heard = np.nonzero(loud > loud.max() * from_db(SILENCE_LEVEL))[0]
+    start = 0 if lead is None else max(0, heard[0] - samples(lead))
+    sound = sound[start:heard[-1] + 1]
     fade = np.clip(np.arange(len(sound))[::-1] / (len(sound) / 20), 0, 1)
     return (sound.T * fade).T
+
+
+def running_min(values, width):
+    """The least of `width` values from each place on, by windows that double."""
+    low, span = np.concatenate([values, np.ones(width)]), 1
+    while span * 2 <= width:
+        low, span = np.minimum(low[:-span], low[span:]), span * 2
+    return np.minimum(low[:len(low) - (width - span)], low[width - span:])[:len(values)]
+
+
+def limit(sound, ceiling):
+    """Takes the level down smoothly around each peak over `ceiling` dBFS, from 5 ms before it to 5 ms after."""
+    reach = samples(0.005)
+    loud = np.abs(sound).reshape(len(sound), -1).max(axis=1)
+    needed = np.minimum(1, from_db(ceiling) / np.maximum(loud, 1e-12))
+    if needed.min() == 1:
+        return sound
+    # Every window of the average lies inside the window of the minimum, so no peak is left over the ceiling; the sound is
+    # padded so that this holds at its ends too.
+    half = reach // 2
+    padded = np.concatenate([np.ones(reach + half), needed, np.ones(reach + half)])
+    least = running_min(padded, 2 * reach + 1)[:len(needed) + 2 * half]
+    sums = np.concatenate([[0], np.cumsum(least)])
+    gain = (sums[2 * half + 1:] - sums[:-2 * half - 1]) / (2 * half + 1)
+    return (sound.T * gain).T
+
+
+def level(sound, measure, wanted, ceiling):
+    """Brings the sound to the wanted loudness under the ceiling. What the limiter takes is made up by searching for the gain."""
+    low = wanted - measure(sound)
+    high = low + 12
+    gain = low
+    for _ in range(16):
+        result = limit(sound * from_db(gain), ceiling)
+        error = measure(result) - wanted
+        if abs(error) < 0.05:
+            break
+        low, high = (gain, high) if error < 0 else (low, gain)
+        gain = (low + high) / 2
+    return result
 
 
 def fold(sound, length):
@@ -172,7 +222,9 @@ def fold(sound, length):
 
 
 def options(words):
-    return {key: value if ">" in value else float(value) for key, value in (word.split("=") for word in words)}
+    """Settings as `key=value`; a bare word is a flag, such as `part`."""
+    pairs = (word.split("=") if "=" in word else (word, "1") for word in words)
+    return {key: value if ">" in value else float(value) for key, value in pairs}
 
 
 def read_recipes():
@@ -211,35 +263,57 @@ def mix_effect(name, recipes):
         mix = add_at(mix, samples(float(start)), sound / np.abs(sound).max() * from_db(gain))
     if "room" in settings:
         mix = reverberate(random, mix, settings["room"])
-    return fold(mix, samples(settings["loop"])) if "loop" in settings else trim(mix)
+    return fold(mix, samples(settings["loop"])) if "loop" in settings else trim(mix, LEAD_SECONDS)
 
 
-def encode(sound, gain, path, quality):
-    sound = sound * min(gain, from_db(PEAK_LEVEL) / np.abs(sound).max())
+def played_gain(volume):
+    """What the mixer does to a file at a new profile's volume, in dB."""
+    return loudness.MIXER_GAIN_DB + 20 * np.log10(volume)
+
+
+def encode(sound, path, quality, measure, wanted, ceiling):
+    """Levels the sound and writes the Ogg file. The encoder drops the highest overtones, which costs a bright sound some
+    loudness, and may raise a sharp peak, so the file is measured as the game will read it and made again for what it missed."""
     path.parent.mkdir(exist_ok=True)
-    run("oggenc", "--quiet", "--raw", "--raw-chan", sound.ndim, "--raw-rate", RATE, "--quality", quality, "--serial", 1,
-        "--output", path, "-", feed=np.round(sound * 32767).astype("<i2").tobytes())
+    aim, top = wanted, ceiling
+    for _ in range(4):
+        levelled = level(sound, measure, aim, top)
+        run("oggenc", "--quiet", "--raw", "--raw-chan", sound.ndim, "--raw-rate", RATE, "--quality", quality, "--serial", 1,
+            "--output", path, "-", feed=np.round(levelled * 32767).astype("<i2").tobytes())
+        decoded = loudness.read_ogg(path)
+        missed, over = measure(decoded) - wanted, loudness.peak_db(decoded) - ceiling
+        if abs(missed) < 0.1 and over <= 0:
+            break
+        aim, top = aim - missed, top - max(over + 0.05, 0)
     return f"{path.parent.name}/{path.name}: {len(sound) / RATE:.2f} s"
 
 
 def render_effect(name, recipes):
+    settings = recipes[name][0]
     sound = mix_effect(name, recipes)
-    window = samples(0.2)
-    energy = np.cumsum(np.pad(sound, window) ** 2)
-    loudest = np.sqrt((energy[window:] - energy[:-window]).max() / window)
-    level = EFFECT_LEVEL + recipes[name][0].get("level", 0)
-    return encode(sound, from_db(level) / loudest, HERE.parent / "sounds" / f"{name}.ogg", quality=4)
+    gain = played_gain(loudness.SOUNDS_VOLUME)
+    ceiling = min(PEAK_LEVEL, PEAK_LEVEL - gain)
+    if "loop" in settings:
+        wanted = LOOP_LOUDNESS + settings.get("level", 0) - gain
+        measure = loudness.of_loop
+    else:
+        wanted = EFFECT_LOUDNESS + settings.get("level", 0) - gain
+        measure = loudness.of_effect
+    return encode(sound, HERE.parent / "sounds" / f"{name}.ogg", 4, measure, wanted, ceiling)
 
 
 def render_music(path):
     sound = trim(perform(path.read_text(), reverb=True))
-    return encode(sound, from_db(MUSIC_LEVEL) / np.sqrt(np.mean(sound ** 2)), HERE.parent / "music" / f"{path.stem}.ogg", quality=2)
+    gain = played_gain(loudness.MUSIC_VOLUME)
+    ceiling = min(PEAK_LEVEL, PEAK_LEVEL - gain)
+    return encode(sound, HERE.parent / "music" / f"{path.stem}.ogg", 2, loudness.of_music, MUSIC_LOUDNESS - gain, ceiling)
 
 
 def main(names):
     recipes = read_recipes()
     scores = {path.stem: path for path in sorted(HERE.glob("music/*.abc"))}
-    unknown = [name for name in names if name not in recipes and name not in scores]
+    files = [name for name, (settings, _) in recipes.items() if "part" not in settings]
+    unknown = [name for name in names if name not in files and name not in scores]
     if unknown:
         sys.exit(f"No recipe or score for: {', '.join(unknown)}")
 
@@ -247,7 +321,7 @@ def main(names):
         return render_music(scores[name]) if name in scores else render_effect(name, recipes)
 
     with ThreadPoolExecutor(3) as pool:
-        for report in pool.map(render, names or [*recipes, *scores]):
+        for report in pool.map(render, names or [*files, *scores]):
             print(report)
 
 

@@ -26,24 +26,30 @@ public sealed class DesktopGame : IDisposable
     private readonly FileStream? _onlyGame;
     private readonly DiskStore _files;
     private readonly SoundOutput? _sound;
+    private readonly PosixSignalRegistration _terminate;
+    private readonly PosixSignalRegistration _interrupt;
     private string? _lastLogged;
     private volatile bool _mustQuit;
     private TimeSpan _livelyUntil, _lastDrawn;
+    private bool _toldCannotSave;
 
     /// <param name="folder">Where the player's files live.</param>
     public DesktopGame(string folder)
     {
+        // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save, even before the first frame.
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+
         // The first picture pays for compiling the SVG reader, so that starts while the window opens.
         var icon = Picture.Load("images/ui/icon")!;
         var iconPixels = Task.Run(() => SvgRenderer.Render(icon, 0.5f));
-
         _onlyGame = ClaimFolder(folder);
         _files = new DiskStore(folder);
         Log.Sink = WriteLog;
         Window = new GameWindow("Brisolde 2");
         _sound = SoundOutput.Open();
         Stage.IsWatched = true;
-        Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), DesktopServices.Create(folder), Random.Shared.Next());
+        Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), DesktopServices.Create(_files), Random.Shared.Next());
         Stage.Await(iconPixels, Window.SetIcon);
     }
 
@@ -55,9 +61,6 @@ public sealed class DesktopGame : IDisposable
         Log.Info($"{FirstPicture} {DateTime.UtcNow:O}");
         WarmUp.Begin();
 
-        // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         var frame = Stopwatch.StartNew();
         var clock = Stopwatch.StartNew();
         while (Window.TakeEvents() && !_mustQuit)
@@ -67,6 +70,8 @@ public sealed class DesktopGame : IDisposable
             if (Window.HadInput)
                 _livelyUntil = clock.Elapsed + LivelyAfterwards;
             Stage.Step(seconds);
+            if (_files.Trouble is { } trouble)
+                SayProgressCannotBeSaved(trouble);
             Window.Draw((sinceFrame, sinceDrawn) => Draws(sinceFrame, sinceDrawn, seconds, clock.Elapsed), LivelyArea, LivelyFadeArea);
 
             // Between frames the window waits for input, so a click is taken at once however slow the frames are.
@@ -84,10 +89,12 @@ public sealed class DesktopGame : IDisposable
         _sound?.Dispose();
         Window.Dispose();
         _onlyGame?.Dispose();
+        _terminate.Dispose();
+        _interrupt.Dispose();
     }
 
     // Two games on one profile would overwrite each other's progress. The system lets go of the lock however the game ends.
-    private static FileStream? ClaimFolder(string folder)
+    private FileStream? ClaimFolder(string folder)
     {
         string file = Path.Combine(folder, "running.lock");
         try
@@ -98,7 +105,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Progress cannot be saved in {folder}: {e.Message}");
+            SayProgressCannotBeSaved(e.Message, folder);
             return null;
         }
         try
@@ -124,6 +131,14 @@ public sealed class DesktopGame : IDisposable
             return false;
         _lastDrawn = now;
         return true;
+    }
+
+    // The log may be on the same disk, so the terminal hears of it too; once a run, as the window says it once.
+    private void SayProgressCannotBeSaved(string reason, string? folder = null)
+    {
+        if (!_toldCannotSave)
+            Console.Error.WriteLine($"Progress cannot be saved in {folder ?? _files.Location}: {reason} The game plays on and tries again at every save.");
+        _toldCannotSave = true;
     }
 
     private void Quit(PosixSignalContext signal) => signal.Cancel = _mustQuit = true;

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace Brisolde.Server;
@@ -18,21 +19,53 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS profiles (user_id TEXT PRIMARY KEY, level INTEGER NOT NULL, save_data TEXT NOT NULL);
         """;
 
+    private const string TablesFound = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name IN ('players', 'entries', 'profiles')";
+    private const int TableCount = 3;
+    private const string SetAsideEnding = ".damaged";
+
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
 
-    public Database(string file)
+    private Database(string file)
     {
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         try
         {
             _connection.Open();
             Execute(Schema);
+            if (Number(TablesFound) != TableCount)
+                throw new DamagedException(holdsNothing: Number("SELECT count(*) FROM sqlite_master") == 0);
         }
-        catch (SqliteException)
+        catch (DbException)
         {
             Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens the file, or makes it when it is missing. One that is not a database, or lacks its tables, is kept beside it
+    /// under another name, and a new one is made; one that holds nothing at all, as a full disk can leave it, is simply
+    /// made anew. While the disk is full, that fails again.
+    /// </summary>
+    public static Database OpenOrMakeAnew(string file)
+    {
+        try
+        {
+            return new Database(file);
+        }
+        catch (DbException e) when (file != ":memory:" && IsDamage(e))
+        {
+            foreach (var ending in (string[])["", "-wal", "-shm"])
+            {
+                if (!File.Exists(file + ending))
+                    continue;
+                if (e is DamagedException { HoldsNothing: true })
+                    File.Delete(file + ending);
+                else
+                    File.Move(file + ending, file + SetAsideEnding + ending, overwrite: true);
+            }
+            return new Database(file);
         }
     }
 
@@ -59,6 +92,9 @@ internal sealed class Database : IDisposable
         _connection.Dispose();
     }
 
+    private static bool IsDamage(DbException e) =>
+        e is DamagedException || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
+
     private SqliteCommand Bind(string sql, object[] values)
     {
         if (!_prepared.TryGetValue(sql, out var command))
@@ -70,4 +106,10 @@ internal sealed class Database : IDisposable
 
         return command;
     }
+}
+
+/// <summary>The file opens, but lacks the game server's tables.</summary>
+internal sealed class DamagedException(bool holdsNothing) : DbException("The server file lacks its tables")
+{
+    public bool HoldsNothing => holdsNothing;
 }

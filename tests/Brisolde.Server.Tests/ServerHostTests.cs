@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using Brisolde.Server.Host;
+using Microsoft.Data.Sqlite;
 
 namespace Brisolde.Server.Tests;
 
@@ -46,13 +47,26 @@ public sealed class ServerHostTests : IDisposable
     }
 
     [Fact]
-    public async Task A_damaged_file_makes_the_server_in_process_look_down()
+    public async Task A_damaged_file_is_set_aside_and_one_that_loses_its_tables_is_looked_at_afresh()
     {
-        File.WriteAllText(DatabaseFile, new string('x', 4096));
+        var junk = new string('x', 4096);
+        File.WriteAllText(DatabaseFile, junk);
         var server = new Lazy<GameServer>(() => new GameServer(DatabaseFile, TimeProvider.System, new Random(1)));
         using var client = new HttpClient(new InProcessHandler(server, inBackground: true));
+        Task<HttpResponseMessage> Register() =>
+            client.PostAsync("http://localhost/brisolde2/v1/create_uid.php", new StringContent("name=Ann&uid=&region=gb"));
 
-        await Assert.ThrowsAsync<HttpRequestException>(() => client.PostAsync("http://localhost/brisolde2/v1/create_uid.php", null));
+        Assert.Equal(HttpStatusCode.OK, (await Register()).StatusCode);
+        Assert.Equal(junk, File.ReadAllText(DatabaseFile + ".damaged"));
+
+        using (var other = new SqliteConnection($"Data Source={DatabaseFile};Pooling=False"))
+        {
+            other.Open();
+            using var drop = new SqliteCommand("DROP TABLE players", other);
+            drop.ExecuteNonQuery();
+        }
+        await Assert.ThrowsAsync<HttpRequestException>(Register);
+        Assert.Equal(HttpStatusCode.OK, (await Register()).StatusCode);
     }
 
     private static async Task<string> ListeningAddress(Process host)

@@ -2,10 +2,22 @@ namespace Brisolde.Tools;
 
 internal sealed class UsageException(string message) : Exception(message);
 
-/// <summary>The words after a command's name.</summary>
-internal sealed class Arguments(string[] words)
+/// <summary>The words after a command's name. An option that the command does not take is refused.</summary>
+internal sealed class Arguments
 {
-    public int Seed => Number("--seed", 1);
+    public const string SeedOption = "--seed";
+
+    private readonly string[] words;
+
+    public Arguments(string[] words, IEnumerable<string> options)
+    {
+        this.words = words;
+        var known = options.ToHashSet();
+        if (words.FirstOrDefault(word => word.StartsWith("--", StringComparison.Ordinal) && !known.Contains(word)) is { } unknown)
+            throw new UsageException($"there is no option {unknown}");
+    }
+
+    public int Seed => Number(SeedOption, 1);
 
     /// <summary>The hands named by "--hands 5" or "--hands 5-9"; without it, all.</summary>
     public IEnumerable<int> Hands
@@ -31,4 +43,9 @@ internal sealed class Arguments(string[] words)
     public int Number(string option, int fallback) => Text(option) is not { } text ? fallback
         : int.TryParse(text, out int number) ? number
         : throw new UsageException($"{option} needs a whole number, not \"{text}\"");
+
+    /// <summary>The value of an option that must be one of a few words.</summary>
+    public string Choice(string option, IReadOnlyCollection<string> choices, string fallback) => Text(option) is not { } text ? fallback
+        : choices.Contains(text) ? text
+        : throw new UsageException($"{option} is one of {string.Join(", ", choices)}, not \"{text}\"");
 }

@@ -1,6 +1,6 @@
 namespace Brisolde.Engine;
 
-/// <summary>Plays one clip at a time. Whether it is playing follows from the clock, so a silent device behaves like any other.</summary>
+/// <summary>Plays one clip at a time. Whether it is playing follows the mixer; a silent device has none, and there the clock tells.</summary>
 public sealed class AudioSource : Behaviour
 {
     private double _endsAt;
@@ -21,8 +21,9 @@ public sealed class AudioSource : Behaviour
         }
     } = 1;
 
-    /// <summary>True from <see cref="Play"/>, through the delay, until the clip ends.</summary>
-    public bool IsPlaying => Time.UnscaledElapsed < _endsAt;
+    /// <summary>True from <see cref="Play"/>, through the delay, until the clip ends: until the mixer has given its last sample,
+    /// however the game's clock has run meanwhile.</summary>
+    public bool IsPlaying => _voice is { } voice ? !voice.Ended : Time.UnscaledElapsed < _endsAt;
 
     public void Play(float delay = 0)
     {

@@ -8,7 +8,16 @@ public sealed class Mixer
 {
     public const int SampleRate = 44_100;
     public const int Channels = 2;
+
+    /// <summary>The sum is doubled: the files leave room for their peaks, and the volumes of a new profile take this back.</summary>
+    public const float Gain = 2;
+
     private const float LongestKeptDecoded = 5;
+
+    // Where several loud sounds meet, the limiter takes the sum down at once, and lets go over about a quarter of a second.
+    private const float Ceiling = 0.944f;
+    private static readonly float Release = 1 - MathF.Exp(-4f / SampleRate);
+    private float _limit = 1;
 
     private readonly ConcurrentQueue<Voice> _started = [];
     private readonly List<Voice> _voices = [];
@@ -24,12 +33,17 @@ public sealed class Mixer
         {
             if (!_voices[i].AddTo(output))
             {
-                _voices[i].Source?.Dispose();
+                _voices[i].End();
                 _voices.RemoveAt(i);
             }
         }
-        foreach (ref float sample in output)
-            sample = Math.Clamp(sample, -1, 1);
+        for (int i = 0; i < output.Length; i += Channels)
+        {
+            float peak = Gain * Math.Max(Math.Abs(output[i]), Math.Abs(output[i + 1]));
+            _limit = Math.Min(_limit + (1 - _limit) * Release, Ceiling / Math.Max(peak, Ceiling));
+            output[i] *= Gain * _limit;
+            output[i + 1] *= Gain * _limit;
+        }
     }
 
     internal Voice Start(AudioClip clip, float delay, bool loop, float volume)
@@ -107,6 +121,7 @@ internal sealed class Voice(AudioClip clip, int delayFrames, bool loop, float vo
     // A change of volume is spread over a few milliseconds; a jump would click.
     private const float GainStep = 1 / 256f;
     private volatile bool _stopped;
+    private volatile bool _ended;
     private float _gain = volume;
 
     public AudioClip Clip => clip;
@@ -115,7 +130,16 @@ internal sealed class Voice(AudioClip clip, int delayFrames, bool loop, float vo
 
     public float Volume { get; set; } = volume;
 
+    /// <summary>Whether the mixer has given the last of it, or let it go after a stop.</summary>
+    public bool Ended => _ended;
+
     public void Stop() => _stopped = true;
+
+    public void End()
+    {
+        Source?.Dispose();
+        _ended = true;
+    }
 
     /// <returns>Whether there is more to come.</returns>
     public bool AddTo(Span<float> output)

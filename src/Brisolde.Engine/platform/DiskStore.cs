@@ -8,7 +8,13 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
     private const long MostJournalBytes = 1 << 20;
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Func<string>> _waiting = [];
+    private readonly HashSet<string> _failedJournals = [];
     private Task _work = Task.CompletedTask;
+    private volatile string? _trouble;
+
+    public string Location => folder;
+
+    public string? Trouble => _trouble;
 
     public string? Read(string name)
     {
@@ -32,13 +38,19 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
             bool queued = _waiting.ContainsKey(name);
             _waiting[name] = text;
             if (!queued)
-                Enqueue(() => Replace(name), e => Log.Warning($"Cannot write {name}: {e.Message}"));
+                Enqueue(() => Replace(name), e => Log.Warning($"Cannot write {name}: {_trouble = e.Message}"));
         }
     }
 
-    // The log is one of these files, so a failure here cannot itself be logged.
-    public void AppendLine(string name, string line) =>
-        Enqueue(() => Append(name, line), e => Console.Error.WriteLine($"Cannot write {name}: {e.Message}"));
+    // The log is one of these files, so a failure here cannot itself be logged. It is said once a file, not once a line.
+    public void AppendLine(string name, string line) => Enqueue(() => Append(name, line), e =>
+    {
+        lock (_gate)
+        {
+            if (_failedJournals.Add(name))
+                Console.Error.WriteLine($"Cannot write {name}: {e.Message}");
+        }
+    });
 
     /// <summary>Waits until everything handed in so far is on the disk.</summary>
     public void Flush() => Volatile.Read(ref _work).Wait();
@@ -75,12 +87,22 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
 
         Directory.CreateDirectory(folder);
         string draft = PathOf(name + ".tmp");
-        using (var file = File.Create(draft))
+        try
         {
-            file.Write(Encoding.UTF8.GetBytes(text!()));
-            file.Flush(flushToDisk: true);
+            using (var file = File.Create(draft))
+            {
+                file.Write(Encoding.UTF8.GetBytes(text!()));
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(draft, PathOf(name), overwrite: true);
+            _trouble = null;
         }
-        File.Move(draft, PathOf(name), overwrite: true);
+        catch (Exception e) when (IsDiskTrouble(e))
+        {
+            // On a full disk a half-written draft holds room that the next save needs.
+            File.Delete(draft);
+            throw;
+        }
     }
 
     private void Append(string name, string line)

@@ -10,6 +10,12 @@ public interface IFileStore
 
     /// <summary>Adds a line to a file of bounded size.</summary>
     void AppendLine(string name, string line);
+
+    /// <summary>Where the files are, as the player would look for them; empty when they are nowhere on a disk.</summary>
+    string Location => "";
+
+    /// <summary>Why the last file could not be replaced, until one is; null while all is well.</summary>
+    string? Trouble => null;
 }
 
 /// <summary>Files that last as long as the object does, for runs without a disk.</summary>

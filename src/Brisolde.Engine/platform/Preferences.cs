@@ -9,6 +9,7 @@ public static class Preferences
     public const string FileName = "preferences.json";
     public const string LastGoodFileName = "preferences.backup.json";
     public const string DamagedFileName = "preferences.damaged.json";
+    public const string DamagedLastGoodFileName = "preferences.backup.damaged.json";
 
     private static IFileStore s_files = new MemoryStore();
     private static Dictionary<string, object> s_values = [];
@@ -18,17 +19,18 @@ public static class Preferences
     {
         s_files = files;
         s_changed = false;
-        string? text = files.Read(FileName);
-        var values = Parse(text);
-        if (text != null && values == null)
-        {
-            Log.Warning($"{FileName} is unreadable and is kept as {DamagedFileName}");
-            WriteFile(DamagedFileName, text);
-        }
-        s_values = values ?? Parse(files.Read(LastGoodFileName)) ?? [];
+        s_values = ReadKeepingAside(FileName, DamagedFileName) ?? ReadKeepingAside(LastGoodFileName, DamagedLastGoodFileName) ?? [];
     }
 
     public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key) as string ?? fallback;
+
+    /// <summary>The value as it is stored, whatever its kind; null when there is none.</summary>
+    public static string? GetStoredText(string key) => s_values.GetValueOrDefault(key) switch
+    {
+        null => null,
+        JsonElement other => other.GetRawText(),
+        var value => $"{value}",
+    };
 
     public static int GetInt(string key, int fallback = 0) => s_values.GetValueOrDefault(key) as int? ?? fallback;
 
@@ -74,13 +76,35 @@ public static class Preferences
             foreach (var (key, value) in values)
             {
                 if (value is int number)
+                {
                     json.WriteNumber(key, number);
+                }
+                else if (value is JsonElement other)
+                {
+                    json.WritePropertyName(key);
+                    other.WriteTo(json);
+                }
                 else
+                {
                     json.WriteString(key, (string)value);
+                }
             }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(bytes.ToArray());
+    }
+
+    // A file that cannot be read is kept for a look, as the next save replaces it.
+    private static Dictionary<string, object>? ReadKeepingAside(string name, string keptAs)
+    {
+        string? text = s_files.Read(name);
+        var values = Parse(text);
+        if (text != null && values == null)
+        {
+            Log.Warning($"{name} is unreadable and is kept as {keptAs}");
+            WriteFile(keptAs, text);
+        }
+        return values;
     }
 
     private static Dictionary<string, object>? Parse(string? text)
@@ -91,8 +115,17 @@ public static class Preferences
         {
             using var json = JsonDocument.Parse(text);
             var values = new Dictionary<string, object>();
+
+            // A value of a kind that this game does not write is kept as it is, for whoever reads it to judge.
             foreach (var entry in json.RootElement.EnumerateObject())
-                values[entry.Name] = entry.Value.ValueKind == JsonValueKind.Number ? entry.Value.GetInt32() : entry.Value.GetString() ?? "";
+            {
+                values[entry.Name] = entry.Value switch
+                {
+                    { ValueKind: JsonValueKind.String } word => word.GetString()!,
+                    { ValueKind: JsonValueKind.Number } number when number.TryGetInt32(out int whole) => whole,
+                    var other => other.Clone(),
+                };
+            }
             return values;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)

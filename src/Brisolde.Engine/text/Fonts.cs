@@ -21,6 +21,21 @@ public static class Fonts
 
     public static bool Has(char character) => GlyphOf(character, bold: false).Id != 0;
 
+    /// <summary>The first fallback, the player's own script, whose forms the texts are written in.</summary>
+    public static string OwnScript => s_fallbacks.FirstOrDefault(s_regular);
+
+    /// <summary>
+    /// Whether a character is drawn in the player's own forms. Han characters and East Asian punctuation are shared by the four
+    /// scripts but drawn differently in each, so they must come from the player's own fonts; anything else, such as a Korean
+    /// name on a Japanese screen, may come from whichever font has it.
+    /// </summary>
+    public static bool HasOwn(char character) => IsSharedForm(character)
+        ? new[] { s_regular, OwnScript }.Select(Open).Any(font => font?.ContainsGlyph(character) == true)
+        : Has(character);
+
+    private static bool IsSharedForm(char c) => c is (>= '\u3000' and <= '\u303f') or (>= '\u3400' and <= '\u9fff')
+        or (>= '\uf900' and <= '\ufaff') or (>= '\uff00' and <= '\uffef');
+
     internal static Glyph GlyphOf(char character, bool bold)
     {
         if (Glyphs.TryGetValue((character, bold), out var glyph))

@@ -58,6 +58,12 @@ public sealed class Label : Behaviour
 
     public bool Overflows => !Layout.Fits;
 
+    /// <summary>The lines as they are shown.</summary>
+    public IEnumerable<string> Lines => Layout.Lines;
+
+    /// <summary>A line that holds only the closing fragment of an East Asian sentence, such as "だ。", or null.</summary>
+    public string? LoneFragment => Layout.LoneFragment;
+
     private TextLayout Layout
     {
         get

@@ -12,10 +12,13 @@ internal sealed class TextLayout
 {
     private const float LineHeight = 1.16f;
     private const float BaselineDepth = 0.93f;
-    private const string NeverFirst = "、。，．！？：；）」』】〉》ー…・～ぁぃぅぇぉっゃゅょァィゥェォッャュョ々!?,.:;)%”’»";
-    private const string NeverLast = "（「『【〈《(“‘«";
+    private const string NeverFirst = "、。，．！？：；）」』】〉》〕〙〗〟］｝｠ー…‥・～〜゠ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ々〻"
+        + "‼⁇⁈⁉!?,.:;)]}%”’»";
+    private const string EndsClause = "、。，！？：；」』）…,.!?;:";
+    private const string NeverLast = "（「『【〈《〔〘〖〝［｛｟(“‘«";
 
     private readonly List<Line> _lines = [];
+    private readonly List<int> _ends = [];
     private bool _splitsWord;
 
     public TextSetting Setting { get; private set; }
@@ -30,6 +33,15 @@ internal sealed class TextLayout
 
     /// <summary>Where the pen stands after the last letter.</summary>
     public float EndX { get; private set; }
+
+    /// <summary>The letters of each line as it is shown.</summary>
+    public IEnumerable<string> Lines => _lines.Select(TextOf);
+
+    /// <summary>
+    /// The first line of an East Asian text that a wrap has left holding no more than a closing fragment, such as "だ。", or null.
+    /// </summary>
+    public string? LoneFragment => _lines.Skip(1).Where(line => !EndsParagraph(line.Start) && IsFragment(line.Start, line.End))
+        .Select(line => TextOf(line).Trim()).FirstOrDefault();
 
     public void Arrange(in TextSetting setting)
     {
@@ -50,46 +62,156 @@ internal sealed class TextLayout
     private static bool IsIdeographic(char c) =>
         c is >= '\u3000' and <= '\u30ff' or >= '\u3400' and <= '\u9fff' or >= '\uff00' and <= '\uffef';
 
+    private static bool IsHangul(char c) => c is >= '\uac00' and <= '\ud7af' or >= '\u1100' and <= '\u11ff' or >= '\u3130' and <= '\u318f';
+
+    // A katakana word, such as クリック, is broken only where nothing else would do.
+    private static bool IsKatakana(char c) => c is >= '\u30a1' and <= '\u30fa' or 'ー';
+
     private static bool CanBreakBetween(char before, char after) =>
         after != ' ' && !NeverFirst.Contains(after) && !NeverLast.Contains(before)
         && (before is ' ' or '-' || IsIdeographic(before) || IsIdeographic(after));
+
+    private static bool InWord(char before, char after) => IsKatakana(before) && IsKatakana(after);
 
     private static float Share(Align align) => (int)align / 2f;
 
     private void BreakLines()
     {
         _lines.Clear();
+        _ends.Clear();
         _splitsWord = false;
         float room = Setting.Wraps && !Setting.Box.IsEmpty ? Setting.Box.Size.X / FontSize : float.MaxValue;
-        var size = Vector2.Zero;
-        for (int start = 0; start < Letters.Count; start = _lines[^1].End)
+        for (int start = 0; start < Letters.Count; start = _ends[^1])
+            _ends.Add(EndOfLine(start, room));
+        for (int i = 1; i < _ends.Count; i++)
         {
-            var line = Measure(start, EndOfLine(start, room));
+            if (EndsParagraph(_ends[i]) && !EndsParagraph(_ends[i - 1]))
+                _ends[i - 1] = Balanced(i > 1 ? _ends[i - 2] : 0, _ends[i - 1], _ends[i], room);
+        }
+
+        var size = Vector2.Zero;
+        int from = 0;
+        foreach (int end in _ends)
+        {
+            var line = Measure(from, end);
             size = new(Math.Max(size.X, line.Width), size.Y + line.Height * LineHeight * (_lines.Count == 0 ? 1 : Setting.LineSpacing));
             _lines.Add(line with { Bottom = size.Y });
+            from = end;
         }
         Size = size * FontSize;
     }
 
+    private string TextOf(Line line) => string.Concat(Letters[line.Start..line.End].Select(letter => letter.Character));
+
+    private bool EndsParagraph(int end) => end == 0 || end == Letters.Count || Letters[end - 1].Character == '\n';
+
     private int EndOfLine(int start, float room)
     {
-        int lastBreak = start;
-        float width = 0;
+        int lastBreak = start, inWord = start;
+        float width = 0, widthAtBreak = 0;
         for (int i = start; i < Letters.Count; i++)
         {
             char c = Letters[i].Character;
             if (c == '\n')
                 return i + 1;
             if (i > start && CanBreakBetween(Letters[i - 1].Character, c))
-                lastBreak = i;
+            {
+                if (InWord(Letters[i - 1].Character, c))
+                    inWord = i;
+                else
+                    (lastBreak, widthAtBreak) = (i, width);
+            }
             width += Letters[i].Advance;
             if (width > room && c != ' ' && i > start)
             {
+                // Keeping a katakana word whole must not leave its line less than half full.
+                if (inWord > lastBreak && widthAtBreak < room / 2)
+                    return inWord;
                 _splitsWord |= lastBreak == start;
-                return lastBreak > start ? lastBreak : i;
+                return lastBreak > start ? AheadOfStub(start, lastBreak) : i;
             }
         }
         return Letters.Count;
+    }
+
+    // A line should not begin with the last letter or two of a clause, as in "す。": they go down with the letters before them.
+    private int AheadOfStub(int start, int at)
+    {
+        if (!IsStub(at))
+            return at;
+        for (int i = at - 1; i > start && i >= at - 3; i--)
+        {
+            if (CanBreakBetween(Letters[i - 1].Character, Letters[i].Character) && !InWord(Letters[i - 1].Character, Letters[i].Character)
+                && !IsStub(i))
+                return i;
+        }
+        return at;
+
+        bool IsStub(int index) => IsIdeographic(Letters[index].Character) && (Ends(index + 1) || Ends(index + 2));
+        bool Ends(int index) => index < Letters.Count && EndsClause.Contains(Letters[index].Character);
+    }
+
+    /// <summary>
+    /// Where the line before a paragraph's last should end. An East Asian paragraph that ends in a stub takes letters from the
+    /// line above until the two are about as long, at the end of a clause where one is near.
+    /// </summary>
+    private int Balanced(int start, int mid, int end, float room)
+    {
+        float below = Measure(mid, end).Width;
+        if (!IsEastAsian(mid, end) || (below >= room / 3 && !IsFragment(mid, end)))
+            return mid;
+        // Japanese, which mixes kana in, reads two kanji side by side as one word, as in 広告.
+        bool japanese = HasKana(start, end);
+        float Cost(int at, float top, float bottom) => Math.Abs(top - bottom)
+            + (EndsClause.Contains(Letters[at - 1].Character) ? 0 : room / 3)
+            + (japanese && IsKanji(Letters[at - 1].Character) && IsKanji(Letters[at].Character) ? 3 : 0);
+        var (best, lowest) = (mid, Cost(mid, Measure(start, mid).Width, below));
+        for (int i = mid - 1; i > start; i--)
+        {
+            char before = Letters[i - 1].Character, after = Letters[i].Character;
+            if (!CanBreakBetween(before, after) || InWord(before, after))
+                continue;
+            float bottom = Measure(i, end).Width;
+            if (bottom > room)
+                break;
+            if (Cost(i, Measure(start, i).Width, bottom) is var cost && cost < lowest)
+                (best, lowest) = (i, cost);
+        }
+        return best;
+    }
+
+    private static bool IsKanji(char c) => c is >= '\u4e00' and <= '\u9fff';
+
+    private bool HasKana(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            if (Letters[i].Character is >= '\u3041' and <= '\u30ff')
+                return true;
+        }
+        return false;
+    }
+
+    private bool IsEastAsian(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            if (IsIdeographic(Letters[i].Character) || IsHangul(Letters[i].Character))
+                return true;
+        }
+        return false;
+    }
+
+    // At most three letters that close an East Asian sentence, such as "だ。" or "ます。".
+    private bool IsFragment(int start, int end)
+    {
+        int shown = 0, last = start;
+        for (int i = start; i < end; i++)
+        {
+            if (Letters[i].Character is not (' ' or '\n'))
+                (shown, last) = (shown + 1, i);
+        }
+        return shown <= 3 && EndsClause.Contains(Letters[last].Character) && IsEastAsian(start, end);
     }
 
     private Line Measure(int start, int end)

@@ -10,6 +10,10 @@ public sealed partial class Card : Behaviour
     private float m_cardColor = -1;
     private bool m_unavailableActionStarted;
 
+    /// <summary>What comes next of a flip: its start while it waits for the cards before it, then its end.</summary>
+    private Tween? m_flipStep;
+    private bool m_isFlipWaiting;
+
     /// <summary>Writing an empty name draws one from the shared pack.</summary>
     public string Name
     {
@@ -86,16 +90,26 @@ public sealed partial class Card : Behaviour
 
         OnOpenAction = true;
         if (delay > 0 && !GameBoard.IsTesting)
-            Node.After(delay, Flip);
+        {
+            m_isFlipWaiting = true;
+            m_flipStep = Node.After(delay, Flip);
+        }
         else
             Flip();
     }
 
-    /// <summary>The card counts as face down at once, so that uncovering it again in mid-turn opens it again.</summary>
+    /// <summary>
+    /// The card counts as face down at once, so that uncovering it again in mid-turn opens it again. A flip that has yet to
+    /// start is called off, and one under way turns back without showing the face.
+    /// </summary>
     public void CloseCard()
     {
+        bool hasTurned = Opened || (OnOpenAction && !m_isFlipWaiting);
+        m_flipStep?.Cancel();
+        m_isFlipWaiting = OnOpenAction = false;
         Opened = false;
-        Anim.Trigger("close");
+        if (hasTurned)
+            Anim.Trigger("close");
     }
 
     public void HideCard() => Anim.Trigger("hide_opened");
@@ -105,6 +119,16 @@ public sealed partial class Card : Behaviour
     {
         Opened = !Opened;
         Repaint();
+    }
+
+    /// <summary>Called by the flip on the spot when the card is edge-on, unless the card has been closed again meanwhile.</summary>
+    public void ShowFaceOnOpen()
+    {
+        if (OnOpenAction)
+        {
+            Opened = true;
+            Repaint();
+        }
     }
 
     public void ChangeImageInShuffle()
@@ -190,8 +214,9 @@ public sealed partial class Card : Behaviour
 
     private void Flip()
     {
+        m_isFlipWaiting = false;
         Anim.Trigger("open");
-        Node.After(GetCardAnimLengthByName("rotate_on_place"), () => OnOpenAction = false);
+        m_flipStep = Node.After(GetCardAnimLengthByName("rotate_on_place"), () => OnOpenAction = false);
     }
 
     private Tween FlySideways(Vector2 to, float delay)

@@ -13,10 +13,14 @@ public sealed partial class GameBoard
 
     private const float BackgroundShade = 165 / 255f;
 
+    private static readonly Vector2 TapToContinueUnderStars = new(0, -150);
+
     private Node m_gameHud = null!;
     private Node m_gameHudTop = null!;
     private Vector2 m_botHudPos;
     private Vector2 m_topHudPos;
+    private bool m_deckLooksActive = true;
+    private int m_deckLooksCount;
     private Node m_optionsButton = null!;
     private Node m_toMapButton = null!;
     private HudFader m_tapToContinueObj = null!;
@@ -42,15 +46,6 @@ public sealed partial class GameBoard
     private static float HiddenY(Node bar, Vector2 shown) => shown.Y + Math.Sign(shown.Y) * (bar.Size.Y + 50);
 
     /// <summary>Two hands in a row never share a background.</summary>
-    private static int GetGameBackIdx()
-    {
-        int last = gGameBackIdx;
-        while (gGameBackIdx == last)
-            gGameBackIdx = gRand.Next(1, gGameBackMaxCount + 1);
-
-        return gGameBackIdx;
-    }
-
     private void HideGameHud()
     {
         if (gFinalTestMode)
@@ -82,9 +77,9 @@ public sealed partial class GameBoard
 
     private void InitBackgroud()
     {
-        int number = GetGameBackIdx();
+        int number = Backdrops.Of(m_turnId);
         var image = BackgroundLayer.Image;
-        image.Picture = Picture.Load($"images/game/back/game_back_{number}");
+        image.Picture = Picture.Load(Backdrops.Folder + number);
         BackgroundLayer.Size = new Vector2(ScreenSpan, gDefaultGameHeight) * BackgroundMargin;
         var scenery = Templates.Spawn(SceneryTemplates.Prefix + number, BackgroundLayer).Scaled(ScreenSpan / gDefaultGameWidth, 1);
         Node.TweenValue(1, BackgroundShade, 0.5f, shade => image.Color = scenery["things"].Tint = Color.Grey(shade)).Delay(1.5f);
@@ -98,6 +93,28 @@ public sealed partial class GameBoard
             BackgroundLayer.At(gGyroVector.X, gGyroVector.Y);
         }
     }
+
+    /// <summary>
+    /// Greys the deck and the undo button while a press on them would do nothing: behind a dialog, unless the lesson on show
+    /// asks for that very control. An undo the player cannot pay for still acts: it opens the store.
+    /// </summary>
+    private void UpdateControlLooks()
+    {
+        var speech = gGameApp.GetDialog<CharactersDialog>()?.Speech;
+        bool deckActs = !IsBehindDialog || speech?.LetsDeckAct == true;
+        bool undoActs = speech?.LetsUndoAct == true || !IsBehindDialog;
+        if (m_undoButton.Node.Button.Interactable != undoActs)
+            m_undoButton.Node.Button.SetAvailable(undoActs);
+
+        if (deckActs != m_deckLooksActive || m_deckObj.Children.Count != m_deckLooksCount)
+        {
+            (m_deckLooksActive, m_deckLooksCount) = (deckActs, m_deckObj.Children.Count);
+            m_deckObj.All<Image>().ForEach(image => image.Greyscale = !deckActs);
+        }
+    }
+
+    /// <summary>Where the star bar stands once it is in, which no lesson should hide.</summary>
+    public Rect StarBarBounds => Rect.Around(HudLayer.ToWorld(m_topHudPos), m_gameHudTop.WorldBounds.Size);
 
     private void InitGameHud()
     {
@@ -119,7 +136,9 @@ public sealed partial class GameBoard
 
     private void InitButtons()
     {
-        m_tapToContinueObj = Placed("tap_to_continue", "tap_to_continue_dummy").Get<HudFader>();
+        // Under the stars that the parade fills, and clear of the parade itself.
+        m_tapToContinueObj = OverInterfaceLayer["tap_to_continue"].Get<HudFader>();
+        m_tapToContinueObj.Node.WorldPosition = HudLayer.ToWorld(m_topHudPos + TapToContinueUnderStars * m_gameHudTop.Scale);
         m_tapToContinueObj.Node.SetText(InfoDialog.ContinueText);
 
         m_undoButtonContainer = Placed("undo", "undo_dummy");

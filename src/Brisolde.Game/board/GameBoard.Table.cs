@@ -58,9 +58,11 @@ public sealed partial class GameBoard
         m_cardLockers.ForEach(locker => locker.SetRenderOrderBySibling());
     }
 
+    /// <summary>Takes a card off the table, however it goes: played, shot or swallowed. Its face-up obstacle goes with it.</summary>
     private void RemoveCard(Card clickedCard)
     {
         CommonFunctions.myassert(m_cards.Remove(clickedCard));
+        DropLockerOf(clickedCard);
         if (!gGolemBossStarted)
         {
             BuildCardColumns();

@@ -90,6 +90,7 @@ public sealed partial class GameBoard
     {
         SoundEvents.PlaySound("undo");
         m_onUndoAction = true;
+        m_undoWasClicked |= m_fireBallStarted;
         m_undoCurrentCount = Math.Min(m_undoCurrentCount + 1, DearestUndo);
         var move = m_cardsInfoForUndo[^1];
         m_cardsInfoForUndo.RemoveAt(m_cardsInfoForUndo.Count - 1);
@@ -195,7 +196,8 @@ public sealed partial class GameBoard
     {
         foreach (int idx in indexes)
         {
-            if (GetCardByIdx(idx) is { Opened: true } card && !IsCardAvailable(card, needSkipOnOpen: false))
+            // A card still turning over counts as uncovered too: it would end face up beneath the card that came back.
+            if (GetCardByIdx(idx) is { } card && (card.Opened || card.OnOpenAction) && !IsCardAvailable(card, needSkipOnOpen: false))
                 card.CloseCard();
         }
     }

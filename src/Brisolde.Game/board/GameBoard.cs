@@ -263,6 +263,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
             UpdateLockUndoTime();
             UpdateNeedBoosterTutor();
             UpdateBlinkBoostersButton();
+            UpdateControlLooks();
             if (Pointer.Pressed && IsListening)
                 HandlePress();
         }

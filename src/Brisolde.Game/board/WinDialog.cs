@@ -97,7 +97,7 @@ public sealed class WinDialog() : Dialog(DialogTypes.WIN_DIALOG)
         Node["ribbon"].Active = Node["chest"].Active = gGolemBossStarted;
         Node["back"].Active = Node["heart_back"].Active = !gGolemBossStarted;
         Node["particle_glow"].Active = m_starsCount > 0;
-        Node["ribbon/label_header"].SetText(GolemHeaderText);
+        Node["ribbon/label_header"].SetHeader(GolemHeaderText);
         SetMood();
     }
 

@@ -51,6 +51,46 @@ public abstract partial class BaseBoard
     {
     }
 
+    /// <summary>
+    /// A dialog that covers another darkens it as the backdrop darkens the board: the shade lies between them, over everything
+    /// of the lower ones, so that none of their buttons, ribbons or speech shows through. With its own dimming the lower one
+    /// keeps less brightness than the board behind a single dialog.
+    /// </summary>
+    private void UpdateStackShade()
+    {
+        var shade = m_stackShadeObj;
+        var dialogs = gGameApp.Dialogs;
+        if (dialogs.LastOrDefault() is { IsOnClose: false, IsNeedDarkColor: true } upper &&
+            dialogs.Any(dialog => dialog is { IsDarkened: true, IsShowing: true }))
+        {
+            shade.SortingOrder = LiftOver(upper, dialogs.Where(dialog => dialog != upper)) - 1;
+            shade.Active = true;
+            shade.Alpha = Math.Min(shade.Alpha + Time.Delta, upper.MaxDarkColor);
+        }
+        else
+        {
+            // It keeps its place while it lifts, or the dialog beneath would brighten at a stroke.
+            shade.Alpha = Math.Max(shade.Alpha - Time.Delta, 0);
+            shade.Active = shade.Alpha > 0;
+        }
+    }
+
+    /// <summary>Sorts all of a dialog above all of the others, keeping its own order within, and answers its lowest order.</summary>
+    private static int LiftOver(Dialog upper, IEnumerable<Dialog> lower)
+    {
+        var own = CanvasesOf(upper).ToList();
+        int bottom = own.Min(canvas => canvas.SortingOrder);
+        int rise = lower.SelectMany(CanvasesOf).Select(canvas => canvas.SortingOrder + 2 - bottom).DefaultIfEmpty(0).Max();
+        if (rise <= 0)
+            return bottom;
+
+        own.ForEach(canvas => canvas.SortingOrder += rise);
+        return bottom + rise;
+    }
+
+    private static IEnumerable<Node> CanvasesOf(Dialog dialog) =>
+        dialog.Node.Descendants().Prepend(dialog.Node).Where(node => node.SortingLayer == Layers.Dialog);
+
     private void SetInterfaceClickable(bool clickable)
     {
         HudLayer.Clickable = OverInterfaceLayer.Clickable = clickable;

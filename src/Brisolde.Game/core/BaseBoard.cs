@@ -10,6 +10,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     private const float GyroDeadZone = 1e-10f;
 
     private Node m_dialogFadeObj = null!;
+    private Node m_stackShadeObj = null!;
 
     public BoardType Type => type;
 
@@ -43,6 +44,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     public void Init()
     {
         m_dialogFadeObj = Node["fade_dialog"].Sized(gGameWidth, gGameHeight);
+        m_stackShadeObj = Node["fade_dialog_stack"].Sized(gGameWidth, gGameHeight);
         BackgroundLayer = Node[Layers.Background];
         BlackBarsLayer = Node[Layers.BlackBars];
         gEditorButtons.InitEditorButtons();
@@ -121,6 +123,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     protected override void OnStep()
     {
         UpdateDarkAlpha();
+        UpdateStackShade();
         UpdateGyro();
     }
 

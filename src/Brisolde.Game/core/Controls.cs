@@ -32,6 +32,12 @@ public static class Controls
         return node.SetText(values.Length == 0 ? text : string.Format(text, values));
     }
 
+    /// <summary>Writes a title: every title is in capitals, as far as its alphabet has them.</summary>
+    public static Node SetHeader(this Node node, int textId, params object[] values) => node.SetHeader(
+        string.Format(Globals.gGameApp.GetGameText(textId), values));
+
+    public static Node SetHeader(this Node node, string text) => node.SetText(text.ToUpperInvariant());
+
     /// <summary>Shows another picture, at its own size.</summary>
     public static void SetPicture(this Node node, Picture? picture)
     {

@@ -14,7 +14,10 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     private const float SlideInSeconds = 0.8f;
     private const float SlideOutSeconds = 0.6f;
     private const float FadeSeconds = 0.6f;
-    private const float DimmedBrightness = 0.5f;
+    public const float DimmedBrightness = 0.5f;
+
+    /// <summary>How dark the backdrop falls over the board, and over a dialog that another one covers.</summary>
+    public const float BackdropAlpha = 0.7f;
 
     private readonly List<Tween> m_motion = [];
     private float m_darkColor = 1;
@@ -31,13 +34,19 @@ public abstract class Dialog(DialogTypes type) : Behaviour
 
     public bool IsFullShown { get; private set; }
 
+    /// <summary>Another dialog lies over it: it is dimmed and takes no clicks.</summary>
+    public bool IsDarkened => m_darkened;
+
+    /// <summary>On its way in or in its place; not on its way out, nor stepped aside.</summary>
+    public bool IsShowing => !m_hidden;
+
     /// <summary>The running hide ends with the dialog's removal.</summary>
     public bool NeedRemove { get; private set; }
 
     /// <summary>Whether it wants the backdrop that darkens the board.</summary>
     public bool IsNeedDarkColor { get; set; } = true;
 
-    public float MaxDarkColor { get; set; } = 0.7f;
+    public float MaxDarkColor { get; set; } = BackdropAlpha;
 
     public bool NeedBlockClick { get; set; } = true;
 
@@ -128,7 +137,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     {
         var header = Node.Find("label_header");
         if (CommonFunctions.Found(header, "нет текстового поля label_header"))
-            header.SetText(gGameApp.GetGameText(textId).ToUpperInvariant());
+            header.SetHeader(textId);
     }
 
     /// <summary>Orders those children that are canvases by their place among their siblings.</summary>

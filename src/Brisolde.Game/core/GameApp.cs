@@ -6,8 +6,12 @@ public sealed partial class GameApp : Behaviour
     private const int StartsBetweenMoreGames = 10;
     private const int FramesBeforeCatchUp = 2;
 
+    /// <summary>Says that progress cannot be saved in the folder {0}.</summary>
+    public const int CannotSaveText = 991;
+
     private GameTextManager m_gameTextManager = null!;
     private int m_updatesToHandleGetFocus;
+    private bool m_toldCannotSave;
     private bool m_focus = true;
 
     /// <summary>The board of the current scene; each writes itself here when it starts.</summary>
@@ -59,6 +63,13 @@ public sealed partial class GameApp : Behaviour
         TournamentController.OnUpdate();
     }
 
+    // Replies from the server arrive with or without focus.
+    protected override void OnLateStep()
+    {
+        TournamentController.WriteIfChanged();
+        TellIfProgressCannotBeSaved();
+    }
+
     protected override void OnFocus(bool hasFocus)
     {
         m_notifications.OnFocus(hasFocus);
@@ -79,16 +90,44 @@ public sealed partial class GameApp : Behaviour
 
     protected override void OnDestroy() => OnExitSave();
 
-    private static void InitLangPostfix() => Globals.gCurrentLangPostfix = Stage.Device.Language switch
+    /// <summary>The languages the game speaks, by the device's name for them, with the ending of their text files.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Languages = new Dictionary<string, string>
     {
-        "ru" or "de" or "fr" or "ko" => "_" + Stage.Device.Language,
-        "ja" => "_jp",
-        "zh-hans" => "_zh_cn",
-        "zh-hant" => "_zh_tw",
-        _ => "_en",
+        ["en"] = "_en",
+        ["ru"] = "_ru",
+        ["de"] = "_de",
+        ["fr"] = "_fr",
+        ["ja"] = "_jp",
+        ["ko"] = "_ko",
+        ["zh-hans"] = "_zh_cn",
+        ["zh-hant"] = "_zh_tw",
     };
 
-    private void OnExitSave() => User.Save(fromOnDestroy: true);
+    private static void InitLangPostfix() => Globals.gCurrentLangPostfix = Languages.GetValueOrDefault(Stage.Device.Language, "_en");
+
+    /// <summary>
+    /// Says once a run that the player's files cannot be written: on the map, as soon as no other dialog is open, so that
+    /// no story or lesson covers it. The game plays on, and every later save tries again.
+    /// </summary>
+    private void TellIfProgressCannotBeSaved()
+    {
+        var files = Stage.Device.Files;
+        if (m_toldCannotSave || files.Trouble is not { } trouble || Board is not { Type: BoardType.MAP_BOARD, SceneLoading: false }
+            || !IsFadeClear || Dialogs.Count > 0)
+        {
+            return;
+        }
+
+        m_toldCannotSave = true;
+        Log.Warning($"Progress cannot be saved in {files.Location}: {trouble}");
+        Board.StartDialog<InfoDialog>().Init(CannotSaveText, false, files.Location);
+    }
+
+    private void OnExitSave()
+    {
+        TournamentController.WriteIfChanged();
+        User.Save(fromOnDestroy: true);
+    }
 
     private void MakeActionsAfterUserWasLoaded()
     {

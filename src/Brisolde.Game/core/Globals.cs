@@ -73,7 +73,6 @@ public static partial class Globals
     // The level being played.
     public const int gMinComboCount = 5;
     public const int gBaseCountForForce = 3;
-    public const int gGameBackMaxCount = 3;
     public static readonly IReadOnlyList<int> gGolemHealth = [700, 900, 1100];
     public static int gClickedTurnId = -1;
     public static int gClickedHandId = -1;
@@ -83,7 +82,6 @@ public static partial class Globals
     public static List<string> gDeck = [];
     public static bool gGolemBossStarted;
     public static bool gGolemHandStarted;
-    public static int gGameBackIdx = -1;
     public static float gTimeToLockUndo;
     public static bool gNeedGenerateTrueCard;
     public static Dictionary<string, int> gSpendItemsInLevel = [];
@@ -126,7 +124,6 @@ public static partial class Globals
     public const int gDeltaForHideClouds = 250;
     public const float gCloudPosDelta = 0.3f;
     public static float gMaxInitedBAckPosOnStart = -1;
-    public static float gMouseDownTime;
     public static bool gNeedSkipClickOnTurnIcon;
     public static bool gNeedMoveAvatarToNextTurn;
     public static bool gNeedMoreGames;

@@ -5,12 +5,17 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
 {
     public const int ContinueText = 5;
 
+    /// <summary>The mage's name: every message is his.</summary>
+    private const int HeaderText = 3052;
+
     private bool m_needRestartMap;
 
-    public void Init(int infoTxtId, bool needRestartMap = false)
+    /// <param name="values">What fills the text's {0} and {1}.</param>
+    public void Init(int infoTxtId, bool needRestartMap = false, params object[] values)
     {
         m_needRestartMap = needRestartMap;
-        InitInfoLabels(infoTxtId);
+        InitHeaderText(HeaderText);
+        InitInfoLabels(infoTxtId, values);
     }
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
@@ -23,9 +28,9 @@ public sealed class InfoDialog() : Dialog(DialogTypes.INFO_DIALOG)
         UpdateMouseClick();
     }
 
-    private void InitInfoLabels(int infoTxtId)
+    private void InitInfoLabels(int infoTxtId, object[] values)
     {
-        Node["info_label"].SetText(infoTxtId);
+        Node["info_label"].SetText(infoTxtId, values);
         Node["continue_label"].SetText(ContinueText);
     }
 

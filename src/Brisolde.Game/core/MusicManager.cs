@@ -11,6 +11,7 @@ public sealed class MusicManager : Behaviour
     private AudioSource m_audioSourse = null!;
     private float m_audioClipTime;
     private bool m_needStartNewTrack = true;
+    private bool m_isHeard;
 
     // Not a tween: a change of scene cancels those, and would leave the music half faded.
     private VolumeFade? m_fade;
@@ -59,21 +60,25 @@ public sealed class MusicManager : Behaviour
 
         m_audioSourse.Clip = clip;
         m_audioClipTime = clip.Length;
-        m_needStartNewTrack = true;
+        m_needStartNewTrack = m_isHeard = true;
         SetVolume(0);
         m_audioSourse.Play();
         FadeUpMusicVolume(FadeInSeconds);
         return m_audioSourse;
     }
 
-    public void FadeUpMusicVolume(float time) => m_fade = new(m_audioSourse.Volume, Globals.gGameApp.User.MusicVolume, time, null);
+    public void FadeUpMusicVolume(float time) => BeginFade(Globals.gGameApp.User.MusicVolume, time, null);
 
     /// <summary>A later fade takes this one's place, and then onComplete is never called.</summary>
-    public void FadeDownMusicVolume(Action? onComplete, float time) => m_fade = new(m_audioSourse.Volume, 0, time, onComplete);
+    public void FadeDownMusicVolume(Action? onComplete, float time) => BeginFade(0, time, onComplete);
 
     public void SetVolume(float volumeValue) => m_audioSourse.Volume = volumeValue;
 
-    public void StopMusic() => m_audioSourse.Stop();
+    public void StopMusic()
+    {
+        m_audioSourse.Stop();
+        m_isHeard = false;
+    }
 
     protected override void OnCreate()
     {
@@ -90,6 +95,13 @@ public sealed class MusicManager : Behaviour
 
         StepFade();
         m_audioClipTime = Math.Max(m_audioClipTime - Time.UnscaledDelta, 0);
+        // A track that is heard ends with its audio, wherever the clock has drifted; one that was stopped takes its time.
+        if (m_isHeard)
+        {
+            m_isHeard = m_audioSourse.IsPlaying;
+            m_audioClipTime = m_isHeard ? Math.Max(m_audioClipTime, Time.UnscaledDelta) : 0;
+        }
+
         if (m_audioClipTime == 0 && m_needStartNewTrack)
             StartMusic();
     }
@@ -97,6 +109,11 @@ public sealed class MusicManager : Behaviour
     private static string[] InitPossibleMusicTracks() => [.. Enumerable.Range(1, ThemeCount).Select(number => $"music/theme_{number}")];
 
     private void BuildShuffledMusicFileNames() => m_usedMusicFileNames = new(CommonFunctions.ShuffleList(m_allMusicFileNames));
+
+    // There is only one fade, so music that is switched off fades out and stops whichever fade comes last.
+    private void BeginFade(float to, float time, Action? onComplete) => m_fade = Globals.gNeedPlayMusic
+        ? new(m_audioSourse.Volume, to, time, onComplete)
+        : new(m_audioSourse.Volume, 0, time, StopMusic + onComplete);
 
     private void StepFade()
     {

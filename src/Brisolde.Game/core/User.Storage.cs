@@ -10,10 +10,14 @@ public sealed partial class User
     internal const string PreferenceKey = "save_xml";
     internal const string BackupFile = "profile_backup.xml";
     internal const string BrokenFile = "profile_broken.xml";
+    internal const string BrokenBackupFile = "profile_backup_broken.xml";
 
     private const string Declaration = """<?xml version="1.0" encoding="UTF-8"?>""";
     private const int CardSetCount = 3;
     private const int BackSetCount = 2;
+
+    // The profile is root, flags and flag; a little room is left for what a later version may add.
+    private const int DeepestElement = 8;
 
     private bool m_needSave;
 
@@ -43,26 +47,32 @@ public sealed partial class User
             SaveToServerMobileProgress();
     }
 
-    /// <summary>Reads the stored profile, or its backup when that is broken. True when the stored one was read.</summary>
+    /// <summary>
+    /// Reads the stored profile or, when there is none that reads, the last good one. True when the stored one was read.
+    /// </summary>
     public bool Load()
     {
         LoadingComplete = false;
-        var stored = Preferences.GetString(PreferenceKey);
         try
         {
-            LoadFromFile("", stored);
-            if (stored != "")
+            var stored = Preferences.GetString(PreferenceKey);
+            if (stored != "" && TryLoad(stored))
+            {
                 SaveXmlToFile(BackupFile, stored);
+                return true;
+            }
 
-            return stored != "";
-        }
-        catch (XmlException error)
-        {
-            AnalyticsReporter.CustomEvent("preferences_xml_exception");
-            Log.Warning("preferences xml broken!!! " + error.Message);
-            SaveXmlToFile(BrokenFile, stored);
-            if (IsFileValidXml(BackupFile))
-                LoadFromFile(BackupFile, "");
+            // What stands in the preferences in place of a profile is kept for a look; the next save replaces it.
+            if (Preferences.GetStoredText(PreferenceKey) is { Length: > 0 } unreadable)
+            {
+                Log.Warning($"The stored profile is unreadable and is kept as {BrokenFile}");
+                SaveXmlToFile(BrokenFile, unreadable);
+            }
+
+            // A new player has no backup. A broken one is kept aside too, so that it is not taken for the last good one again.
+            var backup = Preferences.ReadFile(BackupFile);
+            if (myassert(backup is not null, "Root element not found or xml doesn't load!") && !TryLoad(backup!))
+                SaveXmlToFile(BrokenBackupFile, backup!);
 
             return false;
         }
@@ -83,15 +93,18 @@ public sealed partial class User
 
     private static void SaveXmlToFile(string fileToSaveName, string doc) => Preferences.WriteFile(fileToSaveName, doc);
 
-    private static bool IsFileValidXml(string fileName)
+    private bool TryLoad(string document)
     {
         try
         {
-            return XDocument.Parse(Preferences.ReadFile(fileName) ?? "").Root is not null;
+            LoadFromFile("", document);
+            return true;
         }
         catch (XmlException error)
         {
-            return myassert(false, "Save file broken!!! " + error.Message);
+            AnalyticsReporter.CustomEvent("preferences_xml_exception");
+            Log.Warning("preferences xml broken!!! " + error.Message);
+            return false;
         }
     }
 
@@ -144,7 +157,7 @@ public sealed partial class User
         if (!myassert(document != "", "Root element not found or xml doesn't load!"))
             return;
 
-        var root = XElement.Parse(document);
+        var root = ParseShallow(document);
         ReadAttributes(root);
         foreach (var flag in root.Elements("flags").Elements())
             m_flags[flag.Text("name")] = flag.Text("value");
@@ -155,6 +168,20 @@ public sealed partial class User
         InitPiggyInfoAfterLoad();
         UpdateTimeToFreeSpin(Globals.gDeltaTimeFromLastSave);
         ApplayCustomCursorSettings();
+    }
+
+    /// <summary>The document, refused as broken when it nests deeper than any profile this game writes.</summary>
+    private static XElement ParseShallow(string document)
+    {
+        using (var reader = XmlReader.Create(new StringReader(document)))
+        {
+            while (reader.Read())
+            {
+                if (reader.Depth > DeepestElement)
+                    throw new XmlException($"The profile nests deeper than {DeepestElement} elements");
+            }
+        }
+        return XElement.Parse(document);
     }
 
     private void ReadAttributes(XElement root)

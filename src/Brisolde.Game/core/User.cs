@@ -123,7 +123,10 @@ public sealed partial class User
 
     public bool IsFullScreen() => Stage.Device.FullScreen;
 
-    /// <summary>The day of the seven-day gift that is due, or 0 when today's has been taken.</summary>
+    /// <summary>
+    /// The day of the seven-day gift that is due, or 0 when today's has been taken. A gift taken on a day that the clock
+    /// has not reached yet was taken under a clock set forward, and the next waits until that day has passed.
+    /// </summary>
     public int GetCurrentDailyGiftDay()
     {
         var lastGift = GetFlagByName("dayly_gift_flag");
@@ -132,7 +135,7 @@ public sealed partial class User
             return 1;
 
         var today = Clock.Now;
-        if ((Numbers.Int(date[0]), Numbers.Int(date[1]), Numbers.Int(date[2])) == (today.Day, today.Month, today.Year))
+        if ((Numbers.Int(date[2]), Numbers.Int(date[1]), Numbers.Int(date[0])).CompareTo((today.Year, today.Month, today.Day)) >= 0)
             return 0;
 
         var day = GetIntFlagByName("dayly_gift_day");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
@@ -31,7 +32,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         CurrentDay = currentDay;
         NeedCloseByClickOut = false;
         m_dailyGiftFlag = CommonFunctions.BuildNowDaylyGiftFlag();
-        Node["ribbon/label_header"].SetText(gGameApp.GetGameText(HeaderText).ToUpperInvariant());
+        Node["ribbon/label_header"].SetHeader(HeaderText);
         TakeButton.Bind(TakeReward, TextIds.Take).Interactable = false;
 
         var week = RewardDraw.Week(currentDay);
@@ -65,9 +66,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         }
     }
 
-    private static string DayName(int day) => IsEastAsianLanguage
-        ? $"{day} {gGameApp.GetGameText(DayText)}"
-        : $"{gGameApp.GetGameText(DayText)} {day}";
+    private static string DayName(int day) => string.Format(CultureInfo.InvariantCulture, gGameApp.GetGameText(DayText), day);
 
     private void ShowDialogAction()
     {

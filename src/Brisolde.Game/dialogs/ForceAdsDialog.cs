@@ -13,7 +13,7 @@ public sealed class ForceAdsDialog() : Dialog(DialogTypes.FORCE_ADS_DIALOG)
     public void Init()
     {
         NeedCloseByClickOut = false;
-        Node["label_header"].SetText(TextIds.Congratulations);
+        Node["label_header"].SetHeader(TextIds.Congratulations);
         Node["label_reward"].SetText(YourRewardText);
         Node["reward_back/label"].SetText($"{gForceAdsReward}");
         Node["label_info"].SetText(HowToEndAdvertsText);

@@ -27,10 +27,13 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
 
     private int GiftSeconds => m_curretUnlimHeartsGift * 60;
 
-    /// <summary>Opens the gift that the level board has queued, if there is one. A damaged entry is dropped.</summary>
+    /// <summary>Opens the gift that the level board has queued, if there is one and it is not open yet. A damaged entry is dropped.</summary>
     public static void OpenIfDue()
     {
         var name = User.GetFlagByName(DueFlag);
+        if (Globals.gGameApp.GetDialog(DialogTypes.ITEMS_GIFT_DIALOG) is not null)
+            return;
+
         if (Items.All.Contains(name))
             Board.StartDialog<ItemsGiftDialog>().Init(Enum.Parse<GiftType>(name));
         else if (!CommonFunctions.myassert(name == "", $"\"{name}\" is not a gift"))
@@ -40,11 +43,10 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
     public void Init(GiftType type)
     {
         NeedCloseByClickOut = false;
-        User.SetFlagByName(DueFlag, "");
         m_curretUnlimHeartsGift = RewardDraw.OneOf(m_unlimHeartsGiftCount);
         m_curretItemGift = new Reward(type.ToString(), RewardDraw.OneOf(m_itemsGiftCount));
 
-        Node["label_header"].SetText(HeaderText);
+        Node["label_header"].SetHeader(HeaderText);
         Node["hearts/label"].SetText(CommonFunctions.GetMinutesStr(GiftSeconds));
         Node["item/label"].SetText($"x{m_curretItemGift.Count}");
         Node["item/icon"].Image.Picture = Picture.Load(Reward.IconOf(m_curretItemGift.Name));
@@ -63,8 +65,10 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
         Node["mage"].Attach(new CharacterPhraseController { FromStartDlg = true }).Say("item_gift_dialog");
     }
 
+    // The gift stays queued until it is taken, so a game quit while it is open offers it again.
     private void TakeReward()
     {
+        User.SetFlagByName(DueFlag, "");
         Close();
         SoundEvents.PlaySound("collect");
         CommonFunctions.AddUnlimitedHearts(GiftSeconds);

@@ -4,10 +4,11 @@ namespace Brisolde.Game;
 public sealed class MoreGamesDialog() : Dialog(DialogTypes.MORE_GAMES_DIALOG)
 {
     private const int HeaderText = 998;
+    private const int FirstNameText = 3054;
 
     public static readonly IReadOnlyList<string> Games = ["gems", "tiles", "dice", "brisolde"];
 
-    private const float Spacing = 290;
+    private const float Spacing = 300;
 
     public static bool HasLinks => Games.Any(game => BuildSettings.Current.PageOf(game) != "");
 
@@ -20,6 +21,7 @@ public sealed class MoreGamesDialog() : Dialog(DialogTypes.MORE_GAMES_DIALOG)
         {
             var button = Node["button_" + game];
             button.Active = true;
+            button["label_name"].SetText(FirstNameText + Games.ToList().IndexOf(game));
             button.X = (index - (linked.Count - 1) / 2f) * Spacing;
             button.Bind(() => Visit(game));
         }

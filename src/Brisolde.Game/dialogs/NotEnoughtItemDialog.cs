@@ -63,7 +63,7 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
         if (SellsHearts && CommonFunctions.GetRealPurchaseBySKU(Sku.UnlimitedHearts) is { } pack)
         {
             offer.Active = true;
-            offer["or_label"].SetText(OrText);
+            offer["or_plate/or_label"].SetText(OrText);
             offer["label"].SetText(TextIds.UnlimitedHearts);
             offer["time"].SetText(TextIds.UnlimitedHeartsDuration);
             offer["button_buy"].SetText(pack.m_price).Bind(CommonFunctions.BuyUnlimHearts);

@@ -6,8 +6,7 @@ namespace Brisolde.Game;
 public sealed class NotEnoughtStarsDialog() : Dialog(DialogTypes.NOT_ENOUGHT_STARS_DIALOG)
 {
     private const int SearchText = 3;
-    private const int BeforeCountText = 22;
-    private const int AfterCountText = 23;
+    private const int StarsMissingText = 22;
     private const int HeaderText = 3008;
 
     private int m_neededStars;
@@ -24,8 +23,7 @@ public sealed class NotEnoughtStarsDialog() : Dialog(DialogTypes.NOT_ENOUGHT_STA
     {
         m_neededStars = neededStars;
         InitHeaderText(HeaderText);
-        var app = Globals.gGameApp;
-        Node["label_info"].SetText($"{app.GetGameText(BeforeCountText)} {neededStars} {app.GetGameText(AfterCountText)}");
+        Node["label_info"].SetText(StarsMissingText, neededStars);
         Node["missing"].SetText($"x{neededStars}");
         Node["close_button"].Bind(Close);
         Node["search_button"].Bind(Search, SearchText);

@@ -14,6 +14,7 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
     private const int MusicText = 3002;
     private const int SoundsText = 3003;
     private const int LogInText = 3004;
+    private const int AccountIdText = 3053;
     private const int ChangeNameText = 4001;
     private const string BackButtons = "button_set_back_";
     private const string FaceButtons = "button_set_card_";
@@ -88,7 +89,9 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
 
         // In groups of eight, the long id wraps instead of shrinking.
         var groups = gSocialId.Chunk(8).Select(group => new string(group));
-        Node["label_social_id"].SetText(string.Join(' ', groups)).Active = gGameApp.IsSocialLogin();
+        Node["social_id"].Active = gGameApp.IsSocialLogin();
+        Node["social_id/label_title"].SetText(AccountIdText);
+        Node["social_id/label_social_id"].SetText(string.Join(' ', groups));
     }
 
     private void ChangeName()

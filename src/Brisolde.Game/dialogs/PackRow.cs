@@ -10,6 +10,7 @@ public sealed class PackRow : Behaviour
     private const float RubberBand = 5;
     private const float LongestGlide = 1.2f;
     private const float SwipeMemory = 0.15f;
+    private const float FrameInset = 50;
 
     private Vector2 m_swipePrevPos;
     private float m_timeFromLastSwipe;
@@ -17,12 +18,27 @@ public sealed class PackRow : Behaviour
 
     public bool InDragMode { get; private set; }
 
-    // The row's x when its left or its right end is at the edge of the screen.
-    private static float AtLeftEnd => -m_dialogLeftPoint - HalfScreen;
+    // The row's x when its left or its right end is just inside the store's frame.
+    private static float AtLeftEnd => -m_dialogLeftPoint - HalfView;
 
-    private static float AtRightEnd => Math.Min(HalfScreen - m_dialogRightPoint, AtLeftEnd);
+    private static float AtRightEnd => Math.Min(HalfView - m_dialogRightPoint, AtLeftEnd);
 
-    private static float HalfScreen => Globals.gGameWidth / 2 / Globals.gNoneWideScaleCoeff;
+    /// <summary>Not while the store is covered or on its way: its root, or the frame around the row, then takes no clicks.</summary>
+    private bool TakesClicks
+    {
+        get
+        {
+            for (var node = Node.Parent; node != null; node = node.Parent)
+            {
+                if (!node.Clickable)
+                    return false;
+            }
+
+            return true;
+        }
+    }
+
+    private static float HalfView => Globals.gGameWidth / 2 / Globals.gNoneWideScaleCoeff - FrameInset;
 
     protected override void OnStep()
     {
@@ -38,7 +54,7 @@ public sealed class PackRow : Behaviour
             m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
         }
 
-        if (Pointer.Held && Node.Parent!.Clickable)
+        if (Pointer.Held && TakesClicks)
         {
             FollowPointer();
         }

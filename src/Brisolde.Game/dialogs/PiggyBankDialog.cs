@@ -27,7 +27,7 @@ public sealed class PiggyBankDialog() : Dialog(DialogTypes.PIGGY_BANK)
         if (Piggy is not { } piggy)
             return;
 
-        Panel["label_header"].SetText(TextIds.PiggyBank);
+        Panel["label_header"].SetHeader(TextIds.PiggyBank);
         Panel["label_reward"].SetText(SavedText);
         Panel["label_reward_count"].SetText(SeparteDigitsStr($"{piggy.m_coinsCollected}"));
         Panel["button_buy"].SetText(piggy.m_price).Bind(BuyPiggyBank).SetAvailable(piggy.m_coinsCollected >= piggy.m_coinsCountMin);
@@ -46,7 +46,7 @@ public sealed class PiggyBankDialog() : Dialog(DialogTypes.PIGGY_BANK)
     {
         base.OnStep();
         if (Piggy is { } piggy)
-            Panel["timer/label"].SetText(GetUnlimitedHeartsTimeStr((int)piggy.m_time));
+            Panel["timer/label"].SetText(GetCountdownStr((int)piggy.m_time));
     }
 
     private static void BuyPiggyBank()

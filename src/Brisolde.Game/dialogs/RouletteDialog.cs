@@ -46,8 +46,8 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
         CheckNeedShowAd();
     }
 
-    /// <summary>The advert strip comes up once in the dialog's life, and only while there is a wait to shorten.</summary>
-    public bool CheckNeedShowAd() => m_needShowAd = m_viewAdObj is null && !IsSpinFree;
+    /// <summary>The advert strip comes up whenever the wheel is shown without one, also back from the store, while there is a wait to shorten.</summary>
+    public bool CheckNeedShowAd() => m_needShowAd = !m_viewAdObj.IsAlive() && !IsSpinFree;
 
     public void ApplayRewardAfterAd()
     {
@@ -94,7 +94,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     private void UpdateTimeLeftOnAdObj()
     {
         if (m_viewAdObj.IsAlive())
-            m_viewAdObj.SetText($"{gGameApp.GetGameText(FreeSpinInText)} {CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)}");
+            m_viewAdObj.SetText(string.Format(gGameApp.GetGameText(FreeSpinInText), CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)));
     }
 
     private void WhenShown(Action action)

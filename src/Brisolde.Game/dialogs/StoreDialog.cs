@@ -27,7 +27,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     private bool m_fromClickOnOffer;
     private bool m_isBigDialog;
 
-    private Node OffersContainer => Node["offers_container"];
+    private Node OffersContainer => Node["window/offers_container"];
 
     private Node OfferSlot => OffersContainer["store_offer_1"];
 
@@ -46,7 +46,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         m_activeOffer?.m_needShowOfferDialog = false;
         m_storeIconsImages = GetAtlasedImageSetByName("store_icons_images");
 
-        Node["back_top/label_header"].SetText(TextIds.Store);
+        Node["back_top/panel/label_header"].SetHeader(TextIds.Store);
         Node["coins_panel/label_coins"].SetText(SeparteDigitsStr($"{User.Coins}"));
         Node["drag_hint"].SetText(DragHintText);
         Node["button_close"].Bind(CloseDialog);
@@ -201,7 +201,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         labels["label_coins"].SetText($"{pack.m_coins + (m_isBigDialog && offer is not null ? ExtraCoins : 0)}").CancelTweens();
         labels["label_boosters"].SetText($"x{pack.m_boosters}");
         labels["label_ability"].SetText($"x{pack.m_items}");
-        labels["label_hearts"].SetText(pack.HasUnlimitedHearts ? GetUnlimitedHeartsTimeStrForStore(pack.m_hearts) : $"x{pack.m_hearts}");
+        labels["label_hearts"].SetText(pack.HasUnlimitedHearts ? GetHoursStr(pack.m_hearts) : $"x{pack.m_hearts}");
         labels["image_eternity"].Active = pack.HasUnlimitedHearts;
     }
 

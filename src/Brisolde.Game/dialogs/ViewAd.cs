@@ -95,7 +95,7 @@ public sealed class ViewAd : Behaviour
 
     protected override void OnStep() => UpdateAdsAvailable();
 
-    private void InitWatchObj(bool shown) => Node["watch_ad"].SetText("-2" + gGameApp.GetGameText(TextIds.Hours)).Active = shown;
+    private void InitWatchObj(bool shown) => Node["watch_ad"].SetText("-" + CommonFunctions.GetHoursStr(2 * 3600)).Active = shown;
 
     private void InitRewardVisible(bool shown) => CoinIcon.Active = Node["back/reward_label"].Active = shown;
 

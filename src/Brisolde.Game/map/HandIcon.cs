@@ -259,8 +259,11 @@ public sealed class HandIcon : Behaviour
 
     private void SayHandIsUnavailable()
     {
-        if (!m_dialog.UnavailablePhrase)
-            m_dialog.ChangeCharacterPhrase("unavailable_hand", SelectLevelDialog.UsualPhrase);
+        if (m_dialog.UnavailablePhrase)
+            return;
+
+        m_dialog.ChangeCharacterPhrase("unavailable_hand", SelectLevelDialog.UsualPhrase);
+        m_dialog.UnavailablePhrase = true;
     }
 
     private void AskForHearts()

@@ -11,6 +11,12 @@ public sealed partial class MapBoard
     private int m_avatarTurnId = -1;
     private bool m_needUnlockCharacter;
 
+    /// <summary>A waiting companion stands half-way to the next turn, on the side away from the avatar.</summary>
+    private const float CompanionShift = 140;
+
+    /// <summary>How far above the higher of the two medals the companion's figure stands, for its feet to clear both.</summary>
+    private const float CompanionFooting = 48;
+
     /// <summary>The icon whose companion is making the speech with which they join.</summary>
     private TurnIcon? m_joining;
 
@@ -34,13 +40,15 @@ public sealed partial class MapBoard
 
     public int GetAvatarTurnId() => m_avatarTurnId;
 
-    /// <summary>Stands a companion's figure in the place of a turn's icon.</summary>
+    /// <summary>Stands a companion's figure beside a turn's icon, above the road, so that the road still reads turn by turn.</summary>
     public void LoadCharacter(string charName, TurnIcon icon)
     {
-        var figure = Templates.Spawn($"prefabs/map/characters/{charName}_map", m_levelsObject).At(icon.Node.Position).Scaled(1.1f);
+        var next = GetTurnIcon(Math.Min(icon.ID + 1, m_turnIcons.Count))!;
+        var footing = Math.Max(MedalTop(icon), MedalTop(next)) + CompanionFooting;
+        var figure = Templates.Spawn($"prefabs/map/characters/{charName}_map", m_levelsObject)
+            .At(icon.Node.X + CompanionShift, footing).Scaled(1.1f);
         figure.SiblingIndex = m_avatarObject.SiblingIndex;
         icon.CharObject = figure;
-        icon.Node.Active = false;
     }
 
     /// <summary>The companion steps aside for the turn's icon and the avatar.</summary>
@@ -51,9 +59,8 @@ public sealed partial class MapBoard
 
         m_joining = null;
         icon.ForgetCharacter();
-        icon.StartUnlockAction(needTween: false);
-        icon.Node.Active = true;
-        icon.Node.Faded().FadeTo(1, 1).Then(() => m_arrivedAt = icon);
+        icon.StartUnlockAction(needTween: true);
+        icon.Node.After(1, () => m_arrivedAt = icon);
         figure.Collider.Enabled = false;
         figure.FadeTo(0, 1);
         m_avatarObject.CancelTweens();
@@ -66,6 +73,8 @@ public sealed partial class MapBoard
         User.SetShowNewAbInfo(companion, "1");
         User.SetFlag(companion + "_collected");
     }
+
+    private static float MedalTop(TurnIcon icon) => icon.Node.Y + icon.Node.Size.Y / 2;
 
     private Vector2 GetPosForAvatar(TurnIcon icon) => icon.Node.Position + new Vector2(4, m_avatarObject.Size.Y / 2 + 50);
 

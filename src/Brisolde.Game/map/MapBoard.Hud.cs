@@ -16,6 +16,21 @@ public sealed partial class MapBoard
     private const int Slots = 5;
     private const float SlotHeight = 173;
 
+    /// <summary>How far below its middle a column's button is drawn: the foot of its plaque.</summary>
+    private const float ButtonDepth = 100;
+
+    /// <summary>Room left between a button and the top bar or another button.</summary>
+    private const float Clearance = 12;
+
+    /// <summary>A second column, for a button that finds no room above the road in the first.</summary>
+    private const float InnerColumnShift = 240;
+
+    private const float WheelHalfWidth = MapHud.GrooveWidth / 2;
+    private const float WheelPictureHalfWidth = 85;
+    private const float WheelY = 415;
+    private const float CogHalfWidth = 60;
+    private const float CogY = 440;
+
     private Node m_topBar = null!;
     private Node m_chestObj = null!;
     private Node m_offerObj = null!;
@@ -45,7 +60,19 @@ public sealed partial class MapBoard
     private bool ChestOnHud => m_chestObj.Parent == HudLayer;
 
     private Node?[] LeftColumn =>
-        [m_chestObj, _dallyTournamentButton.IsAlive() ? _dallyTournamentButton.Node : null, m_offerObj, m_unlimHeartsOfferIcon];
+    [
+        m_chestObj, _dallyTournamentButton.IsAlive() ? _dallyTournamentButton.Node : null, m_offerObj, m_unlimHeartsOfferIcon,
+        IsRoomBesideTopBar ? null : m_rouletteButton,
+    ];
+
+    private Node?[] RightColumn => [m_piggyIcon, m_taskIcon, m_golemIconObj, IsRoomBesideTopBar ? null : m_optionsButton];
+
+    /// <summary>The wheel and the cog stand beside the top bar, in a window wide enough, and at the foot of the columns in another.</summary>
+    private static bool IsRoomBesideTopBar =>
+        WheelX - WheelPictureHalfWidth - Clearance > MapHud.TopBarHalfWidth;
+
+    /// <summary>Just inside the plaques of the column's first button.</summary>
+    private static float WheelX => MapHud.ColumnX - MapHud.PlaqueWidth / 2 - Clearance - WheelHalfWidth;
 
     public void ChangeHeartsCountLabel()
     {
@@ -58,7 +85,7 @@ public sealed partial class MapBoard
     public void UpdateTimerLabel()
     {
         if (gUnlimitedHeartsTime > 0)
-            HeartsTimerLabel.Text = GetUnlimitedHeartsTimeStr((int)gUnlimitedHeartsTime);
+            HeartsTimerLabel.Text = GetCountdownStr((int)gUnlimitedHeartsTime);
         else if (User.Hearts < gMaxHeartsCount)
             HeartsTimerLabel.Text = GetTimeStr((int)gCurrentTimeToRegenerateHeart);
         else
@@ -113,13 +140,27 @@ public sealed partial class MapBoard
     private static float SlotY(int slot) =>
         gGameHeight / 2f + (10 - SlotHeight * (myassert(slot < Slots) ? slot : Slots - 1)) * gNoneWideScaleCoeff;
 
+    /// <summary>
+    /// Where the buttons of a column stand, first to last: down the column as far as the road lets them, and then beside the
+    /// lowest of those, inwards, so that no button ever covers a turn.
+    /// </summary>
+    private static List<Vector2> Places(int side)
+    {
+        var aboveRoad = Enumerable.Range(0, Slots).Where(slot => SlotY(slot) - MapHud.ButtonHeight - ButtonDepth > MapScene.RoadTop);
+        var outer = aboveRoad.Select(slot => new Vector2(side * MapHud.ColumnX, SlotY(slot) - MapHud.ButtonHeight));
+        var inner = aboveRoad.Where(slot => slot > 0).Reverse()
+            .Select(slot => new Vector2(side * (MapHud.ColumnX - InnerColumnShift), SlotY(slot) - MapHud.ButtonHeight));
+        return [.. outer, .. inner];
+    }
+
     /// <summary>How far from the screen's middle a button is out of sight.</summary>
     private static float OffScreenX(Node button, float margin) => HalfScreen + button.Size.X / 2 + margin;
 
-    private static void StackInColumn(IEnumerable<Node?> buttons)
+    private static void StackInColumn(IEnumerable<Node?> buttons, int side)
     {
-        foreach (var (slot, button) in buttons.OfType<Node>().Where(button => button.Active).Index())
-            button.Y = SlotY(slot) - button.Size.Y;
+        var places = Places(side);
+        foreach (var (place, button) in buttons.OfType<Node>().Where(button => button.Active).Index())
+            button.Position = places[myassert(place < places.Count) ? place : places.Count - 1];
     }
 
     /// <summary>Whether this frame's press is on a HUD button, which then sounds and dips.</summary>
@@ -172,6 +213,7 @@ public sealed partial class MapBoard
         m_optionsButton.Bind(() => StartDialog<OptionsDialog>().Init());
         InitSocialIconVisible();
 
+        PlaceWheelAndCog();
         RecalcRightBtnPos();
         WasInitializedMapHud = true;
     }
@@ -191,15 +233,25 @@ public sealed partial class MapBoard
         }
     }
 
-    private void UpdateLeftButtonYPos() => StackInColumn(LeftColumn);
+    private void UpdateLeftButtonYPos() => StackInColumn(LeftColumn, -1);
 
-    private void RecalcRightBtnPos() => StackInColumn([m_piggyIcon, m_taskIcon, m_golemIconObj]);
+    private void RecalcRightBtnPos() => StackInColumn(RightColumn, 1);
 
-    /// <summary>The highest slot that no button holds; one that has left may have left a hole above the others.</summary>
-    private float GetFreeLeftPositionYForButton()
+    private void PlaceWheelAndCog()
     {
-        var held = LeftColumn.OfType<Node>().Where(button => button.Active).Select(button => button.Y + button.Size.Y);
-        return Enumerable.Range(0, Slots).Select(SlotY).First(slot => held.All(y => Math.Abs(y - slot) > 1));
+        if (!IsRoomBesideTopBar)
+            return;
+
+        m_rouletteButton.Position = new(-WheelX, WheelY);
+        m_optionsButton.Position = new(MapHud.ColumnX - MapHud.PlaqueWidth / 2 - Clearance - CogHalfWidth, CogY);
+    }
+
+    /// <summary>The first place in the left column that no button holds; one that has left may have left a hole above the others.</summary>
+    private Vector2 GetFreeLeftPlace()
+    {
+        var held = LeftColumn.OfType<Node>().Where(button => button.Active).Select(button => button.Position).ToList();
+        var places = Places(-1);
+        return places.Where(place => held.All(at => Vector2.Distance(at, place) > 1)).DefaultIfEmpty(places[^1]).First();
     }
 
     private void UpdateRouletteFreeSpinTimeText()
@@ -209,7 +261,7 @@ public sealed partial class MapBoard
             return;
 
         m_prevTimeToFreeSpinVisual = seconds;
-        m_rouletteButton["Text"].Label.Text = seconds < 0 ? gGameApp.GetGameText(ReadyText) : GetUnlimitedHeartsTimeStr(seconds);
+        m_rouletteButton["Text"].Label.Text = seconds < 0 ? gGameApp.GetGameText(ReadyText) : GetCountdownStr(seconds);
         m_rouletteButton.Animator.Trigger(seconds < 0 ? "ready" : "wait");
     }
 

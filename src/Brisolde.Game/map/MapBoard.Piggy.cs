@@ -17,7 +17,7 @@ public sealed partial class MapBoard
     public void UpdatePiggyTimeStr()
     {
         if (gPiggyBankCurrentInfo is { } piggy)
-            PiggyTime.Text = GetUnlimitedHeartsTimeStr((int)piggy.m_time);
+            PiggyTime.Text = GetCountdownStr((int)piggy.m_time);
     }
 
     public void SpawnPiggyCoin(Vector2 pos, int idx)

@@ -10,14 +10,19 @@ public sealed partial class MapBoard
     private const float DragThatIsNoClick = 5;
     private const float AutoScrollSpeed = 500;
 
+    /// <summary>However far the turn, the scroll to it is over soon enough to be watched to its end.</summary>
+    private const float LongestAutoScroll = 2.5f;
+
     private readonly List<TurnIcon> m_turnIcons = [];
     private readonly Dictionary<int, Node> m_backParts = [];
     private Node m_backContainer = null!;
     private Node m_backObject = null!;
     private Node m_levelsObject = null!;
     private Tween? m_moveBackTween;
+    private Tween? m_scrollToTurn;
     private bool m_wasMouseUp = true;
     private float m_prevMouseMovePos;
+    private float m_pressX;
     private float m_lastSwipeMoveSpeed;
     private float m_timeFromLastSwipe;
 
@@ -27,6 +32,9 @@ public sealed partial class MapBoard
 
     private int LastNeededPart =>
         Math.Min((int)((gGameWidth - m_backContainer.X) / Country.PartWidth) + PartsInReserve, gMaxBackPartsCount);
+
+    /// <summary>The icons of the road, turn 1 first.</summary>
+    internal IReadOnlyList<TurnIcon> Turns => m_turnIcons;
 
     private TurnIcon CurrentTurnIcon => m_turnIcons[CommonFunctions.GetLastAvailableTurn() - 1];
 
@@ -43,9 +51,9 @@ public sealed partial class MapBoard
         StartSelectLevelDialog(neededTurnId, delay: 0.5f);
         var distance = icon.Node.WorldPosition.X;
         var target = m_backContainer.X - distance;
-        var scroll = ScrollTo(target, Math.Abs(distance) / AutoScrollSpeed, Ease.InOutCubic);
+        m_scrollToTurn = ScrollTo(target, Math.Min(Math.Abs(distance) / AutoScrollSpeed, LongestAutoScroll), Ease.InOutCubic);
         if (target <= 0)
-            scroll.Then(() => StartSelectLevelDialog(neededTurnId));
+            m_scrollToTurn.Then(() => StartSelectLevelDialog(neededTurnId));
     }
 
     /// <summary>A slow scroll over two screens, for watching the parts come and go.</summary>
@@ -139,6 +147,10 @@ public sealed partial class MapBoard
 
     private void UpdateDragBackground()
     {
+        // The player takes the map back from the scroll to a turn with any press, also on the turn's dialog.
+        if (Pointer.Pressed)
+            m_scrollToTurn?.Cancel();
+
         if (IsDialogOpen || m_onHideCloudAnim)
         {
             m_wasMouseUp = true;
@@ -148,8 +160,8 @@ public sealed partial class MapBoard
         if (Pointer.Pressed)
         {
             m_wasMouseUp = false;
-            gMouseDownTime = m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
-            m_prevMouseMovePos = Pointer.Position.X;
+            m_timeFromLastSwipe = m_lastSwipeMoveSpeed = 0;
+            m_prevMouseMovePos = m_pressX = Pointer.Position.X;
             m_moveBackTween?.Cancel();
         }
         else if (!m_wasMouseUp)
@@ -162,14 +174,15 @@ public sealed partial class MapBoard
 
     private void UpdateBackDragPos()
     {
-        gMouseDownTime += Time.Delta;
         m_timeFromLastSwipe += Time.Delta;
         var swipe = Pointer.Position.X - m_prevMouseMovePos;
         m_prevMouseMovePos = Pointer.Position.X;
+
+        // A slow hand moves the map a little each frame, so the way from the press is what tells a drag.
+        gNeedSkipClickOnTurnIcon |= Math.Abs(Pointer.Position.X - m_pressX) > DragThatIsNoClick;
         if (swipe == 0)
             return;
 
-        gNeedSkipClickOnTurnIcon |= Math.Abs(swipe) > DragThatIsNoClick;
         m_lastSwipeMoveSpeed = m_timeFromLastSwipe > 0 ? swipe / m_timeFromLastSwipe : 0;
         m_timeFromLastSwipe = 0;
         SetScroll(m_backContainer.X + swipe);

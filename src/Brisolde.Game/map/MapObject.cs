@@ -2,11 +2,9 @@ using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
 
-/// <summary>Something that stands on the scrolled map and answers a short click, but never a drag.</summary>
+/// <summary>Something that stands on the scrolled map and answers a click, however long it is held, but never a drag.</summary>
 public abstract class MapObject : Behaviour
 {
-    private const float LongestClick = 0.15f;
-
     protected static MapBoard Map => (MapBoard)gGameApp.Board;
 
     protected bool IsWithinReach =>
@@ -24,7 +22,7 @@ public abstract class MapObject : Behaviour
 
     protected override void OnClick()
     {
-        if (gMouseDownTime <= LongestClick && !gNeedSkipClickOnTurnIcon && IsWithinReach)
+        if (!gNeedSkipClickOnTurnIcon && IsWithinReach)
             Tap();
     }
 }

@@ -74,7 +74,7 @@ public sealed partial class SelectLevelDialog
         StopAllParticleSystems(figure, 1);
 
         Node["loc_name"].SetText(MapTexts.Golem);
-        Node["back_part/reward_label"].SetText($"{gGameApp.GetGameText(MapTexts.Reward)}: {golem.m_reward}");
+        Node["back_part/reward_label"].SetText(TextIds.LabelledValue, gGameApp.GetGameText(MapTexts.Reward), golem.m_reward);
 
         // The dialog may have been closed last time before the deciding star had landed.
         Node.After(1, CheckNeedBreakBossLock);

@@ -31,8 +31,8 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
     /// <summary>The advert strip under the dialog, while there is one.</summary>
     public ViewAd? ViewAdObj { get; private set; }
 
-    /// <summary>The mage is explaining why a hand is closed, and will go back to his usual phrase.</summary>
-    public bool UnavailablePhrase => m_speaker is { NextXml: not "" };
+    /// <summary>The mage is explaining why a hand is closed, until he goes back to his usual phrase.</summary>
+    public bool UnavailablePhrase { get; set; }
 
     public override bool FadesIn => !FromGolemIcon;
 
@@ -85,7 +85,12 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
             Map.SetIgnoreTime(IgnoreClicksAfterClosing);
     }
 
-    public void ChangeCharacterPhrase(string phraseXml, string nextXml = "") => m_speaker?.ChangePhraseXml(phraseXml, nextXml);
+    /// <summary>Whatever the mage was saying gives way to another file.</summary>
+    public void ChangeCharacterPhrase(string phraseXml, string nextXml = "")
+    {
+        UnavailablePhrase = false;
+        m_speaker?.ChangePhraseXml(phraseXml, nextXml);
+    }
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
 
@@ -145,6 +150,7 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
 
         var starless = Map.IsNeedOpenNullStarsDialogInfo();
         var speaker = new CharacterPhraseController { FromStartDlg = true, NextXml = starless ? UsualPhrase : "" };
+        speaker.MovedOn += () => UnavailablePhrase = false;
         m_speaker = Node["character"].Attach(speaker).Say(OpeningPhrase(starless));
     }
 

@@ -165,7 +165,7 @@ public sealed class TurnIcon : MapObject
     private void SetActiveState(bool isActive)
     {
         Node["pictures"].Active = m_isActive = isActive;
-        if (isActive && NeedCharacter)
+        if (isActive && NeedCharacter && CharObject == null)
             Map.LoadCharacter(CharName, this);
     }
 }

@@ -8,6 +8,8 @@ public abstract class Overlay : Behaviour
 {
     private const float Seconds = 0.3f;
     private const float StartScale = 0.8f;
+    private const float ShadeAlpha = 0.55f;
+    private const float OverDialogAlpha = 1 - (1 - Dialog.BackdropAlpha) * Dialog.DimmedBrightness;
 
     private float _shown;
     private bool _willBeClosed;
@@ -16,8 +18,15 @@ public abstract class Overlay : Behaviour
 
     /// <summary>A root for the overlay's template: the panel on a dimmed screen that takes every other click.</summary>
     public static Node Over(string name, Node panel) => Make.Group(name).SortIn(Layers.Fade, order: 10).Faded().Add(
-        Make.Wash("shade", Colors.Plum.Faded(0.55f), Screen.Width, Screen.Height).With<ClickShield>(),
+        Make.Wash("shade", Colors.Shade.Faded(ShadeAlpha), Screen.Width, Screen.Height).With<ClickShield>(),
         panel.Named("panel").SortIn(Layers.Fade, order: 11));
+
+    /// <summary>Over a dialog the shade is as deep as the one between two dialogs together with the lower one's dimming.</summary>
+    protected override void OnCreate()
+    {
+        if (Globals.gGameApp?.Dialogs.Exists(dialog => dialog.IsShowing) == true)
+            Node["shade"].Image.Color = Colors.Shade.Faded(OverDialogAlpha);
+    }
 
     /// <summary>Gives the answer and leaves; only the first answer counts.</summary>
     protected void CloseDialog(Action answer)

@@ -60,7 +60,7 @@ public sealed class LoginPanel : Overlay
 
     public void Init(Action<bool> answered)
     {
-        Panel["label_header"].SetText(Globals.gGameApp.GetGameText(HeaderText).ToUpperInvariant());
+        Panel["label_header"].SetHeader(HeaderText);
         Panel["explanation"].SetText(ExplanationText);
         Panel["button_confirm"].Bind(() => CloseDialog(() => answered(true)), ConfirmText);
         Panel["button_cancel"].Bind(() => CloseDialog(() => answered(false)), CancelText);

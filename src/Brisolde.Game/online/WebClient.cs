@@ -34,22 +34,36 @@ public static class WebClient
         int countAttempts = DefaultAttempts) =>
         Post($"{PhpVersion}/{url}", parameters, countAttempts, retryTimeouts: false, onCompleted, onError);
 
+    /// <summary>
+    /// As the plain request, with a reply that is read where it arrives: off the frame, unless the server answered at
+    /// once, as the test server does.
+    /// </summary>
+    /// <param name="read">Touches no game state.</param>
+    public static void Request<T>(
+        string url, Dictionary<string, string> parameters, Func<string, T> read, Action<T> onCompleted, Action? onError = null) =>
+        Post($"{PhpVersion}/{url}", parameters, DefaultAttempts, retryTimeouts: false, read, onCompleted, onError);
+
     /// <param name="path">Below the server's address.</param>
     internal static void Post(
         string path, Dictionary<string, string> fields, int attempts, bool retryTimeouts, Action<string>? onCompleted, Action? onError) =>
-        Stage.Await(Send($"{path}?{Chance.Range(0, CacheBreakers)}", fields), outcome =>
+        Post(path, fields, attempts, retryTimeouts, read: null, onCompleted, onError);
+
+    private static void Post<T>(
+        string path, Dictionary<string, string> fields, int attempts, bool retryTimeouts, Func<string, T>? read, Action<T>? onCompleted,
+        Action? onError) =>
+        Stage.Await(Send($"{path}?{Chance.Range(0, CacheBreakers)}", fields, read), outcome =>
         {
-            if (outcome.Body is { } body)
+            if (outcome.Failure is null)
             {
-                onCompleted?.Invoke(body);
+                onCompleted?.Invoke(outcome.Reply!);
             }
             else if (attempts > 1 && (retryTimeouts || outcome.Failure is not OperationCanceledException))
             {
-                Post(path, fields, attempts - 1, retryTimeouts, onCompleted, onError);
+                Post(path, fields, attempts - 1, retryTimeouts, read, onCompleted, onError);
             }
             else
             {
-                Log.Info($"{path} failed: {outcome.Failure?.Message}");
+                Log.Info($"{path} failed: {outcome.Failure.Message}");
                 onError?.Invoke();
             }
         });
@@ -78,18 +92,20 @@ public static class WebClient
         return cipher;
     }
 
-    private static async Task<(string? Body, Exception? Failure)> Send(string address, Dictionary<string, string> fields)
+    /// <param name="read">Null for the text itself.</param>
+    private static async Task<(T? Reply, Exception? Failure)> Send<T>(string address, Dictionary<string, string> fields, Func<string, T>? read)
     {
         try
         {
             using var form = new FormUrlEncodedContent(fields);
             using var response = await Services.Current.Server.PostAsync(address, form).ConfigureAwait(false);
             var bytes = await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync().ConfigureAwait(false);
-            return (Encoding.UTF8.GetString(bytes), null);
+            var text = Encoding.UTF8.GetString(bytes);
+            return (read is null ? (T)(object)text : read(text), null);
         }
         catch (Exception failure) when (failure is HttpRequestException or IOException or OperationCanceledException)
         {
-            return (null, failure);
+            return (default, failure);
         }
     }
 }

@@ -41,7 +41,15 @@ public sealed partial class CharacterPhraseController
         ["runes"] = [RUNES],
     };
 
+    // How far a bubble may move from its place to uncover what its phrase speaks of, and in what steps.
+    private const float FarthestShift = 400;
+    private const float ShiftStep = 20;
+
+    /// <summary>Room around what is spoken of, for the ice and the glow that reach beyond a card.</summary>
+    private static readonly Vector2 Margin = new(30, 30);
+
     private readonly LiftedObjects m_overFadeObjInfo = new();
+    private Vector2 m_bubbleHome;
     private readonly BlinkingObjects m_blinkObj = new();
 
     public IReadOnlySet<Node> BlinkObjects => m_blinkObj.Objects;
@@ -77,6 +85,36 @@ public sealed partial class CharacterPhraseController
             return;
         InitOverFadeObj(board);
         m_blinkObj.Objects.UnionWith(BlinkObjectsOf(board, Phrase.m_blinkObj));
+        KeepBubbleClearOf(m_blinkObj.Objects.Concat(m_overFadeObjInfo.Records.Select(record => record.Obj)));
+    }
+
+    private static IEnumerable<Vector2> ShiftsNearestFirst()
+    {
+        for (float step = ShiftStep; step <= FarthestShift; step += ShiftStep)
+        {
+            foreach (var shift in new Vector2[] { new(0, -step), new(0, step), new(step, 0), new(-step, 0) })
+                yield return shift;
+        }
+    }
+
+    private static bool IsOnScreen(Rect rect) => Screen.Bounds.Contains(rect.Min) && Screen.Bounds.Contains(rect.Max);
+
+    /// <summary>The bubble moves the least that uncovers all the phrase speaks of; where nothing will do, it keeps its place.</summary>
+    private void KeepBubbleClearOf(IEnumerable<Node> spokenOf)
+    {
+        var bubble = m_bubbleObj.Node;
+        bubble.Position = m_bubbleHome;
+        var shown = spokenOf.Where(node => node.IsVisible).Select(node => node.WorldBounds)
+            .Select(bounds => new Rect(bounds.Min - Margin, bounds.Max + Margin)).ToList();
+        var home = bubble.WorldBounds;
+        if (shown.Exists(home.Overlaps))
+        {
+            var clear = ShiftsNearestFirst().Select(shift => (Vector2?)shift).FirstOrDefault(shift =>
+                new Rect(home.Min + shift!.Value, home.Max + shift.Value) is var moved && IsOnScreen(moved) && !shown.Exists(moved.Overlaps));
+            bubble.WorldPosition += clear ?? Vector2.Zero;
+        }
+
+        PointAtMouth();
     }
 
     private void InitOverFadeObj(GameBoard board)

@@ -76,6 +76,14 @@ public sealed partial class CharacterPhraseController
         StartNextPhrase();
     }
 
+    /// <summary>Whether the phrase on show lets the deck be drawn from.</summary>
+    public bool LetsDeckAct => IsTakingClicks && Phrase.m_specialMarker is "click_on_deck" or "end_combo";
+
+    /// <summary>Whether the phrase on show lets the undo button take a move back.</summary>
+    public bool LetsUndoAct => IsTakingClicks && Phrase.m_specialMarker == "click_undo_btn";
+
+    private bool IsTakingClicks => HasPhrases && OnShowPhrase && !m_onClose;
+
     /// <summary>Lets the player make the move that a lesson asks for, and answers whether the phrase is done.</summary>
     private bool UnicalActionOnClick()
     {

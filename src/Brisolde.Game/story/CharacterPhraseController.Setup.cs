@@ -10,10 +10,10 @@ public sealed partial class CharacterPhraseController
 
     private const int TaskLostText = 164;
     private const int UsualTextSize = 24;
-    private const int LinesInBubble = 3;
-    private const int ShortestLine = 20;
 
     private static readonly Vector2 TaskBubbleShift = new(-36, 158);
+    private const float ShopBubbleAlpha = 0.8f;
+
     private static readonly Vector2 MirroredBubbleShift = new(44, -19);
 
     public bool FromWinDlg { private get; set; }
@@ -87,7 +87,7 @@ public sealed partial class CharacterPhraseController
             text = task.m_lose ? Globals.gGameApp.GetGameText(TaskLostText) : Filled(text, task.m_needCount);
         else if (FromDailyGift && PiggyBank)
             text = Filled(text, Globals.gPiggyBankCurrentInfo?.m_coinsCountMin);
-        return CommonFunctions.AddSpacesForJapanesLangStr(text, LinesInBubble, ShortestLine);
+        return text;
     }
 
     private void BuildBack(Vector2 pos)
@@ -103,16 +103,24 @@ public sealed partial class CharacterPhraseController
             m_bubbleObj.TextNode.Label.LineSpacing = Globals.IsEastAsianLanguage ? 1 : 0.8f;
         }
 
+        // Over the shop's paper the bubble lets a little of it through; its words stay solid.
         if (FromNotEnoughtItem)
+        {
             bubble.Scaled(-1, 1).At(pos + MirroredBubbleShift);
+            foreach (var part in bubble["bubble_root"].Children.Where(part => part.Maybe<Label>() == null))
+                part.Alpha = ShopBubbleAlpha;
+        }
         if (FromMap && bubble.WorldBounds.Max.X > Screen.Bounds.Max.X)
         {
             bubble.Scaled(-1, 1).At(-pos.X, pos.Y);
             m_bubbleObj.MirrorText();
         }
 
-        m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
+        m_bubbleHome = bubble.Position;
+        PointAtMouth();
     }
+
+    private void PointAtMouth() => m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
 
     private void InitTextLabel(int fontSize, int xScale)
     {

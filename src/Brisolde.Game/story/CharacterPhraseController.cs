@@ -44,6 +44,9 @@ public sealed partial class CharacterPhraseController : Behaviour
     /// <summary>The file that takes over when the life of a waiting phrase has run out.</summary>
     public string NextXml { get; set; } = "";
 
+    /// <summary>Raised when the file that was waiting has given way to <see cref="NextXml"/>.</summary>
+    public event Action? MovedOn;
+
     /// <summary>False when the file was missing or empty: such a speaker never says anything and never completes.</summary>
     public bool HasPhrases => m_phrases.Count > 0;
 
@@ -173,6 +176,7 @@ public sealed partial class CharacterPhraseController : Behaviour
         else if (NextXml != "")
         {
             ChangePhraseXml(NextXml);
+            MovedOn?.Invoke();
         }
     }
 

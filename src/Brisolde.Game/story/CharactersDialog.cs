@@ -34,6 +34,9 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
 
     public IReadOnlyList<OverFadeObjInfo> OverFadeObjs => m_overFadeObjInfo.Records;
 
+    /// <summary>What the speaker on show is saying, if anyone is.</summary>
+    public CharacterPhraseController? Speech => m_speech;
+
     private static MusicManager Music => MusicManager.Instance;
 
     /// <summary>Reads the conversation. One that is missing or empty closes again at once.</summary>

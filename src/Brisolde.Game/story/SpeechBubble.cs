@@ -13,7 +13,6 @@ public sealed class SpeechBubble : Behaviour
 
     private const float BottomShadow = 8;
     private const float SideMargin = 32;
-    private const float NarrowSideMargin = 18;
 
     private string m_text = "";
 
@@ -34,7 +33,7 @@ public sealed class SpeechBubble : Behaviour
     public void Type(string text, int shown)
     {
         if (text != m_text)
-            ChooseWrapping(m_text = text);
+            WrapInside(m_text = text);
         TextNode.Label.Text = CreateRichTextString(text, shown, TextNode.Label.Color);
     }
 
@@ -60,18 +59,11 @@ public sealed class SpeechBubble : Behaviour
         tail.At(along, BottomShadow - half.Y - TailReach).Rotated(90).Scaled(1, side);
     }
 
-    // Japanese and Chinese arrive broken into lines. Wrapping those again leaves stubs, so it is done only in a bubble too narrow for them.
-    private void ChooseWrapping(string text)
+    // Every language wraps in the layout, which also keeps East Asian sentences from ending on a stub.
+    private void WrapInside(string text)
     {
         TextNode.Label.Text = text;
-        SetWrapping(!text.Contains('\n'));
-        if (TextNode.Label.ShownSize < Ui.SmallestReadable)
-            SetWrapping(true);
-    }
-
-    private void SetWrapping(bool wraps)
-    {
-        TextNode.Label.Wraps = wraps;
-        TextNode.Sized(Node.Size.X - 2 * (wraps ? SideMargin : NarrowSideMargin), TextNode.Size.Y);
+        TextNode.Label.Wraps = true;
+        TextNode.Sized(Node.Size.X - 2 * SideMargin, TextNode.Size.Y);
     }
 }

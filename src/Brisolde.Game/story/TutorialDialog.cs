@@ -27,7 +27,14 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     private const int ShadeOrder = -5;
     private const int PanelOrder = 220;
 
-    private static readonly Color ShadeColor = Color.Hex(0x120a24);
+    // On the table the panel rests as high as it can while it hides the least of the cards, the open ones above all, and none
+    // of the stars.
+    private const float HighestY = 380;
+    private const float LowestY = -170;
+    private const float SearchStep = 10;
+
+    /// <summary>A card that cannot be played yet matters less under the panel than one that can.</summary>
+    private const float CoveredCardWeight = 0.25f;
 
     private readonly Queue<PhraseInfo> m_phrases = [];
     private readonly LiftedObjects m_blinkObjInfo = new();
@@ -39,7 +46,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     /// <summary>The button that the current step waits for, if it waits for one.</summary>
     public Node? AwaitedButton => m_phrases.TryPeek(out var step) && !step.m_skipByClick ? ButtonOf(step) : null;
 
-    protected override Vector2 RestPosition => new(0, 380);
+    protected override Vector2 RestPosition => new(0, GameBoard.Current is { } board ? LeastCoveringY(board) : HighestY);
 
     private PhraseInfo Step => m_phrases.Peek();
 
@@ -76,6 +83,25 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
         HideTutorFade();
     }
 
+    private static float Covered(Rect panel, Rect part) => panel.Intersect(part) is { IsEmpty: false } shared ? shared.Size.X * shared.Size.Y : 0;
+
+    private float LeastCoveringY(GameBoard board)
+    {
+        var size = Node.WorldBounds.Size;
+        var cards = board.AllCards.Select(card => (Bounds: card.Node.WorldBounds, Weight: card.Opened ? 1 : CoveredCardWeight)).ToList();
+        var stars = board.StarBarBounds;
+        var (best, least) = (HighestY, float.MaxValue);
+        for (float y = HighestY; y >= LowestY; y -= SearchStep)
+        {
+            var panel = Rect.Around(Node.Parent!.ToWorld(new(0, y)), size);
+            float hidden = cards.Sum(card => Covered(panel, card.Bounds) * card.Weight) + (panel.Overlaps(stars) ? float.MaxValue / 2 : 0);
+            if (hidden < least)
+                (best, least) = (y, hidden);
+        }
+
+        return best;
+    }
+
     private static ItemButton? ItemButtonOf(Func<string, bool> isNamed) =>
         Items.All.FirstOrDefault(isNamed) is { } item ? GameBoard.Current?.GetAbButton(item) : null;
 
@@ -96,15 +122,14 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
         if (ItemButtonOf(item => Step.m_specialMarker == $"click_on_{item}_ab") is not { } button
             || GameBoard.Current is not { } board || !board.CheckClickOnAbButton(button.Item))
             return false;
-        board.TutorialClickOnAb(button.Item);
-        return true;
+        return board.TutorialClickOnAb(button.Item);
     }
 
     private void StartNextPhrase()
     {
         // The cards booster parks its cards by the stars, which the panel would hide.
         if (m_phrases.Dequeue().m_blinkObj == "cards_button")
-            Node.MoveY(0, ShadeTime).Ease(Ease.InOutCubic);
+            Node.MoveY(Math.Min(Node.Y, 0), ShadeTime).Ease(Ease.InOutCubic);
         HidePointer();
         if (m_phrases.Count == 0)
         {
@@ -165,7 +190,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
 
     private void CreateTutorFade()
     {
-        m_tutorFadeObj = Make.Wash("tutor_fade", ShadeColor, gGameWidth, gGameHeight).Faded();
+        m_tutorFadeObj = Make.Wash("tutor_fade", Colors.Shade, gGameWidth, gGameHeight).Faded();
         m_tutorFadeObj.SortIn(Layers.Dialog, ShadeOrder).SetParent(Board.Node);
         m_tutorFadeObj.FadeTo(ShadeAlpha, ShadeTime);
     }

@@ -39,6 +39,32 @@ public sealed class AudioTests : StageTest
         Assert.Equal(0, Peak(0.5f));
     }
 
+    [Fact]
+    public void Loud_sounds_that_meet_are_held_under_full_scale()
+    {
+        var sources = Enumerable.Range(0, 6).Select(_ => Source("sounds/thunder")).ToList();
+        sources.ForEach(source => source.Play());
+
+        Assert.InRange(Peak(1), 0.9f, 0.95f);
+    }
+
+    [Fact]
+    public void Every_effect_is_heard_within_20_ms_of_its_start()
+    {
+        var names = Directory.GetFiles(Path.Combine(Resources.Root, "assets", "sounds"), "*.ogg").Select(Path.GetFileNameWithoutExtension);
+        var late = names.Where(name =>
+        {
+            var source = Source("sounds/" + name);
+            source.Play();
+            bool heard = Peak(0.02f) > 0.01f;
+            source.Stop();
+            Peak(0.01f);
+            return !heard;
+        });
+
+        Assert.Empty(late);
+    }
+
     private static AudioSource Source(string path) => Live(Make.Group("source")).Attach(new AudioSource { Clip = AudioClip.Load(path) });
 
     private float Peak(float seconds)

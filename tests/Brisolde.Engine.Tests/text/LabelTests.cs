@@ -26,6 +26,33 @@ public sealed class LabelTests : StageTest
     }
 
     [Fact]
+    public void East_Asian_lines_end_on_no_stub_keep_katakana_words_whole_and_begin_no_clause_with_its_tail()
+    {
+        static List<string> Lines(string text) => [.. Make.Label("l", 40, Color.White, text).Fit(400, 600).Label.Lines];
+
+        // Ten letters a line: a plain wrap would leave "だ。" or "なに" alone, and start a line with a clause's tail "す。".
+        Assert.Equal(["あいうえおかきくけこ", "さしすせそたちつ", "てとだ。"], Lines("あいうえおかきくけこさしすせそたちつてとだ。"));
+        Assert.Equal(["あいうえおかきくけこ", "さしすせそた", "ちつてとなに"], Lines("あいうえおかきくけこさしすせそたちつてとなに"));
+        Assert.Equal(["あいうえおかき", "クリック"], Lines("あいうえおかきクリック"));
+        Assert.Equal(["あいうえおかき", "します。あい"], Lines("あいうえおかきします。あい"));
+
+        // A word too long for a line is broken rather than shrunk.
+        var label = Make.Label("l", 40, Color.White, "あトーナメントトーナメント").Fit(400, 600).Label;
+        Assert.Equal((40, false, 2), (label.ShownSize, label.Overflows, label.Lines.Count()));
+    }
+
+    [Fact]
+    public void A_closing_fragment_that_cannot_be_balanced_is_reported()
+    {
+        float word = Make.Label("l", 40, Color.White, "Brisolde").Label.TextSize.X;
+        var label = Make.Label("l", 40, Color.White, "Brisoldeだ。").Sized(word + 20, 200).Do(n => n.Label.Wraps = true).Label;
+
+        Assert.Equal("だ。", label.LoneFragment);
+        label.Text = "Brisolde\nだ。";
+        Assert.Null(label.LoneFragment);
+    }
+
+    [Fact]
     public void Colour_tags_take_no_room_and_unknown_or_unwanted_tags_are_text()
     {
         static float Width(string text, bool rich = true) =>

@@ -74,6 +74,17 @@ public class LevelEndTests
         Assert.Null(gLastPlayedLevelInfo);
     }
 
+    [Theory]
+    [InlineData(0, 17)]
+    [InlineData(600, 3050)]
+    public void The_way_home_warns_of_losing_a_heart_only_when_the_hand_cost_one(float unlimitedFor, int question)
+    {
+        using var game = OneCard();
+        gUnlimitedHeartsTime = unlimitedFor;
+        game.Draw().Settle().Click("home_button").Settle();
+        Assert.Equal(game.App.GetGameText(question), game.TextOf("ToMapDialog/info_label"));
+    }
+
     [Fact]
     public void A_hand_that_ends_while_the_player_is_leaving_is_reported_as_that_hand()
     {

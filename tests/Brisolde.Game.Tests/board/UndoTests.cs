@@ -16,6 +16,23 @@ public class UndoTests
     }
 
     [Fact]
+    public void Undoing_a_play_covers_again_the_cards_that_are_still_turning_over()
+    {
+        // A card laid crosswise lies on six, which turn over one after another when it is played.
+        TableItem[] beneath = [.. from x in (int[])[-130, 0, 130] from y in (int[])[140, -140] select new TableItem("random_card", x, y)];
+        using var game = Table(new Setup(), PlainHand, "7_spades", [.. beneath, new("8_hearts", Angle: 90)]);
+        var covered = game.Board.AllCards.Take(beneath.Length).ToList();
+
+        // The undo lesson's button waits for no flight, so the card can come back before the last of them has turned.
+        game.Click("8_hearts").MoveTo(game["undoButton"].WorldBounds.Centre);
+        Assert.True(game.Board.CheckClickOnUndoBtn());
+        Assert.Equal("7_spades", game.Settle().Board.GetOpenedCardName());
+
+        Assert.All(covered, card => Assert.False(card.Opened));
+        Assert.All(covered, card => Assert.Equal(CardNames.Back, card.CardImage.Picture!.Name));
+    }
+
+    [Fact]
     public void An_undone_draw_goes_back_on_top_and_each_undo_costs_more_up_to_a_limit()
     {
         using var game = Level(open: "7_spades", Pile("2_clubs"));
@@ -27,6 +44,18 @@ public class UndoTests
             Assert.Equal((price, "7_spades"), (coins - game.User.Coins, game.Board.GetOpenedCardName()));
             Assert.Equal((15, "king_clubs"), (game["deck"].Children.Count, game.Board.PlayerDeck[^1]));
         }
+    }
+
+    [Fact]
+    public void An_undo_the_player_cannot_pay_for_opens_the_store_only_when_pressed()
+    {
+        using var game = Level(open: "7_spades", Pile("2_clubs", "8_hearts"), Pile("6_clubs"));
+        game.User.ChangeCoinsCount(-game.User.Coins);
+        game.Click("8_hearts").Settle().Click("undoButton").Settle().Click("6_clubs").Settle().Wait(2);
+        Assert.Null(game.App.GetDialog<StoreDialog>());
+
+        game.Click("undoButton").Settle();
+        Assert.NotNull(game.App.GetDialog<StoreDialog>());
     }
 
     [Fact]

@@ -16,19 +16,24 @@ public class DataFileTests
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("de")]
-    [InlineData("fr")]
-    [InlineData("ru")]
-    [InlineData("ja")]
-    [InlineData("ko")]
-    [InlineData("zh-hans")]
-    [InlineData("zh-hant")]
-    public void A_countdown_keeps_its_two_units_apart(string language)
+    [InlineData("en", "24h 00m", "1d 01h", "05m 09s", "Day 3")]
+    [InlineData("de", "24 h 00 min", "1 d 01 h", "05 min 09 s", "Tag 3")]
+    [InlineData("fr", "24\u00a0h\u00a000", "1\u00a0j 01\u00a0h", "5\u00a0min 09\u00a0s", "Jour 3")]
+    [InlineData("ru", "24 ч 00 мин", "1 д 1 ч", "05 мин 09 с", "День 3")]
+    [InlineData("ja", "24時間00分", "1日1時間", "05分09秒", "3日目")]
+    [InlineData("ko", "24시간 00분", "1일 1시간", "05분 09초", "3일차")]
+    [InlineData("zh-hans", "24小时00分", "1天1小时", "05分09秒", "第3天")]
+    [InlineData("zh-hant", "24小時00分", "1天1小時", "05分09秒", "第3天")]
+    public void Each_language_writes_a_time_and_a_day_in_one_form_of_its_own(
+        string language, string fullDay, string dayAndHour, string minutes, string day)
     {
         using var game = Harness.Start(new Setup { Device = new() { Language = language } });
-        Assert.Matches(@"^1 ?\S+ 01 ?\S+$", CommonFunctions.GetCountdownStr(90061));
-        Assert.Matches(@"^1 ?\S+ 02 ?\S+$", CommonFunctions.GetCountdownStr(3720));
+
+        Assert.Equal(fullDay, CommonFunctions.GetCountdownStr(86400));
+        Assert.Equal(dayAndHour, CommonFunctions.GetCountdownStr(90061));
+        Assert.Equal(dayAndHour, CommonFunctions.GetShortTimeStr(90061));
+        Assert.Equal(minutes, CommonFunctions.GetShortTimeStr(309));
+        Assert.Equal(day, string.Format(game.App.GetGameText(811), 3));
     }
 
     [Fact]
@@ -69,8 +74,9 @@ public class DataFileTests
 
     [Theory]
     [InlineData(59, "00:59", "00m 59s", "00:59", "00:59")]
-    [InlineData(3720, "1:02:00", "1h 02m", "1h", "1 h 02 m")]
-    [InlineData(90061, "25:01:01", "1d 1h", "1d", "1 d 01 h")]
+    [InlineData(3720, "1:02:00", "1h 02m", "1h", "1h 02m")]
+    [InlineData(86400, "24:00:00", "24h 00m", "24h", "24h 00m")]
+    [InlineData(90061, "25:01:01", "1d 01h", "1d", "1d 01h")]
     public void Times_are_written_in_four_lengths(int seconds, string clock, string twoUnits, string oneUnit, string countdown)
     {
         using var game = Harness.Start();
@@ -78,6 +84,6 @@ public class DataFileTests
         Assert.Equal(clock, CommonFunctions.GetTimeStr(seconds));
         Assert.Equal(twoUnits, CommonFunctions.GetShortTimeStr(seconds));
         Assert.Equal(oneUnit, CommonFunctions.GetTimeShortEntry(seconds));
-        Assert.Equal(countdown, CommonFunctions.GetUnlimitedHeartsTimeStr(seconds));
+        Assert.Equal(countdown, CommonFunctions.GetCountdownStr(seconds));
     }
 }

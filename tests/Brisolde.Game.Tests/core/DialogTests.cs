@@ -31,6 +31,27 @@ public class DialogTests
     }
 
     [Fact]
+    public void A_dialog_over_another_shades_all_of_it_even_the_speech_and_lifts_the_shade_when_it_leaves()
+    {
+        using var game = MapPlay.OnMap(5);
+        NotEnoughtItemDialog.Open(ItemTypes.KNIGHT);
+        game.UntilShown<NotEnoughtItemDialog>().Wait(1);
+        var lower = game["NotEnoughtItem"];
+        Assert.True(game.Shows("NotEnoughtItem/mage/bubble"));
+
+        var upper = game.Map.StartDialog<WaitDialog>().Node;
+        game.Wait(1);
+        var shade = game["fade_dialog_stack"];
+        Assert.All(lower.Descendants(), part => Assert.True(part.Canvas!.SortingOrder < shade.SortingOrder, part.Name));
+        Assert.All(upper.Descendants().Append(upper), part => Assert.True(part.Canvas!.SortingOrder > shade.SortingOrder, part.Name));
+        Assert.InRange(lower.Tint.R * (1 - shade.Alpha), 0, 0.16f);
+
+        upper.Get<WaitDialog>().Close();
+        game.Wait(1.5f);
+        Assert.Equal((false, Color.White), (game.Shows("fade_dialog_stack"), lower.Tint));
+    }
+
+    [Fact]
     public void A_dialog_that_stepped_aside_takes_clicks_when_it_is_back()
     {
         using var game = MapPlay.OnMap(5).Click("options_button").UntilShown<OptionsDialog>();

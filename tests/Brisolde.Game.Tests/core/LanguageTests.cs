@@ -37,7 +37,8 @@ public class LanguageTests
 
         Assert.Empty(game.Warnings);
         Assert.Equal(english.Select(Outline), texts.Select(Outline));
-        Assert.All(texts.Values.SelectMany(text => text + text.ToUpperInvariant()).Distinct(), c => Assert.True(Fonts.Has(c)));
+        // Drawn in the player's own script: a Japanese text's character that only the Chinese font has would take its form.
+        Assert.Empty(string.Concat(texts.Values.SelectMany(text => text + text.ToUpperInvariant()).Distinct().Where(c => !Fonts.HasOwn(c))));
 
         // The id, the placeholders, and the blank that ends a unit word.
         static string Outline(KeyValuePair<int, string> text) => text.Key + Regex.Replace(text.Value, @"(\{\w*\}?|\}| $)|.", "$1");

@@ -81,6 +81,80 @@ public class ProfileTests
         Assert.Equal("<root coins=", Preferences.ReadFile(User.BrokenFile));
     }
 
+    [Theory]
+    [InlineData("""{"save_xml": 12345}""", User.BrokenFile, "12345")]
+    [InlineData("""{"save_xml": true}""", User.BrokenFile, "true")]
+    [InlineData("""{"save_xml": null}""", User.BrokenFile, "null")]
+    [InlineData("""{"save_xml": ""}""", null, null)]
+    [InlineData("""{"coins": 1}""", null, null)]
+    [InlineData("""{"save_xml": "<ro""", Preferences.DamagedLastGoodFileName, """{"save_xml": "<ro""")]
+    public void A_profile_that_the_preferences_do_not_hold_as_text_comes_from_the_last_good_one(
+        string preferences, string? keptAs, string? kept)
+    {
+        using var game = Harness.Start();
+        game.User.ChangeCoinsCount(700);
+        game.Restart();
+        game.Device.Files.Write(Preferences.FileName, () => preferences);
+        game.Device.Files.Write(Preferences.LastGoodFileName, () => preferences);
+
+        game.Restart(killed: true).Step().Restart();
+
+        Assert.Equal(750, game.User.Coins);
+        Assert.Equal(750, XElement.Parse(Preferences.ReadFile(User.BackupFile)!).Int("coins"));
+        if (keptAs is not null)
+            Assert.Equal(kept, Preferences.ReadFile(keptAs));
+    }
+
+    [Fact]
+    public void A_profile_nested_deeper_than_any_the_game_writes_is_refused_at_once()
+    {
+        const int Depth = 100_000;
+        var nested = string.Concat(Enumerable.Repeat("<a>", Depth)) + string.Concat(Enumerable.Repeat("</a>", Depth));
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        using var game = StartWith($"""<root coins="900">{nested}</root>""");
+        game.Step();
+
+        Assert.InRange(started.Elapsed.TotalSeconds, 0, 5);
+        Assert.Equal(50, game.User.Coins);
+    }
+
+    [Fact]
+    public void A_broken_backup_is_kept_aside_when_there_is_nothing_better()
+    {
+        using var game = Harness.Start();
+        game.Device.Files.Write(User.BackupFile, () => "<root coins=");
+        Preferences.Delete(User.PreferenceKey);
+        Preferences.Save();
+
+        game.Restart(killed: true);
+
+        Assert.Equal(50, game.User.Coins);
+        Assert.Equal("<root coins=", Preferences.ReadFile(User.BrokenBackupFile));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_named_on_screen_once_and_every_later_save_tries_again()
+    {
+        var blocker = Path.GetTempFileName();
+        using var files = new DiskStore(Path.Combine(blocker, "Brisolde"));
+        using var game = Harness.OnMap(5, new Setup { Device = new HeadlessDevice { Files = files } });
+        files.Flush();
+
+        game.UntilShown<InfoDialog>();
+        Assert.Equal(game.App.GetGameText(GameApp.CannotSaveText).Replace("{0}", files.Location), game.TextOf("info_label"));
+        game.Click(Vector2.Zero).UntilNoDialog().User.ChangeCoinsCount(5);
+        game.Step().Wait(3);
+        Assert.Empty(game.OpenDialogs());
+
+        File.Delete(blocker);
+        game.User.ChangeCoinsCount(5);
+        game.Step();
+        files.Flush();
+        Assert.Null(files.Trouble);
+        Assert.Contains("save_xml", File.ReadAllText(Path.Combine(files.Location, Preferences.FileName)));
+        Directory.Delete(blocker, recursive: true);
+    }
+
     [Fact]
     public void Stored_timers_lose_the_time_away_once_even_if_the_map_is_never_reached()
     {

@@ -46,4 +46,48 @@ public class SoundTests
 
         Assert.Equal((true, game.User.MusicVolume), (Music.IsPlaying, Music.Volume));
     }
+
+    [Fact]
+    public void Music_switched_off_ends_in_silence_whatever_fades_follow()
+    {
+        using var game = MapPlay.OnMap(5).Wait(6).Click("options_button").UntilShown<OptionsDialog>();
+        var music = MusicManager.Instance;
+
+        // Within the fade out: a hand that is won fades the music down, and the map then fades it up.
+        game.Click("button_music").Wait(0.3f);
+        music.FadeDownMusicVolume(null, 2);
+        game.Wait(0.5f);
+        music.FadeUpMusicVolume(2);
+        game.Wait(3);
+        Assert.False(Music.IsPlaying);
+
+        Assert.Null(music.PlayMusicByName("music/mage"));
+        music.FadeUpMusicVolume(1);
+        game.Wait(2);
+        Assert.False(Music.IsPlaying);
+    }
+
+    [Fact]
+    public void The_next_theme_follows_the_end_of_the_audio_however_the_clock_has_run()
+    {
+        var mixer = new Mixer();
+        using var game = Harness.OnMap(5, new Setup { Device = new() { Mixer = mixer } }).Wait(2);
+        var chunk = new float[Mixer.SampleRate / 10 * Mixer.Channels];
+        var first = MusicManager.Instance.PlayedMusicFileName;
+
+        // The sound card lags: the clock passes the end of the track before its audio has been heard.
+        game.Step(Music.Clip!.Length).Wait(1);
+        Assert.Equal(first, MusicManager.Instance.PlayedMusicFileName);
+        for (var i = 0; i < 2000 && Music.IsPlaying; i++)
+            mixer.Mix(chunk);
+        game.Step();
+        var second = MusicManager.Instance.PlayedMusicFileName;
+        Assert.NotEqual(first, second);
+
+        // And the other way: the whole track is heard while the clock has hardly moved.
+        for (var i = 0; i < 2000 && Music.IsPlaying; i++)
+            mixer.Mix(chunk);
+        game.Step();
+        Assert.NotEqual(second, MusicManager.Instance.PlayedMusicFileName);
+    }
 }

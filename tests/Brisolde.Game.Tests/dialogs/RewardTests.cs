@@ -80,12 +80,15 @@ public class RewardTests
     }
 
     [Fact]
-    public void A_spin_that_cannot_be_paid_leads_to_the_store_and_back()
+    public void A_spin_that_cannot_be_paid_leads_to_the_store_and_back_with_the_advert_strip()
     {
-        using var game = AtWheel(user => user.ChangeCoinsCount(-21)).Click("rotate_button").UntilShown<StoreDialog>().Wait(1);
+        using var game = AtWheel(user => user.ChangeCoinsCount(-21)).Wait(1);
+        Assert.True(game.Shows("view_ad"));
 
-        game.Click("button_close").Wait(3).Click("close_button").UntilNoDialog();
+        game.Click("rotate_button").UntilShown<StoreDialog>().Wait(1).Click("button_close").UntilShown<RouletteDialog>().Wait(1);
+        Assert.True(game.Shows("view_ad"));
 
+        game.Click("close_button").UntilNoDialog();
         Assert.Equal(29, game.User.Coins);
     }
 
@@ -166,6 +169,30 @@ public class RewardTests
         Assert.Contains(DialogTypes.DAILY_GIFT_DIALOG, game.Restart(TimeSpan.FromMinutes(31)).ToMap().OpenDialogs());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_welcome_gift_left_open_is_offered_again_until_it_is_taken(bool killed)
+    {
+        using var game = MapPlay.OnMap(5, user => user.SetFlagByName(ItemsGiftDialog.DueFlag, "joker"));
+        game.UntilShown<ItemsGiftDialog>().Restart(killed: killed).ToMap().UntilShown<ItemsGiftDialog>().Wait(3);
+        Assert.Equal([DialogTypes.ITEMS_GIFT_DIALOG], game.OpenDialogs());
+
+        game.Click("button_take").UntilNoDialog().Restart(killed: killed).ToMap().Wait(3);
+        Assert.Equal(("", []), (game.User.GetFlagByName(ItemsGiftDialog.DueFlag), game.OpenDialogs()));
+    }
+
+    [Fact]
+    public void A_clock_wound_back_and_forth_gives_a_gift_only_for_a_day_it_has_not_given_one_for()
+    {
+        using var game = MapPlay.OnMap(WithDailyGift);
+        bool GiftAfter(TimeSpan moved) => game.Restart(moved).ToMap().Wait(1).OpenDialogs().Contains(DialogTypes.DAILY_GIFT_DIALOG);
+
+        Assert.False(GiftAfter(TimeSpan.FromDays(-1)));
+        TakeDailyGift(game.Restart(TimeSpan.FromDays(366)));
+        Assert.Equal([false, false, false], [GiftAfter(TimeSpan.FromDays(-365)), GiftAfter(TimeSpan.FromDays(-1)), GiftAfter(TimeSpan.FromDays(365))]);
+    }
+
     [Fact]
     public void The_welcome_gift_pays_what_it_shows_and_says_nothing_of_a_lost_task()
     {
@@ -181,6 +208,6 @@ public class RewardTests
         var shown = (game.TextOf("item/label"), game.TextOf("ItemsGiftDialog/hearts/label"));
         game.Click("button_take").Step().Restart(killed: true);
 
-        Assert.Equal(shown, ($"x{game.User.GetAbCount("joker")}", $"{gUnlimitedHeartsTime / 60:0} m"));
+        Assert.Equal(shown, ($"x{game.User.GetAbCount("joker")}", CommonFunctions.GetMinutesStr((int)MathF.Round(gUnlimitedHeartsTime / 60) * 60)));
     }
 }

@@ -15,6 +15,14 @@ public class ShortageTests
     }
 
     [Fact]
+    public void The_mages_bubble_in_the_shop_lets_the_paper_through_but_not_its_words()
+    {
+        using var game = OutOfHearts(coins: 50).Wait(1.5f);
+        var parts = game[$"{Shop}/mage/bubble/bubble_root"].Children;
+        Assert.All(parts, part => Assert.Equal(part.Name == "label_text" ? 1 : 0.8f, part.Alpha));
+    }
+
+    [Fact]
     public void Hearts_bought_for_coins_bring_the_turn_dialog_back_ready_to_play()
     {
         using var game = OutOfHearts(coins: 50).Click($"{Shop}/buy_button").Wait(2.5f);
@@ -80,11 +88,23 @@ public class ShortageTests
         Assert.Equal([7, 8, 9], Stage.Root.All<HandIcon>().Select(icon => icon.HandId));
     }
 
-    private static Harness AtLock(int missing, Action<User> profile)
+    [Theory]
+    [InlineData("en", "Stars missing: 5. Replay")]
+    [InlineData("ja", "星があと5個必要です。")]
+    [InlineData("zh-hans", "还差5颗星星。")]
+    public void The_missing_stars_sit_in_their_sentence_as_the_language_writes_them(string language, string part)
+    {
+        using var game = AtLock(5, _ => { }, language);
+
+        Assert.Contains(part, game.TextOf("label_info"));
+    }
+
+    private static Harness AtLock(int missing, Action<User> profile, string language = "en")
     {
         const int Turn = 31;
         profile += user => user.SetFlagByName("stars", $"{gLocksSettings[Turn] - missing}");
-        var game = MapPlay.OnMap(CommonFunctions.GetFirstHandInTurn(Turn), profile);
+        var setup = new Setup { Profile = profile, Device = new() { Language = language } };
+        var game = Harness.OnMap(CommonFunctions.GetFirstHandInTurn(Turn), setup);
         return game.Click($"turn_{Turn}").UntilShown<NotEnoughtStarsDialog>();
     }
 }

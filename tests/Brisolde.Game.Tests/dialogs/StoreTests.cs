@@ -87,7 +87,10 @@ public class StoreTests
         Assert.Equal([DialogTypes.STORE_DIALOG], game.OpenDialogs());
 
         game.Drag(new(900, 0), new(-900, 0)).Drag(new(900, 0), new(-900, 0)).Wait(1.5f);
-        Assert.Equal(960 - 2700, game["offers_container"].X);
+        Assert.Equal(910 - 2700, game["offers_container"].X);
+
+        game.Click("store_hearts/button_buy").UntilShown<BillingDialog>().Drag(new(-900, -400), new(900, -400)).Wait(1.5f);
+        Assert.Equal(910 - 2700, game["offers_container"].X);
     }
 
     [Fact]

@@ -92,8 +92,7 @@ public class AfterLevelTests
         game.ComeBackFrom(24, stars: 2);
         Assert.Equal([DialogTypes.ITEMS_GIFT_DIALOG], game.Wait(3).OpenDialogs());
 
-        game.App.CloseAllDialogs();
-        game.UntilShown<SelectLevelDialog>().Until(() => game.TextOf("chestProgressLabel") == "2/20");
+        game.Click("button_take").UntilShown<SelectLevelDialog>().Until(() => game.TextOf("chestProgressLabel") == "2/20");
     }
 
     [Fact]
@@ -113,7 +112,8 @@ public class AfterLevelTests
         game.ComeBackFrom(9, stars: 3).Until(() => game.Shows("knight_map/label_text"));
         Assert.True(game.User.IsFlagSet("knight_collected"));
         Assert.Equal("knight_1", game.User.GetShowNewAbInfo());
-        Assert.False(game.Shows("turn_4") || game.Shows("avatar"));
+        Assert.True(game.Shows("turn_4/unavailableImage"));
+        Assert.False(game.Shows("turn_4/currentImage") || game.Shows("avatar"));
 
         if (interrupted)
             game.Click("map_chest").UntilShown<InfoDialog>().Click(Vector2.Zero);

@@ -48,6 +48,10 @@ public class MapHudTests
         foreach (var dialog in (DialogTypes[])[ITEMS_GIFT_DIALOG, MORE_GAMES_DIALOG, DAILY_GIFT_DIALOG, PIGGY_BANK, STORE_DIALOG])
         {
             Assert.Equal([dialog], game.Wait(1.5f).OpenDialogs());
+
+            // The gift stays due until it is taken.
+            if (dialog == ITEMS_GIFT_DIALOG)
+                game.Click("button_take");
             game.App.CloseAllDialogs();
         }
 

@@ -11,6 +11,10 @@ internal static class MapPlay
         where T : Dialog =>
         game.Until(() => game.App.GetDialog<T>() is { IsFullShown: true, NeedRemove: false } && game.App.IsFadeClear).Step();
 
+    /// <summary>A dialog has opened, or a companion speaks.</summary>
+    public static bool Answered(this Harness game) =>
+        game.App.Dialogs.Count > 0 || Stage.Root.All<MapCharacter>().Exists(figure => figure.IsSpeaking);
+
     public static Harness UntilNoDialog(this Harness game) => game.Until(() => game.App.Dialogs.Count == 0);
 
     public static Harness OpenTurn(this Harness game, int turn) => game.Click($"turn_{turn}").UntilShown<SelectLevelDialog>();

@@ -88,4 +88,16 @@ public class MapScrollingTests
         Assert.Equal(0, game.ScreenX(8), 0.1f);
         Assert.Equal([DialogTypes.SELECT_LEVEL_DIALOG], game.OpenDialogs());
     }
+
+    [Fact]
+    public void The_scroll_to_a_far_hand_is_over_in_moments_and_a_press_stops_it()
+    {
+        using var game = OnMap(FirstHandOfTurn160);
+        game.Map.MoveMapToNeededLevel(8, 28);
+        float caught = game.Wait(1).Press(Sky).Release(Sky).ScreenX(8);
+        Assert.Equal(caught, game.Wait(3).ScreenX(8));
+
+        game.Click("close_button").UntilNoDialog().Map.MoveMapToNeededLevel(8, 28);
+        Assert.Equal(0, game.Wait(2.55f).ScreenX(8), 0.1f);
+    }
 }

@@ -14,17 +14,21 @@ public class TurnDialogTests
         Assert.Equal(game.App.GetGameText(text), game.TextOf("info_label"));
     }
 
-    [Fact]
-    public void A_long_press_or_a_quick_nudge_opens_nothing()
+    [Theory]
+    [InlineData("turn_8", 0.3f, 0, true)]
+    [InlineData("turn_8", 0, 12, false)]
+    [InlineData("turn_8", 0.3f, 6, false)]
+    [InlineData("knight_map", 0.3f, 0, true)]
+    [InlineData("knight_map", 0.3f, 6, false)]
+    public void A_click_is_answered_however_long_it_is_held_but_a_drag_is_not(string what, float held, float moved, bool answered)
     {
-        using var game = OnMap(29);
-        var icon = game["turn_8"].WorldPosition;
-        game.Press(icon).Wait(0.2f).Release(icon);
-        game.Press(icon).MoveTo(icon + new Vector2(12, 0)).Release(icon + new Vector2(12, 0));
-        Assert.Empty(game.Wait(1).OpenDialogs());
-
-        game.OpenTurn(8);
-        Assert.Equal("Tanglewood", game.TextOf("loc_name"));
+        using var game = OnMap(what == "turn_8" ? 29 : 2);
+        var at = game[what].Collider.Centre;
+        game.Press(at);
+        for (var step = 1; step <= 3; step++)
+            game.MoveTo(at + new Vector2(moved * step / 3, 0)).Wait(held / 3);
+        game.Release(at + new Vector2(moved, 0)).Wait(1);
+        Assert.Equal(answered, game.Answered());
     }
 
     [Theory]
@@ -38,6 +42,20 @@ public class TurnDialogTests
 
         game.Click(game.HandIcon(29)).Click(game.HandIcon(28)).Until(() => GameBoard.Current != null);
         Assert.Equal((8, 29, heartsLeft), (Globals.gClickedTurnId, Globals.gClickedHandId, game.User.Hearts));
+    }
+
+    [Fact]
+    public void A_closed_hand_is_explained_after_a_hand_without_stars_and_again_once_the_mage_has_moved_on()
+    {
+        using var game = OnMap(29);
+        game.ComeBackFrom(29, stars: 0).UntilShown<SelectLevelDialog>().Wait(1);
+        Assert.StartsWith(game.App.GetGameText(1746)[..12], game.TextOf("label_text"));
+
+        game.Click(game.HandIcon(30)).Wait(3);
+        Assert.Contains("Not so fast", game.TextOf("label_text"));
+
+        game.Until(() => !game.TextOf("label_text").Contains("Not so fast")).Click(game.HandIcon(30)).Wait(3);
+        Assert.Contains("Not so fast", game.TextOf("label_text"));
     }
 
     [Fact]

@@ -17,15 +17,26 @@ public class ConsentTests
     }
 
     [Theory]
-    [InlineData("US", "en", null)]
-    [InlineData("FR", "fr", "I agree")]
-    [InlineData("LV", "ru", "Соглашаюсь")]
-    public void Only_listed_countries_are_asked_in_Russian_or_else_English(string country, string language, string? agree)
+    [InlineData("US", "en", null, null)]
+    [InlineData("FR", "en", "I agree", "privacy.html")]
+    [InlineData("PT", "pt", "I agree", "privacy.html")]
+    [InlineData("SE", "sv", "I agree", "privacy.html")]
+    [InlineData("LV", "ru", "Соглашаюсь", "privacy_ru.html")]
+    [InlineData("DE", "de", "Ich stimme zu", "privacy_de.html")]
+    [InlineData("BE", "fr", "J’accepte", "privacy_fr.html")]
+    [InlineData("FR", "ja", "同意する", "privacy_jp.html")]
+    [InlineData("DE", "ko", "동의합니다", "privacy_ko.html")]
+    [InlineData("NL", "zh-hans", "我同意", "privacy_zh_cn.html")]
+    [InlineData("AT", "zh-hant", "我同意", "privacy_zh_tw.html")]
+    public void Listed_countries_are_asked_in_the_games_language(string country, string language, string? agree, string? page)
     {
-        var device = new HeadlessDevice { Country = country };
-        using var game = Harness.Start(new Setup { Device = device });
-        device.Language = language;
+        using var game = Harness.Start(new Setup { Device = new() { Country = country, Language = language } }).Wait(0.5f);
 
-        Assert.Equal(agree, game.Wait(0.5f).Find("button_agree/Text")?.Label.Text);
+        Assert.Equal(agree, game.Find("button_agree/Text")?.Label.Text);
+        if (page is null)
+            return;
+        var opened = new Uri(Assert.Single(game.Click("button_privacy").Device.OpenedUrls)).LocalPath;
+        Assert.Equal(page, Path.GetFileName(opened));
+        Assert.Contains($"<html lang=\"{(language is "en" or "pt" or "sv" ? "en" : language[..2])}", File.ReadAllText(opened));
     }
 }

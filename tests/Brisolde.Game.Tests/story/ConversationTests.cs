@@ -7,11 +7,7 @@ public sealed class ConversationTests
     private const int HolderHand = 22;
     private const string HolderStory = "data/characters_dialog_phrase/holder";
 
-    public static TheoryData<int> ChapterOpenings =>
-    [
-        22, 42, 67, 92, 117, 142, 167, 192, 217, 242, 267, 292, 317, 342, 367,
-        392, 417, 442, 467, 492, 517, 542, 572, 602, 632, 662, 692, 722, 752, 782,
-    ];
+    public static TheoryData<int> ChapterOpenings => [.. Chapter.Openings];
 
     [Theory]
     [MemberData(nameof(ChapterOpenings))]
@@ -71,6 +67,23 @@ public sealed class ConversationTests
 
         game.Play("3_spades", "4_diamonds", "5_clubs").UntilSaid("Nothing fits").Draw();
         Assert.Equal("ace_hearts", game.Board.GetOpenedCardName());
+    }
+
+    [Fact]
+    public void The_deck_and_the_undo_look_idle_for_as_long_as_the_lesson_keeps_them_idle()
+    {
+        using var game = InHand(2, withLessons: true).UntilSaid("An ace");
+        bool DeckIsGrey() => game["deck"].All<Image>().TrueForAll(image => image.Greyscale);
+        var undo = game["undoButton"];
+
+        game.Play("2_hearts").Click("undoButton").Click("deck").Wait(1);
+        Assert.Equal(("2_hearts", true, true), (game.Board.GetOpenedCardName(), DeckIsGrey(), undo.Image.Greyscale));
+
+        game.Play("3_spades", "4_diamonds", "5_clubs").UntilSaid("Nothing fits");
+        Assert.Equal((false, true), (DeckIsGrey(), undo.Image.Greyscale));
+
+        game.Draw().Until(() => !game.IsConversationOpen);
+        Assert.Equal((false, false, true), (DeckIsGrey(), undo.Image.Greyscale, undo.Button.Interactable));
     }
 
     [Fact]

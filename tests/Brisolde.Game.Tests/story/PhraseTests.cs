@@ -73,26 +73,30 @@ public sealed class PhraseTests
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    [InlineData("zh-hans")]
+    [InlineData("zh-hant")]
+    [InlineData("ko")]
+    public void A_bubble_sets_every_language_at_full_size_when_it_fits(string language)
+    {
+        using var game = Harness.Start(new Setup { Device = new() { Language = language } });
+        foreach (int text in new[] { 2002, 2070, 2130 })
+        {
+            Speak(game, Skippable(text));
+            var label = game.Wait(0.5f)["label_text"].Label;
+            Assert.Equal(36, label.ShownSize);
+            Assert.Null(label.LoneFragment);
+            game["speaker"].Destroy();
+        }
+    }
+
+    [Theory]
     [InlineData("abc", 1, "a<color=#FF7F00FF>b</color><color=#FF7F00EA>c</color>")]
     [InlineData("abc", 3, "abc")]
     [InlineData("", 0, "")]
     public void The_front_of_the_typing_fades(string text, int shown, string expected) =>
         Assert.Equal(expected, SpeechBubble.CreateRichTextString(text, shown, new Color(1, 0.5f, 0)));
-
-    [Theory]
-    [InlineData("_en", "ああああああああ", "ああああああああ")]
-    [InlineData("_jp", "あああああああああ", "ああああ\nあああああ")]
-    [InlineData("_jp", "ああああ。あああ", "ああああ。\nあああ")]
-    [InlineData("_zh_cn", "ああああ，あああ", "ああああ，\nあああ")]
-    [InlineData("_zh_cn", "あああ123あああ", "あああ123\nあああ")]
-    [InlineData("_zh_tw", "あああ「ああああ", "あああ「あ\nあああ")]
-    public void Lines_without_blanks_are_broken_only_where_the_language_allows(string language, string text, string expected)
-    {
-        using var game = Harness.Start();
-        Globals.gCurrentLangPostfix = language;
-
-        Assert.Equal(expected, CommonFunctions.AddSpacesForJapanesLangStr(text, 3, 4));
-    }
 
     private static string Text(int id) => Globals.gGameApp.GetGameText(id);
 

@@ -34,6 +34,18 @@ public sealed class TutorialTests
     }
 
     [Theory]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void A_lesson_banner_leaves_the_stars_and_the_top_of_the_table_in_sight(int hand)
+    {
+        using var game = InHand(hand, new() { Profile = WithItems() }, withLessons: true);
+        game.Until(() => game.Shows("TutorialDialog")).Wait(1.5f);
+        var banner = game["TutorialDialog"].WorldBounds;
+        var topRow = game.Board.AllCards.Where(card => card.Opened).Select(card => card.Node.WorldBounds).MaxBy(card => card.Max.Y);
+        Assert.False(banner.Overlaps(game.Board.StarBarBounds) || banner.Overlaps(topRow));
+    }
+
+    [Theory]
     [InlineData("knight")]
     [InlineData("archer")]
     [InlineData("beduin")]
@@ -88,6 +100,29 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_new_companion_waits_through_a_story_hand_and_a_replayed_info_for_the_next_hand()
+    {
+        const int StoryHand = 22;
+        void WonTheTritonJustNow(User user)
+        {
+            WithItems()(user);
+            user.SetAbLevelUp("triton", 0);
+            user.SetShowNewAbInfo("triton", "1");
+        }
+
+        using var game = Start(new() { Profile = WonTheTritonJustNow }).SkipLessons(StoryHand);
+        game.User.ClearFlag("last_tutorial_level_id");
+        Assert.True(game.EnterHand(StoryHand, withLessons: true).UntilDealt().IsConversationOpen);
+        game.HearOut().Click("knight_button/button_info").UntilSaid("").HearOut().Wait(2);
+        Assert.Equal((0, "triton_1"), (game.User.GetAbLevelUp("triton"), game.User.GetShowNewAbInfo()));
+
+        game.EnterHand(PlainHand).UntilDealt().UntilSaid("").HearOut().Wait(2);
+
+        Assert.Equal((1, ""), (game.User.GetAbLevelUp("triton"), game.User.GetShowNewAbInfo()));
+        Assert.True(game.Board.GetAbButton("triton").Face.IsVisible);
+    }
+
+    [Fact]
     public void Calling_off_the_archers_free_shot_earns_no_charge()
     {
         using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts"), Pile("2_clubs"));
@@ -97,6 +132,50 @@ public sealed class TutorialTests
 
         Assert.False(game.Board.OnUseAbAction);
         Assert.Equal(3, game.User.GetAbCount("archer"));
+    }
+
+    [Fact]
+    public void A_companions_lesson_waits_for_a_stuck_moment_in_which_it_has_something_to_act_on()
+    {
+        using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("random_card_stone"), Pile("8_hearts"));
+        Globals.gDueButtonTutorials.Add("archer");
+
+        game.Play("8_hearts").Wait(2.5f);
+
+        Assert.False(game.Shows("TutorialDialog"));
+        Assert.Contains("archer", Globals.gDueButtonTutorials);
+    }
+
+    [Fact]
+    public void The_jokers_lesson_waits_for_a_hand_with_a_card_that_it_can_change()
+    {
+        const int Hand = 4;
+        string level = LevelFile.PathOf(CommonFunctions.GetTurnOfHand(Hand), Hand);
+        using var game = Start(new() { Files = { [level] = LevelXml(Pile("random_card_stone")) } }).SkipLessons(Hand);
+        game.User.ClearFlag("was_joker_tutor");
+
+        game.EnterHand(Hand, withLessons: true).UntilDealt().Wait(1.5f);
+
+        Assert.False(game.Shows("TutorialDialog"));
+        Assert.False(game.User.IsFlagSet("was_joker_tutor"));
+        Assert.True(Screen.Bounds.Contains(game.Draw().Wait(1)["home_button"].WorldPosition));
+    }
+
+    [Fact]
+    public void A_free_use_with_nothing_to_act_on_leaves_the_lesson_waiting_for_one_that_works()
+    {
+        using var game = Level(new() { Profile = WithItems() }, PlainHand, "7_spades", Pile("8_hearts_swamp"), Pile("2_clubs")).DrawAll();
+        game.Board.OpenPile.RemoveRange(1, game.Board.OpenPile.Count - 1);
+        game.Match(game.Board.AllCards[0]).Board.StartDialog<TutorialDialog>().Init("knight_button");
+
+        game.Wait(1).ClickItem("knight").Wait(1);
+        Assert.True(game.Shows("TutorialDialog"));
+        Assert.Same(game.Board.GetAbButton("knight").Node, game.App.GetDialog<TutorialDialog>()!.AwaitedButton);
+
+        game.Board.OpenPile.Add("3_hearts");
+        game.ClickItem("knight").Wait(1);
+        Assert.True(game.Board.OnUseAbAction);
+        Assert.Null(game.App.GetDialog<TutorialDialog>()!.AwaitedButton);
     }
 
     [Theory]

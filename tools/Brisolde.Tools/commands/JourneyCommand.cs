@@ -8,11 +8,15 @@ internal static class JourneyCommand
     public static bool Run(Arguments args)
     {
         int lastHand = args.Number("--to-hand", Chapter.LastHand);
-        using var game = Harness.Start(new Setup { Seed = args.Seed, Device = new() { Country = "GB" } });
+        string? sound = args.Text("--sound");
+        var device = new HeadlessDevice { Country = "GB", Mixer = sound == null ? null : new Mixer() };
+        using var game = Harness.Start(new Setup { Seed = args.Seed, Device = device });
+        using var recorder = sound == null ? null : new SoundRecorder(game, sound);
 
         // A first start has no profile and no tournaments to read, and says so.
         game.Warnings.Clear();
-        var traveller = new Traveller(game, args.Seed);
+        // What is recorded is measured, so it is played at a person's pace.
+        var traveller = new Traveller(game, args.Seed, sound == null ? Traveller.QuickGlance : Traveller.HumanGlance);
         Evidence.Gather(args, args.Seed, traveller, () =>
         {
             for (int goal = 0; goal < lastHand;)

@@ -6,6 +6,9 @@ namespace Brisolde.Tools;
 /// <summary>Lets one of the two testers play levels and prints a CSV row for each. Progress and the summary go to stderr.</summary>
 internal static class PlaytestCommand
 {
+    /// <summary>Given to each of the processes that share the work, never by hand.</summary>
+    public const string ShareOption = "--share";
+
     private const int GolemLevels = 5;
 
     /// <summary>Fewer plays than this are not worth starting another process for.</summary>
@@ -15,7 +18,7 @@ internal static class PlaytestCommand
     {
         var playtest = new Playtest(args.Has("--final"), args.Number("--runs", args.Has("--final") ? 1 : 40), args.Seed);
         var levels = Levels(args);
-        if (args.Text("--share")?.Split('/').Select(int.Parse).ToArray() is [int share, int shares])
+        if (args.Text(ShareOption)?.Split('/').Select(int.Parse).ToArray() is [int share, int shares])
         {
             foreach (var level in levels.Where((_, index) => index % shares == share))
                 Console.WriteLine(playtest.Play(level).ToCsv());
@@ -40,7 +43,7 @@ internal static class PlaytestCommand
 
         int faulty = reports.Count(report => report.Fault != "") + levels.Count - reports.Count;
         Console.Error.WriteLine($"playtest: {levels.Count} levels, {playtest.Runs} runs each, {faulty} faulty, "
-            + $"{reports.Sum(report => report.Cleared) / levels.Count:P0} cleared, "
+            + $"{LevelReport.Share(reports.Sum(report => report.Cleared) / levels.Count)} cleared, "
             + $"{reports.Sum(report => report.Stars) / levels.Count:0.00} stars");
         return faulty == 0;
     }
@@ -51,8 +54,13 @@ internal static class PlaytestCommand
             return [.. Enumerable.Range(1, GolemLevels).Select(number => new TestedLevel(number, IsGolem: true))];
         if (args.Text("--file") is { } file)
         {
-            int hand = CommonFunctions.GetLastHandInTurn(args.Number("--turn", CommonFunctions.GetTurnOfHand(Harness.PlainHand)));
-            return [new(hand, Xml: File.Exists(file) ? File.ReadAllText(file) : throw new UsageException($"there is no file {file}"))];
+            int turn = args.Number("--turn", CommonFunctions.GetTurnOfHand(Harness.PlainHand));
+            if (turn < 1 || turn > Globals.gLastTurnOnUpdate)
+                throw new UsageException($"--turn needs a turn within 1-{Globals.gLastTurnOnUpdate}");
+            string xml = File.Exists(file) ? File.ReadAllText(file) : throw new UsageException($"there is no file {file}");
+            int hand = CommonFunctions.GetLastHandInTurn(turn);
+            Console.Error.WriteLine($"{file} is played as hand {hand}, the last of turn {turn}");
+            return [new(hand, Xml: xml)];
         }
 
         return [.. args.Hands.Select(hand => new TestedLevel(hand))];
@@ -64,7 +72,7 @@ internal static class PlaytestCommand
         var rows = new BlockingCollection<string>();
         Task.WhenAll(Enumerable.Range(0, jobs).Select(async share =>
         {
-            string[] words = [.. Environment.GetCommandLineArgs(), "--share", $"{share}/{jobs}"];
+            string[] words = [.. Environment.GetCommandLineArgs(), ShareOption, $"{share}/{jobs}"];
             using var process = Process.Start(new ProcessStartInfo("dotnet", words) { RedirectStandardOutput = true })!;
             while (await process.StandardOutput.ReadLineAsync() is { } row)
                 rows.Add(row);

@@ -13,8 +13,12 @@ internal static class ShotsCommand
     {
         string folder = args.First("a folder");
         string only = args.Text("--only")?.Replace("_", "") ?? "";
-        using var camera = new Camera(args.Has("--check") ? null : folder, args.Text("--lang") ?? "en", args.Seed);
-        foreach (var script in Scripts.Where(s => NameOf(s).Contains(only, StringComparison.OrdinalIgnoreCase)))
+        string language = args.Choice("--lang", [.. GameApp.Languages.Keys], "en");
+        var chosen = Scripts.Where(s => NameOf(s).Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (chosen.Count == 0)
+            throw new UsageException($"no picture's name contains \"{args.Text("--only")}\"");
+        using var camera = new Camera(args.Has("--check") ? null : folder, language, args.Seed);
+        foreach (var script in chosen)
         {
             Console.WriteLine(NameOf(script));
             Shoot(script, camera);

@@ -58,6 +58,9 @@ public sealed record Chapter(string Name, int FirstTurn, Action<Dresser> Dress, 
 
     public static int LastHand => CommonFunctions.GetLastHandInTurn(Globals.gLastTurnOnUpdate);
 
+    /// <summary>The first hand of each chapter that brings an obstacle, where the story explains it.</summary>
+    public static IEnumerable<int> Openings => All.Skip(1).Select(chapter => chapter.FirstHand);
+
     public int FirstHand => CommonFunctions.GetFirstHandInTurn(FirstTurn);
 
     public int HandCount => (All.FirstOrDefault(next => next.FirstTurn > FirstTurn)?.FirstHand ?? LastHand + 1) - FirstHand;

@@ -6,10 +6,11 @@ namespace Brisolde.Tools;
 /// A player who wants to get on with the campaign and has only a pointer. It looks at the screen, does one sensible thing,
 /// and never buys anything. Out of hearts, it takes a break.
 /// </summary>
-internal sealed partial class Traveller(Harness game, int seed)
+internal sealed partial class Traveller(Harness game, int seed, float glance = Traveller.QuickGlance)
 {
-    /// <summary>Game seconds between two looks at the screen.</summary>
-    private const float Glance = 0.25f;
+    /// <summary>Game seconds between two looks at the screen; a person takes about a second and a half.</summary>
+    public const float QuickGlance = 0.25f;
+    public const float HumanGlance = 1.5f;
 
     private static readonly TimeSpan BreakForHearts = TimeSpan.FromMinutes(76);
 
@@ -37,7 +38,7 @@ internal sealed partial class Traveller(Harness game, int seed)
     public void PlayUntil(Func<bool> done)
     {
         const double Patience = 600;
-        for (_lastResultAt = Time.Elapsed; !done(); game.Wait(Glance))
+        for (_lastResultAt = Time.Elapsed; !done(); game.Wait(glance))
         {
             if (Time.Elapsed - _lastResultAt > Patience)
                 throw new GameFailure($"No way on from {Whereabouts()}");

@@ -21,8 +21,12 @@ public sealed record LevelReport(
     }
 
     public string ToCsv() =>
-        $"{Hand},{Cards},{Runs},{Cleared:0.00},{Starred:0.00},{ThreeStars:0.00},{Stars:0.00},{CardsLeft:0.0},{Score:0},"
+        $"{Hand},{Cards},{Runs},{Share(Cleared)},{Share(Starred)},{Share(ThreeStars)},{Stars:0.00},{CardsLeft:0.0},{Score:0},"
         + Fault.Replace(',', ';').ReplaceLineEndings(" ");
+
+    /// <summary>A share of the runs as every row and summary writes it, rounded once, half away from zero.</summary>
+    public static string Share(double share) =>
+        Math.Round((decimal)share, 2, MidpointRounding.AwayFromZero).ToString("0.00", CultureInfo.InvariantCulture);
 }
 
 /// <summary>Runs the game's own level tester, or its final tester, in the real game.</summary>

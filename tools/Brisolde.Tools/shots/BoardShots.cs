@@ -58,6 +58,9 @@ internal static class BoardShots
                 .SelectMany(row => row.First.Append(row.Second).OfType<string>())
                 .Select((name, i) => Make.Image(name, CommonFunctions.GetSpriteByName(name))
                     .At(i % Columns * 136 - 884, 300 - i / Columns * 200)));
+            // Two cards on their sides below, to show that their corners still read.
+            cards.Add(Make.Image("sideways", CommonFunctions.GetSpriteByName("8_diamonds")).At(-110, -466).Rotated(90),
+                Make.Image("sideways", CommonFunctions.GetSpriteByName("2_hearts")).At(110, -466).Rotated(-90));
             sheet.Add(cards);
             camera.Take($"cards_{gCardSetId}");
             cards.DestroyNow();

@@ -11,13 +11,18 @@ internal sealed class ShotAttribute : Attribute;
 internal sealed class Camera(string? folder, string language, int seed) : IDisposable
 {
     private QuadRenderer? _renderer;
+    private int _rendererWidth;
 
     /// <summary>The set-up for a game that is to be photographed; vary it with <c>with</c>.</summary>
-    public Setup Setup => new() { Seed = seed, Watched = folder != null, Device = new() { Language = language } };
+    public Setup Setup => Shaped(Globals.gDefaultGameWidth);
+
+    /// <summary>The set-up for a window of another shape: the screen is always 1080 high, and as wide as the window makes it.</summary>
+    public Setup Shaped(int width) =>
+        new() { Seed = seed, Watched = folder != null, Device = new() { Language = language, ScreenWidth = width } };
 
     public int Taken { get; private set; }
 
-    /// <summary>Texts that overflow their box or need a glyph that no font has.</summary>
+    /// <summary>Texts that overflow their box, end on a line of a lone closing fragment or need a glyph that no font has.</summary>
     public List<string> Faults { get; } = [];
 
     /// <summary>Texts that are shown too small to read in comfort.</summary>
@@ -28,11 +33,17 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
         Taken++;
         foreach (var label in Stage.Root.All<Label>().Where(IsOnScreen))
             Check(name, label);
+        Faults.AddRange(RoadCheck.Faults(name));
         if (folder == null)
             return;
 
-        _renderer ??= QuadRenderer.Offscreen(Screen.Width, Screen.Height);
-        _renderer.Rasteriser.Patience = null;
+        if (_rendererWidth != Screen.Width)
+        {
+            _renderer?.Dispose();
+            (_renderer, _rendererWidth) = (QuadRenderer.Offscreen(Screen.Width, Screen.Height), Screen.Width);
+        }
+
+        _renderer!.Rasteriser.Patience = null;
         _renderer.DrawStage();
         using var pixels = _renderer.ReadPixels();
         using var png = pixels.PeekPixels().Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3))!;
@@ -60,8 +71,10 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
         float shown = label.ShownSize * Math.Abs(label.Node.WorldScale.Y);
         if (label.Overflows)
             Faults.Add($"{where} overflows its box");
-        if (string.Concat(label.Text.Where(c => c != '\n' && !Fonts.Has(c))) is { Length: > 0 } missing)
-            Faults.Add($"{where} has no glyph for {missing}");
+        if (label.LoneFragment is { } fragment)
+            Faults.Add($"{where} leaves \"{fragment}\" alone on a line");
+        if (string.Concat(label.Text.Where(c => c != '\n' && !Fonts.HasOwn(c)).Distinct()) is { Length: > 0 } missing)
+            Faults.Add($"{where} needs {missing}, which {Fonts.OwnScript} lacks: assets/fonts/subset.sh cuts the fonts again");
         if (shown < Ui.SmallestReadable - 0.5f)
             Remarks.Add($"{where} is only {shown:0} high");
     }

@@ -17,6 +17,14 @@ internal static class DialogShots
     }
 
     [Shot]
+    private static void CannotSave(Camera camera)
+    {
+        using var game = OnMap(camera);
+        game.Map.StartDialog<InfoDialog>().Init(GameApp.CannotSaveText, false, "/home/player/.local/share/Brisolde");
+        Take(camera, game, "cannot_save");
+    }
+
+    [Shot]
     private static void Store(Camera camera)
     {
         using var game = OnMap(camera).Click("buy_coins_button");
@@ -49,6 +57,15 @@ internal static class DialogShots
         Take(camera, game, "wheel_prize", after: 6.2f);
         Take(camera, game, "wheel_after_spin", after: 2);
         Take(camera, game.Click("view_button"), "advert");
+    }
+
+    [Shot]
+    private static void WheelAfterStore(Camera camera)
+    {
+        using var game = OnMap(camera, user => user.ChangeCoinsCount(10 - user.Coins));
+        game.User.TimeToFreeSpin = 600;
+        game.Click("roulette_icon").Wait(3).Click("rotate_button").Wait(3).Click("store_coins_1/button_buy").Wait(1);
+        Take(camera, game.Click("button_confirm"), "wheel_after_store", after: 4);
     }
 
     [Shot]

@@ -4,15 +4,20 @@ internal static class MapShots
 {
     private const int LastHand = 811;
 
+    /// <summary>A narrow and a wide window besides the usual one. The screen is 1080 high whatever the shape.</summary>
+    private static readonly int[] OtherWidths = [1440, 2560];
+
     [Shot]
-    private static void MapLocations(Camera camera)
+    private static void MapLocations(Camera camera) => WalkTheRoad(camera, camera.Setup, "");
+
+    [Shot]
+    private static void MapShapes(Camera camera)
     {
-        using var game = Harness.OnMap(LastHand, camera.Setup);
-        foreach (var (index, region) in MapScene.Country.Regions.Index().Reverse())
+        foreach (int width in OtherWidths)
         {
-            int turn = (region.FirstTurn + region.LastTurn) / 2;
-            game.DragTo(turn).Wait(0.3f);
-            camera.Take($"map_{index + 1:00}_{region.Name}");
+            WalkTheRoad(camera, camera.Shaped(width), $"_{width}");
+            using var game = WithFullHud(camera.Shaped(width));
+            camera.Take($"map_hud_{width}");
         }
     }
 
@@ -30,7 +35,36 @@ internal static class MapShots
     [Shot]
     private static void MapHudAndTurn(Camera camera)
     {
-        using var game = Harness.OnMap(90, camera.Setup with
+        using var game = WithFullHud(camera.Setup);
+        camera.Take("map_hud");
+        game.Click("turn_20").Wait(3.5f);
+        camera.Take("map_turn_dialog");
+        game.Click("close_button").Wait(1.5f).Click("task_icon").Wait(4);
+        camera.Take("map_task_running");
+        Globals.gActiveTaskTime = 0.5f;
+        game.Wait(5);
+        camera.Take("map_task_lost");
+        game.Click("button_take").Wait(3);
+        (Globals.gActiveTask!.m_collectedCount, Globals.gActiveTask.m_complete) = (Globals.gActiveTask.m_needCount, true);
+        game.Wait(3.5f);
+        camera.Take("map_task_complete");
+    }
+
+    private static void WalkTheRoad(Camera camera, Setup setup, string suffix)
+    {
+        using var game = Harness.OnMap(LastHand, setup);
+        foreach (var (index, region) in MapScene.Country.Regions.Index().Reverse())
+        {
+            int turn = (region.FirstTurn + region.LastTurn) / 2;
+            game.DragTo(turn).Wait(0.3f);
+            camera.Take($"map_{index + 1:00}_{region.Name}{suffix}");
+        }
+    }
+
+    /// <summary>Every button that the map can show at once: four in the left column and three in the right.</summary>
+    private static Harness WithFullHud(Setup setup)
+    {
+        var game = Harness.OnMap(90, setup with
         {
             Profile = user =>
             {
@@ -47,19 +81,7 @@ internal static class MapShots
         });
         Globals.gPiggyBankCurrentInfo!.m_coinsCollected = 90;
         game.Map.SpawnPiggyCoin(default, 0);
-        game.Wait(2);
-        camera.Take("map_hud");
-        game.Click("turn_20").Wait(3.5f);
-        camera.Take("map_turn_dialog");
-        game.Click("close_button").Wait(1.5f).Click("task_icon").Wait(4);
-        camera.Take("map_task_running");
-        Globals.gActiveTaskTime = 0.5f;
-        game.Wait(5);
-        camera.Take("map_task_lost");
-        game.Click("button_take").Wait(3);
-        (Globals.gActiveTask!.m_collectedCount, Globals.gActiveTask.m_complete) = (Globals.gActiveTask.m_needCount, true);
-        game.Wait(3.5f);
-        camera.Take("map_task_complete");
+        return game.Wait(2);
     }
 
     [Shot]

@@ -5,10 +5,6 @@ internal static class ObstacleShots
     private const int Columns = 7, CellWidth = 268, CellHeight = 340;
     private const string FaceUp = "7_hearts", FaceDown = "back";
 
-    /// <summary>The first hand of each chapter.</summary>
-    public static readonly int[] Openings =
-        [22, .. Enumerable.Range(0, 20).Select(i => 42 + 25 * i), .. Enumerable.Range(0, 9).Select(i => 542 + 30 * i)];
-
     // Each obstacle stands beside what breaks it.
     private static readonly Exhibit[] Exhibits =
     [
@@ -58,7 +54,7 @@ internal static class ObstacleShots
     [Shot]
     private static void ChapterOpenings(Camera camera)
     {
-        foreach (int hand in Openings)
+        foreach (int hand in Chapter.Openings)
         {
             using var game = Harness.InHand(hand, camera.Setup).Wait(0.6f);
             camera.Take($"chapter_{hand:000}");

@@ -42,6 +42,12 @@ internal static class OnlineShots
         setup.Device.Country = "DE";
         using var game = Harness.Start(setup).Wait(1);
         camera.Take("consent");
+
+        // The page opens in a browser, so it is only checked for being written in the question's language.
+        var page = new Uri(game.Click("button_privacy").Device.OpenedUrls.Last()).LocalPath;
+        var language = setup.Device.Language;
+        if (!File.ReadAllText(page).Contains($"<html lang=\"{language[..2]}", StringComparison.OrdinalIgnoreCase))
+            camera.Faults.Add($"consent: the privacy page {Path.GetFileName(page)} is not written in {language}");
     }
 
     [Shot]

@@ -15,6 +15,9 @@ public sealed partial class GameBoard
 
     private Node? m_golemObj;
     private bool m_fireBallStarted;
+
+    /// <summary>An undo came while a blow was in the air; it has put the bars back itself.</summary>
+    private bool m_undoWasClicked;
     private bool m_golemHasFallen;
 
     /// <summary>What the beaten golem has paid, for its chest to show.</summary>
@@ -78,11 +81,21 @@ public sealed partial class GameBoard
         });
     }
 
+    /// <summary>
+    /// A blow that an undo has overtaken still strikes, but leaves the bars and the booster cards alone. A golem already beaten
+    /// falls all the same, for it has paid and nothing else would end the fight.
+    /// </summary>
     private void WoundGolem()
     {
         int flinch = gRand.Next(1, 3);
-        UpdateGolemHealth(withDarkBar: true);
-        CheckNeedAddBoosterCardsByScores();
+        bool isTakenBack = m_undoWasClicked;
+        m_undoWasClicked = false;
+        if (!isTakenBack)
+        {
+            UpdateGolemHealth(withDarkBar: true);
+            CheckNeedAddBoosterCardsByScores();
+        }
+
         if (m_golemRewards is { } rewards)
             FellGolem(rewards);
         else if (m_golemObj.IsAlive())

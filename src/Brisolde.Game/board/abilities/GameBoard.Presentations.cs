@@ -9,6 +9,9 @@ public sealed partial class GameBoard
     private static readonly (string Item, int Hand)[] BoosterLessons = [("joker", 4), ("combo", 6), ("cards", 8)];
 
     private CharacterPhraseController? m_presentation;
+
+    /// <summary>The phrase file of the running presentation: a new companion's, or a replay from an info button.</summary>
+    private string m_presentationFile = "";
     private BoosterButton? m_dueBoosterTutorial;
 
     /// <summary>Brings a newly won companion's button onto the bar, grey until its tutorial.</summary>
@@ -26,11 +29,13 @@ public sealed partial class GameBoard
         button.Reveal(delay);
     }
 
-    /// <summary>The free use of a companion or booster inside its tutorial.</summary>
-    public void TutorialClickOnAb(string abName)
+    /// <summary>The free use of a companion or booster inside its tutorial. Answers whether it was used: the lesson waits until then.</summary>
+    public bool TutorialClickOnAb(string abName)
     {
-        if (HasTarget(abName) && !m_onUseAbAction)
-            Use(GetAbButton(abName), paid: false);
+        if (!HasTarget(abName) || m_onUseAbAction)
+            return false;
+        Use(GetAbButton(abName), paid: false);
+        return true;
     }
 
     private void CheckClickOnInfoButton(string abName)
@@ -61,6 +66,7 @@ public sealed partial class GameBoard
         if (!CommonFunctions.myassert(Items.Companions.Contains(name), $"No companion presents \"{showNewAbInfo}\""))
             return null;
         State = GameState.SHOW_NEW_AB;
+        m_presentationFile = showNewAbInfo;
         var figure = AddCompanionFigure(name);
         var speech = m_presentation = figure.Attach<CharacterPhraseController>();
         var phrases = CommonFunctions.GetPhraseNode(showNewAbInfo, CharacterPhraseController.PhrasesFolder);
@@ -79,7 +85,10 @@ public sealed partial class GameBoard
         bool isOver = speech.HasPhrases ? speech.NeedDestroyController : !speech.Node.IsTweening();
         if (!isOver)
             return;
-        Player.ClearShowNewAbInfo();
+
+        // A replay of another companion's info leaves the new one waiting for a level that can present it.
+        if (m_presentationFile == Player.GetShowNewAbInfo())
+            Player.ClearShowNewAbInfo();
         if (Player.GetAbLevelUp(speech.Node.Name) == 0)
             ShowAbilityButton(speech.Node.Name, delay: 0);
         m_presentation = null;
@@ -102,16 +111,23 @@ public sealed partial class GameBoard
         if (m_dueBoosterTutorial is not { IsIn: true } button || gGameApp.Dialogs.Count > 0)
             return;
         m_dueBoosterTutorial = null;
+
+        // Its free use would find nothing to act on, and the lesson would wait for ever: it comes again in a later hand.
+        if (!HasTarget(button.Item))
+            return;
         StartDialog<TutorialDialog>().Init(button.Item + "_button");
         Player.SetFlag(button.TutorialFlag);
         Player.SetFlagByName("need_gift_dialog", button.Item);
     }
 
-    /// <summary>A new companion's button is taught the first time the player is stuck.</summary>
+    /// <summary>
+    /// A new companion's button is taught the first time the player is stuck and it has something to act on: the lesson
+    /// waits for its free use, which could never come otherwise.
+    /// </summary>
     private void CheckNeedAbButtonTutorial(float delay)
     {
         var button = m_companionButtons.Find(button => gDueButtonTutorials.Contains(button.Item));
-        if (button is not { Cooldown: 0 } || !IsPlayerStuck())
+        if (button is not { Cooldown: 0 } || !HasTarget(button.Item) || !IsPlayerStuck())
             return;
         gDueButtonTutorials.Remove(button.Item);
         StartDialog<TutorialDialog>(delay).Init(button.Item + "_button");

@@ -23,8 +23,11 @@ public sealed partial class CardLocker
     /// <summary>A bubble that has been pricked, and bursts once it is free.</summary>
     public bool NeedCheckBreakLock { get; set; }
 
-    /// <summary>A flamingo that is up and waits for the rest of the flock.</summary>
-    public bool IsWaitingFlamingo => m_flamingoWakeUp && OnBreakeLockAction && !Disable;
+    /// <summary>A flamingo that is up and waits for the rest of the flock, and has not yet been called away.</summary>
+    public bool IsWaitingFlamingo => m_flamingoWakeUp && OnBreakeLockAction && !Disable && !IsCalledByFlock;
+
+    /// <summary>The flock has taken off, and its call is on the way to this obstacle.</summary>
+    public bool IsCalledByFlock { get; set; }
 
     private bool IsFree => m_board.IsCardLockerUpper(this);
 

@@ -9,6 +9,9 @@ public sealed partial class GameBoard
     private const float JumpTime = 0.15f;
     private const float ShockSpeed = 2000;
 
+    /// <summary>The flock's call reaches one obstacle after another, this many seconds apart.</summary>
+    private const float FlockCallPace = 0.25f;
+
     /// <summary>Rocks or lightning are under way, and the table takes no clicks.</summary>
     public bool OnBreakRockAction { get; private set; }
 
@@ -16,7 +19,15 @@ public sealed partial class GameBoard
     {
         SoundEvents.PlaySound("flamingo_fly");
         foreach (var (i, locker) in m_cardLockers.Where(locker => locker != skipLocker).Index())
-            locker.Node.After(0.25f * (i + 1), () => locker.MakeUnlockAction());
+        {
+            // Until its call arrives, a bird that is up must not be taken for one that still waits to give the signal.
+            locker.IsCalledByFlock = true;
+            locker.Node.After(FlockCallPace * (i + 1), () =>
+            {
+                locker.IsCalledByFlock = false;
+                locker.MakeUnlockAction();
+            });
+        }
     }
 
     public void UnlockAllBubbles()

@@ -88,7 +88,7 @@ public sealed partial class GameBoard
             return;
         if (chapter.Target == CRYSTAL)
             SetRandomCrystalImage();
-        InitScoopLockers(chapter.Tool, ToolsNeededFor(chapter.Target));
+        InitScoopLockers(chapter.Tool, ToolsNeededFor(chapter.Target), hasTargets: Unclaimed(chapter.Target).Count > 0);
     }
 
     private int ToolsNeededFor(CardLockerType target) => target switch
@@ -99,12 +99,15 @@ public sealed partial class GameBoard
         _ => 1,
     };
 
-    private void InitScoopLockers(CardLockerType type, int needed)
+    private void InitScoopLockers(CardLockerType type, int needed, bool hasTargets)
     {
+        // A level of the chapter without its obstacle needs none of its tools; one with it and without them is short of all.
         var spare = Unclaimed(type);
-        if (spare.Count == 0)
+        if (spare.Count == 0 && !hasTargets)
             return;
         CommonFunctions.myassert(needed > 0 && spare.Count >= needed, $"The level has {spare.Count} of {type} and needs {needed}");
+        if (spare.Count == 0)
+            return;
 
         // One axe must lie clear of the ice, or none could ever be reached.
         if (type == ICE_AXE && spare.Find(IsClearOfIce) is { } stray)

@@ -69,6 +69,8 @@ public sealed partial class GameBoard
         var node = card.Node;
         node.BringToFront();
         card.OnFly = true;
+
+        // The obstacle goes as the card is seized, and does not wait behind for the card to vanish.
         DropLockerOf(card);
         node.MoveToWorld(pos, 1);
         node.RotateTo(node.Rotation + 720, 3);

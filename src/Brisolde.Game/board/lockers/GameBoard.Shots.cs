@@ -14,7 +14,6 @@ public sealed partial class GameBoard
         cardToShot.Node.SortIn(Layers.OverCards, cardToShot.Node.SortingOrder);
         FlyCardAfterClick(cardToShot);
         RemoveCard(cardToShot);
-        DropLockerOf(cardToShot);
         CheckNeedBreakLock();
         CheckGateOf(cardToShot.Type);
         OpenUpperCards();

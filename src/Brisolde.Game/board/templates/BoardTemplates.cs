@@ -63,8 +63,7 @@ internal static class BoardTemplates
         Make.Group("buy_cards_dummy").At(DeckX - 115, CardsY),
         Make.Group("end_hand_dummy").At(DeckX + 110, CardsY - 28),
         Make.Group("undo_dummy").At(UndoX, CardsY + 14),
-        Make.Group("undo_cost_dummy").At(UndoX, CardsY - 66),
-        Make.Group("tap_to_continue_dummy").At(480, 150)).Add(AbilityButtons.All());
+        Make.Group("undo_cost_dummy").At(UndoX, CardsY - 66)).Add(AbilityButtons.All());
 
     [Template("prefabs/game/game_hud_top")]
     private static Node TopBar() => Make.Group("game_hud_top", 560, 130).Add(

@@ -8,7 +8,7 @@ internal static class CardTemplates
 
     private static readonly Clip[] CardClips =
     [
-        Flip("rotate_on_place", FlipTime, card => card.ChangeImageOnOpen()).On("open").Scale(Face, 1, 1.1f, 1),
+        Flip("rotate_on_place", FlipTime, card => card.ShowFaceOnOpen()).On("open").Scale(Face, 1, 1.1f, 1),
         Flip("close", FlipTime, card => card.Repaint()),
         Flip("rotate_in_deck", DrawTime, card => card.ChangeImageOnOpen()).On("change_deck_card")
             .Y(Face, 0, 34, 0).Scale(Face, 1, 1.12f, 1),

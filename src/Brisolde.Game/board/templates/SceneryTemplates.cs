@@ -1,7 +1,7 @@
 namespace Brisolde.Game;
 
 /// <summary>
-/// What moves and shines in the three backgrounds, slowly enough not to draw the eye from the cards. The "things" darken with the
+/// What moves and shines in the backgrounds, slowly enough not to draw the eye from the cards. The "things" darken with the
 /// picture and the lights do not.
 /// </summary>
 internal static class SceneryTemplates
@@ -37,6 +37,31 @@ internal static class SceneryTemplates
 
     private static readonly ParticleStyle Glints = Fx.Twinkle with { Rate = 2, Life = (1.2f, 2), Speed = 0, Size = (10, 20) };
 
+    private static readonly ParticleStyle Embers = Fireflies with { Colors = [Color.Hex(0xffb050), Color.Hex(0xff7a3a)], Speed = (20, 50) };
+
+    private static readonly ParticleStyle Motes = Fireflies with { Rate = 2, Colors = [Color.Hex(0xffffff), Color.Hex(0xe8f0ff)] };
+
+    // The later backdrops: the colour of the sun, moon or glow over each, where it stands, and what drifts in its air.
+    private static readonly (int Number, Color Light, Vector2 Place, ParticleStyle Air)[] Skies =
+    [
+        (4, Sunlight, new(540, 340), Glints with { Area = new(520, 120) }),
+        (5, Lamplight, new(420, 120), Embers),
+        (6, Sunlight, new(-440, 370), Motes),
+        (7, Moonlight, new(-400, 340), Fireflies),
+        (8, Sunlight, new(0, 380), Glints with { Area = new(520, 120) }),
+        (9, Color.Hex(0xff8a3a), new(460, 220), Embers),
+        (10, Moonlight, new(490, 320), Motes),
+        (11, Sunlight, new(-460, 320), Motes),
+        (12, Moonlight, new(500, 300), Motes),
+        (13, Color.Hex(0xffd0e0), new(-400, 310), Motes),
+        (14, Sunlight, new(520, 350), Motes),
+        (15, Sunlight, new(0, 390), Motes),
+        (16, Moonlight, new(440, 340), Fireflies),
+        (17, Lamplight, new(-400, 240), Fireflies),
+        (18, Color.Hex(0xfff4b0), new(-440, 290), Glints with { Area = new(1600, 300) }),
+        (19, Sunlight, new(490, 330), Motes),
+    ];
+
     [Template(Prefix + "1")]
     private static Node Meadow() => Make.Group("scenery").Add(
         Make.Group("things").Add(
@@ -65,6 +90,12 @@ internal static class SceneryTemplates
         Make.Image("beam", Art + "beam").Pivoted(1, 0.5f).At(730, 272).Faded(0.7f).Animated(BeamSweeps),
         Light(Lamplight, 110, 0.7f).At(730, 272).Animated(Flicker),
         Make.Particles("waves", Glints with { Rate = 3, Area = new(220, 170) }).At(-140, -170));
+
+    [TemplateFamily(Prefix)]
+    private static IEnumerable<Template> Lit() => Skies.Select(sky => new Template(Prefix + sky.Number, () => Make.Group("scenery").Add(
+        Make.Group("things"),
+        Light(sky.Light, 460, 0.35f).At(sky.Place.X, sky.Place.Y),
+        Make.Particles("air", sky.Air).At(0, -210))));
 
     private static Node Light(Color color, float size, float strength) =>
         Make.Image("light", "images/fx/glow").Sized(size, size).Tinted(color).Faded(strength).Glowing();

@@ -13,4 +13,7 @@ public static class Colors
     public static readonly Color Blue = Color.Hex(0x2b3f9e);
     public static readonly Color Sky = Color.Hex(0x8fdcff);
     public static readonly Color Red = Color.Hex(0xc8244a);
+
+    /// <summary>The night that falls over what lies behind a dialog.</summary>
+    public static readonly Color Shade = Color.Hex(0x120a24);
 }

@@ -4,7 +4,7 @@ namespace Brisolde.Game;
 internal static class Messages
 {
     [Template("prefabs/dialogs/InfoDialog")]
-    private static Node Info() => Ui.Panel("InfoDialog", 1260, 640).With<InfoDialog>().Add(
+    private static Node Info() => Ui.Panel("InfoDialog", 1260, 640).With<InfoDialog>().Add(Ui.Header(560)).Add(
         Figures.Create("mage").Named("character").At(-390, -265),
         Ui.Label("info_label", 44).Fit(720, 340).At(180, 40),
         Make.Label("continue_label", 32, Colors.Wood).Fit(700, 50).At(180, -210).Faded());

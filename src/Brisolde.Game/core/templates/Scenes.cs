@@ -19,8 +19,10 @@ public static class Scenes
         string[] layers = [Layers.Background, .. own, Layers.Hud, Layers.OverInterface, Layers.Dialog, Layers.BlackBars];
         return Make.Group(board.GetType().Name, Screen.Width, Screen.Height).With(board)
             .Add(layers.Select(layer => Make.Group(layer, Globals.gDefaultGameWidth, Screen.Height).SortIn(layer)))
-            .Add(Make.Wash("fade_dialog", Color.Hex(0x120a24), Screen.Width, Screen.Height).SortIn(Layers.Dialog, -10).Faded().Inactive());
+            .Add(Shade("fade_dialog").SortIn(Layers.Dialog, -10), Shade("fade_dialog_stack"));
     }
+
+    private static Node Shade(string name) => Make.Wash(name, Colors.Shade, Screen.Width, Screen.Height).SortIn(Layers.Dialog).Faded().Inactive();
 
     [Template(Loading)]
     private static Node LoadingScene() => Make.Group("LoadingBoard", Screen.Width, Screen.Height).With<LoadingBoard>().Add(

@@ -24,7 +24,7 @@ internal static class OfferTemplates
         Figures.Create("mage").At(-405, -280).SpeakingAt(535, 430),
         Ui.CloseButton("close_button"),
         Pieces.Card("unlimited_hearts", 1000, 170).At(0, -490).With<ClickShield>().Inactive().Add(
-            Ui.Caption("or_label", 44).Fit(300, 58).At(0, 118),
+            Ui.Plate("or_plate", 210, 62).At(0, 118).Add(Ui.Caption("or_label", 40).Fit(170, 50)),
             Ui.Icon("icon", "heart_unlimited", 112).At(-410, 2),
             Ui.GoldCaption("time", 46).Fit(480, 58).At(-90, -24),
             Ui.Label("label", 38).Fit(480, 50).At(-90, 32),
@@ -43,9 +43,13 @@ internal static class OfferTemplates
         Pieces.PriceButton("buy_button").At(395, -210),
         Ui.CloseButton("close_button"));
 
+    /// <summary>The piggy bank opens over the map's buttons, and must stand between their columns, the mage's words with it.</summary>
+    private const float PiggyBankScale = 0.86f;
+
     [Template("prefabs/dialogs/PiggyBankDialog")]
     private static Node PiggyBank() => Ui.Sheet("PiggyBankDialog", 1560, 860).With<PiggyBankDialog>().Add(
-        Ui.Panel("panel", 1000, 860).Do(n => n.SortingLayer = null).At(280, 0).Add(Ui.Header(640)).Add(
+        Ui.Panel("panel", 1000, 860).Do(n => n.SortingLayer = null).At(280 * PiggyBankScale, 0).Scaled(PiggyBankScale)
+            .Add(Ui.Header(640)).Add(
             Make.Cutout("piggy", Pieces.Art + "piggy").At(-210, 90).Scaled(0.84f).Animated(Feeding),
             Ui.Inset("well", 380, 200).At(230, 170),
             Ui.Label("label_reward", 36).Fit(340, 56).At(230, 226),
@@ -55,7 +59,7 @@ internal static class OfferTemplates
             Pieces.Bar("bar", PiggyBarWidth).At(0, -140).Add(Milestone("min", "lock", PiggyThreshold), Milestone("max", "coin", 1)),
             Ui.GreenButton("button_buy").At(0, -305),
             Ui.CloseButton("button_close")),
-        Figures.Create("mage").At(-540, -420).SpeakingAt(10, 690));
+        Figures.Create("mage").At(-540 * PiggyBankScale, -420 * PiggyBankScale).Scaled(PiggyBankScale).SpeakingAt(10, 690));
 
     private static Node Milestone(string name, string icon, float progress) =>
         Make.Group(name).At((progress - 0.5f) * PiggyBarWidth, 0).Add(

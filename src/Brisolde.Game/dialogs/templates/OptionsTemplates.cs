@@ -20,10 +20,12 @@ internal static class OptionsTemplates
         CardChoice("button_set_card_2", "faces_2#queen_hearts").At(285, -106),
         CardChoice("button_set_card_3", "faces_3#queen_hearts").At(475, -106),
         Ui.GreenButton("button_social", 380, 96).At(-405, -296),
-        Make.Label("label_social_id", 28, Colors.Wood).Fit(370, 84).At(-405, -296),
+        Ui.Inset("social_id", 390, 150).At(-405, -300).Add(
+            Make.Label("label_title", 34, Colors.Wood).Do(n => n.Label.Bold = true).Fit(350, 44).At(0, 48),
+            Ui.Label("label_social_id", 37).Fit(372, 92).At(0, -20)),
         Ui.BlueButton("button_change_name", 380, 96).At(0, -296),
         Ui.BlueButton("button_privacy", 380, 96).At(405, -296),
-        Make.Label("label_version", 28, Colors.Wood).At(0, -376),
+        Make.Label("label_version", 36, Colors.Wood).At(0, -392),
         Ui.CloseButton("button_close"));
 
     [Template("prefabs/dialogs/RateDialog")]
@@ -38,9 +40,11 @@ internal static class OptionsTemplates
             Ui.CloseButton("button_close"));
 
     [Template("prefabs/dialogs/MoreGamesDialog")]
-    private static Node MoreGames() => Ui.Panel("MoreGamesDialog", 1300, 500).With<MoreGamesDialog>().Add(Ui.Header(640))
+    private static Node MoreGames() => Ui.Panel("MoreGamesDialog", 1360, 600).With<MoreGamesDialog>().Add(Ui.Header(640))
+        .Add(Ui.Inset("shelf", 1220, 420).At(0, -24))
         .Add(MoreGamesDialog.Games.Select(game =>
-            Ui.PictureButton("button_" + game, $"{Pieces.Art}game_covers#{game}").At(0, -10).Inactive()))
+            Ui.PictureButton("button_" + game, $"{Pieces.Art}game_covers#{game}").At(0, 44).Inactive().Add(
+                Ui.Label("label_name", 34).Do(n => n.Label.Bold = true).Fit(280, 80).At(0, -166))))
         .Add(Ui.CloseButton("button_close"));
 
     private static IEnumerable<Node> Stars(string prefix, Func<string, Node> star) =>

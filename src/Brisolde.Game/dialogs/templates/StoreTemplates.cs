@@ -9,6 +9,10 @@ internal static class StoreTemplates
     private const float Middle = -70;
     private const float Upper = Middle + 195;
     private const float Lower = Middle - 195;
+    private const float PanelFrame = 34;
+
+    // The packs are dragged along inside the frame.
+    private static float PanelWidth => Math.Max(Screen.Width, 1920);
 
     // Where each view has its cards; a card that a view does not name is out of sight.
     private static readonly Shelf Closed = [];
@@ -54,15 +58,14 @@ internal static class StoreTemplates
 
     [Template("prefabs/dialogs/StoreDialog")]
     private static Node Store() => Ui.Sheet("StoreDialog", 1920, 1080).With<StoreDialog>().Animated(Clips).Add(
-        Make.Group("offers_container").With(new PackRow { Enabled = false })
+        Make.Group("back_top").Faded().Add(
+            Make.Image("panel", "images/ui/panel").Sized(PanelWidth, 1040).At(0, -20).Add(Ui.Header(700))),
+        Make.Group("window", PanelWidth - 2 * PanelFrame, 1040 - 2 * PanelFrame).At(0, -20).Do(n => n.Clips = true).Add(
+            Make.Group("offers_container").At(0, 20).With(new PackRow { Enabled = false })
             .Add(Make.Group("offer_glory").Faded().Add(Pieces.Rays("rays", 1200), Figures.Create("mage").At(-520, -380)))
             .Add(Enumerable.Range(1, Sku.StorePackCount).Select(PackCard))
             .Add(Enumerable.Range(1, Sku.CoinPackCount).Select(CoinCard))
-            .Add(HeartsCard(), MoreCard()),
-        Make.Group("back_top").At(0, 460).Faded().Add(
-            Make.Image("awning", Pieces.Art + "awning").Sized(Math.Max(Screen.Width, 1920), 170),
-            Ui.Plate("sign", 520, 110).At(0, 6),
-            Ui.GoldCaption("label_header", 64).Fit(440, 80).At(0, 6)),
+            .Add(HeartsCard(), MoreCard())),
         Pieces.Purse().At(-740, 470).Faded(),
         Ui.Caption("drag_hint", 32).Fit(700, 46).At(0, -496).Faded(),
         Ui.PictureButton("button_close", "images/ui/button_close").At(850, 470).Faded());

@@ -93,7 +93,11 @@ public sealed partial class Country
         float border = EastBorder(region);
         float fromBridge = y - RoadY(border);
         float side = region.FirstTurn % 2 == 0 ? 1 : -1;
-        return border + (side * 46 * MathF.Sin(fromBridge / 62) * Math.Min(1, MathF.Abs(fromBridge) / 110));
+
+        // Each river winds its own way, so that two on one screen are not mirror images.
+        float sway = 34 + (24 * Chance(region.FirstTurn, 7));
+        float bend = 52 + (22 * Chance(region.FirstTurn, 8));
+        return border + (side * sway * MathF.Sin(fromBridge / bend) * Math.Min(1, MathF.Abs(fromBridge) / 110));
     }
 
     public static float RiverHalfWidth(float y) => 4 + ((y - 520) * 0.118f);

@@ -139,25 +139,42 @@ public sealed partial class CountryPainter
         }
     }
 
+    /// <summary>Neighbouring crossings differ, wood and stone in turn, so that no screen shows the same bridge twice.</summary>
     private void PaintBridge(Region region)
+    {
+        int crossing = m_country.Regions.TakeWhile(other => other != region).Count(other => other.EndsAtRiver);
+        if (crossing % 2 == 0)
+            PaintWoodenBridge(region);
+        else
+            PaintStoneBridge(region);
+    }
+
+    /// <summary>A point of the deck: <paramref name="along"/> from -1 to 1 over its length, <paramref name="drop"/> down from the road's middle.</summary>
+    private SKPoint Deck(float middle, float along, float drop)
+    {
+        var (x, hump) = (middle + (along * BridgeHalfLength), 12 * (1 - (along * along)));
+        return new(x, m_country.RoadY(x) + drop - hump);
+    }
+
+    private void Beam(float middle, float drop, SKColorF colour, float width) =>
+        Trace(Samples(-1, 0.99f, 0.125f).Select(along => Deck(middle, along, drop)), Brush(colour, width));
+
+    private void Strip(float middle, float top, float bottom, SKPaint brush)
+    {
+        var alongs = Samples(-1, 1.01f, 0.125f).ToList();
+        Trace(alongs.Select(along => Deck(middle, along, top)).Concat(Enumerable.Reverse(alongs).Select(along => Deck(middle, along, bottom))), brush);
+    }
+
+    private void PaintWoodenBridge(Region region)
     {
         float middle = Country.EastBorder(region);
         Paint wood = Timber.Under(Colour("light", middle));
 
-        SKPoint Deck(float along, float drop)
-        {
-            var (x, hump) = (middle + (along * BridgeHalfLength), 12 * (1 - (along * along)));
-            return new(x, m_country.RoadY(x) + drop - hump);
-        }
-
-        void Beam(float drop, SKColorF colour, float width) =>
-            Trace(Samples(-1, 0.99f, 0.125f).Select(along => Deck(along, drop)), Brush(colour, width));
-
-        Beam(52, Dusk.At(0.25f), 16);
-        Beam(38, wood.Shaded(0.55f).At(), 13);
+        Beam(middle, 52, Dusk.At(0.25f), 16);
+        Beam(middle, 38, wood.Shaded(0.55f).At(), 13);
         foreach (float along in Samples(-1, 0.8f, 0.2f))
         {
-            SKPoint[] plank = [Deck(along, -34), Deck(along + 0.2f, -34), Deck(along + 0.2f, 36), Deck(along, 36)];
+            SKPoint[] plank = [Deck(middle, along, -34), Deck(middle, along + 0.2f, -34), Deck(middle, along + 0.2f, 36), Deck(middle, along, 36)];
             Trace(plank, Brush(wood.Lit(Country.Chance((int)(along * 10), region.FirstTurn) * 0.25f).At()));
             Trace([.. plank, plank[0]], Brush(wood.Shaded(0.4f).At(), 2));
         }
@@ -165,8 +182,36 @@ public sealed partial class CountryPainter
         foreach (float side in (float[])[-34, 36])
         {
             foreach (float along in Samples(-1, 0.9f, 0.5f))
-                m_canvas.DrawLine(Deck(along, side), Deck(along, side - 27), Brush(wood.Shaded(0.45f).At(), 8));
-            Beam(side - 22, wood.Shaded(0.25f).At(), 7);
+                m_canvas.DrawLine(Deck(middle, along, side), Deck(middle, along, side - 27), Brush(wood.Shaded(0.45f).At(), 8));
+            Beam(middle, side - 22, wood.Shaded(0.25f).At(), 7);
+        }
+    }
+
+    /// <summary>An old hump of grey stone: a dark arch over the water, a cobbled deck and a low wall on either side.</summary>
+    private void PaintStoneBridge(Region region)
+    {
+        float middle = Country.EastBorder(region);
+        Paint stone = Colour("rock", middle).Under(Colour("light", middle)).Lit(0.12f);
+
+        Beam(middle, 60, Dusk.At(0.25f), 18);
+        Strip(middle, 30, 56, Brush(stone.Shaded(0.3f).At()));
+        Trace(Samples(-0.6f, 0.61f, 0.1f).Select(along => Deck(middle, along, 58 - (26 * (1 - (along * along / 0.36f))))),
+            Brush(Dusk.At(0.55f)));
+        Strip(middle, -30, 32, Brush(stone.At()));
+        foreach (float along in Samples(-0.95f, 0.95f, 0.1f))
+        {
+            float shift = Country.Chance((int)((along + 1) * 10), region.FirstTurn) * 0.05f;
+            foreach (float row in (float[])[-18, 0, 18])
+                m_canvas.DrawLine(Deck(middle, along + shift, row - 7), Deck(middle, along + shift, row + 7), Brush(stone.Shaded(0.3f).At(), 2));
+        }
+
+        foreach (float side in (float[])[-30, 36])
+        {
+            Strip(middle, side - 26, side, Brush(stone.Lit(0.1f).At()));
+            Beam(middle, side - 26, stone.Lit(0.35f).At(), 5);
+            foreach (float along in Samples(-0.9f, 0.95f, 0.15f))
+                m_canvas.DrawLine(Deck(middle, along, side - 24), Deck(middle, along, side - 2), Brush(stone.Shaded(0.35f).At(), 2.5f));
+            Beam(middle, side, stone.Shaded(0.4f).At(), 3);
         }
     }
 }

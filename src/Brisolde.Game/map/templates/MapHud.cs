@@ -4,9 +4,12 @@ namespace Brisolde.Game;
 internal static class MapHud
 {
     private const float ButtonWidth = 170;
-    private const float ButtonHeight = 150;
-    private const float PlaqueWidth = 224;
-    private const float GrooveWidth = 196;
+    internal const float ButtonHeight = 150;
+
+    /// <summary>Half the width of the top bar's wood, at its top edge.</summary>
+    internal const float TopBarHalfWidth = 488;
+    internal const float PlaqueWidth = 224;
+    internal const float GrooveWidth = 196;
     private const float GrooveHeight = 34;
     private const float GrooveY = -72;
 
@@ -31,7 +34,8 @@ internal static class MapHud
     private static readonly Clip Wiggle = new Clip("wiggle", 4).AtStart().Loop()
         .Rotate("picture", (3, 0), (3.2f, -8), (3.45f, 8), (3.7f, -4), (4, 0));
 
-    private static float ColumnX => (Screen.Width - ButtonWidth) / 2 - MapBoard.ColumnMargin;
+    /// <summary>The middle of a column of buttons, from the screen's middle.</summary>
+    internal static float ColumnX => (Screen.Width - ButtonWidth) / 2 - MapBoard.ColumnMargin;
 
     public static Node[] Parts() =>
     [

@@ -7,6 +7,8 @@ internal static class MapScene
     private const float FrameWidth = 26;
     private const float AvatarHeight = 170;
     private const float EmblemSize = 290;
+    private const float TurnSize = 150;
+    private const float TurnLift = 16;
 
     private static readonly string[] Sheets = ["plants", "things", "horizon", "landmarks"];
 
@@ -34,6 +36,9 @@ internal static class MapScene
 
     /// <summary>Reads the country on another thread, so that the map's first frame need not.</summary>
     public static void ReadCountryAhead() => Task.Run(() => Land.Value);
+
+    /// <summary>The height of the highest medal's top on the road; buttons at the screen's sides keep above it.</summary>
+    public static float RoadTop => Enumerable.Range(1, Country.TurnCount).Max(turn => TurnPlace(turn).Y) + TurnSize / 2;
 
     /// <summary>From the country's picture coordinates to those of the strip, whose origin is the middle of its left end.</summary>
     public static Vector2 OnStrip(Vector2 point) => new(point.X, Country.Height / 2 - point.Y);
@@ -67,7 +72,7 @@ internal static class MapScene
     private static IEnumerable<Template> Companions() => Items.Companions.Select(name => new Template(
         $"prefabs/map/characters/{name}_map",
         () => Make.Group(name + "_map").With<MapCharacter>().WithCollider(150, 230, 0, 80).Add(
-            Make.Image("glow", "images/fx/glow").Sized(300, 300).At(0, 70).Tinted(Colors.PaleGold).Faded(0.7f),
+            Make.Image("glow", "images/fx/glow").Sized(220, 220).At(0, 90).Tinted(Colors.PaleGold).Faded(0.7f),
             Figures.Create(name).Scaled(0.4f).At(0, -20),
             Make.Particles("twinkle", Fx.Twinkle).At(0, 80),
             Make.Group("bubble_dummy_pos").At(250, 300))));
@@ -88,8 +93,10 @@ internal static class MapScene
         Enumerable.Range(0, 6).Select(column => Make.Group($"cloud_{column}").Animated(CloudClips).At(column * 410 - 1000, 0).Add(
             Make.Group("billow").Add(Make.Image("picture", $"images/map/cloud_bank_{column % 3 + 1}")))));
 
-    private static Node Turn(int turn) => Make.Group($"turn_{turn}", 150, 150).At(OnStrip(Country.TurnPosition(turn)) + new Vector2(0, 16))
-        .With<TurnIcon>().WithCollider(150, 150, 0, -8).Animated(TurnClips).Add(
+    private static Vector2 TurnPlace(int turn) => OnStrip(Country.TurnPosition(turn)) + new Vector2(0, TurnLift);
+
+    private static Node Turn(int turn) => Make.Group($"turn_{turn}", TurnSize, TurnSize).At(TurnPlace(turn))
+        .With<TurnIcon>().WithCollider(TurnSize, TurnSize, 0, -8).Animated(TurnClips).Add(
             Make.Group("pictures").Add(
                 Medal("unavailableImage", "closed", turn),
                 Medal("currentImage", "open", turn),

@@ -69,7 +69,7 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
     private void ShowTimeLeft(float seconds)
     {
         Node["bar"].Get<ProgressBar>().SetProgress(1 - seconds / Seconds);
-        Node["status"].SetText(RewardInText, (int)MathF.Ceiling(seconds));
+        Node["status"].SetText(RewardInText, CommonFunctions.GetSecondsStr((int)MathF.Ceiling(seconds)));
     }
 
     private void Finish(AdvertKind kind)

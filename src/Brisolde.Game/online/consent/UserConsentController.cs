@@ -20,7 +20,7 @@ public sealed partial class UserConsentController(Node dialogLayer)
     private static readonly string[] ListedCountries =
     [
         "at", "be", "bg", "hr", "cy", "cz", "dk", "ee", "fi", "fr", "de", "gr", "hu",
-        "ie", "it", "lv", "lt", "lu", "mt", "nl", "pl", "ro", "sk", "si", "es", "gb",
+        "ie", "it", "lv", "lt", "lu", "mt", "nl", "pl", "pt", "ro", "sk", "si", "es", "se", "gb",
     ];
 
     /// <summary>Asks at every start, whatever the country.</summary>
@@ -43,10 +43,20 @@ public sealed partial class UserConsentController(Node dialogLayer)
 
     public static void RemoveGDPRConsent() => SetGDPRConsent(NotAsked);
 
-    /// <summary>Opens the build's privacy address, or else the page that comes with the game.</summary>
+    /// <summary>Opens the build's privacy address, or else the page that comes with the game, in the game's language.</summary>
     public static void OpenPrivacyPolicyPage() => Stage.Device.OpenUrl(BuildSettings.Current.PrivacyAddress is { Length: > 0 } address
         ? address
-        : new Uri(Path.Combine(Resources.Root, "data", "privacy.html")).AbsoluteUri);
+        : new Uri(PrivacyPage).AbsoluteUri);
+
+    /// <summary>The page that comes with the game: privacy.html in English, privacy_ru.html and so on in the others.</summary>
+    public static string PrivacyPage
+    {
+        get
+        {
+            var page = Path.Combine(Resources.Root, "data", $"privacy{Globals.gCurrentLangPostfix}.html");
+            return File.Exists(page) ? page : Path.Combine(Resources.Root, "data", "privacy.html");
+        }
+    }
 
     /// <summary>The system's own tracking question was answered with yes, which counts as consent.</summary>
     public static void AttRequestSuccess()

@@ -1,7 +1,7 @@
 namespace Brisolde.Game;
 
 /// <summary>
-/// The words of the consent question, in Russian or else English. Being legal wording, they live apart from the
+/// The words of the consent question, in the game's language. Being legal wording, they live apart from the
 /// game's texts.
 /// </summary>
 public sealed class UserConsentTexts
@@ -13,7 +13,7 @@ public sealed class UserConsentTexts
 
     public UserConsentTexts()
     {
-        var file = Resources.Text(PathPrefix + (Stage.Device.Language == "ru" ? "russian" : "english"));
+        var file = Resources.Text(PathPrefix + LanguageName);
         if (file is null)
         {
             Log.Assert("Assert!");
@@ -22,6 +22,19 @@ public sealed class UserConsentTexts
 
         ParseText(file);
     }
+
+    /// <summary>The name of the language's file, chosen as the game's texts are.</summary>
+    public static string LanguageName => Globals.gCurrentLangPostfix switch
+    {
+        "_ru" => "russian",
+        "_de" => "german",
+        "_fr" => "french",
+        "_jp" => "japanese",
+        "_ko" => "korean",
+        "_zh_cn" => "chinesesimplified",
+        "_zh_tw" => "chinesetraditional",
+        _ => "english",
+    };
 
     public string GetText(int textId)
     {

@@ -13,8 +13,7 @@ public sealed partial class MapBoard
     public bool IsTournamentOwedStars => Tournaments.NeedCountFlyStar > 0 && _dallyTournamentButton.IsRunning;
 
     /// <summary>Puts an icon that is about to be shown where there is room for it.</summary>
-    public void SetFreePositionYForTournamentIcons(TournamentButton button) =>
-        button.Node.Y = GetFreeLeftPositionYForButton() - button.Node.Size.Y;
+    public void SetFreePositionYForTournamentIcons(TournamentButton button) => button.Node.Position = GetFreeLeftPlace();
 
     public void AttachTournamentButtonsToHudLayer() => MoveTournamentButtonTo(HudLayer);
 

@@ -127,11 +127,13 @@ public sealed partial class Tournament
     public void TryGetUsersInfo()
     {
         var uids = Standings.Select(standing => standing.PlayerUid).Where(uid => myassert(uid != "", "A standing has no uid"));
-        WebClient.Request("get_users_info.php", new() { ["uids"] = string.Join(',', uids) }, reply =>
+        var fields = new Dictionary<string, string> { ["uids"] = string.Join(',', uids) };
+        WebClient.Request("get_users_info.php", fields, reply => ReplyRecords<InternetUserData>.Read(reply), reply =>
         {
-            if (reply != "")
+            if (!reply.IsEmpty)
             {
-                TournamentData.Players = TournamentJson.ReadAll<InternetUserData>(reply.Split('|'));
+                reply.Report("profiles");
+                TournamentData.Players = reply.Records;
                 TournamentData.Players.ForEach(player => player.Region = player.Region.ToLowerInvariant());
                 _controller.Save();
             }
@@ -163,24 +165,26 @@ public sealed partial class Tournament
         }
     }
 
-    private void TryGetTournamentData() => WebClient.Request("get_active_tournament_results.php", ResultsFields(), OnRunningStandings);
+    // The reply begins with the tournament's uid and its seconds left.
+    private void TryGetTournamentData() => WebClient.Request(
+        "get_active_tournament_results.php", ResultsFields(), reply => ReplyRecords<TournamentPlayerData>.Read(reply, headFields: 2),
+        OnRunningStandings);
 
-    private void OnRunningStandings(string reply)
+    private void OnRunningStandings(ReplyRecords<TournamentPlayerData> reply)
     {
-        var fields = reply.Split('|');
-        if (reply == "")
+        if (reply.IsEmpty)
         {
             TimeLeft = 0;
             TryGetFinishedTournamentData();
         }
-        else if (fields[0] != TournamentData.Uid)
+        else if (reply.Head[0] != TournamentData.Uid)
         {
             TimeLeft = 0;
         }
-        else if (fields.Length > 1)
+        else if (reply.Head.Length > 1)
         {
-            FollowServerTime(fields[1]);
-            ParsePlayersTournamentData(fields[2..], unsentScores: Own.UnsentScores);
+            FollowServerTime(reply.Head[1]);
+            ParsePlayersTournamentData(reply, unsentScores: Own.UnsentScores);
             SortingPlayerData();
             TryGetUsersInfo();
         }
@@ -195,9 +199,10 @@ public sealed partial class Tournament
             TimeLeft = seconds;
     }
 
-    private void ParsePlayersTournamentData(string[] parts, int unsentScores)
+    private void ParsePlayersTournamentData(ReplyRecords<TournamentPlayerData> reply, int unsentScores)
     {
-        var standings = TournamentJson.ReadAll<TournamentPlayerData>(parts);
+        reply.Report("standings");
+        var standings = reply.Records;
         if (standings.Count == 0)
             return;
 
@@ -230,7 +235,9 @@ public sealed partial class Tournament
         _waitForResponseFromServer = true;
         var fields = ResultsFields();
         fields["was_member"] = $"{HasStandings}";
-        WebClient.Request("get_finished_tournament_results.php", fields, OnFinalStandings, WaitLongerToRetry);
+        WebClient.Request(
+            "get_finished_tournament_results.php", fields, reply => ReplyRecords<TournamentPlayerData>.Read(reply), OnFinalStandings,
+            WaitLongerToRetry);
     }
 
     private void WaitLongerToRetry()
@@ -239,15 +246,15 @@ public sealed partial class Tournament
         _timeToRetry = _retryDelay = Math.Clamp(2 * _retryDelay, FirstRetryDelay, TournamentController.TimeToSendRequest);
     }
 
-    private void OnFinalStandings(string reply)
+    private void OnFinalStandings(ReplyRecords<TournamentPlayerData> reply)
     {
         _waitForResponseFromServer = false;
         TournamentData.Finished = true;
         _controller.Save();
-        if (reply != "")
+        if (!reply.IsEmpty)
         {
             // Points that have not reached the server by now will never count.
-            ParsePlayersTournamentData(reply.Split('|'), unsentScores: 0);
+            ParsePlayersTournamentData(reply, unsentScores: 0);
             if (Own.PlayerUid == "")
                 ReplaceLastPlayerDataWithYourOwn();
 

@@ -12,7 +12,7 @@ public sealed class TournamentAboutDialog() : Dialog(DialogTypes.TOURNAMENT_ABOU
     public void Init(Tournament tournament, int descriptionID)
     {
         _tournament = tournament;
-        Node["label_header"].SetText(TournamentController.GetTournamentNameStrByType(tournament.Type).ToUpperInvariant());
+        Node["label_header"].SetHeader(TournamentController.GetTournamentNameStrByType(tournament.Type));
         Node["description"].SetText(descriptionID);
         Node["button_close"].Bind(OnHideDialog);
         Node["button_continue"].Bind(OnContinue, ContinueText);

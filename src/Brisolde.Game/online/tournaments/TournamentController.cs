@@ -19,6 +19,7 @@ public sealed partial class TournamentController
 
     private TournamentControllerData _data = new();
     private bool _wasInit;
+    private bool _needSave;
     private float _leftTimeToSendRequest;
     private bool _needCheckTournamentWithElapsedTime = true;
 
@@ -50,7 +51,15 @@ public sealed partial class TournamentController
         _wasInit = true;
     }
 
-    public void Save() => Preferences.SetString(PreferenceKey, TournamentJson.Write(_data));
+    /// <summary>Has the state written at the end of the frame, once, however many changes and rankings the frame brings.</summary>
+    public void Save() => _needSave = true;
+
+    public void WriteIfChanged()
+    {
+        if (_needSave)
+            Preferences.SetString(PreferenceKey, TournamentJson.Write(_data));
+        _needSave = false;
+    }
 
     public void OnUpdate()
     {
@@ -130,18 +139,12 @@ public sealed partial class TournamentController
     private static bool IsWhole(TournamentData? data) =>
         data is not null && float.IsFinite(data.TimeLeft) && !data.Standings.Contains(null!) && !data.Players.Contains(null!);
 
-    /// <summary>Reads an entry such as "Daily_55_3600".</summary>
-    private static TournamentData? ParseActiveTournament(string entry)
-    {
-        if (entry.Split('_') is [var name, var uid, var time, ..]
-            && Enum.TryParse(name, out TournamentType type) && Enum.IsDefined(type) && int.TryParse(time, out var seconds))
-        {
-            return new TournamentData { Type = type, Uid = uid, TimeLeft = seconds };
-        }
-
-        myassert(false, "Unreadable entry in the list of tournaments");
-        return null;
-    }
+    /// <summary>Reads an entry such as "Daily_55_3600", or gives null.</summary>
+    private static TournamentData? ParseActiveTournament(string entry) =>
+        entry.Split('_') is [var name, var uid, var time, ..]
+        && Enum.TryParse(name, out TournamentType type) && Enum.IsDefined(type) && int.TryParse(time, out var seconds)
+            ? new TournamentData { Type = type, Uid = uid, TimeLeft = seconds }
+            : null;
 
     private void Forget(Tournament tournament)
     {
@@ -163,11 +166,14 @@ public sealed partial class TournamentController
         }
     }
 
-    private void RequestActiveTournaments() => WebClient.Request("get_active_tournaments.php", [], OnActiveTournaments, StartTournaments);
+    private void RequestActiveTournaments() => WebClient.Request(
+        "get_active_tournaments.php", [], reply => ReplyRecords<TournamentData>.Read(reply, ParseActiveTournament), OnActiveTournaments,
+        StartTournaments);
 
-    private void OnActiveTournaments(string reply)
+    private void OnActiveTournaments(ReplyRecords<TournamentData> reply)
     {
-        var running = (reply == "" ? [] : reply.Split('|')).Select(ParseActiveTournament).OfType<TournamentData>().ToList();
+        reply.Report("entries in the list of tournaments");
+        var running = reply.Records;
         foreach (var known in _data.Tournaments)
         {
             known.TimeLeft = running.Find(entry => (entry.Type, entry.Uid) == (known.Type, known.Uid))?.TimeLeft ?? 0;

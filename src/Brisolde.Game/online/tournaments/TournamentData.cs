@@ -125,11 +125,52 @@ internal static class TournamentJson
             return null;
         }
     }
+}
 
-    /// <summary>The records among the parts of a reply; an unreadable part is reported and left out.</summary>
-    public static List<T> ReadAll<T>(IEnumerable<string> parts)
-        where T : class =>
-        [.. parts.Select(Read<T>).Where(record => CommonFunctions.myassert(record is not null, "Unreadable record")).OfType<T>()];
+/// <summary>
+/// The records of a reply: no more than a group holds on the server and none longer than it writes, so that whatever comes
+/// back, the saved state stays small. Read on a worker thread; <see cref="Report"/> tells what was left out.
+/// </summary>
+/// <param name="Head">The plain fields before the records.</param>
+internal sealed record ReplyRecords<T>(bool IsEmpty, string[] Head, List<T> Records, int Unreadable, int Dropped)
+    where T : class
+{
+    public const int GroupSize = 50;
+    private const int LongestRecord = 512;
+
+    public static ReplyRecords<T> Read(string reply, int headFields = 0) => Read(reply, TournamentJson.Read<T>, headFields);
+
+    public static ReplyRecords<T> Read(string reply, Func<string, T?> read, int headFields = 0)
+    {
+        if (reply == "")
+            return new(IsEmpty: true, [], [], 0, 0);
+
+        var parts = reply.Split('|', headFields + GroupSize + 1);
+        var head = parts[..Math.Min(headFields, parts.Length)];
+        var body = parts[head.Length..];
+        var dropped = body.Length > GroupSize ? CountParts(body[^1]) : 0;
+        var records = body.Take(GroupSize).Select(part => part.Length <= LongestRecord ? read(part) : null).ToList();
+        return new(IsEmpty: false, head, [.. records.OfType<T>()], records.Count(record => record is null), dropped);
+    }
+
+    /// <summary>One line for what could not be read and one for what was dropped, however much there was.</summary>
+    public void Report(string what)
+    {
+        CommonFunctions.myassert(Unreadable == 0, $"{Unreadable} unreadable {what} left out");
+        if (Dropped > 0)
+            Log.Warning($"{Dropped} {what} beyond the {GroupSize} of a group dropped");
+    }
+
+    private static int CountParts(string rest)
+    {
+        var count = 0;
+        foreach (var part in rest.AsSpan().Split('|'))
+        {
+            if (part.End.Value > part.Start.Value)
+                count++;
+        }
+        return count;
+    }
 }
 
 [JsonSerializable(typeof(TournamentControllerData))]

@@ -38,7 +38,7 @@ public sealed class TournamentDialog() : Dialog(DialogTypes.TOURNAMENT_DIALOG)
     public void Init(Tournament tournament, string forceName)
     {
         Tournament = tournament;
-        Node["label_header"].SetText(TournamentController.GetTournamentNameStrByType(tournament.Type).ToUpperInvariant());
+        Node["label_header"].SetHeader(TournamentController.GetTournamentNameStrByType(tournament.Type));
         Node["button_about"].Bind(OpenRules);
         Node["button_close"].Bind(Close);
         if (tournament.IsRunning)

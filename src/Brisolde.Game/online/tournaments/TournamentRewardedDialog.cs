@@ -15,7 +15,7 @@ public sealed class TournamentRewardedDialog() : Dialog(DialogTypes.TOURNAMENT_R
     {
         _tournament = tournament;
         _tournamentRewardedData = prizes;
-        Node["label_header"].SetText(PlaceText, tournament.GetMainTournamentData().Place);
+        Node["label_header"].SetHeader(PlaceText, tournament.GetMainTournamentData().Place);
         Node["button_take"].Bind(OnTakeRewards, TakeText);
         _cards = new RewardCards(Node, prizes.Select(prize => new Reward(prize.Name, prize.Amount)));
         foreach (var prize in prizes.Where(prize => prize.IsTime))

@@ -59,6 +59,26 @@ public sealed class GolemFightTests
         Assert.Equal((coins + golem.m_reward, 1, true), (game.User.Coins, game.User.GetGolemWinStreak(), golem.m_wasDefeated));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blow_overtaken_by_an_undo_earns_no_booster_card(bool undoInFlight)
+    {
+        using var game = AgainstGolem(setup: new() { Profile = WithItems() });
+        var slot = game["star_card_1"];
+        game.ClickItem("cards").Wait(2);
+        Assert.Equal(1, slot.Alpha);
+
+        int wounding = 4 + (int)Math.Ceiling(700 * 0.3f / game.Board.Goals.ComboScoresCount);
+        Chain(game, wounding);
+        game.Draw("2_clubs").Wait(0.2f);
+        if (undoInFlight)
+            Assert.NotEqual("2_clubs", game.Click("undoButton").Board.GetOpenedCardName());
+        game.Wait(3);
+
+        Assert.Equal(undoInFlight ? 1 : 0, slot.Alpha);
+    }
+
     [Fact]
     public void A_game_that_is_killed_while_the_golem_falls_has_paid_and_does_not_bring_it_back()
     {

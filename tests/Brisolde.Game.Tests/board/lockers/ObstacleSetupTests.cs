@@ -44,6 +44,18 @@ public class ObstacleSetupTests
         Assert.Equal(kept, game.All(CommonFunctions.GetCardLockerTypeByName(tool)).Count);
     }
 
+    [Theory]
+    [InlineData(WaterHand, true, "random_card_water")]
+    [InlineData(LavaHand, true, "random_card_lava", "random_card_lava")]
+    [InlineData(SaltHand, true, "random_card_salt", "random_card_salt", "salt_scoop random_card")]
+    [InlineData(SaltHand, false, "random_card_salt", "salt_scoop random_card")]
+    [InlineData(SaltHand, false, "2_clubs")]
+    public void A_chapter_level_short_of_its_tools_is_logged(int hand, bool isShort, params string[] piles)
+    {
+        using var game = Harness.Level(new Setup(), hand, "7_spades", [.. piles.Select(pile => Harness.Pile(pile.Split(' ')))]);
+        Assert.Equal(isShort, game.Warnings.Exists(warning => warning.StartsWith("The level has") && warning.Contains("needs")));
+    }
+
     [Fact]
     public void A_forced_fish_and_the_axe_clear_of_the_ice_survive_the_trim()
     {
@@ -88,7 +100,7 @@ public class ObstacleSetupTests
     {
         string[] lessons = ["was_combo_tutorial", .. Items.Boosters.Select(booster => $"was_{booster}_tutor")];
         var veteran = new Setup { Profile = user => Array.ForEach(lessons, user.SetFlag) };
-        foreach (int hand in ObstacleShots.Openings)
+        foreach (int hand in Chapter.Openings)
         {
             using var game = Harness.Start(veteran with { Device = new() }).Hushed().EnterHand(hand, withLessons: true);
             game.UntilDealt().HearOut().Wait(1.5f);

@@ -51,6 +51,20 @@ public class TableEffectTests
     }
 
     [Fact]
+    public void The_flock_takes_off_once_and_calls_on_each_obstacle_once()
+    {
+        using var game = Deal("2_clubs_closed bird_01 8_hearts", "bird_01 9_hearts", "random_card_moss", "10_hearts");
+        game.Match("8_hearts").Open("8_spades");
+
+        // The next card is played while the flock's calls are still on their way.
+        game.Click(game.Card("9_hearts").Node).Wait(0.1f).Click(game.Card("10_hearts").Node);
+        Assert.Equal(1, SoundsManager.Instance.GetPlayedSoundCount("flamingo_fly"));
+
+        Assert.Equal(1, game.Settle(9).The(MOSS).Health);
+        Assert.Empty(game.All(FLAMINGO));
+    }
+
+    [Fact]
     public void Flying_rocks_knock_out_the_free_cards_in_their_way_while_the_table_takes_no_clicks()
     {
         using var game = Lay(Harness.PlainHand,
@@ -96,6 +110,22 @@ public class TableEffectTests
         Assert.Equal([true, false], game.Match("8_hearts").All(RUNES).Select(rune => rune.RunesStay2));
         Assert.Empty(game.Match("9_hearts").Board.AllLockers);
         Assert.Equal("king_clubs", game.Board.GetOpenedCardName());
+    }
+
+    [Theory]
+    [InlineData("random_card_fire")]
+    [InlineData("random_card_swamp")]
+    [InlineData("random_card_moss")]
+    public void A_card_that_runes_play_takes_its_obstacle_along(string held)
+    {
+        using var game = Deal("color_crystal_card 8_hearts", "color_crystal_card 9_hearts", held);
+        var card = game.Board.AllLockers.Single(locker => locker.LockedCard != null).LockedCard!;
+
+        game.Match("8_hearts", "9_hearts").Settle();
+
+        Assert.DoesNotContain(card, game.Board.AllCards);
+        Assert.Empty(game.Board.AllLockers);
+        Assert.Equal(0, SoundsManager.Instance.GetPlayedSoundCount("fire_card_looped"));
     }
 
     [Fact]

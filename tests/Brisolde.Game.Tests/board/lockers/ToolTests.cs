@@ -131,4 +131,18 @@ public class ToolTests
         game.Match("8_hearts");
         Assert.Equal((15, 15), (game.Board.PlayerDeck.Count, game["deck"].Children.Count));
     }
+
+    [Fact]
+    public void The_creature_looks_hungrier_the_more_it_still_wants()
+    {
+        using var game = Deal("random_card moving_lizzard_3", "moving_lizzard_food 2_hearts", "moving_lizzard_food 3_hearts", "8_hearts");
+        var creature = game.The(BEING).Node;
+        int Mood() => Assert.Single(new[] { 1, 2, 3 }, left => creature.FindDeep($"mood_{left}")!.WorldAlpha > 0.5f);
+
+        Assert.Equal(3, Mood());
+        game.Match("2_hearts");
+        Assert.Equal(2, Mood());
+        game.Match("3_hearts");
+        Assert.Equal(1, Mood());
+    }
 }

@@ -129,6 +129,28 @@ public class TournamentTests
     }
 
     [Fact]
+    public void A_reply_gives_no_more_standings_than_a_group_holds_and_one_line_for_the_rest_however_long_it_is()
+    {
+        using var game = Harness.InTournament();
+        string uid = game.Daily.TournamentData.Uid;
+        var many = string.Join('|', Enumerable.Range(1, 8000).Select(id => $$"""{"player_uid":"{{id}}","scores":{{id}}}"""));
+        var slowest = TimeSpan.Zero;
+        game.Stepped += took => slowest = took > slowest ? took : slowest;
+
+        foreach (var reply in (string[])[$"{uid}|1000|{many}", $"{uid}|1000|{new string('|', 900_000)}"])
+        {
+            game.Server.Intercept = script => script == RunningResults ? TestServer.Answer(reply) : null;
+            var before = game.Warnings.Count;
+            game.Score(1);
+            Assert.Equal(1, game.Warnings.Count - before);
+        }
+
+        Assert.Equal(50, game.Daily.GetAllPlayersTournamentData().Count);
+        Assert.InRange(Preferences.GetString(TournamentController.PreferenceKey).Length, 0, 30_000);
+        Assert.InRange(slowest.TotalMilliseconds, 0, 200);
+    }
+
+    [Fact]
     public void A_player_whom_the_server_has_forgotten_registers_again_under_the_same_name()
     {
         var device = new HeadlessDevice();

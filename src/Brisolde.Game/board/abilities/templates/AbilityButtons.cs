@@ -30,7 +30,7 @@ internal static class AbilityButtons
 
     private static Node Medal(string name) => Make.Group(name + "_button").With(new AbilityButtonAnimCmd(name)).Animated(MedalClips).Add(
         Make.Image("socket", Art + "socket"),
-        Ui.PictureButton("button_info", Art + "info_tab").At(0, 80).Add(Ui.Caption("Text", 26).Fit(78, 38)),
+        Ui.PictureButton("button_info", Art + "info_tab").Sized(120, 54).At(0, 88).Add(Ui.Caption("Text", 36).Fit(108, 50)),
         Ui.PictureButton("button_root", "images/icons/" + name).Add(Ui.Caption("Text", 52).Fit(84, 72).Inactive()).Add(Count()),
         Make.Particles("stars", Fx.StarBurst));
 

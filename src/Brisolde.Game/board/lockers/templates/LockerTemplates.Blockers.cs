@@ -147,12 +147,15 @@ internal static partial class LockerTemplates
             .ScaleY("jaw", (0.3f, 1), (0.5f, 1.5f), (0.65f, 0.3f), (0.8f, 1.2f), (0.95f, 0.3f), (1.1f, 1))
             .Sound(0, "creature");
 
+        // Hungry with an empty bowl, then eating in a bib, then round and nearly full.
+        static Clip Fed(Clip clip, int left) => clip.Hiding(Numbered("mood", 1, 3)).Showing($"mood_{left}");
+
         return Locker(Art("being"), Debris.Sparks,
-            Falls("show_1").On("show").WithStages(1),
-            Falls("show_2").WithStages(2),
-            Falls("show_3").WithStages(3),
-            HopsAndEats(new Clip("move_to_2", HopTime)).DownToStages(2, at: 0.6f),
-            HopsAndEats(new Clip("move_to_1", HopTime)).DownToStages(1, at: 0.6f),
+            Fed(Falls("show_1").On("show").WithStages(1), 1),
+            Fed(Falls("show_2").WithStages(2), 2),
+            Fed(Falls("show_3").WithStages(3), 3),
+            Fed(HopsAndEats(new Clip("move_to_2", HopTime)).DownToStages(2, at: 0.6f), 2),
+            Fed(HopsAndEats(new Clip("move_to_1", HopTime)).DownToStages(1, at: 0.6f), 1),
             HopsAndEats(Leaves("unlock", "puff", 1.2f, fadeAt: 1.3f, length: 1.6f)).DownToStages(0, at: 0.6f)
                 .Scale(Look, (1.05f, 1), (1.2f, 1.2f), (1.6f, 0.1f, Ease.InBack)));
     }
