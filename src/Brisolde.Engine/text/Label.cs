@@ -61,7 +61,7 @@ public sealed class Label : Behaviour
     /// <summary>The lines as they are shown.</summary>
     public IEnumerable<string> Lines => Layout.Lines;
 
-    /// <summary>A line that holds only the closing fragment of an East Asian sentence, such as "だ。", or null.</summary>
+    /// <summary>A line that holds only the closing fragment of an East Asian sentence, such as "だ。" or "るかの？", or null.</summary>
     public string? LoneFragment => Layout.LoneFragment;
 
     private TextLayout Layout

@@ -16,6 +16,10 @@ internal sealed class TextLayout
         + "‼⁇⁈⁉!?,.:;)]}%”’»";
     private const string EndsClause = "、。，！？：；」』）…,.!?;:";
     private const string NeverLast = "（「『【〈《〔〘〖〝［｛｟(“‘«";
+    private const string ClosesPhrase = EndsClause + "）」』】〉》〕〙〗〟］｝｠)]}”’»";
+
+    // Particles that end a Japanese phrase when they follow a word, as に does in "ステージに".
+    private const string Particles = "はがをにでともへやの";
 
     private readonly List<Line> _lines = [];
     private readonly List<int> _ends = [];
@@ -38,7 +42,8 @@ internal sealed class TextLayout
     public IEnumerable<string> Lines => _lines.Select(TextOf);
 
     /// <summary>
-    /// The first line of an East Asian text that a wrap has left holding no more than a closing fragment, such as "だ。", or null.
+    /// The first line of an East Asian text that a wrap has left holding no more than a closing fragment, such as "だ。" or the
+    /// "るかの？" of a split "する", or null.
     /// </summary>
     public string? LoneFragment => _lines.Skip(1).Where(line => !EndsParagraph(line.Start) && IsFragment(line.Start, line.End))
         .Select(line => TextOf(line).Trim()).FirstOrDefault();
@@ -87,6 +92,13 @@ internal sealed class TextLayout
         {
             if (EndsParagraph(_ends[i]) && !EndsParagraph(_ends[i - 1]))
                 _ends[i - 1] = Balanced(i > 1 ? _ends[i - 2] : 0, _ends[i - 1], _ends[i], room);
+        }
+        for (int first = 0, last = 0; last < _ends.Count; first = ++last)
+        {
+            while (!EndsParagraph(_ends[last]))
+                last++;
+            if (last > first)
+                ChooseBreaks(first, last, room);
         }
 
         var size = Vector2.Zero;
@@ -146,10 +158,11 @@ internal sealed class TextLayout
                 return i;
         }
         return at;
-
-        bool IsStub(int index) => IsIdeographic(Letters[index].Character) && (Ends(index + 1) || Ends(index + 2));
-        bool Ends(int index) => index < Letters.Count && EndsClause.Contains(Letters[index].Character);
     }
+
+    private bool IsStub(int index) => IsIdeographic(Letters[index].Character) && (EndsClauseAt(index + 1) || EndsClauseAt(index + 2));
+
+    private bool EndsClauseAt(int index) => index < Letters.Count && EndsClause.Contains(Letters[index].Character);
 
     /// <summary>
     /// Where the line before a paragraph's last should end. An East Asian paragraph that ends in a stub takes letters from the
@@ -180,6 +193,113 @@ internal sealed class TextLayout
         return best;
     }
 
+    /// <summary>
+    /// Lays a Japanese or Chinese paragraph out again in as many lines as the wrap gave it, at the breaks that read best: after a
+    /// clause or a closing bracket, then after a particle before a new word, then where kana turns into kanji or katakana; and of
+    /// those, the ones that make the lines most alike in length. A paragraph that has no such choice keeps its wrap.
+    /// </summary>
+    private void ChooseBreaks(int first, int last, float room)
+    {
+        int start = first > 0 ? _ends[first - 1] : 0, end = _ends[last], count = last - first + 1;
+        if (!HasKanaOrKanji(start, end))
+            return;
+        bool japanese = HasKana(start, end);
+        var places = new List<int>();
+        for (int i = start + 1; i < end; i++)
+        {
+            char before = Letters[i - 1].Character, after = Letters[i].Character;
+            if (CanBreakBetween(before, after) && !InWord(before, after))
+                places.Add(i);
+        }
+        places.Add(end);
+
+        // pen[i]: the width of the letters from the paragraph's start up to letter start + i; shown[p]: where the letters that
+        // a line ending at places[p] shows end, blanks left out.
+        var pen = new float[end - start + 1];
+        for (int i = start; i < end; i++)
+            pen[i - start + 1] = pen[i - start] + Letters[i].Advance;
+        var shown = places.Select(at => at > start && Letters[at - 1].Character is ' ' or '\n' ? at - 1 : at).ToArray();
+        float mean = Measure(start, end).Width / count;
+        var penalty = places.Select(at => at < end ? Penalty(at, japanese) : 0).ToArray();
+
+        // cost[k][p]: the cheapest way to set the letters up to places[p] in k + 1 lines; from[k][p]: where its last line starts,
+        // as early as the cost allows, so that of two even layouts the longer line comes last.
+        var cost = new float[count][];
+        var from = new int[count][];
+        for (int k = 0; k < count; k++)
+        {
+            (cost[k], from[k]) = (new float[places.Count], new int[places.Count]);
+            for (int p = 0; p < places.Count; p++)
+            {
+                cost[k][p] = float.PositiveInfinity;
+                for (int q = k == 0 ? -1 : p - 1; q >= (k == 0 ? -1 : 0); q--)
+                {
+                    int lineStart = q < 0 ? start : places[q];
+                    float width = Math.Max(0, pen[shown[p] - start] - pen[lineStart - start]);
+                    if (width > room)
+                        break;
+                    float before = q < 0 ? 0 : cost[k - 1][q];
+                    if (float.IsInfinity(before))
+                        continue;
+                    float step = before + 2 * Square((width - mean) / room) + (q < 0 ? 0 : penalty[q])
+                        + (q >= 0 && p - q <= 5 && IsFragment(lineStart, places[p]) ? 3 : 0);
+                    if (step <= cost[k][p])
+                        (cost[k][p], from[k][p]) = (step, q);
+                }
+            }
+        }
+        if (float.IsInfinity(cost[count - 1][^1]))
+            return;
+        for (int k = count - 1, p = places.Count - 1; k > 0; k--)
+            _ends[first + k - 1] = places[p = from[k][p]];
+
+        static float Square(float x) => x * x;
+    }
+
+    // How much worse a break before this letter reads than one after the end of a clause.
+    private float Penalty(int at, bool japanese)
+    {
+        char before = Letters[at - 1].Character, after = Letters[at].Character;
+        if (IsStub(at))
+            return 2;
+        if (ClosesPhrase.Contains(before))
+            return 0;
+        if (before == ' ')
+            return 0.3f;
+        if (!japanese)
+            return 0.2f;
+        bool afterWord = Particles.Contains(before) && FollowsWord(at - 1);
+        if (afterWord && !IsHiragana(after))
+            return 0.1f;
+        if (IsHiragana(before) && !IsHiragana(after))
+            return 0.3f;
+        if (afterWord && !Particles.Contains(after))
+            return 0.6f;
+        return IsKanji(before) && IsHiragana(after) ? 1.5f : 2;
+    }
+
+    // Whether the particles that end just before this letter's follow a word that is not written in hiragana, as に in "2に".
+    private bool FollowsWord(int particle)
+    {
+        int i = particle;
+        while (i > 0 && particle - i < 2 && Particles.Contains(Letters[i].Character))
+            i--;
+        return i < particle && !IsHiragana(Letters[i].Character) && !ClosesPhrase.Contains(Letters[i].Character)
+            && Letters[i].Character is not (' ' or '\n');
+    }
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309f';
+
+    private bool HasKanaOrKanji(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            if (Letters[i].Character is >= '\u3041' and <= '\u30ff' or >= '\u3400' and <= '\u9fff')
+                return true;
+        }
+        return false;
+    }
+
     private static bool IsKanji(char c) => c is >= '\u4e00' and <= '\u9fff';
 
     private bool HasKana(int start, int end)
@@ -202,7 +322,8 @@ internal sealed class TextLayout
         return false;
     }
 
-    // At most three letters that close an East Asian sentence, such as "だ。" or "ます。".
+    // At most three letters that close an East Asian sentence, such as "だ。" or "ます。", or up to five that begin in the middle of
+    // a word written in hiragana, such as "るかの？" from "する".
     private bool IsFragment(int start, int end)
     {
         int shown = 0, last = start;
@@ -211,7 +332,14 @@ internal sealed class TextLayout
             if (Letters[i].Character is not (' ' or '\n'))
                 (shown, last) = (shown + 1, i);
         }
-        return shown <= 3 && EndsClause.Contains(Letters[last].Character) && IsEastAsian(start, end);
+        return EndsClause.Contains(Letters[last].Character) && IsEastAsian(start, end)
+            && (shown <= 3 || (shown <= 5 && start > 0 && SplitsHiragana(start)));
+    }
+
+    private bool SplitsHiragana(int at)
+    {
+        char before = Letters[at - 1].Character;
+        return IsHiragana(before) && IsHiragana(Letters[at].Character) && !(Particles.Contains(before) && FollowsWord(at - 1));
     }
 
     private Line Measure(int start, int end)

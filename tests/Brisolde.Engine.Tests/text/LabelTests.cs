@@ -30,11 +30,12 @@ public sealed class LabelTests : StageTest
     {
         static List<string> Lines(string text) => [.. Make.Label("l", 40, Color.White, text).Fit(400, 600).Label.Lines];
 
-        // Ten letters a line: a plain wrap would leave "だ。" or "なに" alone, and start a line with a clause's tail "す。".
-        Assert.Equal(["あいうえおかきくけこ", "さしすせそたちつ", "てとだ。"], Lines("あいうえおかきくけこさしすせそたちつてとだ。"));
-        Assert.Equal(["あいうえおかきくけこ", "さしすせそた", "ちつてとなに"], Lines("あいうえおかきくけこさしすせそたちつてとなに"));
+        // Ten letters a line: a plain wrap would leave "だ。" or "なに" alone, and start a line with a clause's tail "す。"; the lines
+        // come out even instead.
+        Assert.Equal(["あいうえおかき", "くけこさしすせ", "そたちつてとだ。"], Lines("あいうえおかきくけこさしすせそたちつてとだ。"));
+        Assert.Equal(["あいうえおかき", "くけこさしすせ", "そたちつてとなに"], Lines("あいうえおかきくけこさしすせそたちつてとなに"));
         Assert.Equal(["あいうえおかき", "クリック"], Lines("あいうえおかきクリック"));
-        Assert.Equal(["あいうえおかき", "します。あい"], Lines("あいうえおかきします。あい"));
+        Assert.Equal(["あいうえおか", "きします。あい"], Lines("あいうえおかきします。あい"));
 
         // A word too long for a line is broken rather than shrunk.
         var label = Make.Label("l", 40, Color.White, "あトーナメントトーナメント").Fit(400, 600).Label;
@@ -50,6 +51,18 @@ public sealed class LabelTests : StageTest
         Assert.Equal("だ。", label.LoneFragment);
         label.Text = "Brisolde\nだ。";
         Assert.Null(label.LoneFragment);
+    }
+
+    [Theory]
+    [InlineData("Brisolす", "Brisolするかの？", "るかの？")]
+    [InlineData("Brisoldeに", "Brisoldeにするかの？", null)]
+    public void A_short_line_that_begins_inside_a_hiragana_word_is_reported(string first, string text, string? fragment)
+    {
+        float kana = Make.Label("l", 40, Color.White, "す").Label.TextSize.X;
+        float width = Make.Label("l", 40, Color.White, first).Label.TextSize.X + kana / 4;
+        var label = Make.Label("l", 40, Color.White, text).Sized(width, 200).Do(n => n.Label.Wraps = true).Label;
+
+        Assert.Equal((first, fragment), (label.Lines.First(), label.LoneFragment));
     }
 
     [Fact]

@@ -92,6 +92,24 @@ public sealed class PhraseTests
     }
 
     [Theory]
+    [InlineData("ja", 1745, true, "どのステージに|するかの？")]
+    [InlineData("ja", 2003, false, "マークは関係ない。|上でも下でも続けよう。")]
+    [InlineData("ja", 2005, false, "エースはキングにも|2にもつながる。|出せるだけ出してみよう。")]
+    [InlineData("ja", 2007, false, "山札が尽きる前に場を|片づけよう。さあ！")]
+    [InlineData("ja", 2001, false, "またカード祭りか。またこの|モルヴェインには招待状|なしか？ならば祭りは中止だ！")]
+    [InlineData("zh-hans", 2005, false, "A可以接K或2。|能出的牌都出掉吧。")]
+    [InlineData("en", 2005, false, "An ace goes with a king or a |two. Play every card you can.")]
+    [InlineData("en", 1745, true, "Which hand shall we |play?")]
+    public void A_bubble_breaks_Japanese_between_words_into_even_lines_and_other_languages_as_before(
+        string language, int text, bool levelStart, string lines)
+    {
+        using var game = Harness.Start(new Setup { Device = new() { Language = language } });
+        Speak(game, new CharacterPhraseController { FromStartDlg = levelStart }, Skippable(text));
+        var label = game.Wait(0.5f)["label_text"].Label;
+        Assert.Equal((36f, lines), (label.ShownSize, string.Join("|", label.Lines)));
+    }
+
+    [Theory]
     [InlineData("abc", 1, "a<color=#FF7F00FF>b</color><color=#FF7F00EA>c</color>")]
     [InlineData("abc", 3, "abc")]
     [InlineData("", 0, "")]
@@ -105,11 +123,14 @@ public sealed class PhraseTests
     private static string Waiting(int text) => $"""<p text="{text}"/>""";
 
     /// <summary>A speaker on an idle board, whose action takes a while and does nothing else.</summary>
-    private static CharacterPhraseController Speak(Harness game, params string[] phrases)
+    private static CharacterPhraseController Speak(Harness game, params string[] phrases) =>
+        Speak(game, new CharacterPhraseController(), phrases);
+
+    private static CharacterPhraseController Speak(Harness game, CharacterPhraseController speech, params string[] phrases)
     {
         game.Step().App.Board.Enabled = false;
         var figure = Templates.Spawn(Figures.Folder + "mage").Named("speaker");
-        var speech = figure.Attach<CharacterPhraseController>();
+        figure.Attach(speech);
         speech.Init(Vector2.Zero, XElement.Parse($"<phrases>{string.Concat(phrases)}</phrases>"), figure.Animator);
         speech.ShowBubble(0);
         return speech;
