@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
@@ -11,8 +10,6 @@ public sealed unsafe class QuadRenderer : IDisposable
 {
     internal const SDL_PixelFormat Rgba = SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888;
     private const int QuadsPerBatch = 1024;
-    private const int FramesBehindFade = 6;
-    private static readonly TimeSpan LongestPictureWait = TimeSpan.FromSeconds(2);
 
     // Two triangles make a quad.
     private static readonly int[] Indices =
@@ -39,9 +36,6 @@ public sealed unsafe class QuadRenderer : IDisposable
     public Rasteriser Rasteriser => Painter.Rasteriser;
 
     public string Name => SDL_GetRendererName(_renderer) ?? "";
-
-    /// <summary>How long, in all, new scenes have waited for their pictures behind the fade.</summary>
-    public TimeSpan WaitedBehindFade { get; private set; }
 
     /// <summary>A renderer with no display behind it: OpenGL where the machine has it, else SDL's own software one.</summary>
     public static QuadRenderer Offscreen(int width, int height)
@@ -72,13 +66,6 @@ public sealed unsafe class QuadRenderer : IDisposable
     {
         Measure();
 
-        // A new scene's pictures are made while the fade still hides it.
-        if (Stage.FramesSinceLoad < FramesBehindFade)
-        {
-            long start = Stopwatch.GetTimestamp();
-            SpinWait.SpinUntil(() => Rasteriser.IsIdle, LongestPictureWait);
-            WaitedBehindFade += Stopwatch.GetElapsedTime(start);
-        }
         var quads = Painter.PaintStage();
         bool drawing = true;
         if (draws != null)

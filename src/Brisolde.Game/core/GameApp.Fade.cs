@@ -9,7 +9,13 @@ public sealed partial class GameApp
     private const int TipCount = 8;
     private const string TipsArt = "images/tips_screen/";
 
+    // A new scene's pictures are made while the fade still hides it, but no scene waits longer than this for them.
+    private const double LongestPictureWait = 2;
+
     private Node? m_tipsBack;
+    private bool m_needDownFade;
+    private long m_downFadeAskedIn;
+    private double m_downFadeAskedAt;
 
     public Node Fade { get; private set; } = null!;
 
@@ -19,7 +25,11 @@ public sealed partial class GameApp
     public string LoadingScene { get; set; } = "";
 
     /// <summary>Set by a board whose content is ready: the next frame fades it in.</summary>
-    public bool NeedDownFade { private get; set; }
+    public bool NeedDownFade
+    {
+        private get => m_needDownFade;
+        set => (m_needDownFade, m_downFadeAskedIn, m_downFadeAskedAt) = (value, Time.Frame, Time.UnscaledElapsed);
+    }
 
     private Node TapToContinue => Fade["text"];
 
@@ -99,7 +109,8 @@ public sealed partial class GameApp
 
     private void UpdateEndFadeActionFlagTime()
     {
-        if (NeedDownFade)
+        if (NeedDownFade
+            && (Stage.IsPicturedSince(m_downFadeAskedIn) || Time.UnscaledElapsed - m_downFadeAskedAt > LongestPictureWait))
         {
             NeedDownFade = false;
             StartFadeToAlpha(0);

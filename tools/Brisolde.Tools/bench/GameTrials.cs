@@ -138,7 +138,7 @@ internal static class GameTrials
         /// <summary>Each scene from its load until its fade has lifted.</summary>
         public List<Entry> Entries { get; } = [];
 
-        private double Waited => (_bench.Renderer.Rasteriser.Waited + _bench.Renderer.WaitedBehindFade).TotalMilliseconds;
+        private double Waited => _bench.Renderer.Rasteriser.Waited.TotalMilliseconds;
 
         public void Report(string what)
         {
