@@ -13,6 +13,8 @@ public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
         CreateGameApp();
         gGameApp.Board = this;
         _userConsentController = new UserConsentController(Node);
+        if (Stage.IsWatched)
+            MapScene.PrepareInBackground();
     }
 
     protected override void OnStep()
