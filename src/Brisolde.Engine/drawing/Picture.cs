@@ -54,6 +54,9 @@ public sealed class Picture
         return picture;
     }
 
+    /// <summary>Whether every picture asked for so far has its pixels.</summary>
+    public static bool AllReady => Rasteriser.Current?.IsIdle ?? true;
+
     /// <summary>Starts making the pixels, or keeps them from eviction for a while, so that they are there when wanted.</summary>
     public void Preload() => Rasteriser.Current?.Preload(this);
 

@@ -46,9 +46,6 @@ public sealed class Rasteriser : IDisposable
 
     public bool IsIdle => _slots.TrueForAll(slot => !slot.IsWanted || slot.IsDone);
 
-    /// <summary>The frame of the stage that was painted last.</summary>
-    internal long PaintedFrame { get; private set; } = -1;
-
     internal static Rasteriser? Current { get; private set; }
 
     public void Dispose()
@@ -82,7 +79,6 @@ public sealed class Rasteriser : IDisposable
     {
         _waitedBefore += _waited.Elapsed;
         _waited.Reset();
-        PaintedFrame = Time.Frame;
         if (++_frame % 30 == 0 || Patience == null)
             Evict();
     }
@@ -102,7 +98,7 @@ public sealed class Rasteriser : IDisposable
         var standIn = Patience == null ? null : StandIn(picture, first) ?? slot.Outdated;
         if (standIn == null || slot.ShownFor >= FramesBeforeSharpening)
             Request(slot, _urgent);
-        if (standIn != null || Stage.IsCovered)
+        if (standIn != null || (Stage.IsCovered && Patience != null))
             return standIn;
 
         Waits++;

@@ -112,6 +112,8 @@ public sealed class Particles(ParticleStyle style) : Behaviour
             Animate(Math.Min(seconds, SimulationStep));
     }
 
+    internal Picture? Picture => _picture;
+
     protected internal override void OnCreate()
     {
         _picture?.Preload();

@@ -30,20 +30,14 @@ public static class Stage
     /// <summary>Whether anyone looks. If not, what is only for show (particles, looping poses, pictures) is skipped.</summary>
     public static bool IsWatched { get; set; }
 
-    /// <summary>
-    /// Set while something opaque hides the whole stage, such as the fade between scenes: pictures are then made in the
-    /// background, and no frame waits for them.
-    /// </summary>
-    public static bool IsCovered { get; set; }
-
     public static string SceneName { get; private set; } = "";
 
+    public static int FramesSinceLoad { get; private set; }
+
     /// <summary>
-    /// Whether the stage as it stood in that frame has been painted, and every picture it showed has its pixels. What nobody
-    /// watches is always ready.
+    /// Set while something opaque, such as a fade, covers the whole scene: pictures are then made for it, but no frame waits for them.
     /// </summary>
-    public static bool IsPicturedSince(long frame) =>
-        !IsWatched || Rasteriser.Current is not { } pictures || (pictures.PaintedFrame >= frame && pictures.IsIdle);
+    public static bool IsCovered { get; set; }
 
     public static bool HasFocus => s_windowFocused && !s_focusTaken;
 
@@ -70,7 +64,7 @@ public static class Stage
         Endings.Clear();
         foreach (var phase in Phases)
             phase.List.Clear();
-        (s_nextScene, SceneName, s_physicsDebt) = (null, "", 0);
+        (s_nextScene, SceneName, FramesSinceLoad, s_physicsDebt) = (null, "", 0, 0);
         (s_windowFocused, s_focusTaken, IsCovered) = (true, false, false);
         Clock.Source = () => device.UtcNow;
         Clock.Zone = device.Zone;
@@ -94,6 +88,7 @@ public static class Stage
     public static void Step(float seconds)
     {
         Time.Advance(seconds);
+        FramesSinceLoad++;
         Pointer.Step();
         Keyboard.Step();
         StartNewBehaviours();
@@ -212,7 +207,7 @@ public static class Stage
 
     private static void SwitchScene(string path)
     {
-        (SceneName, s_nextScene) = (path, null);
+        (SceneName, s_nextScene, FramesSinceLoad) = (path, null, 0);
         foreach (var node in Root.Children.Where(node => !node.SurvivesLoad).ToArray())
             node.DestroyNow();
         Templates.Spawn(path);

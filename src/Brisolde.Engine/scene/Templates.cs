@@ -61,6 +61,24 @@ public static class Templates
 
     public static bool Exists(string path) => BuilderOf(path) != null;
 
+    /// <summary>
+    /// Starts making the pictures of every template that lies directly in a folder, for a scene that will spawn them later:
+    /// its effects, say. Nothing is done while nobody watches.
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        if (!Stage.IsWatched)
+            return;
+        ListFamilies(folder);
+        var paths = Builders.Keys.Where(path => path.StartsWith(folder, StringComparison.Ordinal) && !path[folder.Length..].Contains('/'));
+        foreach (var draft in paths.ToList().Select(Build))
+        {
+            var pictures = draft.All<Image>().Select(image => image.Picture).Concat(draft.All<Particles>().Select(p => p.Picture));
+            foreach (var picture in pictures)
+                picture?.Preload();
+        }
+    }
+
     /// <summary>A draft of the template, to be changed or used inside another template.</summary>
     public static Node Build(string path) =>
         BuilderOf(path) is { } build ? build() : throw new KeyNotFoundException($"There is no template \"{path}\"");

@@ -18,7 +18,13 @@ public sealed partial class Card : Behaviour
     public string Name
     {
         get;
-        set => Node.Name = field = value == "" ? CommonFunctions.GetRandomCardImgName() : value;
+        set
+        {
+            Node.Name = field = value == "" ? CommonFunctions.GetRandomCardImgName() : value;
+
+            // Its face is made ahead, so that turning it over waits for nothing.
+            CommonFunctions.GetSpriteByName(field)?.Preload();
+        }
     } = "";
 
     /// <summary>The number by which undo finds the card again.</summary>

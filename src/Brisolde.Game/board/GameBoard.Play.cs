@@ -36,6 +36,14 @@ public sealed partial class GameBoard
         return target.Maybe<CardLocker>() is { } locker ? ClickOnLocker(locker) : ClickOnCard(target.Get<Card>());
     }
 
+    /// <summary>Takes a click on the table as a move, and answers whether it played a card: a lesson that asks for a play waits for one.</summary>
+    public bool CheckPlayOnCard()
+    {
+        int played = m_openedDeckCardNames.Count;
+        CheckClickOnCard();
+        return m_openedDeckCardNames.Count > played;
+    }
+
     public bool CheckClickOnDeck()
     {
         if (SceneLoading || m_onUndoAction || m_deckObj.Children.Count == 0 || !m_deckObj.Collider.Contains(Pointer.Position))

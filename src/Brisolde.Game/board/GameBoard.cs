@@ -167,8 +167,10 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         }
         else
         {
-            // The application moves the board on when it starts to lift the fade.
+            // The application moves the board on when it starts to lift the fade, once the pictures of the hand's effects are made.
             ChangeDeckCard(needTrueCard: m_handId > ComboLessonHand && m_cards.Count > 0);
+            Templates.Prepare("prefabs/game/");
+            Templates.Prepare("prefabs/particles/");
             gGameApp.NeedDownFade = true;
         }
     }

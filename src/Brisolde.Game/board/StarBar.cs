@@ -31,7 +31,11 @@ public sealed class StarBar : Behaviour
         Collected = collected;
         Progress = progress;
         var bar = Node.Get<ProgressBar>();
-        bar.SetProgressImageBack(Picture.Load(progress > 0 ? "images/game/hud/star_shape" : "images/game/hud/star_empty"));
+        var (empty, filling) = (Picture.Load("images/game/hud/star_empty"), Picture.Load("images/game/hud/star_shape"));
+        bar.SetProgressImageBack(progress > 0 ? filling : empty);
+
+        // The first combo must not wait for the star's other picture.
+        filling?.Preload();
         float height = progress is > 0 and < 1 ? float.Lerp(BodyBottom, BodyTop, progress) : progress;
         bar.SetProgress(height, true, 1, FillTime, delay);
     }

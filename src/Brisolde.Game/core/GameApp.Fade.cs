@@ -8,14 +8,10 @@ public sealed partial class GameApp
     private const int FirstTipText = 1000;
     private const int TipCount = 8;
     private const string TipsArt = "images/tips_screen/";
-
-    // A new scene's pictures are made while the fade still hides it, but no scene waits longer than this for them.
-    private const double LongestPictureWait = 2;
+    private const float LongestPictureWait = 2;
 
     private Node? m_tipsBack;
-    private bool m_needDownFade;
-    private long m_downFadeAskedIn;
-    private double m_downFadeAskedAt;
+    private float m_waitedForPictures;
 
     public Node Fade { get; private set; } = null!;
 
@@ -25,11 +21,7 @@ public sealed partial class GameApp
     public string LoadingScene { get; set; } = "";
 
     /// <summary>Set by a board whose content is ready: the next frame fades it in.</summary>
-    public bool NeedDownFade
-    {
-        private get => m_needDownFade;
-        set => (m_needDownFade, m_downFadeAskedIn, m_downFadeAskedAt) = (value, Time.Frame, Time.UnscaledElapsed);
-    }
+    public bool NeedDownFade { private get; set; }
 
     private Node TapToContinue => Fade["text"];
 
@@ -109,8 +101,10 @@ public sealed partial class GameApp
 
     private void UpdateEndFadeActionFlagTime()
     {
-        if (NeedDownFade
-            && (Stage.IsPicturedSince(m_downFadeAskedIn) || Time.UnscaledElapsed - m_downFadeAskedAt > LongestPictureWait))
+        // The new scene's pictures, and those it has asked for ahead, are made while the fade hides it.
+        Stage.IsCovered = Fade.Active && Fade.Alpha >= 1;
+        m_waitedForPictures = NeedDownFade ? m_waitedForPictures + Time.Delta : 0;
+        if (NeedDownFade && (Picture.AllReady || m_waitedForPictures >= LongestPictureWait))
         {
             NeedDownFade = false;
             StartFadeToAlpha(0);

@@ -68,7 +68,6 @@ public sealed partial class GameApp : Behaviour
     {
         TournamentController.WriteIfChanged();
         TellIfProgressCannotBeSaved();
-        Stage.IsCovered = Fade.Active && Fade.Alpha >= 1;
     }
 
     protected override void OnFocus(bool hasFocus)

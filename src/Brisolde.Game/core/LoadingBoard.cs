@@ -13,8 +13,10 @@ public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
         CreateGameApp();
         gGameApp.Board = this;
         _userConsentController = new UserConsentController(Node);
+
+        // While the loading screen is up; a game without a window reads it when the map first needs it.
         if (Stage.IsWatched)
-            MapScene.PrepareInBackground();
+            MapScene.ReadCountryAhead();
     }
 
     protected override void OnStep()

@@ -92,7 +92,7 @@ public sealed partial class CharacterPhraseController
         switch (Phrase.m_specialMarker)
         {
             case "click_on_available_card":
-                return board.CheckClickOnCard();
+                return board.CheckPlayOnCard();
             case "click_on_deck":
                 return board.CheckClickOnDeck();
             case "click_undo_btn":

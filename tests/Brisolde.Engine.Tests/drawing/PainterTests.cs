@@ -88,24 +88,6 @@ public sealed class PainterTests : StageTest
         Near(expected.Max, Covered().Max);
     }
 
-    [Fact]
-    public void Under_a_cover_no_frame_waits_for_a_picture_and_the_stage_is_pictured_once_its_pixels_are_made()
-    {
-        using var rasteriser = new Rasteriser(1);
-        var painter = new Painter(rasteriser);
-        Stage.IsWatched = Stage.IsCovered = true;
-        Live(Make.Image("panel", "images/ui/panel").Sized(1000, 600));
-        Stage.Step(0.02f);
-        long built = Time.Frame;
-        Assert.False(Stage.IsPicturedSince(built));
-
-        painter.PaintStage();
-
-        Assert.Equal(0, rasteriser.Waits);
-        Assert.True(SpinWait.SpinUntil(() => Stage.IsPicturedSince(built), TimeSpan.FromSeconds(5)));
-        Assert.False(Stage.IsPicturedSince(built + 1));
-    }
-
     public override void Dispose()
     {
         _painter.Rasteriser.Dispose();

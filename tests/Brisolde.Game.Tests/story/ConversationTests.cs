@@ -70,6 +70,18 @@ public sealed class ConversationTests
     }
 
     [Fact]
+    public void The_first_lesson_waits_for_a_card_that_fits_and_lets_one_that_does_not_shake()
+    {
+        using var game = InHand(1, withLessons: true).UntilSaid("one higher or one lower");
+
+        game.Click("10_diamonds").Wait(1);
+        Assert.Contains("one higher or one lower", game.Speech);
+
+        game.Play("8_hearts").UntilSaid("Suits don't matter");
+        Assert.Equal("8_hearts", game.Board.GetOpenedCardName());
+    }
+
+    [Fact]
     public void The_deck_and_the_undo_look_idle_for_as_long_as_the_lesson_keeps_them_idle()
     {
         using var game = InHand(2, withLessons: true).UntilSaid("An ace");

@@ -67,7 +67,7 @@ internal static class StoreTemplates
             .Add(Enumerable.Range(1, Sku.CoinPackCount).Select(CoinCard))
             .Add(HeartsCard(), MoreCard())),
         Pieces.Purse().At(-740, 470).Faded(),
-        Ui.Caption("drag_hint", 32).Fit(700, 46).At(0, -496).Faded(),
+        Ui.Caption("drag_hint", 32).Fit(700, 46).At(0, -466).Faded(),
         Ui.PictureButton("button_close", "images/ui/button_close").At(850, 470).Faded());
 
     [Template("prefabs/dialogs/WaitDialog")]

@@ -34,8 +34,8 @@ internal static class MapScene
 
     public static Country Country => Land.Value;
 
-    /// <summary>Reads the country while the loading screen is up, so that the map's first frame does not.</summary>
-    public static void PrepareInBackground() => Task.Run(() => Land.Value);
+    /// <summary>Reads the country on another thread, so that the map's first frame need not.</summary>
+    public static void ReadCountryAhead() => Task.Run(() => Land.Value);
 
     /// <summary>The height of the highest medal's top on the road; buttons at the screen's sides keep above it.</summary>
     public static float RoadTop => Enumerable.Range(1, Country.TurnCount).Max(turn => TurnPlace(turn).Y) + TurnSize / 2;

@@ -12,7 +12,9 @@ public sealed class GDPRDialog : Overlay
     public void Init(UserConsentController controller, UserConsentTexts texts)
     {
         _controller = controller;
-        foreach (var (index, part) in TextParts.Index())
+        // The header is set in capitals, as every dialog's is.
+        Panel[TextParts[0]].SetHeader(texts.GetText(1));
+        foreach (var (index, part) in TextParts.Index().Skip(1))
             Panel[part].SetText(texts.GetText(index + 1));
 
         Panel["button_agree"].Bind(OnAgree);

@@ -100,12 +100,14 @@ public sealed class TournamentControllerData
 /// <summary>Reads and writes the tournament records, for the saved state and the server's replies alike.</summary>
 internal static class TournamentJson
 {
+    // The readers and writers are made when the game is built, so the end of a hand does not wait for them to be compiled.
     private static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = true,
         RespectNullableAnnotations = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
+        TypeInfoResolver = TournamentJsonTypes.Default,
     };
 
     public static string Write(TournamentControllerData state) => JsonSerializer.Serialize(state, Options);
@@ -170,3 +172,8 @@ internal sealed record ReplyRecords<T>(bool IsEmpty, string[] Head, List<T> Reco
         return count;
     }
 }
+
+[JsonSerializable(typeof(TournamentControllerData))]
+[JsonSerializable(typeof(TournamentPlayerData))]
+[JsonSerializable(typeof(InternetUserData))]
+internal sealed partial class TournamentJsonTypes : JsonSerializerContext;

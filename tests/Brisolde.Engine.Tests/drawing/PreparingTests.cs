@@ -1,0 +1,49 @@
+using SkiaSharp;
+
+namespace Brisolde.Engine.Tests;
+
+public sealed class PreparingTests : StageTest
+{
+    private readonly Painter _painter = new(new Rasteriser(1));
+
+    [Fact]
+    public void Behind_a_cover_no_frame_waits_for_a_picture_and_it_is_ready_when_the_cover_lifts()
+    {
+        Live(Make.Image("slow", Slow("covered")));
+        Stage.IsCovered = true;
+
+        Assert.Empty(_painter.PaintStage().ToArray());
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 2000));
+        Stage.IsCovered = false;
+
+        Assert.Single(_painter.PaintStage().ToArray());
+        Assert.Equal(0, _painter.Rasteriser.Waits);
+    }
+
+    [Fact]
+    public void The_templates_of_a_folder_are_prepared_so_that_one_spawned_later_waits_for_nothing()
+    {
+        Stage.IsWatched = true;
+        Templates.Register("tests/effects/burst", () => Make.Group("burst").Add(Make.Image("flash", Slow("burst"))));
+
+        Templates.Prepare("tests/effects/");
+        Assert.False(Picture.AllReady);
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 2000));
+        Templates.Spawn("tests/effects/burst");
+
+        Assert.Single(_painter.PaintStage().ToArray());
+        Assert.Equal(0, _painter.Rasteriser.Waits);
+    }
+
+    public override void Dispose()
+    {
+        _painter.Rasteriser.Dispose();
+        base.Dispose();
+    }
+
+    private static Picture Slow(string key) => Picture.Painted(key, 40, 40, canvas =>
+    {
+        Thread.Sleep(60);
+        canvas.Clear(SKColors.Red);
+    });
+}
