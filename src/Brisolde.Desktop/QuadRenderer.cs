@@ -65,7 +65,8 @@ public sealed unsafe class QuadRenderer : IDisposable
     public bool DrawStage(Func<PictureChange, PictureChange, bool>? draws, float smallest = 0, float large = 0)
     {
         Measure();
-        if (Stage.FramesSinceLoad == 1 && Stage.IsCovered)
+        // The first frame after a load runs the new board's start, the heaviest of all; the next is as well hidden and quiet.
+        if (Stage.FramesSinceLoad == 2 && Stage.IsCovered)
             Memory.GiveBack();
         var quads = Painter.PaintStage();
         bool drawing = true;
