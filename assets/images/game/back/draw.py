@@ -261,7 +261,7 @@ def layered(a, sky, horizon, far, hills, ground, layers=4, calm=0.4, seed=0, row
             x = X0 + rng.uniform(0, 40)
             while x < X1 + 40:
                 edge = min(1, abs(x - 960) / 620)
-                if rng.random() < 0.15 + 0.85 * edge ** 1.5:
+                if rng.random() < 0.04 + 0.96 * edge ** 1.5:
                     y = ridge_y(x, base, amp, length, phase, calm) + 14 + 30 * k
                     things += rng.choice(rows)(x, y, k * rng.uniform(0.75, 1.15), thing_c)
                 x += rng.uniform(34, 70) * (0.6 + i * 0.5)
@@ -316,7 +316,7 @@ PALM = lambda x, y, k, c: palm(x, y, k, c, 1 if int(x) % 2 else -1, dark(c, 0.1)
 CACTUS = lambda x, y, k, c: cactus(x, y, k, c)
 ROCK = lambda x, y, k, c: rock(x, y, k, c)
 CRYSTAL = lambda x, y, k, c: crystal(x, y, k, c)
-SHROOM = lambda x, y, k, c: mushroom(x, y, k * 1.2, c, light(c, 0.3))
+SHROOM = lambda x, y, k, c: mushroom(x, y, k * 1.2, mix(c, '#d04868', 0.45), light(c, 0.3))
 STONE = lambda x, y, k, c: stone(x, y, k, c)
 DEAD = lambda x, y, k, c: dead_tree(x, y, k, c)
 BUSH = lambda x, y, k, c: bush(x, y, k, c)
