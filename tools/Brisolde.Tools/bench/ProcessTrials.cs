@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Brisolde.Tools;
 
 /// <summary>Trials of the real executable, as a process of its own.</summary>
@@ -36,18 +38,47 @@ internal static class ProcessTrials
         }
     }
 
-    /// <summary>The README's way to play, on a tree that is built already, beside the executable alone.</summary>
+    /// <summary>
+    /// The README's way to play, on a tree that is built already, beside the executable alone and beside what the SDK itself
+    /// takes to run the smallest project there is: that is as near to the executable as any project gets.
+    /// </summary>
     public static void PlayCommand(Bench bench)
     {
         if (bench.Window == null || Repository() is not { } root)
             return;
         string[] play = ["run", "--project", "src/Brisolde.Desktop", "-c", "Release"];
-        double executable = Median(() => SecondsToFirstPicture());
-        double command = Median(() => SecondsToFirstPicture("dotnet", root, play));
-        double noBuild = Median(() => SecondsToFirstPicture("dotnet", root, [.. play, "--no-build"]));
-        Console.WriteLine($"First picture: the executable {executable:0.00} s, without a build {noBuild:0.00} s");
-        bench.AtMost("First picture through the README's command", command, 2 * executable, "s");
-        bench.AtMost("  over the executable alone", command / executable, 2, "");
+        string smallest = SmallestProject();
+        try
+        {
+            // Taken in turn, so that a change in the machine's load falls on all of them alike.
+            Func<double>[] measures =
+            [
+                () => SecondsToFirstPicture(),
+                () => SecondsToFirstPicture("dotnet", root, play),
+                () => SecondsToFirstPicture("dotnet", root, [.. play, "--no-build"]),
+                () => SecondsToExit(Path.Combine(smallest, "bin/Release", TargetFramework, "Smallest"), smallest),
+                () => SecondsToExit("dotnet", smallest, "run", "-c", "Release"),
+                () => SecondsToExit("dotnet", smallest, "run", "-c", "Release", "--no-build"),
+            ];
+            var runs = Enumerable.Range(0, 3).Select(_ => measures.Select(measure => measure()).ToList()).ToList();
+            double Median(int measure) => runs.Select(run => run[measure]).Order().ElementAt(1);
+            double executable = Median(0), command = Median(1), noBuild = Median(2);
+            double least = Median(3), leastCommand = Median(4), leastNoBuild = Median(5);
+            Console.WriteLine($"First picture: the README's command {command:0.00} s, without a build {noBuild:0.00} s, "
+                + $"the executable {executable:0.00} s");
+            Console.WriteLine($"The smallest project: run {leastCommand:0.00} s, without a build {leastNoBuild:0.00} s, "
+                + $"its executable {least:0.00} s");
+            // Four projects, empty ones too, take the SDK about 1.3 times as long as one to get to the executable, and 1.5 times
+            // as long to find them up to date; the limits leave a little more for the packages and the machine's load.
+            double overExecutable = (command - executable) / (leastCommand - least);
+            double overNoBuild = (command - noBuild) / (leastCommand - leastNoBuild);
+            bench.AtMost("README's command over the executable, to the SDK's", overExecutable, 1.5, "x");
+            bench.AtMost("  over the command without a build, to the SDK's", overNoBuild, 1.75, "x");
+        }
+        finally
+        {
+            Directory.Delete(smallest, recursive: true);
+        }
     }
 
     public static void Minimised(Bench bench)
@@ -114,7 +145,40 @@ internal static class ProcessTrials
         return (game.WaitForFirstPicture() - started).TotalSeconds;
     }
 
-    private static double Median(Func<double> measure) => Enumerable.Range(0, 3).Select(_ => measure()).Order().ElementAt(1);
+    private static double SecondsToExit(string program, string folder, params string[] arguments)
+    {
+        using var run = new GameProcess();
+        var clock = Stopwatch.StartNew();
+        run.Start(program, folder, arguments);
+        run.Process.WaitForExit();
+        return clock.Elapsed.TotalSeconds;
+    }
+
+    private static string TargetFramework => $"net{Environment.Version.Major}.{Environment.Version.Minor}";
+
+    /// <summary>A built program that does nothing, in a folder of its own outside the repository.</summary>
+    private static string SmallestProject()
+    {
+        string folder = Directory.CreateTempSubdirectory("brisolde-smallest").FullName;
+        File.WriteAllText(Path.Combine(folder, "Smallest.csproj"), $"""
+            <Project Sdk="Microsoft.NET.Sdk">
+              <PropertyGroup>
+                <OutputType>Exe</OutputType>
+                <TargetFramework>{TargetFramework}</TargetFramework>
+              </PropertyGroup>
+            </Project>
+            """);
+        File.WriteAllText(Path.Combine(folder, "Program.cs"), "return;\n");
+        using var build = new GameProcess();
+        build.Start("dotnet", folder, "build", "-c", "Release");
+        build.Process.WaitForExit();
+        if (build.Process.ExitCode != 0)
+        {
+            Directory.Delete(folder, recursive: true);
+            throw new GameFailure("The smallest project did not build");
+        }
+        return folder;
+    }
 
     /// <summary>The checkout that this tool was built in, if it runs from one.</summary>
     private static string? Repository()
