@@ -93,7 +93,9 @@ public sealed unsafe class GameWindow : IDisposable
         if (Minimised)
             return;
         bool mustDraw = _mustDraw;
-        if (Renderer.DrawStage(draws == null || mustDraw ? null : draws, smallest, large))
+        if (mustDraw)
+            Renderer.RedrawWhole();
+        if (Renderer.DrawStage(mustDraw ? null : draws, smallest, large))
         {
             Renderer.Present();
             _mustDraw &= !mustDraw;
