@@ -88,7 +88,7 @@ public sealed unsafe class GameWindow : IDisposable
     public bool HadInput { get; private set; }
 
     /// <summary>Draws the stage, or only when <paramref name="draws"/> says so, unless the system has asked for a new picture.</summary>
-    public void Draw(Func<PictureChange, PictureChange, bool>? draws = null, float smallest = 0, float large = 0)
+    public void Draw(Func<PictureChange, PictureChange, PictureChange, bool>? draws = null, float smallest = 0, float large = 0)
     {
         if (Minimised)
             return;

@@ -77,21 +77,29 @@ public sealed unsafe class QuadRenderer : IDisposable
     /// Paints the stage, and draws it if it is told to, given how the picture differs from the last frame's and from the last
     /// one drawn. It draws on the picture it keeps only the region that has changed since that one, and then shows the whole.
     /// </summary>
-    /// <param name="draws">Decides from the change since the last frame and since the last drawing; null always draws.</param>
+    /// <param name="draws">
+    /// Decides from the change since the last frame, since the last drawing, and since the last drawing in the quads that are
+    /// not too small; null always draws.
+    /// </param>
     /// <returns>Whether it drew.</returns>
-    /// <param name="smallest">The least size, in square pixels, of the quads that count in the change since the last frame.</param>
+    /// <param name="smallest">
+    /// The least size, in square pixels, of the quads that count in the change since the last frame and in the third change.
+    /// </param>
     /// <param name="large">The least size of those whose colours count in its <see cref="PictureChange.Shading"/>.</param>
-    public bool DrawStage(Func<PictureChange, PictureChange, bool>? draws, float smallest = 0, float large = 0)
+    public bool DrawStage(Func<PictureChange, PictureChange, PictureChange, bool>? draws, float smallest = 0, float large = 0)
     {
         var quads = PaintStage();
         float scale = Rasteriser.PixelsPerUnit;
         if (draws != null)
         {
+            var drawn = CollectionsMarshal.AsSpan(_drawn);
+            bool sameScale = scale == _drawnAt;
             var sinceFrame = PictureChange.Between(quads, CollectionsMarshal.AsSpan(_lastFrame), scale, smallest, large);
-            var sinceDrawn = scale == _drawnAt ? PictureChange.Between(quads, CollectionsMarshal.AsSpan(_drawn), scale) : PictureChange.Whole;
+            var sinceDrawn = sameScale ? PictureChange.Between(quads, drawn, scale) : PictureChange.Whole;
+            var sinceDrawnLarger = sameScale ? PictureChange.Between(quads, drawn, scale, smallest) : PictureChange.Whole;
             _lastFrame.Clear();
             _lastFrame.AddRange(quads);
-            if (!draws(sinceFrame, sinceDrawn))
+            if (!draws(sinceFrame, sinceDrawn, sinceDrawnLarger))
             {
                 FreeDiscarded();
                 return false;

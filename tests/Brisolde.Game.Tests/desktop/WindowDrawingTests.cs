@@ -17,11 +17,11 @@ public sealed class WindowDrawingTests
             for (int frame = 0; frame < count; frame++)
             {
                 game.Wait(1 / 15f);
-                renderer.DrawStage((_, _) => true);
+                renderer.DrawStage(draws: null);
                 using var drawn = renderer.ReadPixels();
                 shares.Add(renderer.RedrawnShare);
                 renderer.RedrawWhole();
-                renderer.DrawStage((_, _) => true);
+                renderer.DrawStage(draws: null);
                 using var whole = renderer.ReadPixels();
                 Assert.True(drawn.Bytes.AsSpan().SequenceEqual(whole.Bytes), $"Frame {shares.Count} differs from a whole drawing");
             }
