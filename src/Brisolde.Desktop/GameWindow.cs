@@ -188,7 +188,9 @@ public sealed unsafe class GameWindow : IDisposable
                 or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
                 or SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED
                 or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
-                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED
+                // Some systems lose the picture that the renderer keeps of the last drawing.
+                or SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
                 _mustDraw = true;
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
