@@ -12,25 +12,15 @@ public sealed class DesktopGame : IDisposable
     public const string LogFile = "game.log";
     public const string FirstPicture = "First picture at";
     private const float LongestStep = 0.25f;
-    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
-    private static readonly TimeSpan UnfocusedFrameTime = TimeSpan.FromSeconds(1 / 30.0);
-
-    // What moves slowly, such as breathing figures and drifting clouds, is drawn at a calmer pace than input and animations.
-    private static readonly TimeSpan AmbientFrameTime = TimeSpan.FromSeconds(1 / 15.0);
-    private static readonly TimeSpan LivelyAfterwards = TimeSpan.FromSeconds(0.5);
-    // Sparks and letters that flicker by themselves do not make a lively picture; a card, a panel or a fade does.
-    private const float LivelyArea = 64 * 64, LivelyPixelsPerSecond = 120;
-    private const float LivelyFadeArea = 0.03f * 1280 * 720, LivelyShadingPerSecond = 0.5f;
-    private const float SeenPixels = 1, SeenShade = 3 / 255f;
 
     private readonly FileStream? _onlyGame;
     private readonly DiskStore _files;
     private readonly SoundOutput? _sound;
     private readonly PosixSignalRegistration _terminate;
     private readonly PosixSignalRegistration _interrupt;
+    private readonly DrawingPace _pace = new();
     private string? _lastLogged;
     private volatile bool _mustQuit;
-    private TimeSpan _livelyUntil, _lastDrawn;
     private bool _toldCannotSave;
 
     /// <param name="folder">Where the player's files live.</param>
@@ -68,15 +58,16 @@ public sealed class DesktopGame : IDisposable
             float seconds = Math.Min((float)frame.Elapsed.TotalSeconds, LongestStep);
             frame.Restart();
             if (Window.HadInput)
-                _livelyUntil = clock.Elapsed + LivelyAfterwards;
+                _pace.Touched(clock.Elapsed);
             Stage.Step(seconds);
             if (_files.Trouble is { } trouble)
                 SayProgressCannotBeSaved(trouble);
-            Window.Draw((sinceFrame, sinceDrawn) => Draws(sinceFrame, sinceDrawn, seconds, clock.Elapsed), LivelyArea, LivelyFadeArea);
+            Window.Draw(
+                (sinceFrame, sinceDrawn, larger) => _pace.Draws(sinceFrame, sinceDrawn, larger, seconds, clock.Elapsed),
+                DrawingPace.LivelyArea, DrawingPace.LivelyFadeArea);
 
             // Between frames the window waits for input, so a click is taken at once however slow the frames are.
-            var full = Stage.WindowFocused ? FrameTime : UnfocusedFrameTime;
-            var rest = (clock.Elapsed < _livelyUntil ? full : AmbientFrameTime) - frame.Elapsed;
+            var rest = _pace.Frame(clock.Elapsed, Stage.WindowFocused) - frame.Elapsed;
             if (rest > TimeSpan.Zero)
                 Window.WaitForEvents(rest);
         }
@@ -116,21 +107,6 @@ public sealed class DesktopGame : IDisposable
         {
             throw new CannotStartException("Brisolde 2 is already running.");
         }
-    }
-
-    /// <summary>
-    /// A picture that looks as the last one drawn is not drawn again. One that moves fast is drawn every frame for a while;
-    /// a slow change waits for the ambient pace.
-    /// </summary>
-    private bool Draws(PictureChange sinceFrame, PictureChange sinceDrawn, float seconds, TimeSpan now)
-    {
-        if (sinceFrame.Pixels > LivelyPixelsPerSecond * seconds || sinceFrame.Shading > LivelyShadingPerSecond * seconds)
-            _livelyUntil = now + LivelyAfterwards;
-        bool seen = sinceDrawn.Rearranged || sinceDrawn.Pixels >= SeenPixels || sinceDrawn.Shade >= SeenShade;
-        if (!seen || (now >= _livelyUntil && now - _lastDrawn < AmbientFrameTime))
-            return false;
-        _lastDrawn = now;
-        return true;
     }
 
     // The log may be on the same disk, so the terminal hears of it too; once a run, as the window says it once.

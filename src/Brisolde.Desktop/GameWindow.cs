@@ -88,12 +88,14 @@ public sealed unsafe class GameWindow : IDisposable
     public bool HadInput { get; private set; }
 
     /// <summary>Draws the stage, or only when <paramref name="draws"/> says so, unless the system has asked for a new picture.</summary>
-    public void Draw(Func<PictureChange, PictureChange, bool>? draws = null, float smallest = 0, float large = 0)
+    public void Draw(Func<PictureChange, PictureChange, PictureChange, bool>? draws = null, float smallest = 0, float large = 0)
     {
         if (Minimised)
             return;
         bool mustDraw = _mustDraw;
-        if (Renderer.DrawStage(draws == null || mustDraw ? null : draws, smallest, large))
+        if (mustDraw)
+            Renderer.RedrawWhole();
+        if (Renderer.DrawStage(mustDraw ? null : draws, smallest, large))
         {
             Renderer.Present();
             _mustDraw &= !mustDraw;
@@ -186,7 +188,9 @@ public sealed unsafe class GameWindow : IDisposable
                 or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
                 or SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED
                 or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
-                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED
+                // Some systems lose the picture that the renderer keeps of the last drawing.
+                or SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
                 _mustDraw = true;
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:

@@ -11,15 +11,25 @@ public sealed unsafe class QuadRenderer : IDisposable
     internal const SDL_PixelFormat Rgba = SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888;
     private const int QuadsPerBatch = 1024;
 
+    // Past this share of the window a change is drawn whole, which costs no more.
+    private const float LargeChange = 0.5f;
+
     // Two triangles make a quad.
     private static readonly int[] Indices =
         [.. Enumerable.Range(0, QuadsPerBatch).SelectMany(q => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => 4 * q + i))];
 
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Vertex[] _vertices = new SDL_Vertex[4 * QuadsPerBatch];
-    private readonly List<Quad> _lastFrame = [], _drawn = [];
+    private readonly List<Quad> _lastFrame = [], _drawn = [], _touching = [];
+    private readonly List<Rect> _areas = [], _regions = [];
     private Vector2 _middle;
     private float _drawnAt;
+
+    // The picture last drawn by the window, so that a small change redraws only its own region of it.
+    private SDL_Texture* _kept;
+    private int _keptWidth, _keptHeight;
+    private bool _keepsDrawn;
+    private SDL_Rect? _region;
 
     internal QuadRenderer(SDL_Window* window)
     {
@@ -54,47 +64,88 @@ public sealed unsafe class QuadRenderer : IDisposable
         return (pixels - _middle) * new Vector2(1, -1) / Rasteriser.PixelsPerUnit;
     }
 
-    public void DrawStage() => DrawStage(null);
-
-    /// <summary>Paints the stage, and draws it if it is told to, given how the picture differs from the last frame's and from the
-    /// last one drawn.</summary>
-    /// <param name="draws">Decides from the change since the last frame and since the last drawing; null always draws.</param>
-    /// <returns>Whether it drew.</returns>
-    /// <param name="smallest">The least size, in square pixels, of the quads that count in the change since the last frame.</param>
-    /// <param name="large">The least size of those whose colours count in its <see cref="PictureChange.Shading"/>.</param>
-    public bool DrawStage(Func<PictureChange, PictureChange, bool>? draws, float smallest = 0, float large = 0)
+    /// <summary>Paints the stage and draws all of it.</summary>
+    public void DrawStage()
     {
-        Measure();
-        // The first frame after a load runs the new board's start, the heaviest of all; the next is as well hidden and quiet.
-        if (Stage.FramesSinceLoad == 2 && Stage.IsCovered)
-            Memory.GiveBack();
-        var quads = Painter.PaintStage();
-        bool drawing = true;
+        var quads = PaintStage();
+        Draw(quads);
+        Drawn(quads);
+        _keepsDrawn = false;
+    }
+
+    /// <summary>
+    /// Paints the stage, and draws it if it is told to, given how the picture differs from the last frame's and from the last
+    /// one drawn. It draws on the picture it keeps only the region that has changed since that one, and then shows the whole.
+    /// </summary>
+    /// <param name="draws">
+    /// Decides from the change since the last frame, since the last drawing, and since the last drawing in the quads that are
+    /// not too small; null always draws.
+    /// </param>
+    /// <returns>Whether it drew.</returns>
+    /// <param name="smallest">
+    /// The least size, in square pixels, of the quads that count in the change since the last frame and in the third change.
+    /// </param>
+    /// <param name="large">The least size of those whose colours count in its <see cref="PictureChange.Shading"/>.</param>
+    public bool DrawStage(Func<PictureChange, PictureChange, PictureChange, bool>? draws, float smallest = 0, float large = 0)
+    {
+        var quads = PaintStage();
+        float scale = Rasteriser.PixelsPerUnit;
         if (draws != null)
         {
-            float scale = Rasteriser.PixelsPerUnit;
+            var drawn = CollectionsMarshal.AsSpan(_drawn);
+            bool sameScale = scale == _drawnAt;
             var sinceFrame = PictureChange.Between(quads, CollectionsMarshal.AsSpan(_lastFrame), scale, smallest, large);
-            var sinceDrawn = scale == _drawnAt ? PictureChange.Between(quads, CollectionsMarshal.AsSpan(_drawn), scale) : PictureChange.Whole;
+            var sinceDrawn = sameScale ? PictureChange.Between(quads, drawn, scale) : PictureChange.Whole;
+            var sinceDrawnLarger = sameScale ? PictureChange.Between(quads, drawn, scale, smallest) : PictureChange.Whole;
             _lastFrame.Clear();
             _lastFrame.AddRange(quads);
-            drawing = draws(sinceFrame, sinceDrawn);
+            if (!draws(sinceFrame, sinceDrawn, sinceDrawnLarger))
+            {
+                FreeDiscarded();
+                return false;
+            }
         }
-        if (drawing)
+
+        SDL_SetRenderTarget(_renderer, Kept());
+        bool whole = !_keepsDrawn || scale != _drawnAt || !FindChangedRegions(quads);
+        if (!whole && _regions.Count == 0)
+        {
+            // Whatever changed is off the window, which shows the kept picture still.
+            SDL_SetRenderTarget(_renderer, null);
+            FreeDiscarded();
+            return false;
+        }
+        if (whole)
         {
             Draw(quads);
-            _drawn.Clear();
-            _drawn.AddRange(quads);
-            _drawnAt = Rasteriser.PixelsPerUnit;
+            RedrawnShare = 1;
         }
-        FreeDiscarded();
-        return drawing;
+        else
+            DrawRegions(quads);
+        SDL_SetRenderTarget(_renderer, null);
+        SDL_SetRenderClipRect(_renderer, null);
+        SDL_RenderTexture(_renderer, _kept, null, null);
+        Drawn(quads);
+        _keepsDrawn = true;
+        return true;
     }
+
+    /// <summary>The share of the window that the last drawing through the kept picture painted anew, from 0 to 1.</summary>
+    public float RedrawnShare { get; private set; }
+
+    /// <summary>Has the next drawing paint the whole window, as after the system has lost what the window showed.</summary>
+    public void RedrawWhole() => _keepsDrawn = false;
 
     public void Draw(ReadOnlySpan<Quad> quads)
     {
         SDL_SetRenderClipRect(_renderer, null);
         SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
         SDL_RenderClear(_renderer);
+        DrawInOrder(quads);
+    }
+
+    private void DrawInOrder(ReadOnlySpan<Quad> quads)
+    {
         while (!quads.IsEmpty)
         {
             int count = 1;
@@ -122,6 +173,8 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_kept != null)
+            SDL_DestroyTexture(_kept);
         Rasteriser.Dispose();
         FreeDiscarded();
         SDL_DestroyRenderer(_renderer);
@@ -134,6 +187,129 @@ public sealed unsafe class QuadRenderer : IDisposable
         quad.Additive ? (SDL_BlendMode)SDL_BLENDMODE_ADD_PREMULTIPLIED
         : quad.Texture.IsOpaque && quad.TopColor.A >= 1 ? SDL_BlendMode.SDL_BLENDMODE_NONE
         : (SDL_BlendMode)SDL_BLENDMODE_BLEND_PREMULTIPLIED;
+
+    private ReadOnlySpan<Quad> PaintStage()
+    {
+        Measure();
+        // The first frame after a load runs the new board's start, the heaviest of all; the next is as well hidden and quiet.
+        if (Stage.FramesSinceLoad == 2 && Stage.IsCovered)
+            Memory.GiveBack();
+        return Painter.PaintStage();
+    }
+
+    private void Drawn(ReadOnlySpan<Quad> quads)
+    {
+        _drawn.Clear();
+        _drawn.AddRange(quads);
+        _drawnAt = Rasteriser.PixelsPerUnit;
+        FreeDiscarded();
+    }
+
+    /// <summary>The picture kept from the last drawing, made anew when the window's size has changed.</summary>
+    private SDL_Texture* Kept()
+    {
+        int width, height;
+        SDL_GetRenderOutputSize(_renderer, &width, &height);
+        if (_kept != null && (width, height) == (_keptWidth, _keptHeight))
+            return _kept;
+        if (_kept != null)
+            SDL_DestroyTexture(_kept);
+        _kept = SDL_CreateTexture(_renderer, Rgba, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
+        SDL_SetTextureBlendMode(_kept, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_SetTextureScaleMode(_kept, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        (_keptWidth, _keptHeight, _keepsDrawn) = (width, height, false);
+        return _kept;
+    }
+
+    /// <summary>
+    /// Finds the rectangles of pixels that differ from the last drawing, each with a pixel's margin, apart from one another.
+    /// </summary>
+    /// <returns>False when they cover most of the window, which is then better drawn whole.</returns>
+    private bool FindChangedRegions(ReadOnlySpan<Quad> quads)
+    {
+        const int Most = 16;
+        _areas.Clear();
+        _regions.Clear();
+        PictureChange.AddChangedAreas(quads, CollectionsMarshal.AsSpan(_drawn), _areas);
+        var window = new Rect(0, 0, _keptWidth, _keptHeight);
+        foreach (var world in _areas)
+        {
+            var pixels = PixelsOf(world);
+            var region = new Rect(
+                new Vector2(MathF.Floor(pixels.Min.X), MathF.Floor(pixels.Min.Y)) - Vector2.One,
+                new Vector2(MathF.Ceiling(pixels.Max.X), MathF.Ceiling(pixels.Max.Y)) + Vector2.One).Intersect(window);
+            if (!region.IsEmpty)
+                AddRegion(region);
+        }
+
+        // Each region costs a pass over the quads, so the two that waste least when drawn as one are joined.
+        while (_regions.Count > Most)
+        {
+            var (first, second, least) = (0, 1, float.PositiveInfinity);
+            for (int a = 0; a < _regions.Count; a++)
+            {
+                for (int b = a + 1; b < _regions.Count; b++)
+                {
+                    float waste = Area(Join(_regions[a], _regions[b])) - Area(_regions[a]) - Area(_regions[b]);
+                    if (waste < least)
+                        (first, second, least) = (a, b, waste);
+                }
+            }
+            var joined = Join(_regions[first], _regions[second]);
+            _regions.RemoveAt(second);
+            _regions.RemoveAt(first);
+            AddRegion(joined);
+        }
+        float covered = 0;
+        foreach (var region in _regions)
+            covered += Area(region);
+        RedrawnShare = covered / Area(window);
+        return RedrawnShare <= LargeChange;
+    }
+
+    /// <summary>Adds a rectangle to the regions, joined with those it overlaps, so that no pixel is painted twice.</summary>
+    private void AddRegion(Rect region)
+    {
+        for (int k = _regions.Count - 1; k >= 0; k--)
+        {
+            if (_regions[k].Overlaps(region))
+            {
+                region = Join(region, _regions[k]);
+                _regions.RemoveAt(k);
+                k = _regions.Count;
+            }
+        }
+        _regions.Add(region);
+    }
+
+    private static Rect Join(Rect a, Rect b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private static float Area(Rect rect) => rect.Size.X * rect.Size.Y;
+
+    /// <summary>Paints anew, over the kept picture, each changed region of it: all the quads that reach into it, in their order.</summary>
+    private void DrawRegions(ReadOnlySpan<Quad> quads)
+    {
+        SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
+        SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        foreach (var area in _regions)
+        {
+            var region = ToSdl(area);
+            SDL_SetRenderClipRect(_renderer, &region);
+            SDL_RenderFillRect(_renderer, null);
+            _touching.Clear();
+            foreach (ref readonly var quad in quads)
+            {
+                if (PixelsOf(quad.Bounds).Overlaps(area))
+                    _touching.Add(quad);
+            }
+            _region = region;
+            DrawInOrder(CollectionsMarshal.AsSpan(_touching));
+            _region = null;
+        }
+    }
+
+    /// <summary>Where a rectangle of the world lies in the window, from its top left corner.</summary>
+    private Rect PixelsOf(Rect world) => new(ToPixels(new(world.Min.X, world.Max.Y)), ToPixels(new(world.Max.X, world.Min.Y)));
 
     private void Measure()
     {
@@ -148,7 +324,9 @@ public sealed unsafe class QuadRenderer : IDisposable
         var texture = Upload(quads[0].Texture);
         SDL_SetTextureBlendMode(texture, BlendOf(quads[0]));
         var clip = quads[0].Clip ?? Screen.Bounds;
-        var area = ToSdl(new Rect(ToPixels(new(clip.Min.X, clip.Max.Y)), ToPixels(new(clip.Max.X, clip.Min.Y))));
+        var area = ToSdl(PixelsOf(clip));
+        if (_region is { } region && !SDL_GetRectIntersection(&area, &region, &area))
+            return;
         SDL_SetRenderClipRect(_renderer, &area);
 
         int count = 0;

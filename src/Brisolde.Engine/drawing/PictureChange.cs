@@ -40,6 +40,77 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
         return i < now.Length || j < before.Length ? Whole : new(rearranged, moved * pixelsPerUnit, shade, shading);
     }
 
+    /// <summary>
+    /// Adds the areas of the world in which one frame's quads may look different from another's: around every quad that differs,
+    /// where it was and where it is, and around each quad that is new or gone.
+    /// </summary>
+    public static void AddChangedAreas(ReadOnlySpan<Quad> now, ReadOnlySpan<Quad> before, List<Rect> areas)
+    {
+        const int LookAhead = 8;
+        int i = 0, j = 0;
+        while (i < now.Length && j < before.Length)
+        {
+            ref readonly var a = ref now[i];
+            ref readonly var b = ref before[j];
+            if (Same(a, b))
+            {
+                (i, j) = (i + 1, j + 1);
+                continue;
+            }
+
+            // Quads come and go in runs, as sparks are born and die: the others keep their order.
+            int added = -1, gone = -1;
+            if (!Alike(a, b))
+                (added, gone) = (Ahead(now[(i + 1)..], b, LookAhead), Ahead(before[(j + 1)..], a, LookAhead));
+            if (added >= 0 && (gone < 0 || added <= gone))
+            {
+                AddAround(now.Slice(i, added + 1), areas);
+                i += added + 1;
+            }
+            else if (gone >= 0)
+            {
+                AddAround(before.Slice(j, gone + 1), areas);
+                j += gone + 1;
+            }
+            else
+            {
+                areas.Add(a.Bounds);
+                areas.Add(b.Bounds);
+                (i, j) = (i + 1, j + 1);
+            }
+        }
+        AddAround(now[i..], areas);
+        AddAround(before[j..], areas);
+    }
+
+    // A texture whose pixels have changed changes every quad that shows it.
+    private static bool Same(in Quad a, in Quad b) => a == b && a.Texture.Changed == null;
+
+    // The same part of the same picture, not far from where it was.
+    private static bool Alike(in Quad a, in Quad b)
+    {
+        const float Near = 100;
+        return a.Texture == b.Texture && a.Uv == b.Uv && a.Additive == b.Additive && a.Clip == b.Clip
+            && Furthest(a.TopLeft - b.TopLeft, a.BottomRight - b.BottomRight) < Near;
+    }
+
+    /// <summary>How many quads come before one that is the same as, or like, the given one; -1 if none within the reach.</summary>
+    private static int Ahead(ReadOnlySpan<Quad> quads, in Quad wanted, int reach)
+    {
+        for (int k = 0; k < Math.Min(reach, quads.Length); k++)
+        {
+            if (Alike(quads[k], wanted))
+                return k;
+        }
+        return -1;
+    }
+
+    private static void AddAround(ReadOnlySpan<Quad> quads, List<Rect> areas)
+    {
+        foreach (ref readonly var quad in quads)
+            areas.Add(quad.Bounds);
+    }
+
     private static float Area(in Quad quad)
     {
         var (across, down) = (quad.BottomRight - quad.TopLeft, quad.BottomLeft - quad.TopRight);

@@ -58,4 +58,17 @@ internal sealed record Raster(Texture Texture, Rect Covers);
 /// </summary>
 public record struct Quad(
     Texture Texture, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft,
-    Rect Uv, Color TopColor, Color BottomColor, bool Additive, Rect? Clip);
+    Rect Uv, Color TopColor, Color BottomColor, bool Additive, Rect? Clip)
+{
+    /// <summary>The upright rectangle of the world that the quad can paint.</summary>
+    public readonly Rect Bounds
+    {
+        get
+        {
+            var bounds = new Rect(
+                Vector2.Min(Vector2.Min(TopLeft, TopRight), Vector2.Min(BottomRight, BottomLeft)),
+                Vector2.Max(Vector2.Max(TopLeft, TopRight), Vector2.Max(BottomRight, BottomLeft)));
+            return Clip is { } clip ? bounds.Intersect(clip) : bounds;
+        }
+    }
+}

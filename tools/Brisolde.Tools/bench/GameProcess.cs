@@ -62,7 +62,9 @@ internal sealed class GameProcess : IDisposable
 /// <summary>A real pointer, where the machine has xdotool.</summary>
 internal static class Xdotool
 {
-    public static string? FindWindow(string title) => Run($"search --name \"^{title}$\"")?.Split('\n')[0] is { Length: > 0 } id ? id : null;
+    /// <param name="visible">Only a window that is in view, not one that is minimised.</param>
+    public static string? FindWindow(string title, bool visible = false) =>
+        Run($"search {(visible ? "--onlyvisible " : "")}--name \"^{title}$\"")?.Split('\n')[0] is { Length: > 0 } id ? id : null;
 
     public static string? Run(string arguments)
     {

@@ -15,27 +15,37 @@ internal static class ProcessTrials
         bench.AtMost("First picture, median of five starts", seconds[2], 1, "s");
     }
 
-    /// <summary>The game in front and left alone: a new player's first screen, and the map of one who has come far.</summary>
+    /// <summary>
+    /// The game in front and left alone: a new player's first screen, the map of one who has come far, and a hand of theirs that
+    /// xdotool clicks into from that map, as a player would.
+    /// </summary>
     public static void Idle(Bench bench)
     {
-        const int Seconds = 10;
+        const int Settling = 8000, Seconds = 60;
         if (bench.Window == null)
             return;
-        foreach (var (game, what) in new[] { (new GameProcess(), "the first screen"), (GameWithProgress(), "the map") })
+        using (var first = new GameProcess())
         {
-            using (game)
-            {
-                game.Start();
-                game.WaitForFirstPicture();
-                Thread.Sleep(8000);
-                game.Process.Refresh();
-                bench.AtMost($"Memory on {what}", game.Process.WorkingSet64 / 1048576.0, 200, "MB");
-                var before = game.Process.TotalProcessorTime;
-                Thread.Sleep(Seconds * 1000);
-                double share = (game.Process.TotalProcessorTime - before).TotalSeconds / Seconds * 100;
-                bench.AtMost($"  processor use left alone on it", share, 10, "% of a core");
-            }
+            first.Start();
+            first.WaitForFirstPicture();
+            Thread.Sleep(Settling);
+            bench.AtMost("Memory on the first screen", Megabytes(first), 200, "MB");
+            bench.AtMost("  processor use left alone on it", ProcessorUse(first, 10), 10, "% of a core");
         }
+
+        using var game = GameWithProgress(out var wayToHand);
+        game.Start();
+        game.WaitForFirstPicture();
+        Thread.Sleep(Settling);
+        bench.AtMost("Memory on the map", Megabytes(game), 200, "MB");
+        bench.AtMost($"  processor use left alone on it for {Seconds} s", ProcessorUse(game, Seconds), 10, "% of a core");
+        if (!ClickThrough(game, wayToHand))
+        {
+            Console.WriteLine("The table was not measured: xdotool could not click into a hand");
+            return;
+        }
+        Thread.Sleep(Settling);
+        bench.AtMost($"Processor use left alone on a hand for {Seconds} s", ProcessorUse(game, Seconds), 10, "% of a core");
     }
 
     /// <summary>
@@ -92,9 +102,14 @@ internal static class ProcessTrials
         Thread.Sleep(5000);
         Xdotool.Run($"windowminimize --sync {Xdotool.FindWindow("Brisolde 2")}");
         Thread.Sleep(3000);
-        var before = game.Process.TotalProcessorTime;
-        Thread.Sleep(Seconds * 1000);
-        bench.AtMost("Processor use while minimised", (game.Process.TotalProcessorTime - before).TotalSeconds / Seconds * 100, 2, "%");
+
+        // Only a window manager minimises a window: without one the request is lost, and the window stays in view.
+        if (Xdotool.FindWindow("Brisolde 2", visible: true) != null)
+        {
+            Console.WriteLine("The window stayed in view after it was asked to minimise, so nothing was measured");
+            return;
+        }
+        bench.AtMost("Processor use while minimised", ProcessorUse(game, Seconds), 2, "% of a core");
     }
 
     /// <summary>
@@ -120,12 +135,59 @@ internal static class ProcessTrials
         bench.AtLeast("Kills after which it started with its progress", survived, Times, $"of {Times}");
     }
 
-    private static GameProcess GameWithProgress()
+    private static GameProcess GameWithProgress() => GameWithProgress(out _);
+
+    /// <param name="wayToHand">Where, in world units, a player clicks on that map to play the next hand.</param>
+    private static GameProcess GameWithProgress(out List<Vector2> wayToHand)
     {
         var game = new GameProcess();
         using var disk = new DiskStore(game.Folder);
-        Harness.OnMap(HandReached, new Setup { Device = new() { Files = disk, UtcNow = DateTime.UtcNow } }).Dispose();
+        using var played = Harness.OnMap(HandReached, new Setup { Device = new() { Files = disk, UtcNow = DateTime.UtcNow } });
+        wayToHand = [];
+        var icon = played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(HandReached))!.Node;
+        played.Click(Remember(icon, wayToHand)).Until(() => played.App.GetDialog<SelectLevelDialog>() is { IsFullShown: true });
+        var hand = played.App.GetDialog<SelectLevelDialog>()!.Node.All<HandIcon>().Find(hand => hand.HandId == HandReached)!;
+        played.Click(Remember(hand.Node, wayToHand)).Until(() => GameBoard.Current is { State: >= GameState.PLAY });
         return game;
+    }
+
+    private static Vector2 Remember(Node node, List<Vector2> clicks)
+    {
+        var point = node.Maybe<BoxCollider>()?.Centre ?? node.WorldBounds.Centre;
+        clicks.Add(point);
+        return point;
+    }
+
+    /// <summary>Clicks with a real pointer where a player would, and tells whether the game then began a hand.</summary>
+    private static bool ClickThrough(GameProcess game, List<Vector2> clicks)
+    {
+        if (Xdotool.FindWindow("Brisolde 2") is not { } window
+            || Xdotool.Run($"getwindowgeometry {window}")?.Split("Geometry: ") is not [_, var size])
+            return false;
+        var pixels = size.Split('\n')[0].Split('x').Select(float.Parse).ToArray();
+        var (middle, scale) = (new Vector2(pixels[0], pixels[1]) / 2, Math.Min(pixels[0] / Screen.Size.X, pixels[1] / Screen.Size.Y));
+        foreach (var world in clicks)
+        {
+            var at = middle + new Vector2(world.X, -world.Y) * scale;
+            Xdotool.Run($"mousemove --window {window} {at.X:0} {at.Y:0} click 1");
+            Thread.Sleep(3000);
+        }
+        string analytics = Path.Combine(game.Folder, AnalyticsLog.FileName);
+        string started = $"\"kind\":\"progression_start\",\"id\":\"{CommonFunctions.GetTurnOfHand(HandReached)}_{HandReached}\"";
+        return File.Exists(analytics) && File.ReadAllText(analytics).Contains(started, StringComparison.Ordinal);
+    }
+
+    private static double Megabytes(GameProcess game)
+    {
+        game.Process.Refresh();
+        return game.Process.WorkingSet64 / 1048576.0;
+    }
+
+    private static double ProcessorUse(GameProcess game, int seconds)
+    {
+        var before = game.Process.TotalProcessorTime;
+        Thread.Sleep(seconds * 1000);
+        return (game.Process.TotalProcessorTime - before).TotalSeconds / seconds * 100;
     }
 
     private static bool HasItsProgress(GameProcess game)
