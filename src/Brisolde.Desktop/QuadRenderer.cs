@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
@@ -37,6 +38,10 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     public string Name => SDL_GetRendererName(_renderer) ?? "";
 
+    /// <summary>How long the last <see cref="DrawStage()"/> took to list the stage and weigh its change, waiting for pictures
+    /// included: the game's own part of the drawing, without the driver's.</summary>
+    public TimeSpan Listing { get; private set; }
+
     /// <summary>A renderer with no display behind it: OpenGL where the machine has it, else SDL's own software one.</summary>
     public static QuadRenderer Offscreen(int width, int height)
     {
@@ -68,6 +73,7 @@ public sealed unsafe class QuadRenderer : IDisposable
         // The first frame after a load runs the new board's start, the heaviest of all; the next is as well hidden and quiet.
         if (Stage.FramesSinceLoad == 2 && Stage.IsCovered)
             Memory.GiveBack();
+        long start = Stopwatch.GetTimestamp();
         var quads = Painter.PaintStage();
         bool drawing = true;
         if (draws != null)
@@ -79,6 +85,7 @@ public sealed unsafe class QuadRenderer : IDisposable
             _lastFrame.AddRange(quads);
             drawing = draws(sinceFrame, sinceDrawn);
         }
+        Listing = Stopwatch.GetElapsedTime(start);
         if (drawing)
         {
             Draw(quads);
