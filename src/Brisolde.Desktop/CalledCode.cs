@@ -13,7 +13,7 @@ internal static class CalledCode
     private static readonly Dictionary<short, OpCode> Codes = typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(field => (OpCode)field.GetValue(null)!).ToDictionary(code => code.Value);
 
-    /// <summary>The methods that a method's code names, and for each object that it makes, its type.</summary>
+    /// <summary>The methods that a method's code calls or points to, each with whether the call makes an object.</summary>
     public static IEnumerable<(MethodBase Called, bool Made)> Of(MethodBase method)
     {
         byte[]? code;

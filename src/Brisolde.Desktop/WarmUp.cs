@@ -21,10 +21,7 @@ public static class WarmUp
     /// </summary>
     public static void Compile(params Assembly[] assemblies)
     {
-        var methods = assemblies.SelectMany(a => a.GetTypes()).SelectMany(type => type.GetMembers(Own)).OfType<MethodBase>()
-            .Where(method => method is { ContainsGenericParameters: false, IsAbstract: false, MethodImplementationFlags: MethodImplAttributes.IL })
-            .ToList();
-        methods.ForEach(Prepare);
+        var methods = CompileOwn(assemblies);
         var seen = methods.ToHashSet();
         var due = new Stack<MethodBase>(methods);
         while (due.TryPop(out var method))
@@ -42,6 +39,16 @@ public static class WarmUp
                 }
             }
         }
+    }
+
+    /// <summary>Compiles every method of an assembly now, on this thread, and nothing that they call.</summary>
+    public static List<MethodBase> CompileOwn(params Assembly[] assemblies)
+    {
+        var methods = assemblies.SelectMany(a => a.GetTypes()).SelectMany(type => type.GetMembers(Own)).OfType<MethodBase>()
+            .Where(method => method is { ContainsGenericParameters: false, IsAbstract: false, MethodImplementationFlags: MethodImplAttributes.IL })
+            .ToList();
+        methods.ForEach(Prepare);
+        return methods;
     }
 
     private static void CompileAll() => Compile(typeof(Stage).Assembly, typeof(Launcher).Assembly);

@@ -129,8 +129,9 @@ internal static class GameTrials
         {
             (_bench, _game) = (bench, game);
 
-            // The player that drives the game is no part of it, so it is compiled before the first frame.
-            WarmUp.Compile(typeof(Traveller).Assembly);
+            // The player that drives the game is no part of it, so it is compiled before the first frame; not what it calls, whose
+            // memory would count as the game's.
+            WarmUp.CompileOwn(typeof(Traveller).Assembly);
             WarmUp.Begin();
             (_waitsBefore, _waitedBefore) = (bench.Renderer.Rasteriser.Waits, Waited);
             game.Stepped += Draw;
