@@ -105,9 +105,11 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Sleeps until there is input, or for the given time at most.</summary>
     public void WaitForEvents(TimeSpan time) => SDL_WaitEventTimeout(null, (int)Math.Ceiling(time.TotalMilliseconds));
 
+    /// <summary>Sizes the window and centres it on its display, so that none of it lies off the screen where it fits.</summary>
     public void Resize(int width, int height)
     {
         SDL_SetWindowSize(_window, width, height);
+        SDL_SetWindowPosition(_window, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
         SDL_SyncWindow(_window);
     }
 

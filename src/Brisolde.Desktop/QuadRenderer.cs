@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
@@ -30,6 +31,7 @@ public sealed unsafe class QuadRenderer : IDisposable
     private int _keptWidth, _keptHeight;
     private bool _keepsDrawn;
     private SDL_Rect? _region;
+    private long _listingStart;
 
     internal QuadRenderer(SDL_Window* window)
     {
@@ -46,6 +48,10 @@ public sealed unsafe class QuadRenderer : IDisposable
     public Rasteriser Rasteriser => Painter.Rasteriser;
 
     public string Name => SDL_GetRendererName(_renderer) ?? "";
+
+    /// <summary>How long the last drawing took to list the stage, weigh its change and find what to paint anew, waiting for
+    /// pictures included: the game's own part of the drawing, without the driver's.</summary>
+    public TimeSpan Listing { get; private set; }
 
     /// <summary>A renderer with no display behind it: OpenGL where the machine has it, else SDL's own software one.</summary>
     public static QuadRenderer Offscreen(int width, int height)
@@ -101,6 +107,7 @@ public sealed unsafe class QuadRenderer : IDisposable
             _lastFrame.AddRange(quads);
             if (!draws(sinceFrame, sinceDrawn, sinceDrawnLarger))
             {
+                Listing = Stopwatch.GetElapsedTime(_listingStart);
                 FreeDiscarded();
                 return false;
             }
@@ -108,6 +115,7 @@ public sealed unsafe class QuadRenderer : IDisposable
 
         SDL_SetRenderTarget(_renderer, Kept());
         bool whole = !_keepsDrawn || scale != _drawnAt || !FindChangedRegions(quads);
+        Listing = Stopwatch.GetElapsedTime(_listingStart);
         if (!whole && _regions.Count == 0)
         {
             // Whatever changed is off the window, which shows the kept picture still.
@@ -194,6 +202,7 @@ public sealed unsafe class QuadRenderer : IDisposable
         // The first frame after a load runs the new board's start, the heaviest of all; the next is as well hidden and quiet.
         if (Stage.FramesSinceLoad == 2 && Stage.IsCovered)
             Memory.GiveBack();
+        _listingStart = Stopwatch.GetTimestamp();
         return Painter.PaintStage();
     }
 

@@ -13,6 +13,10 @@ public sealed class StarBar : Behaviour
 
     public bool Collected { get; private set; }
 
+    private static Picture? Empty => Picture.Load("images/game/hud/star_empty");
+
+    private static Picture? Filling => Picture.Load("images/game/hud/star_shape");
+
     /// <summary>The fill that it shows or is on its way to.</summary>
     public float Progress { get; private set; }
 
@@ -31,14 +35,14 @@ public sealed class StarBar : Behaviour
         Collected = collected;
         Progress = progress;
         var bar = Node.Get<ProgressBar>();
-        var (empty, filling) = (Picture.Load("images/game/hud/star_empty"), Picture.Load("images/game/hud/star_shape"));
-        bar.SetProgressImageBack(progress > 0 ? filling : empty);
-
-        // The first combo must not wait for the star's other picture.
-        filling?.Preload();
+        bar.SetProgressImageBack(progress > 0 ? Filling : Empty);
+        Filling?.Preload();
         float height = progress is > 0 and < 1 ? float.Lerp(BodyBottom, BodyTop, progress) : progress;
         bar.SetProgress(height, true, 1, FillTime, delay);
     }
+
+    // The first score of a hand, or of a restart, must not wait for the star's other picture, which no template shows.
+    protected override void OnCreate() => Filling?.Preload();
 
     /// <summary>The stars glitter while a combo runs.</summary>
     public void Glitter(bool on) => Node["glitter"].Animator.Trigger(on ? "active" : "unactive");

@@ -52,6 +52,23 @@ public class ScoreTests
         Assert.Equal((142, GameState.PLAY, true), (game.Board.Scores, game.Board.State, game.Shows("endHandButton")));
     }
 
+    [Fact]
+    public void The_first_score_fills_a_star_whose_picture_was_made_while_the_hand_was_dealt()
+    {
+        using var pictures = new Rasteriser(1);
+        var painter = new Painter(pictures);
+        using var game = Level(Fixed with { Watched = true }, PlainHand, "ace_hearts", Pile("king_clubs", "2_clubs"));
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 20_000));
+        game.Stepped += _ => painter.PaintStage();
+
+        // Whatever is asked for now waits behind other work.
+        for (int i = 0; i < 8; i++)
+            Picture.Painted($"busy {i}", 8, 8, _ => Thread.Sleep(50)).Preload();
+        game.Play("2_clubs").Settle();
+        Assert.True(game["star_1_progressbar"].Get<StarBar>().Progress > 0);
+        Assert.Equal(0, pictures.Waits);
+    }
+
     private static Harness TenCards() => Level(
         Fixed, PlainHand, "ace_hearts", Pile([.. Chain.Reverse()]), Pile("king_clubs", "king_hearts", "king_spades", "king_diamonds"));
 }

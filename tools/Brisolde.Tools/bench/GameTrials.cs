@@ -9,6 +9,9 @@ internal static class GameTrials
 {
     private const int MostMegabytes = 350;
 
+    // The rest of a 60 Hz frame is the driver's, and the present's.
+    private const int OwnMilliseconds = 8;
+
     public static void FortyCards(Bench bench)
     {
         var setup = Watched(bench, Chapter.LastHand);
@@ -115,7 +118,7 @@ internal static class GameTrials
     {
         private readonly Bench _bench;
         private readonly Harness _game;
-        private readonly Timings _whole = new();
+        private readonly Timings _whole = new(), _own = new();
         private readonly int _waitsBefore;
         private readonly double _waitedBefore;
         private double _mostMegabytes, _jit;
@@ -126,8 +129,9 @@ internal static class GameTrials
         {
             (_bench, _game) = (bench, game);
 
-            // The player that drives the game is no part of it, so it is compiled before the first frame.
-            WarmUp.Compile(typeof(Traveller).Assembly);
+            // The player that drives the game is no part of it, so it is compiled before the first frame; not what it calls, whose
+            // memory would count as the game's.
+            WarmUp.CompileOwn(typeof(Traveller).Assembly);
             WarmUp.Begin();
             (_waitsBefore, _waitedBefore) = (bench.Renderer.Rasteriser.Waits, Waited);
             game.Stepped += Draw;
@@ -144,6 +148,7 @@ internal static class GameTrials
         {
             _bench.AtLeast(what, _whole.PerSecond, 60, "frames/s");
             _bench.AtMost("  slowest frame", _whole.Worst, 50, "ms");
+            _bench.AtMost("  the game's own time in the slowest frame", _own.Worst, OwnMilliseconds, "ms");
             _bench.AtMost("  most memory", _mostMegabytes, MostMegabytes, "MB");
             _bench.AtMost("  waits for pictures", _bench.Renderer.Rasteriser.Waits - _waitsBefore, 0, "");
             _bench.AtMost("  time waiting for pictures", Waited - _waitedBefore, 0, "ms");
@@ -161,6 +166,7 @@ internal static class GameTrials
             {
                 Steps.Add(step);
                 _whole.Add(whole);
+                _own.Add(step + _bench.Renderer.Listing);
             }
             if (Stage.SceneName != _scene)
             {
