@@ -190,8 +190,8 @@ public sealed unsafe class QuadRenderer : IDisposable
         if (texture.Changed is { } changed)
         {
             var area = ToSdl(changed);
-            SDL_UpdateTexture(
-                (SDL_Texture*)texture.Handle, &area, texture.Pixels + area.y * texture.RowBytes + area.x * 4, texture.RowBytes);
+            var pixels = texture.PixelsOf(area.x, area.y, area.w, area.h, out int rowBytes);
+            SDL_UpdateTexture((SDL_Texture*)texture.Handle, &area, pixels, rowBytes);
             texture.Uploaded();
         }
         return (SDL_Texture*)texture.Handle;
