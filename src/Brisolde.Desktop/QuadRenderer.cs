@@ -35,6 +35,7 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     internal QuadRenderer(SDL_Window* window)
     {
+        Memory.KeepLargeBlocksApart();
         _renderer = SDL_CreateRenderer(window, (byte*)null);
         if (_renderer == null)
             throw new CannotStartException($"Nothing here can draw the game: {SDL_GetError()}");
@@ -376,8 +377,8 @@ public sealed unsafe class QuadRenderer : IDisposable
         if (texture.Changed is { } changed)
         {
             var area = ToSdl(changed);
-            SDL_UpdateTexture(
-                (SDL_Texture*)texture.Handle, &area, texture.Pixels + area.y * texture.RowBytes + area.x * 4, texture.RowBytes);
+            var pixels = texture.PixelsOf(area.x, area.y, area.w, area.h, out int rowBytes);
+            SDL_UpdateTexture((SDL_Texture*)texture.Handle, &area, pixels, rowBytes);
             texture.Uploaded();
         }
         return (SDL_Texture*)texture.Handle;

@@ -17,7 +17,11 @@ public sealed class Rasteriser : IDisposable
     private const long BytesAtFullHd = 110 << 20;
 
     private readonly BlockingCollection<RasterSlot> _urgent = [], _early = [];
-    private readonly List<RasterSlot> _slots = [];
+    private readonly List<RasterSlot> _slots = [], _resting = [];
+
+    // The steady frame makes nothing that the collector must clear away, so these are made once.
+    private static readonly Comparison<RasterSlot> ByLastUse = (a, b) => a.LastUsed.CompareTo(b.LastUsed);
+    private readonly Predicate<RasterSlot> _isGone;
     private readonly Stopwatch _waited = new();
     private TimeSpan _waitedBefore;
     private long _frame;
@@ -26,6 +30,7 @@ public sealed class Rasteriser : IDisposable
     {
         PixelsPerUnit = pixelsPerUnit;
         Current = this;
+        _isGone = slot => slot.IsDropped || DropIfForgotten(slot);
         for (int i = 0; i < Math.Clamp(Environment.ProcessorCount / 2, 1, 3); i++)
             new Thread(Work) { IsBackground = true, Name = "Rasteriser", Priority = ThreadPriority.BelowNormal }.Start();
     }
@@ -101,6 +106,12 @@ public sealed class Rasteriser : IDisposable
         if (standIn != null || (Stage.IsCovered && Patience != null))
             return standIn;
 
+        return WaitFor(slot);
+    }
+
+    // Apart from the rest, so that a frame that waits for nothing makes no closure.
+    private Raster? WaitFor(RasterSlot slot)
+    {
         Waits++;
         _waited.Start();
         SpinWait.SpinUntil(() => slot.IsDone || _waited.Elapsed > Patience);
@@ -147,16 +158,24 @@ public sealed class Rasteriser : IDisposable
 
     private void Evict()
     {
-        long excess = _slots.Sum(slot => slot.Bytes) - (long)(BytesAtFullHd * Math.Max(PixelsPerUnit * PixelsPerUnit, 0.5f));
+        long excess = -(long)(BytesAtFullHd * Math.Max(PixelsPerUnit * PixelsPerUnit, 0.5f));
         long rested = _frame - (Patience == null ? 2 : FramesBeforeEviction);
-        foreach (var slot in _slots.Where(slot => slot.LastUsed < rested && slot.IsWanted == slot.IsDone).OrderBy(slot => slot.LastUsed))
+        foreach (var slot in _slots)
+        {
+            excess += slot.Bytes;
+            if (slot.LastUsed < rested && slot.IsWanted == slot.IsDone)
+                _resting.Add(slot);
+        }
+        _resting.Sort(ByLastUse);
+        foreach (var slot in _resting)
         {
             if (excess <= 0 && slot.Picture.Slots[slot.Index] == slot)
                 continue;
             excess -= slot.Bytes;
             Drop(slot);
         }
-        _slots.RemoveAll(slot => slot.IsDropped || DropIfForgotten(slot));
+        _resting.Clear();
+        _slots.RemoveAll(_isGone);
     }
 
     private bool DropIfForgotten(RasterSlot slot)

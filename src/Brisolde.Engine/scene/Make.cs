@@ -58,8 +58,12 @@ public static class Make
     public static Node Tagged(this Node node, string tag) => node.Do(n => n.Tag = tag);
 
     /// <summary>Makes the node a canvas in a sorting layer.</summary>
-    public static Node SortIn(this Node node, string layer, int order = 0) =>
-        node.Do(n => (n.SortingLayer, n.SortingOrder) = (layer, order));
+    /// <remarks>Some move a node between canvases every frame, so this makes no closure.</remarks>
+    public static Node SortIn(this Node node, string layer, int order = 0)
+    {
+        (node.SortingLayer, node.SortingOrder) = (layer, order);
+        return node;
+    }
 
     public static Node WithCollider(this Node node, float width, float height, float x = 0, float y = 0) =>
         node.With(new BoxCollider { Size = new(width, height), Offset = new(x, y) });

@@ -73,7 +73,7 @@ internal sealed class GlyphAtlas(Queue<Texture> discarded)
             (_x, _y, _rowHeight) = (0, _y + _rowHeight, 0);
         if (_pages.Count == 0 || _y + height > PageSide)
         {
-            var bitmap = Texture.NewBitmap(PageSide, PageSide);
+            var bitmap = Texture.NewBitmap(PageSide, PageSide, coverageOnly: true);
             _pages.Add((new Texture(bitmap, opaque: false, keepsPixels: true) { Changed = new(0, 0, PageSide, PageSide) }, bitmap));
             (_x, _y, _rowHeight) = (0, 0, 0);
         }

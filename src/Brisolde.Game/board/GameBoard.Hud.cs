@@ -109,7 +109,8 @@ public sealed partial class GameBoard
         if (deckActs != m_deckLooksActive || m_deckObj.Children.Count != m_deckLooksCount)
         {
             (m_deckLooksActive, m_deckLooksCount) = (deckActs, m_deckObj.Children.Count);
-            m_deckObj.All<Image>().ForEach(image => image.Greyscale = !deckActs);
+            foreach (var image in m_deckObj.All<Image>())
+                image.Greyscale = !deckActs;
         }
     }
 

@@ -24,8 +24,12 @@ public sealed partial class GameBoard
         if (TableObjectAt(Pointer.Position) is not { } target)
             return m_deckObj.Collider.Contains(Pointer.Position) ? TopDeckCard : null;
 
-        var card = m_cards.Find(card => card.Node == target);
-        return card is { Opened: true, OnFly: false } && IsCardAvailable(card) ? card : null;
+        foreach (var card in m_cards)
+        {
+            if (card.Node == target)
+                return card is { Opened: true, OnFly: false } && IsCardAvailable(card) ? card : null;
+        }
+        return null;
     }
 
     public bool CheckClickOnCard()
@@ -96,8 +100,17 @@ public sealed partial class GameBoard
         _ => false,
     };
 
-    internal Node? TableObjectAt(Vector2 point) =>
-        CardsLayer.Children.LastOrDefault(child => child.Maybe<BoxCollider>() is { IsRunning: true } box && box.Contains(point));
+    // Asked every frame for the card under the pointer, so it makes nothing.
+    internal Node? TableObjectAt(Vector2 point)
+    {
+        var children = CardsLayer.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].Maybe<BoxCollider>() is { IsRunning: true } box && box.Contains(point))
+                return children[i];
+        }
+        return null;
+    }
 
     /// <summary>Tosses a card that was shot off the table.</summary>
     private void FlyCardAfterClick(Card card)

@@ -63,7 +63,7 @@ public abstract partial class BaseBoard
         if (dialogs.LastOrDefault() is { IsOnClose: false, IsNeedDarkColor: true } upper &&
             dialogs.Any(dialog => dialog is { IsDarkened: true, IsShowing: true }))
         {
-            shade.SortingOrder = LiftOver(upper, dialogs.Where(dialog => dialog != upper)) - 1;
+            shade.SortingOrder = LiftOver(upper, dialogs) - 1;
             shade.Active = true;
             shade.Alpha = Math.Min(shade.Alpha + Time.Delta, upper.MaxDarkColor);
         }
@@ -76,11 +76,13 @@ public abstract partial class BaseBoard
     }
 
     /// <summary>Sorts all of a dialog above all of the others, keeping its own order within, and answers its lowest order.</summary>
-    private static int LiftOver(Dialog upper, IEnumerable<Dialog> lower)
+    /// <remarks>The others are picked out here, not by the caller, whose every frame would otherwise make a closure.</remarks>
+    private static int LiftOver(Dialog upper, IEnumerable<Dialog> dialogs)
     {
         var own = CanvasesOf(upper).ToList();
         int bottom = own.Min(canvas => canvas.SortingOrder);
-        int rise = lower.SelectMany(CanvasesOf).Select(canvas => canvas.SortingOrder + 2 - bottom).DefaultIfEmpty(0).Max();
+        int rise = dialogs.Where(dialog => dialog != upper).SelectMany(CanvasesOf)
+            .Select(canvas => canvas.SortingOrder + 2 - bottom).DefaultIfEmpty(0).Max();
         if (rise <= 0)
             return bottom;
 

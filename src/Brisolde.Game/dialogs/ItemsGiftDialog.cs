@@ -30,8 +30,9 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
     /// <summary>Opens the gift that the level board has queued, if there is one and it is not open yet. A damaged entry is dropped.</summary>
     public static void OpenIfDue()
     {
+        // Asked every frame on the map, where it mostly finds nothing due.
         var name = User.GetFlagByName(DueFlag);
-        if (Globals.gGameApp.GetDialog(DialogTypes.ITEMS_GIFT_DIALOG) is not null)
+        if (name == "" || Globals.gGameApp.GetDialog(DialogTypes.ITEMS_GIFT_DIALOG) is not null)
             return;
 
         if (Items.All.Contains(name))

@@ -88,6 +88,22 @@ public sealed class PainterTests : StageTest
         Near(expected.Max, Covered().Max);
     }
 
+    [Fact]
+    public void A_stage_whose_pictures_are_made_is_painted_without_allocating()
+    {
+        Live(Make.Image("panel", "images/ui/panel").Sized(1000, 600).Add(
+            Make.Cutout("mage", "images/characters/mage"),
+            Make.Wash("bar", Color.White, 200, 20),
+            Make.Label("caption", 40, Color.White, "Play a card one higher or one lower!")));
+        for (int i = 0; i < 3; i++)
+            _painter.PaintStage();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            _painter.PaintStage();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public override void Dispose()
     {
         _painter.Rasteriser.Dispose();

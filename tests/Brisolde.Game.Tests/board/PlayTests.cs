@@ -47,6 +47,19 @@ public class PlayTests
     }
 
     [Fact]
+    public void A_hand_left_alone_under_the_pointer_steps_without_allocating()
+    {
+        using var game = Level(open: "7_spades", Pile("8_clubs"), Pile("queen_hearts", "2_hearts"));
+        game.Play("8_clubs").Settle().MoveTo(game.Card("2_hearts").Node.WorldPosition).Wait(0.5f);
+        Assert.Equal(1, game["hover_glow"].Alpha);
+
+        long allocated = 0;
+        game.Stepped += _ => allocated += game.StepAllocated;
+        game.Wait(2);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void In_the_lessons_a_card_that_fits_pulses_after_four_idle_seconds()
     {
         using var game = Harness.Level(new Setup(), hand: 2, open: "7_spades", Pile("8_clubs"), Pile("2_hearts"), Pile("7_hearts"));

@@ -183,6 +183,15 @@ public class RewardTests
     }
 
     [Fact]
+    public void The_map_looks_for_a_due_gift_in_every_frame_without_allocating_when_none_is_due()
+    {
+        using var game = MapPlay.OnMap(5).Wait(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ItemsGiftDialog.OpenIfDue();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_clock_wound_back_and_forth_gives_a_gift_only_for_a_day_it_has_not_given_one_for()
     {
         using var game = MapPlay.OnMap(WithDailyGift);

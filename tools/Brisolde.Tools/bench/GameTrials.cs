@@ -61,6 +61,7 @@ internal static class GameTrials
         using var game = Harness.Start(Watched(bench, Chapter.LastHand));
         game.Stepped += _ => bench.Draw();
         var memory = new List<double>();
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         for (int level = 0; level < 200; level++)
         {
             game.EnterHand(12 + 4 * level);
@@ -68,8 +69,10 @@ internal static class GameTrials
                 game.Step(LongFrame);
             memory.Add(Bench.Megabytes);
         }
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
         bench.AtMost("200 levels in a row: most memory", memory.Max(), MostMegabytes, "MB");
         bench.AtMost("  last fifty over the fifty before", memory[150..].Average() - memory[100..150].Average(), 10, "MB");
+        Console.WriteLine($"  allocation per level, on all threads{allocated / 200.0 / 1048576,20:0.###} MB");
     }
 
     /// <summary>The frames from each scene's load until its fade has lifted: the first map, a hand, and the map again.</summary>
@@ -119,6 +122,7 @@ internal static class GameTrials
         private readonly Bench _bench;
         private readonly Harness _game;
         private readonly Timings _whole = new(), _own = new();
+        private readonly List<long> _allocated = [];
         private readonly int _waitsBefore;
         private readonly double _waitedBefore;
         private double _mostMegabytes, _jit;
@@ -152,14 +156,16 @@ internal static class GameTrials
             _bench.AtMost("  most memory", _mostMegabytes, MostMegabytes, "MB");
             _bench.AtMost("  waits for pictures", _bench.Renderer.Rasteriser.Waits - _waitsBefore, 0, "");
             _bench.AtMost("  time waiting for pictures", Waited - _waitedBefore, 0, "ms");
+            Console.WriteLine($"  allocation per frame in play{_allocated.Average() / 1024,29:0.###} KB");
         }
 
         private void Draw(TimeSpan step)
         {
             double waited = Waited;
-            long start = Stopwatch.GetTimestamp();
+            long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
             _bench.Draw();
             var whole = step + Stopwatch.GetElapsedTime(start);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated + _game.StepAllocated;
             double jit = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
             (jit, _jit) = (jit - _jit, jit);
             if (_game.App.IsFadeClear)
@@ -167,6 +173,7 @@ internal static class GameTrials
                 Steps.Add(step);
                 _whole.Add(whole);
                 _own.Add(step + _bench.Renderer.Listing);
+                _allocated.Add(allocated);
             }
             if (Stage.SceneName != _scene)
             {

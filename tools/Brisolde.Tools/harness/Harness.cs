@@ -64,6 +64,9 @@ public sealed partial class Harness : IDisposable
 
     public User User => App.User;
 
+    /// <summary>What the last frame's step allocated on this thread, in bytes.</summary>
+    public long StepAllocated { get; private set; }
+
     /// <summary>The length of all frames so far, across restarts.</summary>
     public TimeSpan Played { get; private set; }
 
@@ -93,8 +96,9 @@ public sealed partial class Harness : IDisposable
     {
         Device.UtcNow += TimeSpan.FromSeconds(seconds);
         Played += TimeSpan.FromSeconds(seconds);
-        long start = Stopwatch.GetTimestamp();
+        long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
         Stage.Step(seconds);
+        StepAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Stepped?.Invoke(Stopwatch.GetElapsedTime(start));
         return FailOnErrors();
     }

@@ -120,9 +120,17 @@ public sealed partial class GameBoard
         return locker;
     }
 
-    private bool IsUnderLocker(Card card, bool countFaceUpKinds) => m_cardLockers.Exists(locker =>
-        !locker.Disable && (countFaceUpKinds || !locker.NeedOpenCardWhenLock)
-        && locker.Node.Collider.Touches(card.Collider) && locker.Node.SiblingIndex >= card.Node.SiblingIndex);
+    // Asked every frame for the card under the pointer, so it makes nothing.
+    private bool IsUnderLocker(Card card, bool countFaceUpKinds)
+    {
+        foreach (var locker in m_cardLockers)
+        {
+            if (!locker.Disable && (countFaceUpKinds || !locker.NeedOpenCardWhenLock)
+                && locker.Node.Collider.Touches(card.Collider) && locker.Node.SiblingIndex >= card.Node.SiblingIndex)
+                return true;
+        }
+        return false;
+    }
 
     private bool ClickOnLocker(CardLocker locker)
     {
