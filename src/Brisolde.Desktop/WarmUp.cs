@@ -27,7 +27,11 @@ public static class WarmUp
     {
         Assembly[] game = [typeof(Stage).Assembly, typeof(Launcher).Assembly];
         Start("Warm-up", () => CompileOwn(game));
-        Start("Warm-up of generics", () => CompileGenerics(game));
+        Start("Warm-up of generics", () =>
+        {
+            CompileGenerics(game);
+            RehearseRequest();
+        });
     }
 
     /// <summary>Compiles every method of an assembly now, on this thread, and the generic code that it calls.</summary>
@@ -35,6 +39,18 @@ public static class WarmUp
     {
         CompileOwn(assemblies);
         CompileGenerics(assemblies);
+    }
+
+    /// <summary>
+    /// Posts a form to a client of its own that answers at once: the first request of a run sets up much of the library, and
+    /// the map's first frame asks the server for the tournaments.
+    /// </summary>
+    private static void RehearseRequest()
+    {
+        using var client = new HttpClient(new Answering()) { BaseAddress = new Uri("http://localhost/") };
+        using var form = new FormUrlEncodedContent([new("uid", "0")]);
+        using var reply = client.PostAsync("rehearsal", form).GetAwaiter().GetResult();
+        reply.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync().GetAwaiter().GetResult();
     }
 
     private static void Start(string name, Action compile) => new Thread(() => compile()) { IsBackground = true, Name = name }.Start();
@@ -152,4 +168,10 @@ public static class WarmUp
         OperandType.InlineSwitch => 4 + 4 * ReadInt(code, at),
         _ => 4,
     };
+
+    private sealed class Answering : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage { Content = new ByteArrayContent([]), RequestMessage = request });
+    }
 }
