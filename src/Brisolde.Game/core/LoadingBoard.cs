@@ -7,6 +7,7 @@ public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
 {
     private UserConsentController _userConsentController = null!;
     private int m_updateCnt;
+    private bool m_roadBuilt;
 
     protected override void OnCreate()
     {
@@ -23,6 +24,10 @@ public sealed class LoadingBoard() : BaseBoard(BoardType.LOADING_BOARD)
     {
         if (++m_updateCnt < 2)
             return;
+
+        // A frame of its own, while the fade waits to load the map.
+        if (SceneLoading && Stage.IsWatched && !m_roadBuilt && gGameApp.LoadingScene == Scenes.Map)
+            m_roadBuilt = MapScene.BuildRoadAhead();
 
         if (!_userConsentController.Inited)
         {

@@ -59,13 +59,19 @@ public sealed partial class MapBoard
     /// <summary>A slow scroll over two screens, for watching the parts come and go.</summary>
     public void TestMoveBack() => ScrollTo(m_backContainer.X - 2 * gDefaultGameWidth, 20, Ease.InOutSine);
 
-    private Node AddToStrip(string template) => Templates.Spawn(template, m_backContainer).At(-HalfScreen, 0);
+    private Node AddToStrip(string template) => AddToStrip(Templates.Build(template));
+
+    private Node AddToStrip(Node draft)
+    {
+        draft.SetParent(m_backContainer);
+        return draft.At(-HalfScreen, 0);
+    }
 
     private void AddMapParticles() => AddToStrip("prefabs/map/map_particles");
 
     private void AddMapLevels()
     {
-        m_levelsObject = AddToStrip("prefabs/map/map_levels");
+        m_levelsObject = AddToStrip(MapScene.TakeRoad());
         m_turnIcons.AddRange(m_levelsObject.Children.Select(child => child.Get<TurnIcon>()));
         m_turnIcons.ForEach(icon => icon.Init());
     }

@@ -100,4 +100,22 @@ public class MapScrollingTests
         game.Click("close_button").UntilNoDialog().Map.MoveMapToNeededLevel(8, 28);
         Assert.Equal(0, game.Wait(2.55f).ScreenX(8), 0.1f);
     }
+
+    [Fact]
+    public void A_watched_map_has_its_whole_road_at_the_first_start_and_again_after_a_hand()
+    {
+        const int Hand = 60;
+        int turn = CommonFunctions.GetTurnOfHand(Hand);
+        using var game = Harness.OnMap(Hand, new Setup { Watched = true });
+        AssertWholeRoad();
+        game.OpenTurn(turn).WinHand(Hand).ToMap();
+        AssertWholeRoad();
+
+        void AssertWholeRoad()
+        {
+            Assert.Equal(Enumerable.Range(1, Globals.gLastTurnOnUpdate + 1), game.Map.Turns.Select(turn => turn.ID));
+            Assert.All(game.Map.Turns, turn => Assert.True(turn.Node.IsVisible || !turn.IsIconInScreenBounds()));
+            Assert.Equal(0, game.ScreenX(turn), 0.1f);
+        }
+    }
 }

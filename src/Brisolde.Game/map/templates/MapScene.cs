@@ -32,10 +32,34 @@ internal static class MapScene
     private static readonly Clip Building = new Clip("build", 1.4f).AtStart().Loop()
         .Rotate("hammer", (0, 0), (0.7f, -34), (0.85f, 0, Ease.InQuad)).X("saw", 0, 9, 0, 9, 0).Y("saw", 0, 7, 0, 7, 0);
 
+    private const string RoadTemplate = "prefabs/map/map_levels";
+
+    /// <summary>The turns of the road, made while the loading screen was up, until the map takes them.</summary>
+    private static Node? s_roadAhead;
+
     public static Country Country => Land.Value;
 
     /// <summary>Reads the country on another thread, so that the map's first frame need not.</summary>
     public static void ReadCountryAhead() => Task.Run(() => Land.Value);
+
+    /// <summary>
+    /// Makes the turns of the road behind the loading screen, once the country has been read: they are the most of the work of
+    /// the map's first frame. Answers whether they are made.
+    /// </summary>
+    public static bool BuildRoadAhead()
+    {
+        if (s_roadAhead == null && Land.IsValueCreated)
+            s_roadAhead = Templates.Build(RoadTemplate);
+        return s_roadAhead != null;
+    }
+
+    /// <summary>The turns of the road, as a draft: those made ahead, or else new ones.</summary>
+    public static Node TakeRoad()
+    {
+        var road = s_roadAhead ?? Templates.Build(RoadTemplate);
+        s_roadAhead = null;
+        return road;
+    }
 
     /// <summary>The height of the highest medal's top on the road; buttons at the screen's sides keep above it.</summary>
     public static float RoadTop => Enumerable.Range(1, Country.TurnCount).Max(turn => TurnPlace(turn).Y) + TurnSize / 2;
@@ -77,7 +101,7 @@ internal static class MapScene
             Make.Particles("twinkle", Fx.Twinkle).At(0, 80),
             Make.Group("bubble_dummy_pos").At(250, 300))));
 
-    [Template("prefabs/map/map_levels")]
+    [Template(RoadTemplate)]
     private static Node Levels() => Make.Group("map_levels").Add(Enumerable.Range(1, Country.TurnCount).Select(Turn));
 
     [Template("prefabs/map/avatar")]
