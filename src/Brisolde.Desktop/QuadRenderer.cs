@@ -113,28 +113,39 @@ public sealed unsafe class QuadRenderer : IDisposable
             }
         }
 
-        SDL_SetRenderTarget(_renderer, Kept());
-        bool whole = !_keepsDrawn || scale != _drawnAt || !FindChangedRegions(quads);
+        var kept = Kept();
+        bool much = scale != _drawnAt || !FindChangedRegions(quads);
         Listing = Stopwatch.GetElapsedTime(_listingStart);
-        if (!whole && _regions.Count == 0)
+        if (!much && _keepsDrawn && _regions.Count == 0)
         {
             // Whatever changed is off the window, which shows the kept picture still.
-            SDL_SetRenderTarget(_renderer, null);
             FreeDiscarded();
             return false;
         }
-        if (whole)
+        if (much)
         {
+            // Much of the picture changes, so it is drawn straight on the window: keeping it would add a copy of the whole to
+            // every frame of a lively scene. The next small change paints the kept picture anew.
             Draw(quads);
             RedrawnShare = 1;
+            _keepsDrawn = false;
         }
         else
-            DrawRegions(quads);
-        SDL_SetRenderTarget(_renderer, null);
-        SDL_SetRenderClipRect(_renderer, null);
-        SDL_RenderTexture(_renderer, _kept, null, null);
+        {
+            SDL_SetRenderTarget(_renderer, kept);
+            if (_keepsDrawn)
+                DrawRegions(quads);
+            else
+            {
+                Draw(quads);
+                RedrawnShare = 1;
+            }
+            SDL_SetRenderTarget(_renderer, null);
+            SDL_SetRenderClipRect(_renderer, null);
+            SDL_RenderTexture(_renderer, kept, null, null);
+            _keepsDrawn = true;
+        }
         Drawn(quads);
-        _keepsDrawn = true;
         return true;
     }
 
