@@ -35,6 +35,7 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     internal QuadRenderer(SDL_Window* window)
     {
+        Memory.KeepLargeBlocksApart();
         _renderer = SDL_CreateRenderer(window, (byte*)null);
         if (_renderer == null)
             throw new CannotStartException($"Nothing here can draw the game: {SDL_GetError()}");
