@@ -11,6 +11,14 @@ internal static partial class Memory
     // time halved the frame rate.
     private const int LargeBlock = 256 << 10;
 
+    // About what the first pictures of a new dialog leave behind; a scene's load leaves several times as much.
+    private const long Burst = 8 << 20;
+
+    // Only the calm pace leaves this long between frames, and it hides a collection.
+    private static readonly TimeSpan QuietPause = TimeSpan.FromMilliseconds(30);
+
+    private static long s_allocatedAtGiveBack;
+
     /// <summary>
     /// Has the C library map every large block, such as a picture's pixels, apart from its heaps, so that it goes back to the
     /// system as soon as it is freed. Left to itself, the library raises that size each time such a block is freed, after which
@@ -18,12 +26,28 @@ internal static partial class Memory
     /// </summary>
     public static void KeepLargeBlocksApart() => OnGlibc(() => mallopt(MmapThreshold, LargeBlock));
 
-    /// <summary>Collects what the last scene left and hands the free pages back to the system; for a frame that the fade hides.</summary>
+    /// <summary>What the game has allocated since it last gave memory back, in bytes.</summary>
+    public static long AllocatedSinceGiveBack => GC.GetTotalAllocatedBytes() - s_allocatedAtGiveBack;
+
+    /// <summary>
+    /// Whether to spend the pause before the next frame giving memory back: once a burst of work is over, such as a scene's load
+    /// and the pictures made for it. The collector keeps all the room that the burst took, however quiet the game becomes.
+    /// </summary>
+    /// <param name="rest">The time left before the next frame.</param>
+    /// <param name="picturesMade">Whether every picture asked for has its pixels.</param>
+    public static bool IsWorthGivingBack(TimeSpan rest, long allocatedSince, bool picturesMade) =>
+        rest >= QuietPause && allocatedSince > Burst && picturesMade;
+
+    /// <summary>
+    /// Collects what the last scene left and hands the free pages back to the system, in 10 to 20 ms: for a frame that the fade
+    /// hides, or a pause between calm frames.
+    /// </summary>
     public static void GiveBack()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         OnGlibc(() => malloc_trim(0));
+        s_allocatedAtGiveBack = GC.GetTotalAllocatedBytes();
     }
 
     private static void OnGlibc(Func<int> call)

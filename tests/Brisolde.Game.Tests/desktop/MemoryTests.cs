@@ -1,0 +1,33 @@
+using Brisolde.Desktop;
+
+namespace Brisolde.Game.Tests;
+
+public sealed class MemoryTests
+{
+    private const long Megabyte = 1 << 20;
+
+    [Theory]
+    [InlineData(60, 20, true, true)]
+    [InlineData(12, 20, true, false)] // the pause after a lively frame is too short to hide a collection
+    [InlineData(60, 1, true, false)] // little has been left since the last time
+    [InlineData(60, 20, false, false)] // the pictures still being made will leave more behind
+    public void Memory_is_given_back_in_a_calm_pause_once_a_burst_of_work_is_over(
+        int restMilliseconds, int allocatedMegabytes, bool picturesMade, bool givesBack)
+    {
+        var rest = TimeSpan.FromMilliseconds(restMilliseconds);
+        Assert.Equal(givesBack, Memory.IsWorthGivingBack(rest, allocatedMegabytes * Megabyte, picturesMade));
+    }
+
+    [Fact]
+    public void After_giving_back_the_game_waits_for_another_burst_before_it_gives_back_again()
+    {
+        var burst = new List<byte[]>();
+        for (int i = 0; i < 16; i++)
+            burst.Add(new byte[Megabyte]);
+        burst.Clear();
+        Assert.True(Memory.IsWorthGivingBack(TimeSpan.FromSeconds(1), Memory.AllocatedSinceGiveBack, picturesMade: true));
+
+        Memory.GiveBack();
+        Assert.False(Memory.IsWorthGivingBack(TimeSpan.FromSeconds(1), Memory.AllocatedSinceGiveBack, picturesMade: true));
+    }
+}
