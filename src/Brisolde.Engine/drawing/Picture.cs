@@ -63,6 +63,15 @@ public sealed class Picture
     /// <summary>Frees the pixels at once, as when a part of the scene that owned the picture is gone; showing it again repaints it.</summary>
     public void Unload() => Rasteriser.Current?.Forget(this);
 
+    /// <summary>
+    /// Frees most of the pixels of a picture that is hidden for a while, such as the loading screen's; a small copy is kept, which
+    /// stands in for it if it is shown again before <see cref="Restore"/> has made it whole.
+    /// </summary>
+    public void Shrink() => Rasteriser.Current?.Shrink(this);
+
+    /// <summary>Makes a shrunk picture whole again, in the background.</summary>
+    public void Restore() => Rasteriser.Current?.Restore(this);
+
     public override string ToString() => Name;
 
     private static Picture? Find(string path)

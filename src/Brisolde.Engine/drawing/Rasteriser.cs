@@ -12,6 +12,7 @@ public sealed class Rasteriser : IDisposable
     internal const int SlotCount = 2 * Levels;
     private const int Levels = 5;
     private const int OwnSizeLevel = 2;
+    private const int SmallestLevel = 0;
     private const int FramesBeforeSharpening = 10;
     private const int FramesBeforeEviction = 120;
     private const long BytesAtFullHd = 110 << 20;
@@ -66,6 +67,25 @@ public sealed class Rasteriser : IDisposable
     internal void Preload(Picture picture)
     {
         if (Patience != null && (picture.Slots[OwnSizeLevel] != null || Array.TrueForAll(picture.Slots, slot => slot == null)))
+            Request(SlotOf(picture, OwnSizeLevel), _early);
+    }
+
+    /// <summary>
+    /// Keeps only a copy at a quarter of the size of a picture that is hidden for a while, which stands in for it when it comes back
+    /// until its own size is made again.
+    /// </summary>
+    internal void Shrink(Picture picture)
+    {
+        if (Patience == null)
+            return;
+        Forget(picture);
+        Request(SlotOf(picture, SmallestLevel), _early);
+    }
+
+    /// <summary>Makes a shrunk picture at its own size again, before it is shown.</summary>
+    internal void Restore(Picture picture)
+    {
+        if (Patience != null && picture.Slots[OwnSizeLevel] is not { IsDone: true })
             Request(SlotOf(picture, OwnSizeLevel), _early);
     }
 

@@ -35,6 +35,9 @@ public sealed partial class GameApp
         if (alpha > 0 && m_tipsBack is not null && !Fade.Active)
             Tip.SetText(FirstTipText + Chance.Range(0, TipCount));
 
+        if (alpha > 0 && !Fade.Active)
+            Fade.All<Image>().ForEach(image => image.Picture?.Restore());
+
         // A scene on its way out takes no more clicks; one on its way in does.
         Fade.Clickable = alpha > 0;
         Fade.Active = true;
@@ -79,6 +82,8 @@ public sealed partial class GameApp
     {
         if (IsFadeClear)
         {
+            // Full-screen pictures that are only seen between scenes.
+            Fade.All<Image>().ForEach(image => image.Picture?.Shrink());
             Fade.Active = false;
             Fade.Find("title")?.Destroy();
         }

@@ -35,6 +35,28 @@ public sealed class PreparingTests : StageTest
         Assert.Equal(0, _painter.Rasteriser.Waits);
     }
 
+    [Fact]
+    public void A_hidden_picture_keeps_a_quarter_size_copy_that_stands_in_for_it_until_it_is_made_whole_again()
+    {
+        var picture = Picture.Painted("loading screen", 400, 200, canvas => canvas.Clear(SKColors.Blue));
+        var screen = Live(Make.Image("screen", picture));
+        int Width() => Assert.Single(_painter.PaintStage().ToArray()).Texture.Width;
+        Assert.Equal(400, Width());
+        int waits = _painter.Rasteriser.Waits;
+
+        screen.Active = false;
+        picture.Shrink();
+        Assert.Single(_painter.Rasteriser.Discarded);
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 2000));
+        screen.Active = true;
+        Assert.Equal(100, Width());
+
+        picture.Restore();
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 2000));
+        Assert.Equal(400, Width());
+        Assert.Equal(waits, _painter.Rasteriser.Waits);
+    }
+
     public override void Dispose()
     {
         _painter.Rasteriser.Dispose();
