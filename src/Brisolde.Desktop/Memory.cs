@@ -17,7 +17,12 @@ internal static partial class Memory
     // Only the calm pace leaves this long between frames, and it hides a collection.
     private static readonly TimeSpan QuietPause = TimeSpan.FromMilliseconds(30);
 
-    private static long s_allocatedAtGiveBack;
+    // The collector sizes its young generation by the processor's cache, 25 MB beside a 32 MB cache, and takes fresh memory for all
+    // of it before it first collects; that size can only be set from the environment, so the game collects sooner by itself.
+    private const long YoungGeneration = 4 << 20;
+
+    private static long s_allocatedAtGiveBack, s_allocatedAtYoung;
+    private static int s_youngCollections;
 
     /// <summary>
     /// Has the C library map every large block, such as a picture's pixels, apart from its heaps, so that it goes back to the
@@ -48,6 +53,24 @@ internal static partial class Memory
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         OnGlibc(() => malloc_trim(0));
         s_allocatedAtGiveBack = GC.GetTotalAllocatedBytes();
+    }
+
+    /// <summary>
+    /// Collects the young generation once 4 MB have been allocated since it was last collected; for every frame. Little survives
+    /// there, so that takes a millisecond or less, and it keeps 10 to 15 MB that the collector would otherwise hold.
+    /// </summary>
+    public static void KeepYoungGenerationSmall()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (GC.CollectionCount(0) != s_youngCollections)
+        {
+            (s_youngCollections, s_allocatedAtYoung) = (GC.CollectionCount(0), allocated);
+        }
+        else if (allocated - s_allocatedAtYoung > YoungGeneration)
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            (s_youngCollections, s_allocatedAtYoung) = (GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
+        }
     }
 
     private static void OnGlibc(Func<int> call)

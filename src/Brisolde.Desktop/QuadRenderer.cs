@@ -214,6 +214,8 @@ public sealed unsafe class QuadRenderer : IDisposable
         // The first frame after a load runs the new board's start, the heaviest of all; the next is as well hidden and quiet.
         if (Stage.FramesSinceLoad == 2 && Stage.IsCovered)
             Memory.GiveBack();
+        else
+            Memory.KeepYoungGenerationSmall();
         _listingStart = Stopwatch.GetTimestamp();
         return Painter.PaintStage();
     }

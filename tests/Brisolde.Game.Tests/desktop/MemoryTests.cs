@@ -19,6 +19,29 @@ public sealed class MemoryTests
     }
 
     [Fact]
+    public void The_young_generation_is_collected_once_4_MB_have_been_allocated_since_it_was_last_collected()
+    {
+        static void Allocate(long bytes)
+        {
+            for (long made = 0; made < bytes; made += 1024)
+                GC.KeepAlive(new byte[1000]);
+        }
+        GC.Collect(0);
+        Memory.KeepYoungGenerationSmall();
+
+        Allocate(Megabyte);
+        int collections = GC.CollectionCount(0);
+        Memory.KeepYoungGenerationSmall();
+        Assert.Equal(collections, GC.CollectionCount(0));
+
+        Allocate(4 * Megabyte);
+        collections = GC.CollectionCount(0);
+        Memory.KeepYoungGenerationSmall();
+        Memory.KeepYoungGenerationSmall();
+        Assert.Equal(collections + 1, GC.CollectionCount(0));
+    }
+
+    [Fact]
     public void After_giving_back_the_game_waits_for_another_burst_before_it_gives_back_again()
     {
         var burst = new List<byte[]>();

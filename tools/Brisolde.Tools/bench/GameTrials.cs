@@ -9,6 +9,9 @@ internal static class GameTrials
 {
     private const int MostMegabytes = 350;
 
+    // The map holds the most pictures of any scene.
+    private const int MostMegabytesOnTheMap = 250;
+
     // The rest of a 60 Hz frame is the driver's, and the present's.
     private const int OwnMilliseconds = 8;
 
@@ -51,7 +54,7 @@ internal static class GameTrials
         DragTo(1);
         double afterOneWay = Bench.Megabytes;
         DragTo(Turn);
-        frames.Report("The map dragged from end to end and back");
+        frames.Report("The map dragged from end to end and back", MostMegabytesOnTheMap);
         bench.AtMost("  memory gained on the way back", Bench.Megabytes - afterOneWay, 25, "MB");
     }
 
@@ -148,12 +151,12 @@ internal static class GameTrials
 
         private double Waited => _bench.Renderer.Rasteriser.Waited.TotalMilliseconds;
 
-        public void Report(string what)
+        public void Report(string what, int mostMegabytes = MostMegabytes)
         {
             _bench.AtLeast(what, _whole.PerSecond, 60, "frames/s");
             _bench.AtMost("  slowest frame", _whole.Worst, 50, "ms");
             _bench.AtMost("  the game's own time in the slowest frame", _own.Worst, OwnMilliseconds, "ms");
-            _bench.AtMost("  most memory", _mostMegabytes, MostMegabytes, "MB");
+            _bench.AtMost("  most memory", _mostMegabytes, mostMegabytes, "MB");
             _bench.AtMost("  waits for pictures", _bench.Renderer.Rasteriser.Waits - _waitsBefore, 0, "");
             _bench.AtMost("  time waiting for pictures", Waited - _waitedBefore, 0, "ms");
             Console.WriteLine($"  allocation per frame in play{_allocated.Average() / 1024,29:0.###} KB");
