@@ -36,7 +36,7 @@ public sealed partial class GameApp
             Tip.SetText(FirstTipText + Chance.Range(0, TipCount));
 
         if (alpha > 0 && !Fade.Active)
-            Fade.All<Image>().ForEach(image => image.Picture?.Restore());
+            Fade.All<Image>().FindAll(image => image.Enabled).ForEach(image => image.Picture?.Restore());
 
         // A scene on its way out takes no more clicks; one on its way in does.
         Fade.Clickable = alpha > 0;
