@@ -36,7 +36,7 @@ public sealed partial class GameApp
             Tip.SetText(FirstTipText + Chance.Range(0, TipCount));
 
         if (alpha > 0 && !Fade.Active)
-            Fade.All<Image>().FindAll(image => image.Enabled).ForEach(image => image.Picture?.Restore());
+            ForEachImage(Fade, image => { if (image.Enabled) image.Picture?.Restore(); });
 
         // A scene on its way out takes no more clicks; one on its way in does.
         Fade.Clickable = alpha > 0;
@@ -83,7 +83,7 @@ public sealed partial class GameApp
         if (IsFadeClear)
         {
             // Full-screen pictures that are only seen between scenes.
-            Fade.All<Image>().ForEach(image => image.Picture?.Shrink());
+            ForEachImage(Fade, image => image.Picture?.Shrink());
             Fade.Active = false;
             Fade.Find("title")?.Destroy();
         }
@@ -91,6 +91,15 @@ public sealed partial class GameApp
         {
             UpdateLoadSceneAction();
         }
+    }
+
+    // A plain walk: the queries of the first use of Node.All compiled for 6 ms in the frame that enters a hand.
+    private static void ForEachImage(Node node, Action<Image> act)
+    {
+        if (node.Maybe<Image>() is { } image)
+            act(image);
+        foreach (var child in node.Children)
+            ForEachImage(child, act);
     }
 
     private void UpdateLoadSceneAction()
