@@ -14,7 +14,6 @@ public sealed class DrawingPace
     public const float LivelyFadeArea = 0.03f * 1280 * 720;
 
     private const float LivelyPixelsPerSecond = 120, LivelyShadingPerSecond = 0.5f;
-    private const float SeenPixels = 1, SeenShade = 3 / 255f;
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
     private static readonly TimeSpan UnfocusedFrameTime = TimeSpan.FromSeconds(1 / 30.0);
     private static readonly TimeSpan AmbientFrameTime = TimeSpan.FromSeconds(1 / 15.0);
@@ -33,11 +32,10 @@ public sealed class DrawingPace
     /// <param name="seconds">The length of the frame.</param>
     public bool Draws(PictureChange sinceFrame, PictureChange sinceDrawn, PictureChange larger, float seconds, TimeSpan now)
     {
-        static bool Seen(PictureChange change) => change.Rearranged || change.Pixels >= SeenPixels || change.Shade >= SeenShade;
         if (sinceFrame.Pixels > LivelyPixelsPerSecond * seconds || sinceFrame.Shading > LivelyShadingPerSecond * seconds)
             Touched(now);
-        var pace = Seen(larger) ? AmbientFrameTime : SparkFrameTime;
-        if (!Seen(sinceDrawn) || (now >= _livelyUntil && now - _lastDrawn < pace))
+        var pace = larger.Seen ? AmbientFrameTime : SparkFrameTime;
+        if (!sinceDrawn.Seen || (now >= _livelyUntil && now - _lastDrawn < pace))
             return false;
         _lastDrawn = now;
         return true;

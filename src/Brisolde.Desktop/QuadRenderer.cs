@@ -23,13 +23,21 @@ public sealed unsafe class QuadRenderer : IDisposable
     private readonly SDL_Vertex[] _vertices = new SDL_Vertex[4 * QuadsPerBatch];
     private readonly List<Quad> _lastFrame = [], _drawn = [], _touching = [];
     private readonly List<Rect> _areas = [], _regions = [];
+    private readonly List<FaintChange> _faint = [];
+
+    // The quads whose faint change waits, with where they are among the frame's quads and how they were last drawn.
+    private readonly List<(int Index, Quad Drawn)> _held = [];
     private Vector2 _middle;
     private float _drawnAt;
 
-    // The picture last drawn by the window, so that a small change redraws only its own region of it.
+    // The picture last drawn by the window, so that a small change redraws only its own region of it: kept in the back
+    // buffer where the window can show part of it, else in a picture of its own.
     private SDL_Texture* _kept;
-    private int _keptWidth, _keptHeight;
-    private bool _keepsDrawn;
+    private int _keptWidth, _keptHeight, _outputWidth, _outputHeight;
+    private bool _keepsDrawn, _showsPart;
+    private PartialShow? _partialShow;
+    private bool _lookedForPartialShow;
+    private readonly List<SDL_Rect> _shownRegions = [];
     private SDL_Rect? _region;
     private long _listingStart;
 
@@ -114,41 +122,57 @@ public sealed unsafe class QuadRenderer : IDisposable
             }
         }
 
-        var kept = Kept();
+        bool resized = Resized();
         bool much = scale != _drawnAt || !FindChangedRegions(quads);
         Listing = Stopwatch.GetElapsedTime(_listingStart);
-        if (!much && _keepsDrawn && _regions.Count == 0)
+        if (!much && _keepsDrawn && !resized && _regions.Count == 0)
         {
-            // Whatever changed is off the window, which shows the kept picture still.
+            // Whatever changed is off the window, which shows the last picture still.
             FreeDiscarded();
             return false;
         }
+        _keepsDrawn &= !resized;
+        bool whole = much || !_keepsDrawn;
         if (much)
         {
-            // Much of the picture changes, so it is drawn straight on the window: keeping it would add a copy of the whole to
-            // every frame of a lively scene. The next small change paints the kept picture anew.
+            // Much of the picture changes, so it is drawn straight on the window and swapped in: keeping it would add a copy
+            // of the whole to every frame of a lively scene. The next small change paints the whole picture anew.
             Draw(quads);
             RedrawnShare = 1;
             _keepsDrawn = false;
         }
-        else
+        else if (PartShown() != null)
         {
-            SDL_SetRenderTarget(_renderer, kept);
+            // The back buffer holds the last picture, as it was shown without a swap.
+            _shownRegions.Clear();
             if (_keepsDrawn)
+            {
                 DrawRegions(quads);
+                foreach (var region in _regions)
+                    _shownRegions.Add(ToSdl(region));
+            }
             else
             {
                 Draw(quads);
                 RedrawnShare = 1;
+                _shownRegions.Add(new SDL_Rect { w = _outputWidth, h = _outputHeight });
             }
-            SDL_SetRenderTarget(_renderer, null);
             SDL_SetRenderClipRect(_renderer, null);
-            SDL_RenderTexture(_renderer, kept, null, null);
+            _keepsDrawn = _showsPart = true;
+        }
+        else
+        {
+            Kept();
+            whole |= !_keepsDrawn;
+            DrawOnKept(quads, !whole);
             _keepsDrawn = true;
         }
-        Drawn(quads);
+        Drawn(quads, whole);
         return true;
     }
+
+    /// <summary>Paints the kept picture anew, whole, as the quads were last drawn, with the changes too small to see still waiting.</summary>
+    internal void DrawShownWhole() => DrawOnKept(CollectionsMarshal.AsSpan(_drawn), regions: false);
 
     /// <summary>The share of the window that the last drawing through the kept picture painted anew, from 0 to 1.</summary>
     public float RedrawnShare { get; private set; }
@@ -176,7 +200,18 @@ public sealed unsafe class QuadRenderer : IDisposable
         }
     }
 
-    public void Present() => SDL_RenderPresent(_renderer);
+    /// <summary>Shows what has been drawn: only its changed rectangles where the window can show part of itself.</summary>
+    public void Present()
+    {
+        if (_showsPart && _partialShow is { } partialShow)
+        {
+            SDL_FlushRenderer(_renderer);
+            partialShow.Show(CollectionsMarshal.AsSpan(_shownRegions), _outputHeight);
+        }
+        else
+            SDL_RenderPresent(_renderer);
+        _showsPart = false;
+    }
 
     public void StopWaitingForDisplay() => SDL_SetRenderVSync(_renderer, 0);
 
@@ -220,28 +255,64 @@ public sealed unsafe class QuadRenderer : IDisposable
         return Painter.PaintStage();
     }
 
-    private void Drawn(ReadOnlySpan<Quad> quads)
+    private void Drawn(ReadOnlySpan<Quad> quads, bool whole = true)
     {
         _drawn.Clear();
         _drawn.AddRange(quads);
+        if (!whole)
+        {
+            foreach (var (index, quad) in _held)
+                _drawn[index] = quad;
+        }
         _drawnAt = Rasteriser.PixelsPerUnit;
         FreeDiscarded();
     }
 
-    /// <summary>The picture kept from the last drawing, made anew when the window's size has changed.</summary>
-    private SDL_Texture* Kept()
+    private PartialShow? PartShown()
+    {
+        if (!_lookedForPartialShow)
+            (_partialShow, _lookedForPartialShow) = (PartialShow.Find(Name), true);
+        return _partialShow;
+    }
+
+    /// <summary>Paints the kept picture, whole or in the changed regions, and copies it to the window.</summary>
+    private void DrawOnKept(ReadOnlySpan<Quad> quads, bool regions)
+    {
+        SDL_SetRenderTarget(_renderer, _kept);
+        if (regions)
+            DrawRegions(quads);
+        else
+        {
+            Draw(quads);
+            RedrawnShare = 1;
+        }
+        SDL_SetRenderTarget(_renderer, null);
+        SDL_SetRenderClipRect(_renderer, null);
+        SDL_RenderTexture(_renderer, _kept, null, null);
+    }
+
+    /// <summary>Whether the window's size in pixels has changed since the last drawing, which then must paint all of it.</summary>
+    private bool Resized()
     {
         int width, height;
         SDL_GetRenderOutputSize(_renderer, &width, &height);
-        if (_kept != null && (width, height) == (_keptWidth, _keptHeight))
-            return _kept;
+        if ((width, height) == (_outputWidth, _outputHeight))
+            return false;
+        (_outputWidth, _outputHeight) = (width, height);
+        return true;
+    }
+
+    /// <summary>Makes the picture kept from the last drawing anew when the window's size has changed.</summary>
+    private void Kept()
+    {
+        if (_kept != null && (_outputWidth, _outputHeight) == (_keptWidth, _keptHeight))
+            return;
         if (_kept != null)
             SDL_DestroyTexture(_kept);
-        _kept = SDL_CreateTexture(_renderer, Rgba, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
+        _kept = SDL_CreateTexture(_renderer, Rgba, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, _outputWidth, _outputHeight);
         SDL_SetTextureBlendMode(_kept, SDL_BlendMode.SDL_BLENDMODE_NONE);
         SDL_SetTextureScaleMode(_kept, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
-        (_keptWidth, _keptHeight, _keepsDrawn) = (width, height, false);
-        return _kept;
+        (_keptWidth, _keptHeight, _keepsDrawn) = (_outputWidth, _outputHeight, false);
     }
 
     /// <summary>
@@ -253,20 +324,36 @@ public sealed unsafe class QuadRenderer : IDisposable
         const int Most = 16;
         _areas.Clear();
         _regions.Clear();
-        PictureChange.AddChangedAreas(quads, CollectionsMarshal.AsSpan(_drawn), _areas);
-        var window = new Rect(0, 0, _keptWidth, _keptHeight);
+        _faint.Clear();
+        _held.Clear();
+        var drawn = CollectionsMarshal.AsSpan(_drawn);
+        PictureChange.AddChangedAreas(quads, drawn, _areas, Rasteriser.PixelsPerUnit, _faint);
+        var window = new Rect(0, 0, _outputWidth, _outputHeight);
         foreach (var world in _areas)
         {
-            var pixels = PixelsOf(world);
-            var region = new Rect(
-                new Vector2(MathF.Floor(pixels.Min.X), MathF.Floor(pixels.Min.Y)) - Vector2.One,
-                new Vector2(MathF.Ceiling(pixels.Max.X), MathF.Ceiling(pixels.Max.Y)) + Vector2.One).Intersect(window);
-            if (!region.IsEmpty)
+            if (RegionOf(world, window) is { } region)
                 AddRegion(region);
         }
 
-        // Each region costs a pass over the quads, so the two that waste least when drawn as one are joined.
-        while (_regions.Count > Most)
+        // A change too small to see waits, as the window shows the quad where it was, unless the quad reaches into a region
+        // that is painted anew: then all of it is painted, or it would show in two places at once.
+        do
+            JoinToFewest(Most);
+        while (TakeFaintChangesReached(window));
+        foreach (var faint in _faint)
+            _held.Add((faint.Now, drawn[faint.Before]));
+
+        float covered = 0;
+        foreach (var region in _regions)
+            covered += Area(region);
+        RedrawnShare = covered / Area(window);
+        return RedrawnShare <= LargeChange;
+    }
+
+    /// <summary>Each region costs a pass over the quads, so the two that waste least when drawn as one are joined.</summary>
+    private void JoinToFewest(int most)
+    {
+        while (_regions.Count > most)
         {
             var (first, second, least) = (0, 1, float.PositiveInfinity);
             for (int a = 0; a < _regions.Count; a++)
@@ -283,11 +370,39 @@ public sealed unsafe class QuadRenderer : IDisposable
             _regions.RemoveAt(first);
             AddRegion(joined);
         }
-        float covered = 0;
-        foreach (var region in _regions)
-            covered += Area(region);
-        RedrawnShare = covered / Area(window);
-        return RedrawnShare <= LargeChange;
+    }
+
+    /// <summary>Adds to the regions every faint change that reaches into one, and forgets those off the window.</summary>
+    /// <returns>Whether a region grew.</returns>
+    private bool TakeFaintChangesReached(Rect window)
+    {
+        bool grew = false;
+        for (bool reached = true; reached;)
+        {
+            reached = false;
+            for (int k = _faint.Count - 1; k >= 0; k--)
+            {
+                var region = RegionOf(_faint[k].Area, window);
+                if (region is { } reaching && !_regions.Exists(r => r.Overlaps(reaching)))
+                    continue;
+                if (region != null)
+                    AddRegion(region.Value);
+                _faint.RemoveAt(k);
+                reached |= region != null;
+            }
+            grew |= reached;
+        }
+        return grew;
+    }
+
+    /// <summary>The rectangle of pixels around an area of the world, with a pixel's margin, within the window; null if none.</summary>
+    private Rect? RegionOf(Rect world, Rect window)
+    {
+        var pixels = PixelsOf(world);
+        var region = new Rect(
+            new Vector2(MathF.Floor(pixels.Min.X), MathF.Floor(pixels.Min.Y)) - Vector2.One,
+            new Vector2(MathF.Ceiling(pixels.Max.X), MathF.Ceiling(pixels.Max.Y)) + Vector2.One).Intersect(window);
+        return region.IsEmpty ? null : region;
     }
 
     /// <summary>Adds a rectangle to the regions, joined with those it overlaps, so that no pixel is painted twice.</summary>

@@ -7,7 +7,13 @@ namespace Brisolde.Engine;
 /// </summary>
 public readonly record struct PictureChange(bool Rearranged, float Pixels, float Shade, float Shading)
 {
+    /// <summary>The least movement, in pixels, and the least change of a colour, that a player is sure to see.</summary>
+    public const float SeenPixels = 1, SeenShade = 3 / 255f;
+
     public static readonly PictureChange Whole = new(true, float.PositiveInfinity, 1, 1);
+
+    /// <summary>Whether a player would see the change.</summary>
+    public bool Seen => Rearranged || Pixels >= SeenPixels || Shade >= SeenShade;
 
     /// <param name="smallest">Quads smaller than this many square pixels, such as sparks and letters, are left out.</param>
     /// <param name="large">The least area, in square pixels, of the quads whose colours count in <see cref="Shading"/>.</param>
@@ -44,7 +50,12 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
     /// Adds the areas of the world in which one frame's quads may look different from another's: around every quad that differs,
     /// where it was and where it is, and around each quad that is new or gone.
     /// </summary>
-    public static void AddChangedAreas(ReadOnlySpan<Quad> now, ReadOnlySpan<Quad> before, List<Rect> areas)
+    /// <param name="faint">
+    /// Where given, a quad that has moved by less than <see cref="SeenPixels"/> and changed colour by less than
+    /// <see cref="SeenShade"/> is added here instead, so that it can wait to be drawn until its change adds up to one that shows.
+    /// </param>
+    public static void AddChangedAreas(
+        ReadOnlySpan<Quad> now, ReadOnlySpan<Quad> before, List<Rect> areas, float pixelsPerUnit = 1, List<FaintChange>? faint = null)
     {
         const int LookAhead = 8;
         int i = 0, j = 0;
@@ -74,8 +85,13 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
             }
             else
             {
-                areas.Add(a.Bounds);
-                areas.Add(b.Bounds);
+                if (faint != null && IsFaint(a, b, pixelsPerUnit))
+                    faint.Add(new(i, j, new(Vector2.Min(a.Bounds.Min, b.Bounds.Min), Vector2.Max(a.Bounds.Max, b.Bounds.Max))));
+                else
+                {
+                    areas.Add(a.Bounds);
+                    areas.Add(b.Bounds);
+                }
                 (i, j) = (i + 1, j + 1);
             }
         }
@@ -93,6 +109,12 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
         return a.Texture == b.Texture && a.Uv == b.Uv && a.Additive == b.Additive && a.Clip == b.Clip
             && Furthest(a.TopLeft - b.TopLeft, a.BottomRight - b.BottomRight) < Near;
     }
+
+    private static bool IsFaint(in Quad a, in Quad b, float pixelsPerUnit) =>
+        Alike(a, b) && a.Texture.Changed == null
+        && Furthest(a.TopLeft - b.TopLeft, a.TopRight - b.TopRight) * pixelsPerUnit < SeenPixels
+        && Furthest(a.BottomRight - b.BottomRight, a.BottomLeft - b.BottomLeft) * pixelsPerUnit < SeenPixels
+        && Math.Max(Apart(a.TopColor, b.TopColor), Apart(a.BottomColor, b.BottomColor)) < SeenShade;
 
     /// <summary>How many quads come before one that is the same as, or like, the given one; -1 if none within the reach.</summary>
     private static int Ahead(ReadOnlySpan<Quad> quads, in Quad wanted, int reach)
@@ -122,3 +144,6 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
     private static float Apart(Color a, Color b) =>
         Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
 }
+
+/// <summary>A quad whose change does not show yet: its place among one frame's quads and the other's, and the area it covers in both.</summary>
+public readonly record struct FaintChange(int Now, int Before, Rect Area);

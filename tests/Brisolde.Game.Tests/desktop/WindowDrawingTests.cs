@@ -9,19 +9,16 @@ public sealed class WindowDrawingTests
     public void A_frame_paints_anew_only_what_changed_and_looks_as_if_all_were_painted()
     {
         using var game = Level(new Setup { Watched = true }, PlainHand, "7_spades", Pile("2_clubs_closed", "8_hearts"), Pile("5_clubs"));
-        using var renderer = QuadRenderer.Offscreen(640, 360);
-        renderer.Rasteriser.Patience = null;
+        using var renderer = Renderer();
         var shares = new List<float>();
         void Frames(int count)
         {
             for (int frame = 0; frame < count; frame++)
             {
                 game.Wait(1 / 15f);
-                renderer.DrawStage(draws: null);
+                shares.Add(renderer.DrawStage(draws: null) ? renderer.RedrawnShare : 0);
                 using var drawn = renderer.ReadPixels();
-                shares.Add(renderer.RedrawnShare);
-                renderer.RedrawWhole();
-                renderer.DrawStage(draws: null);
+                renderer.DrawShownWhole();
                 using var whole = renderer.ReadPixels();
                 Assert.True(drawn.Bytes.AsSpan().SequenceEqual(whole.Bytes), $"Frame {shares.Count} differs from a whole drawing");
             }
@@ -33,5 +30,54 @@ public sealed class WindowDrawingTests
         Frames(15);
 
         Assert.True(shares.Count(share => share is > 0 and < 0.25f) >= 20, $"Shares painted anew: {string.Join(" ", shares)}");
+    }
+
+    [Fact]
+    public void A_change_too_small_to_see_waits_until_it_adds_up_or_until_a_change_that_it_touches_is_painted()
+    {
+        using var game = Level(new Setup { Watched = true }, PlainHand, "7_spades", Pile("8_hearts"));
+        using var renderer = Renderer();
+        static Node Box(string name, float x) => Make.Wash(name, Color.White, 40, 40).At(x, 200).SortIn(Layers.Effects).Do(n => n.SetParent(null));
+        var (drifting, beside) = (Box("drifting", -400), Box("beside", -300));
+        // Compares the window with a whole drawing of the stage, which the window then shows.
+        bool LooksWhole()
+        {
+            using var drawn = renderer.ReadPixels();
+            renderer.RedrawWhole();
+            renderer.DrawStage(draws: null);
+            using var whole = renderer.ReadPixels();
+            return drawn.Bytes.AsSpan().SequenceEqual(whole.Bytes);
+        }
+        // The first drawing is swapped in, and the second is kept for the small changes that follow.
+        renderer.DrawStage(draws: null);
+        renderer.DrawStage(draws: null);
+
+        // A drift of 0.4 and 0.8 pixels waits, one of 1.2 pixels is painted.
+        float step = 0.4f / renderer.Rasteriser.PixelsPerUnit;
+        var painted = new List<bool>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            drifting.X += step;
+            painted.Add(renderer.DrawStage(draws: null));
+        }
+        Assert.Equal([false, false, true], painted);
+        Assert.True(LooksWhole(), "The drift is painted once it shows");
+
+        // A faint fade waits beside a change that is painted, and is painted with one that reaches into it.
+        drifting.Alpha -= 2.5f / 255;
+        beside.X += 20;
+        Assert.True(renderer.DrawStage(draws: null));
+        Assert.False(LooksWhole(), "The faint fade waits");
+        drifting.Alpha -= 2.5f / 255;
+        beside.X = drifting.X + 20;
+        Assert.True(renderer.DrawStage(draws: null));
+        Assert.True(LooksWhole(), "The faint fade is painted with the change that reaches into it");
+    }
+
+    private static QuadRenderer Renderer()
+    {
+        var renderer = QuadRenderer.Offscreen(640, 360);
+        renderer.Rasteriser.Patience = null;
+        return renderer;
     }
 }
