@@ -433,17 +433,33 @@ public sealed unsafe class QuadRenderer : IDisposable
         {
             var region = ToSdl(area);
             SDL_SetRenderClipRect(_renderer, &region);
-            SDL_RenderFillRect(_renderer, null);
+
+            // What lies under an opaque quad that covers all of the region would be painted over, so it is left out.
             _touching.Clear();
             foreach (ref readonly var quad in quads)
             {
-                if (PixelsOf(quad.Bounds).Overlaps(area))
-                    _touching.Add(quad);
+                if (!PixelsOf(quad.Bounds).Overlaps(area))
+                    continue;
+                if (Covers(quad, area))
+                    _touching.Clear();
+                _touching.Add(quad);
             }
+            if (_touching.Count == 0 || !Covers(_touching[0], area))
+                SDL_RenderFillRect(_renderer, null);
             _region = region;
             DrawInOrder(CollectionsMarshal.AsSpan(_touching));
             _region = null;
         }
+    }
+
+    /// <summary>Whether a quad paints every pixel of a rectangle of the window with a colour of its own.</summary>
+    private bool Covers(in Quad quad, Rect pixels)
+    {
+        bool upright = quad.TopLeft.Y == quad.TopRight.Y && quad.TopLeft.X == quad.BottomLeft.X
+            && quad.BottomRight.Y == quad.BottomLeft.Y && quad.BottomRight.X == quad.TopRight.X;
+        var bounds = PixelsOf(quad.Bounds);
+        return upright && BlendOf(quad) == SDL_BlendMode.SDL_BLENDMODE_NONE && quad.BottomColor.A >= 1
+            && bounds.Min.X <= pixels.Min.X && bounds.Min.Y <= pixels.Min.Y && bounds.Max.X >= pixels.Max.X && bounds.Max.Y >= pixels.Max.Y;
     }
 
     /// <summary>Where a rectangle of the world lies in the window, from its top left corner.</summary>
