@@ -383,7 +383,7 @@ public sealed unsafe class QuadRenderer : IDisposable
             for (int k = _faint.Count - 1; k >= 0; k--)
             {
                 var region = RegionOf(_faint[k].Area, window);
-                if (region is { } reaching && !_regions.Exists(r => r.Overlaps(reaching)))
+                if (region is { } reaching && !ReachesRegion(reaching))
                     continue;
                 if (region != null)
                     AddRegion(region.Value);
@@ -393,6 +393,16 @@ public sealed unsafe class QuadRenderer : IDisposable
             grew |= reached;
         }
         return grew;
+    }
+
+    private bool ReachesRegion(Rect pixels)
+    {
+        foreach (var region in _regions)
+        {
+            if (region.Overlaps(pixels))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The rectangle of pixels around an area of the world, with a pixel's margin, within the window; null if none.</summary>
