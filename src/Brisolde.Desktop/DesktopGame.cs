@@ -62,6 +62,7 @@ public sealed class DesktopGame : IDisposable
             Stage.Step(seconds);
             if (_files.Trouble is { } trouble)
                 SayProgressCannotBeSaved(trouble);
+            Window.Renderer.SmallChangesWaitBelow = _pace.SmallChangesWaitBelow(clock.Elapsed);
             Window.Draw(
                 (sinceFrame, sinceDrawn, larger) => _pace.Draws(sinceFrame, sinceDrawn, larger, seconds, clock.Elapsed),
                 DrawingPace.LivelyArea, DrawingPace.LivelyFadeArea);

@@ -20,7 +20,7 @@ public sealed class DrawingPace
     private static readonly TimeSpan SparkFrameTime = 2 * AmbientFrameTime;
     private static readonly TimeSpan LivelyAfterwards = TimeSpan.FromSeconds(0.5);
 
-    private TimeSpan _livelyUntil, _lastDrawn;
+    private TimeSpan _livelyUntil, _lastDrawn, _sparksDrawn;
 
     /// <summary>The player has done something, so the picture is lively for a while.</summary>
     public void Touched(TimeSpan now) => _livelyUntil = now + LivelyAfterwards;
@@ -37,9 +37,19 @@ public sealed class DrawingPace
         var pace = larger.Seen ? AmbientFrameTime : SparkFrameTime;
         if (!sinceDrawn.Seen || (now >= _livelyUntil && now - _lastDrawn < pace))
             return false;
+        if (SparksDue(now))
+            _sparksDrawn = now;
         _lastDrawn = now;
         return true;
     }
+
+    /// <summary>
+    /// The least size, in square pixels, of the quads whose changes are drawn in a frame at this moment: sparks and letters keep
+    /// their calmer pace while larger things move slowly, and their changes wait for the frames that are theirs.
+    /// </summary>
+    public float SmallChangesWaitBelow(TimeSpan now) => SparksDue(now) ? 0 : LivelyArea;
+
+    private bool SparksDue(TimeSpan now) => now < _livelyUntil || now - _sparksDrawn >= SparkFrameTime;
 
     /// <summary>How long a frame lasts at the pace of the moment.</summary>
     public TimeSpan Frame(TimeSpan now, bool focused) => now < _livelyUntil ? (focused ? FrameTime : UnfocusedFrameTime) : AmbientFrameTime;

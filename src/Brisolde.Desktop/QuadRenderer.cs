@@ -174,6 +174,12 @@ public sealed unsafe class QuadRenderer : IDisposable
     /// <summary>Paints the kept picture anew, whole, as the quads were last drawn, with the changes too small to see still waiting.</summary>
     internal void DrawShownWhole() => DrawOnKept(CollectionsMarshal.AsSpan(_drawn), regions: false);
 
+    /// <summary>
+    /// The least size, in square pixels, of the quads whose changes are painted at once; those of smaller ones wait, as a change
+    /// too small to see does, unless they reach into what is painted anew.
+    /// </summary>
+    public float SmallChangesWaitBelow { get; set; }
+
     /// <summary>The share of the window that the last drawing through the kept picture painted anew, from 0 to 1.</summary>
     public float RedrawnShare { get; private set; }
 
@@ -327,7 +333,7 @@ public sealed unsafe class QuadRenderer : IDisposable
         _faint.Clear();
         _held.Clear();
         var drawn = CollectionsMarshal.AsSpan(_drawn);
-        PictureChange.AddChangedAreas(quads, drawn, _areas, Rasteriser.PixelsPerUnit, _faint);
+        PictureChange.AddChangedAreas(quads, drawn, _areas, Rasteriser.PixelsPerUnit, _faint, SmallChangesWaitBelow);
         var window = new Rect(0, 0, _outputWidth, _outputHeight);
         foreach (var world in _areas)
         {

@@ -54,9 +54,12 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
     /// Where given, a quad that has moved by less than <see cref="SeenPixels"/> and changed colour by less than
     /// <see cref="SeenShade"/> is added here instead, so that it can wait to be drawn until its change adds up to one that shows.
     /// </param>
+    /// <param name="smallest">The least size, in square pixels, of the quads whose changes of any size are not faint.</param>
     public static void AddChangedAreas(
-        ReadOnlySpan<Quad> now, ReadOnlySpan<Quad> before, List<Rect> areas, float pixelsPerUnit = 1, List<FaintChange>? faint = null)
+        ReadOnlySpan<Quad> now, ReadOnlySpan<Quad> before, List<Rect> areas, float pixelsPerUnit = 1, List<FaintChange>? faint = null,
+        float smallest = 0)
     {
+        float least = smallest / (pixelsPerUnit * pixelsPerUnit);
         const int LookAhead = 8;
         int i = 0, j = 0;
         while (i < now.Length && j < before.Length)
@@ -85,7 +88,7 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
             }
             else
             {
-                if (faint != null && IsFaint(a, b, pixelsPerUnit))
+                if (faint != null && (IsFaint(a, b, pixelsPerUnit) || (Area(a) < least && Alike(a, b) && a.Texture.Changed == null)))
                     faint.Add(new(i, j, new(Vector2.Min(a.Bounds.Min, b.Bounds.Min), Vector2.Max(a.Bounds.Max, b.Bounds.Max))));
                 else
                 {

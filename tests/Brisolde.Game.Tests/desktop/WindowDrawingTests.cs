@@ -72,6 +72,16 @@ public sealed class WindowDrawingTests
         beside.X = drifting.X + 20;
         Assert.True(renderer.DrawStage(draws: null));
         Assert.True(LooksWhole(), "The faint fade is painted with the change that reaches into it");
+
+        // A spark's change of any size waits while the sparks' turn has not come.
+        var spark = Make.Wash("spark", Color.White, 8, 8).At(0, 200).SortIn(Layers.Effects).Do(n => n.SetParent(null));
+        renderer.DrawStage(draws: null);
+        renderer.SmallChangesWaitBelow = DrawingPace.LivelyArea;
+        spark.Alpha = 0.5f;
+        Assert.False(renderer.DrawStage(draws: null));
+        renderer.SmallChangesWaitBelow = 0;
+        Assert.True(renderer.DrawStage(draws: null));
+        Assert.True(LooksWhole(), "The spark is painted in its turn");
     }
 
     private static QuadRenderer Renderer()
