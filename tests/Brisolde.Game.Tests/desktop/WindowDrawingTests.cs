@@ -84,6 +84,32 @@ public sealed class WindowDrawingTests
         Assert.True(LooksWhole(), "The spark is painted in its turn");
     }
 
+    [Fact]
+    public void A_faint_change_that_a_join_of_regions_covers_is_painted_with_them()
+    {
+        using var game = Level(new Setup { Watched = true }, PlainHand, "7_spades", Pile("8_hearts"));
+        using var renderer = Renderer();
+        float unit = 1 / renderer.Rasteriser.PixelsPerUnit;
+        Node Box(float x, float y) =>
+            Make.Wash("box", Color.White, 12 * unit, 12 * unit).At(x * unit, y * unit).SortIn(Layers.Effects).Do(n => n.SetParent(null));
+
+        // Seventeen changes that show are one region too many, and the nearest two are joined over a faint one between them.
+        var far = Enumerable.Range(0, 8).Select(k => Box(-280 + 75 * k, -120)).Concat(Enumerable.Range(0, 7).Select(k => Box(-242 + 75 * k, -60)));
+        var moving = far.Append(Box(-34, 100)).ToList();
+        var (faint, right) = (Box(-14, 100), Box(6, 100));
+        renderer.DrawStage(draws: null);
+        renderer.DrawStage(draws: null);
+        moving.ForEach(box => box.X += 3 * unit);
+        right.X -= 3 * unit;
+        faint.Alpha -= 2.5f / 255;
+        Assert.True(renderer.DrawStage(draws: null));
+
+        using var drawn = renderer.ReadPixels();
+        renderer.DrawShownWhole();
+        using var whole = renderer.ReadPixels();
+        Assert.True(drawn.Bytes.AsSpan().SequenceEqual(whole.Bytes), "The window differs from what it is said to show");
+    }
+
     private static QuadRenderer Renderer()
     {
         var renderer = QuadRenderer.Offscreen(640, 360);
