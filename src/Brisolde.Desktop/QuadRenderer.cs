@@ -90,7 +90,8 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     /// <summary>
     /// Paints the stage, and draws it if it is told to, given how the picture differs from the last frame's and from the last
-    /// one drawn. It draws on the picture it keeps only the region that has changed since that one, and then shows the whole.
+    /// one drawn. Over the last picture, kept in the back buffer or in a picture of its own, it draws only the regions that have
+    /// changed since then and do not wait; <see cref="Present"/> then shows them.
     /// </summary>
     /// <param name="draws">
     /// Decides from the change since the last frame, since the last drawing, and since the last drawing in the quads that are
@@ -180,7 +181,7 @@ public sealed unsafe class QuadRenderer : IDisposable
     /// </summary>
     public float SmallChangesWaitBelow { get; set; }
 
-    /// <summary>The share of the window that the last drawing through the kept picture painted anew, from 0 to 1.</summary>
+    /// <summary>The share of the window that the last drawing painted anew, from 0 to 1.</summary>
     public float RedrawnShare { get; private set; }
 
     /// <summary>Has the next drawing paint the whole window, as after the system has lost what the window showed.</summary>
