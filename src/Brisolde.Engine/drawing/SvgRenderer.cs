@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Brisolde.Engine;
 
@@ -21,15 +20,7 @@ public static class SvgRenderer
         return bitmap;
     }
 
-    internal static void Draw(string document, SKCanvas canvas, Vector2 size)
-    {
-        using var svg = new SKSvg();
-        if (svg.FromSvg(document) is { CullRect: { IsEmpty: false } bounds } drawing)
-        {
-            canvas.Scale(size.X / bounds.Width, size.Y / bounds.Height);
-            canvas.DrawPicture(drawing);
-        }
-    }
+    internal static void Draw(string document, SKCanvas canvas, Vector2 size) => SvgPainter.Paint(document, canvas, size);
 
     /// <summary>Null for a picture with nothing in it.</summary>
     internal static Raster? Rasterise(Picture picture, float scale, bool greyscale)
