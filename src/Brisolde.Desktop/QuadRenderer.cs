@@ -41,6 +41,9 @@ public sealed unsafe class QuadRenderer : IDisposable
     private SDL_Rect? _region;
     private long _listingStart;
 
+    // White of each coverage, premultiplied, for the pages of letters, which keep a byte for each pixel.
+    private readonly SDL_Palette* _coverage;
+
     internal QuadRenderer(SDL_Window* window)
     {
         Memory.KeepLargeBlocksApart();
@@ -48,6 +51,12 @@ public sealed unsafe class QuadRenderer : IDisposable
         if (_renderer == null)
             throw new CannotStartException($"Nothing here can draw the game: {SDL_GetError()}");
         SDL_SetRenderVSync(_renderer, 1);
+        _coverage = SDL_CreatePalette(256);
+        var whites = new SDL_Color[256];
+        for (int i = 0; i < whites.Length; i++)
+            whites[i] = new SDL_Color { r = (byte)i, g = (byte)i, b = (byte)i, a = (byte)i };
+        fixed (SDL_Color* colors = whites)
+            SDL_SetPaletteColors(_coverage, colors, 0, whites.Length);
         Painter = new Painter(new Rasteriser(1));
         Measure();
     }
@@ -240,6 +249,7 @@ public sealed unsafe class QuadRenderer : IDisposable
         Rasteriser.Dispose();
         FreeDiscarded();
         SDL_DestroyRenderer(_renderer);
+        SDL_DestroyPalette(_coverage);
     }
 
     private static bool ShareState(in Quad a, in Quad b) => a.Texture == b.Texture && BlendOf(a) == BlendOf(b) && a.Clip == b.Clip;
@@ -534,11 +544,17 @@ public sealed unsafe class QuadRenderer : IDisposable
     {
         const SDL_TextureAccess RarelyChanged = SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
         if (texture.Handle == 0)
-            texture.Handle = (nint)SDL_CreateTexture(_renderer, Rgba, RarelyChanged, texture.Width, texture.Height);
+        {
+            var format = texture.IsCoverage ? SDL_PixelFormat.SDL_PIXELFORMAT_INDEX8 : Rgba;
+            var made = SDL_CreateTexture(_renderer, format, RarelyChanged, texture.Width, texture.Height);
+            if (texture.IsCoverage)
+                SDL_SetTexturePalette(made, _coverage);
+            texture.Handle = (nint)made;
+        }
         if (texture.Changed is { } changed)
         {
             var area = ToSdl(changed);
-            var pixels = texture.PixelsOf(area.x, area.y, area.w, area.h, out int rowBytes);
+            var pixels = texture.PixelsOf(area.x, area.y, out int rowBytes);
             SDL_UpdateTexture((SDL_Texture*)texture.Handle, &area, pixels, rowBytes);
             texture.Uploaded();
         }

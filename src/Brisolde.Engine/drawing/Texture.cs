@@ -1,20 +1,19 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Brisolde.Engine;
 
 /// <summary>
 /// Pixels for the host to draw with: premultiplied RGBA, rows from the top. One that is white throughout, such as a page of
-/// letters, keeps only its coverage, a quarter of the size, and is made white for the host a part at a time.
+/// letters, keeps only its coverage, a byte for each pixel, which the host shows as white of that coverage.
 /// </summary>
 public sealed class Texture
 {
     private readonly bool _keepsPixels;
     private SKBitmap? _bitmap;
-    private nint _white;
 
     internal Texture(SKBitmap bitmap, bool opaque, bool keepsPixels = false) =>
-        (_bitmap, Width, Height, IsOpaque, _keepsPixels) = (bitmap, bitmap.Width, bitmap.Height, opaque, keepsPixels);
+        (_bitmap, Width, Height, IsOpaque, IsCoverage, _keepsPixels) =
+            (bitmap, bitmap.Width, bitmap.Height, opaque, bitmap.ColorType == SKColorType.Alpha8, keepsPixels);
 
     public int Width { get; }
 
@@ -22,45 +21,31 @@ public sealed class Texture
 
     public bool IsOpaque { get; }
 
+    /// <summary>Whether the pixels are only the coverage of white, a byte each.</summary>
+    public bool IsCoverage { get; }
+
     /// <summary>The host's own handle for the texture; 0 until it has made one.</summary>
     public nint Handle { get; set; }
 
     /// <summary>The part of the pixels that the host has yet to take over, in pixels; null when it is up to date.</summary>
     public Rect? Changed { get; internal set; }
 
-    public int RowBytes => Width * 4;
+    public int RowBytes => Width * (IsCoverage ? 1 : 4);
 
     /// <summary>
-    /// The pixels of a part, from its top left corner, and how many bytes lie from one of its rows to the next; valid until
-    /// <see cref="Uploaded"/>. 0 once they have been let go.
+    /// The pixels from a point, and how many bytes lie from one row to the next; valid until <see cref="Uploaded"/>. 0 once they
+    /// have been let go.
     /// </summary>
-    public nint PixelsOf(int x, int y, int width, int height, out int rowBytes)
+    public nint PixelsOf(int x, int y, out int rowBytes)
     {
-        rowBytes = RowBytes;
-        if (_bitmap is not { ColorType: SKColorType.Alpha8 } coverage)
-            return _bitmap == null ? 0 : _bitmap.GetPixels() + y * RowBytes + x * 4;
-
-        // White with the coverage as alpha, premultiplied: the same byte four times.
-        FreeWhite();
-        rowBytes = width * 4;
-        _white = Marshal.AllocHGlobal(rowBytes * height);
-        var source = coverage.GetPixelSpan();
-        int[] row = new int[width];
-        for (int line = 0; line < height; line++)
-        {
-            var from = source.Slice((y + line) * coverage.RowBytes + x, width);
-            for (int i = 0; i < width; i++)
-                row[i] = (int)(from[i] * 0x01010101u);
-            Marshal.Copy(row, 0, _white + line * rowBytes, width);
-        }
-        return _white;
+        rowBytes = _bitmap?.RowBytes ?? RowBytes;
+        return _bitmap == null ? 0 : _bitmap.GetPixels() + y * rowBytes + x * (RowBytes / Width);
     }
 
     /// <summary>Said by the host once it has its own copy, so that ours can go.</summary>
     public void Uploaded()
     {
         Changed = null;
-        FreeWhite();
         if (!_keepsPixels)
             ReleasePixels();
     }
@@ -75,15 +60,8 @@ public sealed class Texture
 
     internal void ReleasePixels()
     {
-        FreeWhite();
         _bitmap?.Dispose();
         _bitmap = null;
-    }
-
-    private void FreeWhite()
-    {
-        Marshal.FreeHGlobal(_white);
-        _white = 0;
     }
 }
 

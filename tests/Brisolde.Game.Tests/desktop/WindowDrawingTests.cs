@@ -110,6 +110,23 @@ public sealed class WindowDrawingTests
         Assert.True(drawn.Bytes.AsSpan().SequenceEqual(whole.Bytes), "The window differs from what it is said to show");
     }
 
+    [Fact]
+    public void Letters_are_white_of_their_coverage_over_what_lies_beneath()
+    {
+        using var game = Level(new Setup { Watched = true }, PlainHand, "7_spades", Pile("8_hearts"));
+        using var renderer = Renderer();
+        float unit = 1 / renderer.Rasteriser.PixelsPerUnit;
+        Make.Wash("night", Color.Black, 200 * unit, 100 * unit).SortIn(Layers.Effects).SetParent(null);
+        Make.Label("word", 70 * unit, Color.White, "Wow").SortIn(Layers.Effects).SetParent(null);
+        renderer.DrawStage(draws: null);
+
+        using var drawn = renderer.ReadPixels();
+        var pixels = Enumerable.Range(230, 180).SelectMany(x => Enumerable.Range(140, 80).Select(y => drawn.GetPixel(x, y))).ToList();
+        Assert.All(pixels, pixel => Assert.True(Math.Abs(pixel.Red - pixel.Green) <= 2 && Math.Abs(pixel.Red - pixel.Blue) <= 2, $"{pixel}"));
+        Assert.InRange(pixels.Count(pixel => pixel.Red >= 250), 50, pixels.Count / 2);
+        Assert.InRange(pixels.Count(pixel => pixel.Red <= 2), pixels.Count / 3, pixels.Count);
+    }
+
     private static QuadRenderer Renderer()
     {
         var renderer = QuadRenderer.Offscreen(640, 360);
