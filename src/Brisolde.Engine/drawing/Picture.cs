@@ -11,7 +11,7 @@ public sealed class Picture
     private static readonly Dictionary<string, Picture> Known = [];
 
     internal Picture(string name, Vector2 size, Slices slices, Func<string> svg)
-        : this(name, size, canvas => SvgRenderer.Draw(svg(), canvas, size)) => Slices = slices;
+        : this(name, size, canvas => SvgPainter.Paint(svg(), canvas, size)) => Slices = slices;
 
     private Picture(string name, Vector2 size, Action<SKCanvas> paint) => (Name, Size, Paint) = (name, size, paint);
 

@@ -20,8 +20,6 @@ public static class SvgRenderer
         return bitmap;
     }
 
-    internal static void Draw(string document, SKCanvas canvas, Vector2 size) => SvgPainter.Paint(document, canvas, size);
-
     /// <summary>Null for a picture with nothing in it.</summary>
     internal static Raster? Rasterise(Picture picture, float scale, bool greyscale)
     {
