@@ -199,9 +199,22 @@ public sealed unsafe class QuadRenderer : IDisposable
     public void Draw(ReadOnlySpan<Quad> quads)
     {
         SDL_SetRenderClipRect(_renderer, null);
-        SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
-        SDL_RenderClear(_renderer);
-        DrawInOrder(quads);
+        // What lies under an opaque quad that covers all of the window, such as a fade at its darkest, would be painted over.
+        int width, height;
+        SDL_GetRenderOutputSize(_renderer, &width, &height);
+        var window = new Rect(0, 0, width, height);
+        int from = 0;
+        for (int i = 0; i < quads.Length; i++)
+        {
+            if (Covers(quads[i], window))
+                from = i;
+        }
+        if (quads.IsEmpty || !Covers(quads[from], window))
+        {
+            SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
+            SDL_RenderClear(_renderer);
+        }
+        DrawInOrder(quads[from..]);
     }
 
     private void DrawInOrder(ReadOnlySpan<Quad> quads)

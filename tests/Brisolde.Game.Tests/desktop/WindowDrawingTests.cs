@@ -1,4 +1,5 @@
 using Brisolde.Desktop;
+using SkiaSharp;
 using static Brisolde.Tools.Harness;
 
 namespace Brisolde.Game.Tests;
@@ -125,6 +126,24 @@ public sealed class WindowDrawingTests
         Assert.All(pixels, pixel => Assert.True(Math.Abs(pixel.Red - pixel.Green) <= 2 && Math.Abs(pixel.Red - pixel.Blue) <= 2, $"{pixel}"));
         Assert.InRange(pixels.Count(pixel => pixel.Red >= 250), 50, pixels.Count / 2);
         Assert.InRange(pixels.Count(pixel => pixel.Red <= 2), pixels.Count / 3, pixels.Count);
+    }
+
+    [Fact]
+    public void Under_an_opaque_cover_of_the_whole_window_nothing_is_painted_until_it_lifts()
+    {
+        using var game = Level(new Setup { Watched = true }, PlainHand, "7_spades", Pile("8_hearts"));
+        using var renderer = Renderer();
+        var cover = Make.Wash("cover", Color.Black, Screen.Size.X * 2, Screen.Size.Y * 2).SortIn(Layers.Effects).Do(n => n.SetParent(null));
+        renderer.DrawStage(draws: null);
+
+        using (var covered = renderer.ReadPixels())
+            Assert.All(new[] { (0, 0), (320, 180), (639, 359) }, p => Assert.Equal(SKColors.Black, covered.GetPixel(p.Item1, p.Item2)));
+        var quads = renderer.Painter.PaintStage().ToArray();
+        Assert.All(quads.Where(quad => quad.Texture != quads[^1].Texture), quad => Assert.Equal(0, quad.Texture.Handle));
+
+        cover.Alpha = 0.5f;
+        renderer.DrawStage(draws: null);
+        Assert.Contains(renderer.Painter.PaintStage().ToArray(), quad => quad.Texture != quads[^1].Texture && quad.Texture.Handle != 0);
     }
 
     private static QuadRenderer Renderer()
