@@ -20,8 +20,8 @@ public static class WarmUp
         Start("Warm-up", () => CompileOwn(game));
         Start("Warm-up of called code", () =>
         {
-            CompileCalled(game);
             RehearseRequest();
+            CompileCalled(game);
         });
     }
 

@@ -7,6 +7,7 @@ public abstract class Behaviour
 {
     private static readonly Dictionary<Type, Hooks> HooksByType = [];
     private bool _created;
+    private Queue<Action>? _partsOfStart;
 
     public Node Node { get; internal set; } = null!;
 
@@ -19,6 +20,9 @@ public abstract class Behaviour
     public bool IsRunning => Enabled && !IsDestroyed && Node.ActiveInTree;
 
     internal bool HasStarted { get; set; }
+
+    /// <summary>Parts of the start are left to later frames.</summary>
+    internal bool IsStartingInParts => _partsOfStart is { Count: > 0 };
 
     internal bool IsBuiltIn => GetType().Assembly == typeof(Behaviour).Assembly;
 
@@ -38,6 +42,19 @@ public abstract class Behaviour
     protected internal virtual void OnStart() { }
 
     protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>
+    /// Called in <see cref="OnStart"/>: runs the rest of a long start in parts, one to a frame, so that the window draws between
+    /// them, as it may while something opaque covers the scene. The world holds still for them as for a single start: until the
+    /// last part has run, nothing else starts or steps and the time does not move. Where no one watches, they run at once.
+    /// </summary>
+    protected void StartInParts(params Action[] parts)
+    {
+        if (Stage.IsWatched)
+            _partsOfStart = new(parts);
+        else
+            Array.ForEach(parts, part => part());
+    }
 
     protected internal virtual void OnStep() { }
 
@@ -84,10 +101,19 @@ public abstract class Behaviour
         Stage.NoteRemoval();
     }
 
+    /// <summary>Runs the start, or its next part.</summary>
+    internal void Start()
+    {
+        if (_partsOfStart is { Count: > 0 } parts)
+            parts.Dequeue()();
+        else
+            OnStart();
+    }
+
     internal Behaviour Twin()
     {
         var twin = (Behaviour)MemberwiseClone();
-        (twin._created, twin.HasStarted, twin.IsDestroyed) = (false, false, false);
+        (twin._created, twin.HasStarted, twin.IsDestroyed, twin._partsOfStart) = (false, false, false, null);
         return twin;
     }
 

@@ -15,7 +15,8 @@ public static class Stage
     ];
 
     private static string? s_nextScene;
-    private static float s_physicsDebt;
+    private static Behaviour? s_held;
+    private static float s_physicsDebt, s_heldSeconds;
     private static bool s_hasRemovals;
     private static bool s_windowFocused = true;
     private static bool s_focusTaken;
@@ -33,6 +34,9 @@ public static class Stage
     public static string SceneName { get; private set; } = "";
 
     public static int FramesSinceLoad { get; private set; }
+
+    /// <summary>A start in parts holds the world still until its last part has run.</summary>
+    private static bool IsHeld => s_held is { IsRunning: true };
 
     /// <summary>
     /// Set while something opaque, such as a fade, covers the whole scene: pictures are then made for it, but no frame waits for them.
@@ -64,7 +68,7 @@ public static class Stage
         Endings.Clear();
         foreach (var phase in Phases)
             phase.List.Clear();
-        (s_nextScene, SceneName, FramesSinceLoad, s_physicsDebt) = (null, "", 0, 0);
+        (s_nextScene, SceneName, FramesSinceLoad, s_physicsDebt, s_held, s_heldSeconds) = (null, "", 0, 0, null, 0);
         (s_windowFocused, s_focusTaken, IsCovered) = (true, false, false);
         Clock.Source = () => device.UtcNow;
         Clock.Zone = device.Zone;
@@ -85,13 +89,26 @@ public static class Stage
         Preferences.Save();
     }
 
+    /// <summary>
+    /// Moves the world on by a frame; or, while a start in parts holds it still, runs the next part, and the frame goes on once
+    /// the last has run. The time held passes in the frame after, as it would after one long frame.
+    /// </summary>
     public static void Step(float seconds)
     {
-        Time.Advance(seconds);
-        FramesSinceLoad++;
-        Pointer.Step();
-        Keyboard.Step();
-        StartNewBehaviours();
+        if (IsHeld)
+        {
+            s_heldSeconds += seconds;
+        }
+        else
+        {
+            Time.Advance(seconds + s_heldSeconds);
+            s_heldSeconds = 0;
+            FramesSinceLoad++;
+            Pointer.Step();
+            Keyboard.Step();
+        }
+        if (!StartNewBehaviours())
+            return;
         for (s_physicsDebt += Time.Delta; s_physicsDebt >= PhysicsStep; s_physicsDebt -= PhysicsStep)
             RunAll(Physical, static b => b.OnPhysicsStep());
         RunAll(Stepping, static b => b.OnStep());
@@ -160,17 +177,30 @@ public static class Stage
         }
     }
 
-    private static void StartNewBehaviours()
+    /// <returns>False if a start in parts holds the world, from the behaviour that has parts left on.</returns>
+    private static bool StartNewBehaviours()
     {
+        s_held = null;
         for (int i = 0; i < Starting.Count; i++)
         {
-            if (Starting[i] is { IsRunning: true } behaviour)
+            if (Starting[i] is { HasStarted: false, IsRunning: true } behaviour)
             {
                 behaviour.HasStarted = true;
-                Run(behaviour, static b => b.OnStart());
+                Run(behaviour, static b => b.Start());
+                if (behaviour.IsStartingInParts)
+                {
+                    // One that a part has put out of action goes on with its start when it is running again.
+                    behaviour.HasStarted = false;
+                    if (behaviour.IsRunning)
+                    {
+                        s_held = behaviour;
+                        return false;
+                    }
+                }
             }
         }
         Starting.RemoveAll(static b => b.HasStarted || b.IsDestroyed);
+        return true;
     }
 
     private static void DeliverAwaited()

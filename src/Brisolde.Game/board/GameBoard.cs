@@ -64,6 +64,13 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         InitPlayedLevelInfo();
         InitBackgroud();
         ParseLevelXml();
+
+        // Behind the fade, a frame of its own, so that no frame of the way in is long.
+        StartInParts(StartTable);
+    }
+
+    private void StartTable()
+    {
         InitGameHud();
         InitDeckObject(needHide: false);
         InitButtons();

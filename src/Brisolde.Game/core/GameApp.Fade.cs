@@ -80,6 +80,8 @@ public sealed partial class GameApp
 
     private void EndFadeAction()
     {
+        // The next scene may start over frames of its own before the game steps again.
+        FollowCover();
         if (IsFadeClear)
         {
             // Full-screen pictures that are only seen between scenes.
@@ -113,10 +115,12 @@ public sealed partial class GameApp
         }
     }
 
+    // The new scene's pictures, and those it has asked for ahead, are made while the fade hides it.
+    private void FollowCover() => Stage.IsCovered = Fade.Active && Fade.Alpha >= 1;
+
     private void UpdateEndFadeActionFlagTime()
     {
-        // The new scene's pictures, and those it has asked for ahead, are made while the fade hides it.
-        Stage.IsCovered = Fade.Active && Fade.Alpha >= 1;
+        FollowCover();
         m_waitedForPictures = NeedDownFade ? m_waitedForPictures + Time.Delta : 0;
         if (NeedDownFade && (Picture.AllReady || m_waitedForPictures >= LongestPictureWait))
         {

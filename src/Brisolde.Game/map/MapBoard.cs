@@ -76,17 +76,30 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         gGameApp.InitStoreOffer();
         Tournaments.ClearButtonList();
         Tournaments.UpdateTournamentsInfo();
+
+        // Behind the fade, a frame for each, so that no frame of the way in is long.
+        StartInParts(StartHud, StartStrip, StartScenery);
+    }
+
+    private void StartHud()
+    {
         Init();
         m_overDialogLayer = Node["OverDialogLayer"];
-
         InitMapHud();
         InitTournamentButtons();
         Tournaments.TryShowTournamentButtons();
         UpdateLeftButtonYPos();
+    }
 
+    private void StartStrip()
+    {
         m_backContainer = BackgroundLayer["BackContainer"];
         AddMapParticles();
         AddMapLevels();
+    }
+
+    private void StartScenery()
+    {
         BuildBackground();
         InitAvatarObj();
         LoadMapCharacters();

@@ -32,6 +32,40 @@ public sealed class SceneTests : StageTest
         Assert.Equal(["create", "start", "step", "late", "destroy"], calls);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_start_in_parts_holds_the_world_still_for_a_frame_each_where_someone_watches(bool watched)
+    {
+        var calls = new List<string>();
+        Live(Make.Group("old").With(new Recorder(calls, "old ")));
+        Stage.Step(0.01f);
+        calls.Clear();
+        Stage.IsWatched = watched;
+        Live(Make.Group("long").With(new LongStart(calls)));
+
+        float[] frames = [0.01f, 0.02f, 0.03f, 0.01f];
+        var seen = frames.Select(seconds =>
+        {
+            Stage.Step(seconds);
+            var frame = string.Join(", ", calls.Where(call => !call.EndsWith("physics")));
+            calls.Clear();
+            return (frame, Time.Elapsed);
+        }).ToList();
+
+        string[] whole = ["first part", "second part", "made create", "last part", "made start", "old step", "made step", "old late", "made late"];
+        if (watched)
+        {
+            Assert.Equal(["first part", "second part, made create", "last part, made start, old step, made step, old late, made late", "old step, made step, old late, made late"], seen.Select(frame => frame.frame));
+            Assert.Equal([0.02, 0.02, 0.02, 0.08], seen.Select(frame => Math.Round(frame.Elapsed, 3)));
+        }
+        else
+        {
+            Assert.Equal(string.Join(", ", whole), seen[0].frame);
+            Assert.Equal([0.02, 0.04, 0.07, 0.08], seen.Select(frame => Math.Round(frame.Elapsed, 3)));
+        }
+    }
+
     [Fact]
     public void Reparenting_in_place_keeps_every_corner_even_under_a_mirror()
     {
@@ -131,21 +165,37 @@ public sealed class SceneTests : StageTest
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
-    private sealed class Recorder(List<string> calls) : Behaviour
+    private sealed class Recorder(List<string> calls, string who = "") : Behaviour
     {
         public List<Node> Parts { get; } = [];
 
-        protected override void OnCreate() => calls.Add("create");
+        protected override void OnCreate() => calls.Add(who + "create");
 
-        protected override void OnStart() => calls.Add("start");
+        protected override void OnStart() => calls.Add(who + "start");
 
-        protected override void OnPhysicsStep() => calls.Add("physics");
+        protected override void OnPhysicsStep() => calls.Add(who + "physics");
 
-        protected override void OnStep() => calls.Add("step");
+        protected override void OnStep() => calls.Add(who + "step");
 
-        protected override void OnLateStep() => calls.Add("late");
+        protected override void OnLateStep() => calls.Add(who + "late");
 
-        protected override void OnDestroy() => calls.Add("destroy");
+        protected override void OnDestroy() => calls.Add(who + "destroy");
+    }
+
+    /// <summary>Makes a node with a recorder in the second of its three parts.</summary>
+    private sealed class LongStart(List<string> calls) : Behaviour
+    {
+        protected override void OnStart()
+        {
+            calls.Add("first part");
+            StartInParts(
+                () =>
+                {
+                    calls.Add("second part");
+                    Live(Make.Group("made").With(new Recorder(calls, "made ")));
+                },
+                () => calls.Add("last part"));
+        }
     }
 }
 
