@@ -51,7 +51,8 @@ public static class WarmUp
     {
         var methods = Methods(assemblies);
         var seen = methods.ToHashSet();
-        var due = new Stack<MethodBase>(methods);
+        // The engine's first, as every scene draws and lays out its texts with it.
+        var due = new Stack<MethodBase>(Enumerable.Reverse(methods));
         while (due.TryPop(out var method))
         {
             foreach (var (called, made) in CalledCode.Of(method))

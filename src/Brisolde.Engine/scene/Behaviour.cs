@@ -45,12 +45,13 @@ public abstract class Behaviour
 
     /// <summary>
     /// Called in <see cref="OnStart"/>: runs the rest of a long start in parts, one to a frame, so that the window draws between
-    /// them, as it may while something opaque covers the scene. The world holds still for them as for a single start: until the
-    /// last part has run, nothing else starts or steps and the time does not move. Where no one watches, they run at once.
+    /// them while something opaque covers the scene. The world holds still for them as for a single start: until the last part
+    /// has run, nothing else starts or steps and the time does not move. Where no one watches, or nothing covers the scene, they
+    /// run at once.
     /// </summary>
     protected void StartInParts(params Action[] parts)
     {
-        if (Stage.IsWatched)
+        if (Stage.IsWatched && Stage.IsCovered)
             _partsOfStart = new(parts);
         else
             Array.ForEach(parts, part => part());

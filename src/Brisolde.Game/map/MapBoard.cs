@@ -78,7 +78,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
         Tournaments.UpdateTournamentsInfo();
 
         // Behind the fade, a frame for each, so that no frame of the way in is long.
-        StartInParts(StartHud, StartStrip, StartScenery);
+        StartInParts(StartHud, StartStrip, StartScenery, StartFigures);
     }
 
     private void StartHud()
@@ -102,6 +102,11 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
     {
         BuildBackground();
         InitAvatarObj();
+    }
+
+    // The last part, after which the figures and the turns start and the world moves on.
+    private void StartFigures()
+    {
         LoadMapCharacters();
         InitMapFrame();
         CheckNeedUnlockCharacter();

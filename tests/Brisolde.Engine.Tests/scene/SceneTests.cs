@@ -33,15 +33,16 @@ public sealed class SceneTests : StageTest
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_start_in_parts_holds_the_world_still_for_a_frame_each_where_someone_watches(bool watched)
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_start_in_parts_holds_the_world_still_for_a_frame_each_where_someone_watches_a_covered_scene(bool watched, bool covered)
     {
         var calls = new List<string>();
         Live(Make.Group("old").With(new Recorder(calls, "old ")));
         Stage.Step(0.01f);
         calls.Clear();
-        Stage.IsWatched = watched;
+        (Stage.IsWatched, Stage.IsCovered) = (watched, covered);
         Live(Make.Group("long").With(new LongStart(calls)));
 
         float[] frames = [0.01f, 0.02f, 0.03f, 0.01f];
@@ -54,7 +55,7 @@ public sealed class SceneTests : StageTest
         }).ToList();
 
         string[] whole = ["first part", "second part", "made create", "last part", "made start", "old step", "made step", "old late", "made late"];
-        if (watched)
+        if (watched && covered)
         {
             Assert.Equal(["first part", "second part, made create", "last part, made start, old step, made step, old late, made late", "old step, made step, old late, made late"], seen.Select(frame => frame.frame));
             Assert.Equal([0.02, 0.02, 0.02, 0.08], seen.Select(frame => Math.Round(frame.Elapsed, 3)));
