@@ -11,8 +11,9 @@ internal static partial class Memory
     // time halved the frame rate.
     private const int LargeBlock = 256 << 10;
 
-    // About what the first pictures of a new dialog leave behind; a scene's load leaves several times as much.
-    private const long Burst = 8 << 20;
+    // A quarter of what the first pictures of a new dialog leave behind. A scene's load gives back under its fade, and what the
+    // rest of its start and its last pictures leave after that, 4 to 8 MB of both heaps on the map, goes back once they are done.
+    private const long Burst = 2 << 20;
 
     // Only the calm pace leaves this long between frames, and it hides a collection.
     private static readonly TimeSpan QuietPause = TimeSpan.FromMilliseconds(30);

@@ -9,6 +9,7 @@ public sealed class MemoryTests
     [Theory]
     [InlineData(60, 20, true, true)]
     [InlineData(12, 20, true, false)] // the pause after a lively frame is too short to hide a collection
+    [InlineData(60, 4, true, true)] // what a scene's start leaves after the fade's own give-back
     [InlineData(60, 1, true, false)] // little has been left since the last time
     [InlineData(60, 20, false, false)] // the pictures still being made will leave more behind
     public void Memory_is_given_back_in_a_calm_pause_once_a_burst_of_work_is_over(
