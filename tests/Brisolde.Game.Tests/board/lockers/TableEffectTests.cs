@@ -65,6 +65,18 @@ public class TableEffectTests
     }
 
     [Fact]
+    public void The_flock_takes_off_once_when_an_obstacle_before_a_bird_is_still_busy_with_its_call()
+    {
+        // The moss comes first, and is still thinning out when the call reaches the birds behind it.
+        using var game = Deal("random_card_moss", "2_clubs_closed bird_01 8_hearts", "bird_01 9_hearts", "3_clubs");
+        game.Match("8_hearts", "9_hearts");
+        Assert.Empty(game.All(FLAMINGO));
+
+        // A second take-off would strike the moss again at the next move.
+        Assert.Equal(1, game.Match("3_clubs").The(MOSS).Health);
+    }
+
+    [Fact]
     public void Flying_rocks_knock_out_the_free_cards_in_their_way_while_the_table_takes_no_clicks()
     {
         using var game = Lay(Harness.PlainHand,
