@@ -140,6 +140,27 @@ public class TableEffectTests
         Assert.Equal(0, SoundsManager.Instance.GetPlayedSoundCount("fire_card_looped"));
     }
 
+    [Theory]
+    [InlineData("random_card_fire")]
+    [InlineData("random_card_swamp")]
+    [InlineData("random_card_moss")]
+    public void Undoing_the_runes_play_lays_the_card_again_under_its_obstacle(string held)
+    {
+        // The held card is the only one that the runes can play, and the hand goes on after it.
+        using var game = Deal("color_crystal_card 8_hearts", "color_crystal_card 9_hearts", $"2_clubs_closed {held}");
+        var before = game.Board.AllLockers.Single(locker => locker.LockedCard != null);
+        var (kind, health, name) = (before.Type, before.Health, before.LockedCard!.Name);
+
+        game.Match("8_hearts", "9_hearts").Settle().UndoMove();
+
+        var after = Assert.Single(game.Board.AllLockers);
+        Assert.Equal((kind, health), (after.Type, after.Health));
+        Assert.Same(game.Card(name), after.LockedCard);
+        Assert.False(game.IsPlayable(game.Card(name)));
+        Assert.True(after.Node.SortingOrder > game.Card(name).GetRenderOrder());
+        Assert.False(game.Card("2_clubs").Opened);
+    }
+
     [Fact]
     public void Runes_with_no_card_to_play_are_logged_and_leave()
     {
