@@ -19,7 +19,8 @@ public static class Fonts
         (s_regular, s_bold, s_fallbacks) = (regular, bold, fallbacks);
     }
 
-    public static bool Has(char character) => GlyphOf(character, bold: false).Id != 0;
+    /// <summary>Whether a character can be drawn. A mark of a phrase's start is never drawn, and needs no glyph.</summary>
+    public static bool Has(char character) => character == Label.PhraseBreak || GlyphOf(character, bold: false).Id != 0;
 
     /// <summary>The first fallback, the player's own script, whose forms the texts are written in.</summary>
     public static string OwnScript => s_fallbacks.FirstOrDefault(s_regular);
