@@ -38,6 +38,13 @@ public sealed class DesktopGame : IDisposable
         _files = new DiskStore(folder);
         Log.Sink = WriteLog;
         Window = new GameWindow("Brisolde 2");
+
+        // Nothing outlives a lost display, but what the last frames changed is still written.
+        XErrors.DisplayLost = () =>
+        {
+            Preferences.Save();
+            _files.Flush();
+        };
         _sound = SoundOutput.Open();
         Stage.IsWatched = true;
         Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), DesktopServices.Create(_files), Random.Shared.Next());
