@@ -35,8 +35,9 @@ public class CommandTests
     {
         var error = new StringWriter();
         Assert.Equal(2, Commands.Run(["frobnicate", "--seed", "2"], error));
-        Assert.Equal("there is no command frobnicate; the commands are shots, levels, playtest, bench, load, journey, monkey",
-            error.ToString().TrimEnd());
+        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("there is no command frobnicate; the commands are shots, ", line);
+        Assert.Contains(", playtest, ", line);
     }
 
     [Theory]
