@@ -11,6 +11,10 @@ public static class Fonts
     private static string s_regular = "", s_bold = "";
     private static string[] s_fallbacks = [];
 
+    // Drawn as a character of the same width where no font has them: the narrow no-break space that French sets before ! ? ;
+    // and that groups its digits looks as a thin space does, and a line never breaks at it.
+    private static readonly Dictionary<char, char> StandIns = new() { ['\u202F'] = '\u2009' };
+
     /// <summary>Names the fonts by resource path. The order of the fallbacks decides whose forms shared Han characters take.</summary>
     public static void Use(string regular, string bold, params string[] fallbacks)
     {
@@ -19,7 +23,8 @@ public static class Fonts
         (s_regular, s_bold, s_fallbacks) = (regular, bold, fallbacks);
     }
 
-    public static bool Has(char character) => GlyphOf(character, bold: false).Id != 0;
+    /// <summary>Whether a character can be drawn. A mark of a phrase's start is never drawn, and needs no glyph.</summary>
+    public static bool Has(char character) => character == Label.PhraseBreak || GlyphOf(character, bold: false).Id != 0;
 
     /// <summary>The first fallback, the player's own script, whose forms the texts are written in.</summary>
     public static string OwnScript => s_fallbacks.FirstOrDefault(s_regular);
@@ -41,7 +46,10 @@ public static class Fonts
         if (Glyphs.TryGetValue((character, bold), out var glyph))
             return glyph;
         var fonts = s_fallbacks.Prepend(bold ? s_bold : s_regular).Select(Open).OfType<SKFont>();
-        var font = fonts.FirstOrDefault(f => f.ContainsGlyph(character)) ?? fonts.First();
+        var font = fonts.FirstOrDefault(f => f.ContainsGlyph(character));
+        if (font is null && StandIns.TryGetValue(character, out var standIn))
+            return Glyphs[(character, bold)] = GlyphOf(standIn, bold);
+        font ??= fonts.First();
         ushort id = font.GetGlyph(character);
         return Glyphs[(character, bold)] = new Glyph(font, id, font.GetGlyphWidths([id])[0] / ReferenceSize);
     }
