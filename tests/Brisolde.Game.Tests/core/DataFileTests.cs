@@ -15,6 +15,20 @@ public class DataFileTests
         Assert.Contains(game.Warnings, warning => warning.StartsWith("Dublicate textId 7"));
     }
 
+    [Fact]
+    public void A_phrases_file_marks_the_breaks_of_the_texts_it_was_written_from_and_names_those_changed_since()
+    {
+        using var game = Harness.Start();
+        var texts = new Dictionary<int, string> { [1] = "巣箱の上を", [2] = "はちみつが", [3] = "ゆるむ。" };
+        game.Warnings.Clear();
+
+        Phrases.Mark(texts, "// a comment\n1 巣箱の|上を\n2 はち|みつ\n9 ない", "these texts");
+
+        Assert.Equal(["巣箱の\u200b上を", "はちみつが", "ゆるむ。"], texts.Values);
+        Assert.Equal(["Text 2 of these texts has changed since its phrases were found: tools/phrases/phrases.sh finds them again"],
+            game.Warnings);
+    }
+
     [Theory]
     [InlineData("en", "24h\u00a000m", "1d\u00a001h", "05m\u00a009s", "Day 3")]
     [InlineData("de", "24\u00a0h\u00a000\u00a0min", "1\u00a0d\u00a001\u00a0h", "05\u00a0min\u00a009\u00a0s", "Tag 3")]
