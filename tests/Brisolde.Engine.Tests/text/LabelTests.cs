@@ -87,5 +87,16 @@ public sealed class LabelTests : StageTest
         Assert.True(Width("<b>a</b>", rich: false) > Width("<b>a</b>"));
     }
 
+    [Fact]
+    public void Characters_that_a_script_draws_in_its_own_forms_come_from_its_font_before_the_latin_one()
+    {
+        float latin = Width("……");
+        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", ["fonts/noto_sans_jp", "fonts/noto_sans_sc"], "…");
+
+        // The Japanese ellipsis fills its square, as every Japanese letter does; the Latin one is narrower.
+        Assert.Equal(80, Width("……"), 0.01);
+        Assert.InRange(latin, 20, 70);
+    }
+
     private static float Width(string text) => Make.Label("l", 40, Color.White, text).Label.TextSize.X;
 }
