@@ -26,6 +26,9 @@ internal static class WheelTemplates
         Pieces.Theatre().At(0, TheatreY),
         Wheel().At(Axle).Scaled(0.92f),
         RewardTemplates.RewardCard().Named("prize_card").At(-195, -40).Scaled(0.85f),
+
+        // The open sky between the figure, the wheel, the ribbon and the prize, where passing notices read clearly.
+        Make.Group("notice_place").At(-260, 200),
         Figures.Create("mage").At(-570, TheatreY + Pieces.TheatreFloor),
         Pieces.Ribbon("Text", 640).At(-130, 372),
         Pieces.Purse().At(-630, 380),
