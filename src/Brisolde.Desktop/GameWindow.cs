@@ -66,6 +66,16 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The size of the window's drawing, in pixels.</summary>
+    public Vector2 PixelSize
+    {
+        get
+        {
+            int width, height;
+            return SDL_GetWindowSizeInPixels(_window, &width, &height) ? new(width, height) : default;
+        }
+    }
+
     private bool Minimised => Is(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
 
     /// <summary>Hands all waiting input to the engine; while the window is minimised it sleeps until there is some.</summary>

@@ -17,7 +17,10 @@ internal static class ShotsCommand
         var chosen = Scripts.Where(s => NameOf(s).Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         if (chosen.Count == 0)
             throw new UsageException($"no picture's name contains \"{args.Text("--only")}\"");
-        using var camera = new Camera(args.Has("--check") ? null : folder, language, args.Seed);
+        int width = args.Number("--width", Globals.gDefaultGameWidth);
+        if (width is < Screen.NarrowestWidth or > Screen.WidestWidth)
+            throw new UsageException($"--width is between {Screen.NarrowestWidth} (4:3) and {Screen.WidestWidth} (21:9)");
+        using var camera = new Camera(args.Has("--check") ? null : folder, language, args.Seed, width);
         foreach (var script in chosen)
         {
             Console.WriteLine(NameOf(script));
