@@ -23,6 +23,9 @@ public record struct CardInfo()
     /// <summary>The number of that obstacle's card, which may have been played and taken back since.</summary>
     public int m_lockedCardIdx;
 
+    /// <summary>The face-up obstacle that the card took along when it was played or shot.</summary>
+    public CarriedLocker? m_carriedLocker;
+
     /// <summary>The move emptied the pile, and a card was drawn for it.</summary>
     public bool m_needOpenDeckCard;
 

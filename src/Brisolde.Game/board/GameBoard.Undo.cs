@@ -70,6 +70,7 @@ public sealed partial class GameBoard
         m_angle = card.Node.Rotation,
         m_renderQueue = card.RenderQ,
         m_sortingOrder = card.GetRenderOrder(),
+        m_carriedLocker = card.CarriedLocker,
         m_scores = m_scores,
         m_comboScores = m_comboScores,
         m_comboCountVisual = m_comboCountVisual,
@@ -183,6 +184,8 @@ public sealed partial class GameBoard
             card.OnFly = false;
             card.Collider.Enabled = true;
             card.EnableShadow();
+            if (move.m_carriedLocker is { } carried)
+                LayCarriedLocker(card, carried);
             CloseCoveredCards(move.m_openedCardsIdx);
             SetCardsColor();
             m_returningCard = null;

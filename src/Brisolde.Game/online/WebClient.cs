@@ -20,7 +20,8 @@ public static class WebClient
         if (address != "" && !isAllowed)
             Log.Warning("The server address must be HTTPS, or HTTP on this machine. It is ignored.");
 
-        return new HttpClient(isAllowed ? new SocketsHttpHandler() : inProcess)
+        // A redirect could lead anywhere, past the rule above: it is an answer that fails like any other.
+        return new HttpClient(isAllowed ? new SocketsHttpHandler { AllowAutoRedirect = false } : inProcess)
         {
             BaseAddress = new Uri(isAllowed ? server! : new Uri("http://localhost"), "/brisolde2/"),
             Timeout = TimeSpan.FromSeconds(TimeoutSeconds),

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
 
 namespace Brisolde.Game.Tests;
 
@@ -13,6 +15,42 @@ public class WebClientTests
     {
         using var client = WebClient.Connect(setting, new TestServer(new HeadlessDevice()));
         Assert.Equal(expected, client.BaseAddress!.AbsoluteUri);
+    }
+
+    [Theory]
+    [InlineData("307 Temporary Redirect")]
+    [InlineData("301 Moved Permanently")]
+    public async Task A_redirect_is_refused_and_nothing_is_sent_where_it_points(string status)
+    {
+        using var elsewhere = new TcpListener(IPAddress.Loopback, 0);
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        elsewhere.Start();
+        server.Start();
+        var answered = Task.Run(async () =>
+        {
+            using var peer = await server.AcceptTcpClientAsync();
+            using var stream = peer.GetStream();
+            using var request = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
+            int length = 0;
+            for (var line = await request.ReadLineAsync(); line is { Length: > 0 }; line = await request.ReadLineAsync())
+            {
+                if (line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase))
+                    length = int.Parse(line[15..]);
+            }
+            await request.ReadBlockAsync(new char[length]);
+            var reply = $"HTTP/1.1 {status}\r\nLocation: http://127.0.0.1:{Port(elsewhere)}/x\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(reply));
+        });
+        using var client = WebClient.Connect($"http://127.0.0.1:{Port(server)}", new TestServer(new HeadlessDevice()));
+
+        using var form = new FormUrlEncodedContent([new("user_id", "me")]);
+        using var response = await client.PostAsync("v1/get_active_tournaments.php", form);
+        await answered;
+
+        Assert.Equal(int.Parse(status[..3]), (int)response.StatusCode);
+        Assert.False(elsewhere.Pending());
+
+        static int Port(TcpListener listener) => ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     [Theory]

@@ -182,6 +182,10 @@ public sealed partial class CardLocker
     {
         bool wasAwake = m_flamingoWakeUp;
         m_flamingoWakeUp = true;
+
+        // Once the flock is up, each bird that its call reaches goes with it, whatever the rest of the table is busy with.
+        if (IsCalledByFlock)
+            return Leaves();
         if (!m_board.IsAllLockersUpper())
             return wasAwake ? null : Stays("wakeup");
         if (wasAwake)

@@ -24,8 +24,8 @@ public sealed partial class GameBoard
             locker.IsCalledByFlock = true;
             locker.Node.After(FlockCallPace * (i + 1), () =>
             {
-                locker.IsCalledByFlock = false;
                 locker.MakeUnlockAction();
+                locker.IsCalledByFlock = false;
             });
         }
     }

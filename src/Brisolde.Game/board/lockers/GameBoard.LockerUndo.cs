@@ -49,15 +49,31 @@ public sealed partial class GameBoard
             return;
         }
 
-        var held = GetCardByIdx(move.m_lockedCardIdx);
-        if (kind is not (FIRE or MOSS or MUSHROOM_CARD or HONEY_SWAMP) || held == null)
-            return;
+        if (kind is FIRE or MOSS or MUSHROOM_CARD or HONEY_SWAMP && GetCardByIdx(move.m_lockedCardIdx) is { } held)
+            LayAgain(kind, held, move.m_angle, move.m_renderQueue, health: null);
+    }
+
+    /// <summary>
+    /// Lays again the face-up obstacle that a played or shot card took along. A bloom and a cloud card stay away: on leaving,
+    /// they have already struck another obstacle.
+    /// </summary>
+    private void LayCarriedLocker(Card card, CarriedLocker carried)
+    {
+        if (carried.Kind is not (BLOOM or CLOUD_CARD))
+            LayAgain(carried.Kind, card, card.Node.Rotation, card.RenderQ, carried.Health);
+    }
+
+    /// <summary>An obstacle of the kind, on the card and above everything on the table; with no health given, as an undo of a meal leaves it.</summary>
+    private void LayAgain(CardLockerType kind, Card held, float angle, int renderQueue, int? health)
+    {
         if (kind == FIRE && !m_loopedLockersSoundPlaying)
             StartLoopedSound("fire_card_looped");
 
-        var draft = Templates.Build(LockerKinds.TemplateFolder + kind.TemplateName()).At(held.StartPos).Rotated(move.m_angle);
+        var draft = Templates.Build(LockerKinds.TemplateFolder + kind.TemplateName()).At(held.StartPos).Rotated(angle);
         draft.Get<CardLocker>().FromUndo = true;
-        LayLocker(draft, kind, move.m_renderQueue, held).Show();
+        var locker = LayLocker(draft, kind, renderQueue, held);
+        locker.Health = health ?? locker.Health;
+        locker.Show();
         SetCardsAndLockersOrderInLayerFromSybling();
     }
 }

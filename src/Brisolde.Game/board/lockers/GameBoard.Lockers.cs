@@ -15,8 +15,7 @@ public sealed partial class GameBoard
 
     public IReadOnlyList<CardLocker> AllLockers => m_cardLockers;
 
-    // Mushroom cards only ever grow during play.
-    public static bool IsLocker(string name) => CommonFunctions.GetCardLockerTypeByName(name) is not (DEFAULT or MUSHROOM_CARD);
+    public static bool IsLocker(string name) => CommonFunctions.GetCardLockerTypeByName(name) is var kind && kind != DEFAULT && !kind.GrowsInPlay();
 
     public static bool IsNeedLockedCard(CardLockerType type) => type.HoldsCard();
 
@@ -24,10 +23,7 @@ public sealed partial class GameBoard
     public static Node? LoadLockerTemplate(string imgStr)
     {
         var kind = CommonFunctions.GetCardLockerTypeByName(imgStr);
-        if (!CommonFunctions.myassert(kind != DEFAULT, $"\"{imgStr}\" is no obstacle"))
-            return null;
-        bool isHatchling = kind == LIZZARD && imgStr.Contains("lizzard_small");
-        return Templates.Build(LockerKinds.TemplateFolder + (isHatchling ? "lizzard_small" : kind.TemplateName()));
+        return CommonFunctions.myassert(kind != DEFAULT, $"\"{imgStr}\" is no obstacle") ? Templates.Build(LockerKinds.TemplateOfName(imgStr)) : null;
     }
 
     public CardLocker? AddCardLocker(

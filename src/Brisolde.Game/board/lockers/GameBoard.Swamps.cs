@@ -68,6 +68,7 @@ public sealed partial class GameBoard
         if (card.Locker is not { NeedOpenCardWhenLock: true, OnBreakeLockAction: false } locker)
             return;
         card.NeedInheritPosToLocker = false;
+        card.CarriedLocker = new(locker.Type, locker.Health);
         locker.OnBreakeLockAction = true;
         locker.Health = 0;
         Feed(locker);

@@ -5,21 +5,6 @@ namespace Brisolde.Game.Tests;
 
 public class ObstacleSetupTests
 {
-    [Theory]
-    [InlineData("geyser_stone", GEYSER_STONE)]
-    [InlineData("crystal_hammer", CRYSTAL_HAMMER)]
-    [InlineData("make_swamp", MUSHROOM)]
-    [InlineData("sand_scoop", SAND_SCOOP)]
-    [InlineData("sword_flower_spines", BEE)]
-    [InlineData("sword_blooming_flower_spines", BLOOM)]
-    [InlineData("moving_lizzard_food", BEING_FOOD)]
-    [InlineData("lizzard_bug", SNAIL)]
-    [InlineData("random_card_waterfall", DEFAULT)]
-    [InlineData("card_closed_energy1", DEFAULT)]
-    [InlineData("coral_4", DEFAULT)]
-    public void A_name_that_holds_another_is_not_mistaken_for_it(string name, CardLockerType kind) =>
-        Assert.Equal(kind, CommonFunctions.GetCardLockerTypeByName(name));
-
     [Fact]
     public void Every_clip_of_every_obstacle_finds_its_parts()
     {

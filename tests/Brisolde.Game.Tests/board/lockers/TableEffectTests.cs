@@ -65,6 +65,18 @@ public class TableEffectTests
     }
 
     [Fact]
+    public void The_flock_takes_off_once_when_an_obstacle_before_a_bird_is_still_busy_with_its_call()
+    {
+        // The moss comes first, and is still thinning out when the call reaches the birds behind it.
+        using var game = Deal("random_card_moss", "2_clubs_closed bird_01 8_hearts", "bird_01 9_hearts", "3_clubs");
+        game.Match("8_hearts", "9_hearts");
+        Assert.Empty(game.All(FLAMINGO));
+
+        // A second take-off would strike the moss again at the next move.
+        Assert.Equal(1, game.Match("3_clubs").The(MOSS).Health);
+    }
+
+    [Fact]
     public void Flying_rocks_knock_out_the_free_cards_in_their_way_while_the_table_takes_no_clicks()
     {
         using var game = Lay(Harness.PlainHand,
@@ -126,6 +138,27 @@ public class TableEffectTests
         Assert.DoesNotContain(card, game.Board.AllCards);
         Assert.Empty(game.Board.AllLockers);
         Assert.Equal(0, SoundsManager.Instance.GetPlayedSoundCount("fire_card_looped"));
+    }
+
+    [Theory]
+    [InlineData("random_card_fire")]
+    [InlineData("random_card_swamp")]
+    [InlineData("random_card_moss")]
+    public void Undoing_the_runes_play_lays_the_card_again_under_its_obstacle(string held)
+    {
+        // The held card is the only one that the runes can play, and the hand goes on after it.
+        using var game = Deal("color_crystal_card 8_hearts", "color_crystal_card 9_hearts", $"2_clubs_closed {held}");
+        var before = game.Board.AllLockers.Single(locker => locker.LockedCard != null);
+        var (kind, health, name) = (before.Type, before.Health, before.LockedCard!.Name);
+
+        game.Match("8_hearts", "9_hearts").Settle().UndoMove();
+
+        var after = Assert.Single(game.Board.AllLockers);
+        Assert.Equal((kind, health), (after.Type, after.Health));
+        Assert.Same(game.Card(name), after.LockedCard);
+        Assert.False(game.IsPlayable(game.Card(name)));
+        Assert.True(after.Node.SortingOrder > game.Card(name).GetRenderOrder());
+        Assert.False(game.Card("2_clubs").Opened);
     }
 
     [Fact]
