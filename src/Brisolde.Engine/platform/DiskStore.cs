@@ -6,9 +6,11 @@ namespace Brisolde.Engine;
 public sealed class DiskStore(string folder) : IFileStore, IDisposable
 {
     private const long MostJournalBytes = 1 << 20;
+    private static readonly UTF8Encoding StrictText = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Func<string>> _waiting = [];
     private readonly HashSet<string> _failedJournals = [];
+    private readonly HashSet<string> _unreadable = [];
     private Task _work = Task.CompletedTask;
     private volatile string? _trouble;
 
@@ -16,16 +18,36 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
 
     public string? Trouble => _trouble;
 
-    public string? Read(string name)
+    public string? Read(string name, int mostBytes = IFileStore.MostBytes)
     {
         Flush();
         try
         {
-            return File.Exists(PathOf(name)) ? File.ReadAllText(PathOf(name)) : null;
+            using var file = File.OpenRead(PathOf(name));
+            lock (_gate)
+                _unreadable.Remove(name);
+            if (file.Length > mostBytes)
+            {
+                Log.Warning($"{name} is larger than any that the game writes, and is not read");
+                return "";
+            }
+            using var reader = new StreamReader(file, StrictText);
+            return reader.ReadToEnd();
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (DecoderFallbackException)
+        {
+            Log.Warning($"{name} is not text as the game writes it, and is not read");
+            return "";
         }
         catch (Exception e) when (IsDiskTrouble(e))
         {
-            Log.Warning($"Cannot read {name}: {e.Message}");
+            lock (_gate)
+                _unreadable.Add(name);
+            Log.Warning($"Cannot read {name}, which is left as it is: {e.Message}");
             return null;
         }
     }
@@ -52,6 +74,20 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
         }
     });
 
+    public void KeepAside(string name, string keptAs)
+    {
+        Flush();
+        try
+        {
+            if (File.Exists(PathOf(name)) && !IsUnreadable(name))
+                File.Move(PathOf(name), PathOf(keptAs), overwrite: true);
+        }
+        catch (Exception e) when (IsDiskTrouble(e))
+        {
+            Log.Warning($"Cannot keep {name} aside as {keptAs}: {e.Message}");
+        }
+    }
+
     /// <summary>Waits until everything handed in so far is on the disk.</summary>
     public void Flush() => Volatile.Read(ref _work).Wait();
 
@@ -60,6 +96,12 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
     private static bool IsDiskTrouble(Exception e) => e is IOException or UnauthorizedAccessException;
 
     private string PathOf(string name) => Path.Combine(folder, name);
+
+    private bool IsUnreadable(string name)
+    {
+        lock (_gate)
+            return _unreadable.Contains(name);
+    }
 
     private void Enqueue(Action job, Action<Exception> failed)
     {
@@ -84,6 +126,8 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
         Func<string>? text;
         lock (_gate)
             _waiting.Remove(name, out text);
+        if (IsUnreadable(name))
+            return;
 
         Directory.CreateDirectory(folder);
         string draft = PathOf(name + ".tmp");

@@ -94,7 +94,10 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     private void UpdateTimeLeftOnAdObj()
     {
         if (m_viewAdObj.IsAlive())
-            m_viewAdObj.SetText(string.Format(gGameApp.GetGameText(FreeSpinInText), CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)));
+        {
+            var wait = CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin);
+            m_viewAdObj.SetText(Formats.Fill(gGameApp.GetGameText(FreeSpinInText), wait));
+        }
     }
 
     private void WhenShown(Action action)

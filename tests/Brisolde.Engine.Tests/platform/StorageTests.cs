@@ -5,18 +5,45 @@ public sealed class StorageTests : StageTest
     private readonly string _folder = Directory.CreateTempSubdirectory("brisolde").FullName;
 
     [Theory]
-    [InlineData("{\"coins\": 1")]
-    [InlineData("[1]")]
+    [InlineData("7B22636F696E73223A2031")]
+    [InlineData("5B315D")]
     [InlineData("")]
-    public void An_unreadable_file_is_kept_aside_and_the_last_good_copy_used(string damaged)
+    [InlineData("7B22636F696E73223A20312C2022636F696E73223A20397D")]
+    [InlineData("7B226E616D65223A2022FF227D")]
+    public void An_unreadable_file_is_kept_aside_byte_for_byte_and_the_last_good_copy_used(string damagedHex)
     {
+        var damaged = Convert.FromHexString(damagedHex);
         Run(() => Preferences.SetInt("coins", 7), () => Preferences.SetString("name", "Ёж \"1\"\n"));
-        File.WriteAllText(PathOf(Preferences.FileName), damaged);
+        File.WriteAllBytes(PathOf(Preferences.FileName), damaged);
 
         Run();
 
         Assert.Equal((7, "Ёж \"1\"\n"), (Preferences.GetInt("coins"), Preferences.GetString("name")));
-        Assert.Equal(damaged, File.ReadAllText(PathOf(Preferences.DamagedFileName)));
+        Assert.Equal(damaged, File.ReadAllBytes(PathOf(Preferences.DamagedFileName)));
+    }
+
+    [Fact]
+    public void A_file_that_is_there_but_cannot_be_read_is_left_as_it_is()
+    {
+        Run(() => Preferences.SetInt("coins", 7));
+        File.Delete(PathOf(Preferences.FileName));
+        File.CreateSymbolicLink(PathOf(Preferences.FileName), Preferences.FileName);
+
+        Run(() => Preferences.SetInt("coins", Preferences.GetInt("coins") + 1));
+        Run();
+
+        Assert.Equal(8, Preferences.GetInt("coins"));
+        Assert.NotNull(new FileInfo(PathOf(Preferences.FileName)).LinkTarget);
+        Assert.Contains(Warnings, warning => warning.Contains("left as it is"));
+    }
+
+    [Fact]
+    public void A_file_larger_than_it_may_be_reads_as_empty()
+    {
+        File.WriteAllText(PathOf("clock.txt"), new string('1', 100));
+        using var disk = new DiskStore(_folder);
+
+        Assert.Equal(("", new string('1', 100)), (disk.Read("clock.txt", mostBytes: 99), disk.Read("clock.txt", mostBytes: 100)));
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class TaskTests
         using var game = WithTask("COLLECT_STARS^1^5^0^30^240^False^False");
         game.OpenTurn(9).WinHand(Hand).Restart(TimeSpan.FromHours(1)).ToMap();
         Assert.Equal(3, gActiveTask!.m_collectedCount);
-        Assert.Equal("2h 59m", game.TextOf("task_icon/label"));
+        Assert.Equal("2h\u00a059m", game.TextOf("task_icon/label"));
 
         game.App.CloseAllDialogs();
         game.UntilNoDialog().OpenTurn(9).WinHand(Hand + 1).Restart(TimeSpan.FromHours(9)).UntilShown<TaskDialog>();
