@@ -25,6 +25,7 @@ public sealed unsafe class GameWindow : IDisposable
     private bool _focused = true;
     private bool _closed;
     private bool _mustDraw = true;
+    private int _displayErrors;
 
     public GameWindow(string title)
     {
@@ -51,6 +52,7 @@ public sealed unsafe class GameWindow : IDisposable
 
         // A renderer may replace the native window; if a window manager has seen the first one, its late events end the process.
         Renderer = new QuadRenderer(_window);
+        XErrors.Handle();
         SDL_ShowWindow(_window);
     }
 
@@ -92,14 +94,15 @@ public sealed unsafe class GameWindow : IDisposable
     {
         if (Minimised)
             return;
+
+        // A request that the display refused may have been a picture: the next one is shown whole.
+        _mustDraw |= _displayErrors != XErrors.Count;
+        _displayErrors = XErrors.Count;
         bool mustDraw = _mustDraw;
         if (mustDraw)
             Renderer.RedrawWhole();
         if (Renderer.DrawStage(mustDraw ? null : draws, smallest, large))
-        {
-            Renderer.Present();
-            _mustDraw &= !mustDraw;
-        }
+            _mustDraw = Renderer.Present() ? _mustDraw && !mustDraw : true;
     }
 
     /// <summary>Sleeps until there is input, or for the given time at most.</summary>

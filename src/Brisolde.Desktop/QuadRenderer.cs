@@ -34,7 +34,12 @@ public sealed unsafe class QuadRenderer : IDisposable
     // buffer where the window can show part of it, else in a picture of its own.
     private SDL_Texture* _kept;
     private int _keptWidth, _keptHeight, _outputWidth, _outputHeight;
-    private bool _keepsDrawn, _showsPart;
+    private bool _keepsDrawn, _showsPart, _showsWhole;
+
+    // The size of the window's drawable when the drawing began, where part of it may be shown; and whether the next drawing
+    // must be swapped in whole, as when the driver may have sized its back buffer for a window that has changed since.
+    private (int Width, int Height) _drawableAtStart;
+    private bool _swapNext = true;
     private PartialShow? _partialShow;
     private bool _lookedForPartialShow;
     private readonly List<SDL_Rect> _shownRegions = [];
@@ -155,6 +160,7 @@ public sealed unsafe class QuadRenderer : IDisposable
         {
             // The back buffer holds the last picture, as it was shown without a swap.
             _shownRegions.Clear();
+            _showsWhole = !_keepsDrawn;
             if (_keepsDrawn)
             {
                 DrawRegions(quads);
@@ -193,8 +199,8 @@ public sealed unsafe class QuadRenderer : IDisposable
     /// <summary>The share of the window that the last drawing painted anew, from 0 to 1.</summary>
     public float RedrawnShare { get; private set; }
 
-    /// <summary>Has the next drawing paint the whole window, as after the system has lost what the window showed.</summary>
-    public void RedrawWhole() => _keepsDrawn = false;
+    /// <summary>Has the next drawing paint and show the whole window, as after the system has lost what the window showed.</summary>
+    public void RedrawWhole() => (_keepsDrawn, _swapNext) = (false, true);
 
     public void Draw(ReadOnlySpan<Quad> quads)
     {
@@ -230,16 +236,34 @@ public sealed unsafe class QuadRenderer : IDisposable
     }
 
     /// <summary>Shows what has been drawn: only its changed rectangles where the window can show part of itself.</summary>
-    public void Present()
+    /// <returns>False when the drawing could not be shown, and the next one must draw all of the window.</returns>
+    public bool Present()
     {
-        if (_showsPart && _partialShow is { } partialShow)
+        bool part = _showsPart;
+        _showsPart = false;
+        if (part && _partialShow is { } partialShow)
         {
             SDL_FlushRenderer(_renderer);
-            partialShow.Show(CollectionsMarshal.AsSpan(_shownRegions), _outputHeight);
+            var size = (_outputWidth, _outputHeight);
+            bool steady = _drawableAtStart == size && partialShow.DrawableSize() == size;
+            if (steady && !_swapNext)
+            {
+                partialShow.Show(CollectionsMarshal.AsSpan(_shownRegions), _outputWidth, _outputHeight);
+                return true;
+            }
+
+            // The size changed under the drawing, or had changed before: the back buffer may no longer hold the last picture,
+            // nor be of the size that the regions were found in. A swap shows whatever size the buffer has.
+            _keepsDrawn = false;
+            if (!_showsWhole)
+            {
+                _swapNext = true;
+                return false;
+            }
         }
-        else
-            SDL_RenderPresent(_renderer);
-        _showsPart = false;
+        SDL_RenderPresent(_renderer);
+        _swapNext = false;
+        return true;
     }
 
     public void StopWaitingForDisplay() => SDL_SetRenderVSync(_renderer, 0);
@@ -287,6 +311,10 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     private void Drawn(ReadOnlySpan<Quad> quads, bool whole = true)
     {
+        // A picture hidden under an opaque one is left out of the drawing, and its new pixels wait until it shows; but they are
+        // part of what was drawn, or they would count as a change in every frame and have the whole window drawn again each time.
+        foreach (ref readonly var quad in quads)
+            quad.Texture.NoteDrawn();
         _drawn.Clear();
         _drawn.AddRange(quads);
         if (!whole)
@@ -326,9 +354,10 @@ public sealed unsafe class QuadRenderer : IDisposable
     {
         int width, height;
         SDL_GetRenderOutputSize(_renderer, &width, &height);
+        _drawableAtStart = PartShown()?.DrawableSize() ?? default;
         if ((width, height) == (_outputWidth, _outputHeight))
             return false;
-        (_outputWidth, _outputHeight) = (width, height);
+        (_outputWidth, _outputHeight, _swapNext) = (width, height, true);
         return true;
     }
 

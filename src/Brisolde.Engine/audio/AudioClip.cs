@@ -8,12 +8,16 @@ public sealed class AudioClip
     private const int LongestPage = 65_307;
     private static readonly Dictionary<string, AudioClip> Known = [];
 
-    private AudioClip(string name, string file) => (Name, File, Length) = (name, file, LengthOf(file));
+    private AudioClip(string path, string file) =>
+        (Name, IsMusic, File, Length) = (Path.GetFileName(path), path.StartsWith("music/", StringComparison.Ordinal), file, LengthOf(file));
 
     /// <summary>The file's name without folder and extension.</summary>
     public string Name { get; }
 
     public float Length { get; }
+
+    /// <summary>A clip of the music's folder; everything else is an effect.</summary>
+    public bool IsMusic { get; }
 
     internal string File { get; }
 
@@ -23,7 +27,7 @@ public sealed class AudioClip
         if (Known.TryGetValue(path, out var clip))
             return clip;
         if (Resources.FileOf(path, ".ogg") is { } file)
-            return Known[path] = new AudioClip(Path.GetFileName(path), file);
+            return Known[path] = new AudioClip(path, file);
         Log.Error($"There is no sound \"{path}\"");
         return null;
     }

@@ -12,43 +12,75 @@ public sealed class Mixer
     /// <summary>The sum is doubled: the files leave room for their peaks, and the volumes of a new profile take this back.</summary>
     public const float Gain = 2;
 
+    /// <summary>The loudest 400 ms of every effect as a new profile hears it, in LUFS: the files are made so.</summary>
+    public const float EffectLoudness = -15.5f;
+
+    /// <summary>The highest true peak that leaves the mixer, in dBFS.</summary>
+    public const float Ceiling = -1;
+
     private const float LongestKeptDecoded = 5;
 
-    // Where several loud sounds meet, the limiter takes the sum down at once, and lets go over about a quarter of a second.
-    private const float Ceiling = 0.944f;
-    private static readonly float Release = 1 - MathF.Exp(-4f / SampleRate);
-    private float _limit = 1;
+    // A burst of effects may be a little louder than one, not much.
+    private readonly Leveller _leveller = new(SampleRate, EffectLoudness + 1);
+    private readonly Limiter _limiter = new(SampleRate, Ceiling);
 
     private readonly ConcurrentQueue<Voice> _started = [];
     private readonly List<Voice> _voices = [];
     private readonly Dictionary<AudioClip, (float[] Samples, int Channels)> _decoded = [];
+    private readonly Dictionary<AudioClip, Voice> _startedThisFrame = [];
+    private long _frame = -1;
+    private float[] _effects = [];
 
     /// <summary>Fills a buffer with the next interleaved stereo samples.</summary>
     public void Mix(Span<float> output)
     {
         while (_started.TryDequeue(out var voice))
-            Stage.Run(voice, Open);
+            _voices.Add(voice);
+        if (_effects.Length < output.Length)
+            _effects = new float[output.Length];
+        var effects = _effects.AsSpan(0, output.Length);
         output.Clear();
+        effects.Clear();
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            if (!_voices[i].AddTo(output))
+            if (!_voices[i].AddTo(_voices[i].Clip.IsMusic ? output : effects))
             {
                 _voices[i].End();
                 _voices.RemoveAt(i);
             }
         }
-        for (int i = 0; i < output.Length; i += Channels)
-        {
-            float peak = Gain * Math.Max(Math.Abs(output[i]), Math.Abs(output[i + 1]));
-            _limit = Math.Min(_limit + (1 - _limit) * Release, Ceiling / Math.Max(peak, Ceiling));
-            output[i] *= Gain * _limit;
-            output[i + 1] *= Gain * _limit;
-        }
+        for (int i = 0; i < output.Length; i++)
+            effects[i] *= Gain;
+        _leveller.Process(effects);
+        for (int i = 0; i < output.Length; i++)
+            output[i] = output[i] * Gain + effects[i];
+        _limiter.Process(output);
     }
 
+    /// <summary>Starts a voice; its clip is read here, on the game's thread, so that the sound thread only adds up samples.</summary>
     internal Voice Start(AudioClip clip, float delay, bool loop, float volume)
     {
-        var voice = new Voice(clip, (int)(delay * SampleRate), loop, volume);
+        int delayFrames = (int)(delay * SampleRate);
+        if (_frame != Time.Frame)
+        {
+            _frame = Time.Frame;
+            _startedThisFrame.Clear();
+        }
+
+        // Copies of one sound started in the same frame would land on the same sample and only be louder: they are one voice.
+        if (_startedThisFrame.TryGetValue(clip, out var copy) && copy.StartsAs(delayFrames, loop))
+        {
+            copy.Hold();
+            return copy;
+        }
+        var voice = new Voice(clip, delayFrames, loop, volume);
+        Stage.Run(voice, Open);
+        if (voice.Source == null)
+        {
+            voice.End();
+            return voice;
+        }
+        _startedThisFrame[clip] = voice;
         _started.Enqueue(voice);
         return voice;
     }
@@ -66,7 +98,6 @@ public sealed class Mixer
         voice.Source = _decoded.TryGetValue(clip, out var whole)
             ? new DecodedSamples(whole.Samples, whole.Channels)
             : new StreamedSamples(clip.File);
-        _voices.Add(voice);
     }
 
     private sealed class DecodedSamples(float[] samples, int channels) : ISamples
@@ -123,6 +154,7 @@ internal sealed class Voice(AudioClip clip, int delayFrames, bool loop, float vo
     private volatile bool _stopped;
     private volatile bool _ended;
     private float _gain = volume;
+    private int _holders = 1;
 
     public AudioClip Clip => clip;
 
@@ -133,7 +165,14 @@ internal sealed class Voice(AudioClip clip, int delayFrames, bool loop, float vo
     /// <summary>Whether the mixer has given the last of it, or let it go after a stop.</summary>
     public bool Ended => _ended;
 
-    public void Stop() => _stopped = true;
+    /// <summary>Stops it once every source that holds it has let it go.</summary>
+    public void Stop() => _stopped |= --_holders == 0;
+
+    /// <summary>Another source plays it too.</summary>
+    public void Hold() => _holders++;
+
+    /// <summary>Whether a copy started with these would be this one.</summary>
+    public bool StartsAs(int delay, bool looped) => !_stopped && delay == delayFrames && looped == loop;
 
     public void End()
     {

@@ -13,24 +13,35 @@ public static class Preferences
 
     private static IFileStore s_files = new MemoryStore();
     private static Dictionary<string, object> s_values = [];
+    private static StoredFile[] s_opened = [];
     private static bool s_changed;
 
+    /// <summary>What a file of the preferences held under a key when they were opened.</summary>
+    /// <param name="Text">The value as <see cref="GetStoredText"/> gives it; null when the file held none.</param>
+    /// <param name="KeptAs">Where the file is kept when what it holds is damaged.</param>
+    public sealed record StoredCopy(string File, string KeptAs, string? Text);
+
+    private sealed record StoredFile(string Name, string KeptAs, Dictionary<string, object> Values);
+
+    /// <summary>Reads both files. The values are those of the newest that reads; one that does not is kept aside.</summary>
     public static void Open(IFileStore files)
     {
         s_files = files;
         s_changed = false;
-        s_values = ReadKeepingAside(FileName, DamagedFileName) ?? ReadKeepingAside(LastGoodFileName, DamagedLastGoodFileName) ?? [];
+        s_opened = [.. new[] { (FileName, DamagedFileName), (LastGoodFileName, DamagedLastGoodFileName) }
+            .Select(file => ReadKeepingAside(file.Item1, file.Item2) is { } values ? new StoredFile(file.Item1, file.Item2, values) : null)
+            .OfType<StoredFile>()];
+        s_values = new(s_opened.FirstOrDefault()?.Values ?? []);
     }
+
+    /// <summary>What each file that could be read held under a key when they were opened: the newest file first.</summary>
+    public static IEnumerable<StoredCopy> StoredCopies(string key) =>
+        s_opened.Select(file => new StoredCopy(file.Name, file.KeptAs, TextOf(file.Values.GetValueOrDefault(key))));
 
     public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key) as string ?? fallback;
 
     /// <summary>The value as it is stored, whatever its kind; null when there is none.</summary>
-    public static string? GetStoredText(string key) => s_values.GetValueOrDefault(key) switch
-    {
-        null => null,
-        JsonElement other => other.GetRawText(),
-        var value => $"{value}",
-    };
+    public static string? GetStoredText(string key) => TextOf(s_values.GetValueOrDefault(key));
 
     public static int GetInt(string key, int fallback = 0) => s_values.GetValueOrDefault(key) as int? ?? fallback;
 
@@ -53,6 +64,16 @@ public static class Preferences
     public static void WriteFile(string name, string text) => s_files.Write(name, () => text);
 
     public static void AppendLine(string name, string line) => s_files.AppendLine(name, line);
+
+    /// <summary>Moves a file beside the preferences aside, byte for byte, so that the next save does not replace it.</summary>
+    public static void KeepFileAside(string name, string keptAs) => s_files.KeepAside(name, keptAs);
+
+    private static string? TextOf(object? value) => value switch
+    {
+        null => null,
+        JsonElement other => other.GetRawText(),
+        _ => $"{value}",
+    };
 
     private static void Set(string key, object value)
     {
@@ -94,7 +115,7 @@ public static class Preferences
         return Encoding.UTF8.GetString(bytes.ToArray());
     }
 
-    // A file that cannot be read is kept for a look, as the next save replaces it.
+    // A file that cannot be read is kept for a look, as it stands, as the next save replaces it.
     private static Dictionary<string, object>? ReadKeepingAside(string name, string keptAs)
     {
         string? text = s_files.Read(name);
@@ -102,7 +123,7 @@ public static class Preferences
         if (text != null && values == null)
         {
             Log.Warning($"{name} is unreadable and is kept as {keptAs}");
-            WriteFile(keptAs, text);
+            KeepFileAside(name, keptAs);
         }
         return values;
     }
@@ -119,6 +140,9 @@ public static class Preferences
             // A value of a kind that this game does not write is kept as it is, for whoever reads it to judge.
             foreach (var entry in json.RootElement.EnumerateObject())
             {
+                // The game never writes a key twice, so of two it could not tell which is meant.
+                if (values.ContainsKey(entry.Name))
+                    return null;
                 values[entry.Name] = entry.Value switch
                 {
                     { ValueKind: JsonValueKind.String } word => word.GetString()!,

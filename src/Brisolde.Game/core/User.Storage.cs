@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
 using static Brisolde.Game.CommonFunctions;
@@ -9,8 +10,28 @@ public sealed partial class User
 {
     internal const string PreferenceKey = "save_xml";
     internal const string BackupFile = "profile_backup.xml";
-    internal const string BrokenFile = "profile_broken.xml";
     internal const string BrokenBackupFile = "profile_backup_broken.xml";
+
+    // The root's numbers, and how they are written; any other attribute is text.
+    private static readonly Dictionary<string, NumberStyles> StoredNumbers = new()
+    {
+        ["coins"] = NumberStyles.Integer,
+        ["hearts"] = NumberStyles.Integer,
+        ["music_volume"] = NumberStyles.Number,
+        ["sounds_volume"] = NumberStyles.Number,
+        ["time_stamp"] = NumberStyles.Integer,
+        ["hearts_time"] = NumberStyles.Number,
+        ["unlimited_hearts_time"] = NumberStyles.Number,
+        ["ingame_time"] = NumberStyles.Integer,
+        ["card_set"] = NumberStyles.Integer,
+        ["back_set"] = NumberStyles.Integer,
+        ["time_to_free_spin"] = NumberStyles.Number,
+        ["ingame_time_from_offer"] = NumberStyles.Integer,
+        ["ingame_time_low_coins"] = NumberStyles.Integer,
+        ["count_to_force_ads"] = NumberStyles.Integer,
+        ["golem_time_to_generate"] = NumberStyles.Number,
+        ["time_to_piggy_bank"] = NumberStyles.Number,
+    };
 
     private const string Declaration = """<?xml version="1.0" encoding="UTF-8"?>""";
     private const int CardSetCount = 3;
@@ -48,33 +69,35 @@ public sealed partial class User
     }
 
     /// <summary>
-    /// Reads the stored profile or, when there is none that reads, the last good one. True when the stored one was read.
+    /// Reads the newest copy of the profile that reads whole: the preferences' own, the last good one's or the backup. A
+    /// copy that does not is kept aside as it stands, so that the next save does not replace it; when none does, the newest
+    /// that is a profile at all is read as far as it goes. True when a whole copy was read.
     /// </summary>
     public bool Load()
     {
         LoadingComplete = false;
         try
         {
-            var stored = Preferences.GetString(PreferenceKey);
-            if (stored != "" && TryLoad(stored))
+            // The preferences hold an empty text for a new player; the game never leaves a file empty.
+            var copies = Preferences.StoredCopies(PreferenceKey).Where(copy => copy.Text is { Length: > 0 })
+                .Append(new(BackupFile, BrokenBackupFile, Preferences.ReadFile(BackupFile)))
+                .Where(copy => copy.Text is not null)
+                .Select(copy => (copy.File, copy.KeptAs, Text: copy.Text!, Reading: Judge(copy.Text!)))
+                .ToList();
+            var chosen = copies.OrderByDescending(copy => copy.Reading.IsWhole).ThenByDescending(copy => copy.Reading.Stamp)
+                .FirstOrDefault(copy => copy.Reading.IsProfile);
+            foreach (var (file, keptAs, _, _) in copies.Where(copy => !copy.Reading.IsWhole))
             {
-                SaveXmlToFile(BackupFile, stored);
-                return true;
+                Log.Warning($"The profile in {file} does not read whole, and the file is kept as {keptAs}");
+                Preferences.KeepFileAside(file, keptAs);
             }
 
-            // What stands in the preferences in place of a profile is kept for a look; the next save replaces it.
-            if (Preferences.GetStoredText(PreferenceKey) is { Length: > 0 } unreadable)
-            {
-                Log.Warning($"The stored profile is unreadable and is kept as {BrokenFile}");
-                SaveXmlToFile(BrokenFile, unreadable);
-            }
-
-            // A new player has no backup. A broken one is kept aside too, so that it is not taken for the last good one again.
-            var backup = Preferences.ReadFile(BackupFile);
-            if (myassert(backup is not null, "Root element not found or xml doesn't load!") && !TryLoad(backup!))
-                SaveXmlToFile(BrokenBackupFile, backup!);
-
-            return false;
+            if (!myassert(chosen.Text is not null, "Root element not found or xml doesn't load!"))
+                return false;
+            LoadFromFile("", chosen.Text!);
+            if (chosen.Reading.IsWhole && copies.All(copy => copy.File != BackupFile || copy.Text != chosen.Text))
+                SaveXmlToFile(BackupFile, chosen.Text!);
+            return chosen.Reading.IsWhole;
         }
         finally
         {
@@ -93,19 +116,27 @@ public sealed partial class User
 
     private static void SaveXmlToFile(string fileToSaveName, string doc) => Preferences.WriteFile(fileToSaveName, doc);
 
-    private bool TryLoad(string document)
+    /// <summary>What a stored text is: a profile when it is a root with a time stamp, whole when each number in it reads.</summary>
+    private static (bool IsProfile, bool IsWhole, long Stamp) Judge(string document)
     {
+        XElement root;
         try
         {
-            LoadFromFile("", document);
-            return true;
+            root = ParseShallow(document);
         }
         catch (XmlException error)
         {
             AnalyticsReporter.CustomEvent("preferences_xml_exception");
             Log.Warning("preferences xml broken!!! " + error.Message);
-            return false;
+            return default;
         }
+
+        if (root.Name != "root" || !long.TryParse(root.Text("time_stamp"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var stamp))
+            return default;
+        var isWhole = root.Attributes().All(attribute => !StoredNumbers.TryGetValue(attribute.Name.LocalName, out var style)
+            || (double.TryParse(attribute.Value.Replace(',', '.'), style, CultureInfo.InvariantCulture, out var number)
+                && double.IsFinite(number)));
+        return (true, isWhole, stamp);
     }
 
     private void StoreRunningRecords()

@@ -5,22 +5,49 @@ public sealed class StorageTests : StageTest
     private readonly string _folder = Directory.CreateTempSubdirectory("brisolde").FullName;
 
     [Theory]
-    [InlineData("{\"coins\": 1")]
-    [InlineData("[1]")]
+    [InlineData("7B22636F696E73223A2031")]
+    [InlineData("5B315D")]
     [InlineData("")]
-    public void An_unreadable_file_is_kept_aside_and_the_last_good_copy_used(string damaged)
+    [InlineData("7B22636F696E73223A20312C2022636F696E73223A20397D")]
+    [InlineData("7B226E616D65223A2022FF227D")]
+    public void An_unreadable_file_is_kept_aside_byte_for_byte_and_the_last_good_copy_used(string damagedHex)
     {
+        var damaged = Convert.FromHexString(damagedHex);
         Run(() => Preferences.SetInt("coins", 7), () => Preferences.SetString("name", "Ёж \"1\"\n"));
-        File.WriteAllText(PathOf(Preferences.FileName), damaged);
+        File.WriteAllBytes(PathOf(Preferences.FileName), damaged);
 
         Run();
 
         Assert.Equal((7, "Ёж \"1\"\n"), (Preferences.GetInt("coins"), Preferences.GetString("name")));
-        Assert.Equal(damaged, File.ReadAllText(PathOf(Preferences.DamagedFileName)));
+        Assert.Equal(damaged, File.ReadAllBytes(PathOf(Preferences.DamagedFileName)));
     }
 
     [Fact]
-    public void A_failed_write_is_logged_leaves_the_old_file_whole_and_is_made_good_by_the_next_save()
+    public void A_file_that_is_there_but_cannot_be_read_is_left_as_it_is()
+    {
+        Run(() => Preferences.SetInt("coins", 7));
+        File.Delete(PathOf(Preferences.FileName));
+        File.CreateSymbolicLink(PathOf(Preferences.FileName), Preferences.FileName);
+
+        Run(() => Preferences.SetInt("coins", Preferences.GetInt("coins") + 1));
+        Run();
+
+        Assert.Equal(8, Preferences.GetInt("coins"));
+        Assert.NotNull(new FileInfo(PathOf(Preferences.FileName)).LinkTarget);
+        Assert.Contains(Warnings, warning => warning.Contains("left as it is"));
+    }
+
+    [Fact]
+    public void A_file_larger_than_it_may_be_reads_as_empty()
+    {
+        File.WriteAllText(PathOf("clock.txt"), new string('1', 100));
+        using var disk = new DiskStore(_folder);
+
+        Assert.Equal(("", new string('1', 100)), (disk.Read("clock.txt", mostBytes: 99), disk.Read("clock.txt", mostBytes: 100)));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_leaves_the_old_file_whole_and_is_made_good_by_the_next_save()
     {
         string blocker = PathOf(Preferences.FileName + ".tmp");
         Run(
@@ -30,6 +57,7 @@ public sealed class StorageTests : StageTest
                 Directory.CreateDirectory(blocker);
                 Preferences.SetInt("coins", 2);
             },
+            () => Preferences.SetInt("coins", 3),
             () =>
             {
                 Assert.Contains("Cannot write", Assert.Single(Warnings));
@@ -40,7 +68,36 @@ public sealed class StorageTests : StageTest
 
         Run();
 
-        Assert.Equal((2, 5), (Preferences.GetInt("coins"), Preferences.GetInt("hearts")));
+        Assert.Equal((3, 5), (Preferences.GetInt("coins"), Preferences.GetInt("hearts")));
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_journals_give_way_to_the_players_progress()
+    {
+        using (var disk = new DiskStore(_folder))
+        {
+            disk.AppendLine("game.log", "a line");
+            disk.Write("clock.txt", () => "anchor", givesWay: true);
+            disk.Flush();
+            File.CreateSymbolicLink(PathOf(Preferences.FileName + ".tmp"), "/dev/full");
+
+            disk.Write(Preferences.FileName, () => "progress");
+            disk.Flush();
+
+            Assert.Equal(("progress", "", false), (File.ReadAllText(PathOf(Preferences.FileName)), File.ReadAllText(PathOf("game.log")), File.Exists(PathOf("clock.txt"))));
+            Assert.Null(disk.Trouble);
+        }
+
+        string[] blockers = [PathOf(Preferences.FileName + ".tmp"), PathOf(Preferences.LastGoodFileName + ".tmp")];
+        Run(
+            () =>
+            {
+                Array.ForEach(blockers, blocker => Directory.CreateDirectory(blocker));
+                Preferences.SetInt("coins", 2);
+            },
+            () => Preferences.AppendLine("game.log", "a line that would take the room"));
+
+        Assert.Equal("", File.ReadAllText(PathOf("game.log")));
     }
 
     [Fact]

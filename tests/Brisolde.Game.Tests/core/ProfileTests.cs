@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using System.Xml.Linq;
 using static Brisolde.Game.Globals;
 
@@ -56,7 +57,7 @@ public class ProfileTests
         var flags = Flags(
             ("lr_1_1", "7"), ("lr_1_2", "2"), ("joker_count", "many"), ("active_offer", "no.such.pack^100"), ("piggy_offer", "9_1_2_3_4"));
         using var game = StartWith(
-            $"""<root coins="lots" hearts="-3" hearts_time="-1" time_to_free_spin="12,5" card_set="9" need_music="maybe">{flags}</root>""");
+            $$"""<root time_stamp="{now}" coins="lots" hearts="-3" hearts_time="-1" time_to_free_spin="12,5" card_set="9" need_music="maybe">{{flags}}</root>""");
 
         Assert.Equal((50, 0, 12.5f, 0), (game.User.Coins, game.User.Hearts, game.User.TimeToFreeSpin, game.User.GetAbCount("joker")));
         Assert.Equal((900f, 3, false), (gCurrentTimeToRegenerateHeart, gCardSetId, gNeedPlayMusic));
@@ -66,43 +67,99 @@ public class ProfileTests
         Assert.Contains(game.Warnings, warning => warning.Contains("lots"));
     }
 
-    [Fact]
-    public void A_broken_profile_is_kept_aside_and_the_last_good_one_is_loaded()
+    /// <summary>A player with 750 coins who has quit, so that each of the three copies holds the profile.</summary>
+    private static Harness Veteran(out string profile)
     {
-        using var game = Harness.Start();
+        var game = Harness.Start();
         game.User.ChangeCoinsCount(700);
-        game.Focus(false);
-        Preferences.SetString(User.PreferenceKey, "<root coins=");
-        Preferences.Save();
+        game.Restart();
+        profile = Stored;
+        return game;
+    }
+
+    private static int CoinsIn(string? profile) => XElement.Parse(profile!).Int("coins");
+
+    private static string? LastGoodProfile() =>
+        JsonNode.Parse(Preferences.ReadFile(Preferences.LastGoodFileName)!)![User.PreferenceKey]?.GetValue<string>();
+
+    [Theory]
+    [InlineData("""{"save_xml": 5}""", true)]
+    [InlineData("""{"save_xml": "<root"}""", false)]
+    [InlineData("""{"save_xml": null}""", true)]
+    [InlineData("""{"save_xml": "<x/>"}""", false)]
+    [InlineData("""{"save_xml": "<root/>"}""", true)]
+    [InlineData("""{"save_xml": GOOD, "save_xml": "<root/>"}""", false)]
+    [InlineData("""{"save_xml": LOTS}""", true)]
+    [InlineData("""{"save_xml": "<ro""", false)]
+    public void A_damaged_profile_gives_way_to_a_whole_copy_and_is_kept_aside_as_it_stands(string preferences, bool backupMissing)
+    {
+        using var game = Veteran(out var profile);
+        var damaged = preferences
+            .Replace("GOOD", JsonValue.Create(profile).ToJsonString())
+            .Replace("LOTS", JsonValue.Create(profile.Replace("coins=\"750\"", "coins=\"lots\"")).ToJsonString());
+        game.Device.Files.Write(Preferences.FileName, () => damaged);
+        if (backupMissing)
+            game.Device.Files.KeepAside(User.BackupFile, "elsewhere");
+        else
+            game.Device.Files.Write(User.BackupFile, () => "garbage");
+
+        game.Restart(killed: true);
+        Assert.Equal(750, game.User.Coins);
+        Assert.Equal(damaged, Preferences.ReadFile(Preferences.DamagedFileName));
+        Assert.Equal(backupMissing ? null : "garbage", Preferences.ReadFile(User.BrokenBackupFile));
+
+        game.Step().Restart();
+        Assert.Equal(750, game.User.Coins);
+        Assert.Equal([750, 750, 750], [CoinsIn(Stored), CoinsIn(LastGoodProfile()), CoinsIn(Preferences.ReadFile(User.BackupFile))]);
+    }
+
+    [Theory]
+    [InlineData("""{"save_xml": ""}""")]
+    [InlineData("""{"coins": 1}""")]
+    public void Preferences_without_a_profile_take_it_from_the_last_good_copy_and_keep_nothing_aside(string preferences)
+    {
+        using var game = Veteran(out _);
+        game.Device.Files.Write(Preferences.FileName, () => preferences);
 
         game.Restart(killed: true);
 
         Assert.Equal(750, game.User.Coins);
-        Assert.Equal("<root coins=", Preferences.ReadFile(User.BrokenFile));
+        Assert.Null(Preferences.ReadFile(Preferences.DamagedFileName));
     }
 
     [Theory]
-    [InlineData("""{"save_xml": 12345}""", User.BrokenFile, "12345")]
-    [InlineData("""{"save_xml": true}""", User.BrokenFile, "true")]
-    [InlineData("""{"save_xml": null}""", User.BrokenFile, "null")]
-    [InlineData("""{"save_xml": ""}""", null, null)]
-    [InlineData("""{"coins": 1}""", null, null)]
-    [InlineData("""{"save_xml": "<ro""", Preferences.DamagedLastGoodFileName, """{"save_xml": "<ro""")]
-    public void A_profile_that_the_preferences_do_not_hold_as_text_comes_from_the_last_good_one(
-        string preferences, string? keptAs, string? kept)
+    [InlineData(60_000, 900)]
+    [InlineData(-60_000, 750)]
+    public void Of_two_whole_copies_the_newer_is_taken(long backupLater, int coins)
     {
-        using var game = Harness.Start();
-        game.User.ChangeCoinsCount(700);
-        game.Restart();
-        game.Device.Files.Write(Preferences.FileName, () => preferences);
-        game.Device.Files.Write(Preferences.LastGoodFileName, () => preferences);
+        using var game = Veteran(out var profile);
+        var stamp = XElement.Parse(profile).Text("time_stamp");
+        var other = profile.Replace("coins=\"750\"", "coins=\"900\"").Replace(stamp, $"{long.Parse(stamp) + backupLater}");
+        game.Device.Files.Write(User.BackupFile, () => other);
 
-        game.Restart(killed: true).Step().Restart();
+        game.Restart(killed: true);
 
-        Assert.Equal(750, game.User.Coins);
-        Assert.Equal(750, XElement.Parse(Preferences.ReadFile(User.BackupFile)!).Int("coins"));
-        if (keptAs is not null)
-            Assert.Equal(kept, Preferences.ReadFile(keptAs));
+        Assert.Equal(coins, game.User.Coins);
+        Assert.Null(Preferences.ReadFile(User.BrokenBackupFile));
+    }
+
+    [Fact]
+    public void With_every_copy_damaged_a_new_player_begins_and_each_copy_is_kept_aside()
+    {
+        using var game = Veteran(out _);
+        (string File, string KeptAs, string Text)[] damaged =
+        [
+            (Preferences.FileName, Preferences.DamagedFileName, """{"save_xml": "<root"}"""),
+            (Preferences.LastGoodFileName, Preferences.DamagedLastGoodFileName, """{"save_xml": "<x/>"}"""),
+            (User.BackupFile, User.BrokenBackupFile, "<root coins="),
+        ];
+        foreach (var (file, _, text) in damaged)
+            game.Device.Files.Write(file, () => text);
+
+        game.Restart(killed: true).Step();
+
+        Assert.Equal(50, game.User.Coins);
+        Assert.Equal(damaged.Select(copy => copy.Text), damaged.Select(copy => Preferences.ReadFile(copy.KeptAs)));
     }
 
     [Fact]
@@ -110,41 +167,28 @@ public class ProfileTests
     {
         const int Depth = 100_000;
         var nested = string.Concat(Enumerable.Repeat("<a>", Depth)) + string.Concat(Enumerable.Repeat("</a>", Depth));
-        var started = System.Diagnostics.Stopwatch.StartNew();
         using var game = StartWith($"""<root coins="900">{nested}</root>""");
         game.Step();
 
-        Assert.InRange(started.Elapsed.TotalSeconds, 0, 5);
+        // Refused by its depth as soon as the reader passes it, not after building it whole.
+        Assert.Contains(game.Warnings, warning => warning.EndsWith("nests deeper than 8 elements", StringComparison.Ordinal));
         Assert.Equal(50, game.User.Coins);
     }
 
     [Fact]
-    public void A_broken_backup_is_kept_aside_when_there_is_nothing_better()
-    {
-        using var game = Harness.Start();
-        game.Device.Files.Write(User.BackupFile, () => "<root coins=");
-        Preferences.Delete(User.PreferenceKey);
-        Preferences.Save();
-
-        game.Restart(killed: true);
-
-        Assert.Equal(50, game.User.Coins);
-        Assert.Equal("<root coins=", Preferences.ReadFile(User.BrokenBackupFile));
-    }
-
-    [Fact]
-    public void A_folder_that_cannot_be_written_is_named_on_screen_once_and_every_later_save_tries_again()
+    public void A_folder_that_cannot_be_written_is_named_before_the_first_hand_once_and_every_later_save_tries_again()
     {
         var blocker = Path.GetTempFileName();
         using var files = new DiskStore(Path.Combine(blocker, "Brisolde"));
-        using var game = Harness.OnMap(5, new Setup { Device = new HeadlessDevice { Files = files } });
+        using var game = Harness.Start(new Setup { Device = new HeadlessDevice { Files = files } });
         files.Flush();
 
         game.UntilShown<InfoDialog>();
+        Assert.Equal((GameState.IS_ON_FLY_STATE, null), (GameBoard.Current!.State, game.App.GetDialog(DialogTypes.CHARACTERS_DIALOG)));
         Assert.Equal(game.App.GetGameText(GameApp.CannotSaveText).Replace("{0}", files.Location), game.TextOf("info_label"));
-        game.Click(Vector2.Zero).UntilNoDialog().User.ChangeCoinsCount(5);
+        game.Click(Vector2.Zero).Until(() => game.App.GetDialog(DialogTypes.INFO_DIALOG) is null).UntilDealt().User.ChangeCoinsCount(5);
         game.Step().Wait(3);
-        Assert.Empty(game.OpenDialogs());
+        Assert.Null(game.App.GetDialog(DialogTypes.INFO_DIALOG));
 
         File.Delete(blocker);
         game.User.ChangeCoinsCount(5);

@@ -141,9 +141,26 @@ public sealed class WindowDrawingTests
         var quads = renderer.Painter.PaintStage().ToArray();
         Assert.All(quads.Where(quad => quad.Texture != quads[^1].Texture), quad => Assert.Equal(0, quad.Texture.Handle));
 
+        // The pictures beneath are not taken over, but nothing about them has changed since they were drawn.
+        Assert.False(renderer.DrawStage((_, sinceDrawn, _) => sinceDrawn.Seen), "A frame in which nothing moved was drawn again");
+
         cover.Alpha = 0.5f;
         renderer.DrawStage(draws: null);
         Assert.Contains(renderer.Painter.PaintStage().ToArray(), quad => quad.Texture != quads[^1].Texture && quad.Texture.Handle != 0);
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30, 40, 10, 540, 30, 40)]
+    // Regions found for a window larger than its drawable is now are cut to it; those wholly beyond it are not shown.
+    [InlineData(600, 550, 100, 100, 600, 0, 40, 50)]
+    [InlineData(-5, -5, 20, 20, 0, 585, 15, 15)]
+    [InlineData(640, 10, 30, 30, 0, 0, 0, 0)]
+    [InlineData(10, 600, 30, 30, 0, 0, 0, 0)]
+    public void A_part_shown_lies_within_the_drawing_counted_from_its_bottom(int x, int y, int w, int h, int shownX, int shownY, int shownW, int shownH)
+    {
+        var shown = PartialShow.Within(new SDL.SDL_Rect { x = x, y = y, w = w, h = h }, 640, 600);
+        (int, int, int, int)? wanted = shownW == 0 ? null : (shownX, shownY, shownW, shownH);
+        Assert.Equal(wanted, shown is { } r ? (r.x, r.y, r.w, r.h) : null);
     }
 
     private static QuadRenderer Renderer()
