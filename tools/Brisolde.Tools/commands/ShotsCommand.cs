@@ -16,7 +16,10 @@ internal static class ShotsCommand
         string language = args.Choice("--lang", [.. GameApp.Languages.Keys], "en");
         var chosen = Scripts.Where(s => NameOf(s).Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         if (chosen.Count == 0)
-            throw new UsageException($"no picture's name contains \"{args.Text("--only")}\"");
+        {
+            throw new UsageException(
+                $"no shot's name contains \"{args.Text("--only")}\"; --only looks in {string.Join(", ", Scripts.Select(NameOf).Order())}");
+        }
         int width = args.Number("--width", Globals.gDefaultGameWidth);
         if (width is < Screen.NarrowestWidth or > Screen.WidestWidth)
             throw new UsageException($"--width is between {Screen.NarrowestWidth} (4:3) and {Screen.WidestWidth} (21:9)");
