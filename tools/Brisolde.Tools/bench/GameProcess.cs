@@ -15,6 +15,9 @@ internal sealed class GameProcess : IDisposable
 
     public Process Process => _process ?? throw new InvalidOperationException("The game has not been started");
 
+    /// <summary>Variables set for the game beside its data folder.</summary>
+    public Dictionary<string, string> Environment { get; } = [];
+
     private string LogFile => Path.Combine(Folder, DesktopGame.LogFile);
 
     /// <summary>Starts the executable beside this tool, or another command that runs the game.</summary>
@@ -29,6 +32,8 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardOutput = program != null,
             WorkingDirectory = folder ?? "",
         };
+        foreach (var (name, value) in Environment)
+            start.Environment[name] = value;
         _process = Process.Start(start);
         _process?.BeginErrorReadLine();
         if (program != null)

@@ -137,17 +137,27 @@ internal static class ProcessTrials
 
     private static GameProcess GameWithProgress() => GameWithProgress(out _);
 
+    private static GameProcess GameWithProgress(out List<Vector2> wayToHand) => GameWithProgress(HandReached, out wayToHand, out _);
+
     /// <param name="wayToHand">Where, in world units, a player clicks on that map to play the next hand.</param>
-    private static GameProcess GameWithProgress(out List<Vector2> wayToHand)
+    /// <param name="cards">Where the cards that lie open at that hand's start are, and the deck; first, the boosters whose
+    /// lesson holds the table until they are clicked.</param>
+    public static GameProcess GameWithProgress(int reached, out List<Vector2> wayToHand, out List<Vector2> cards)
     {
         var game = new GameProcess();
         using var disk = new DiskStore(game.Folder);
-        using var played = Harness.OnMap(HandReached, new Setup { Device = new() { Files = disk, UtcNow = DateTime.UtcNow } });
+        using var played = Harness.OnMap(reached, new Setup { Device = new() { Files = disk, UtcNow = DateTime.UtcNow } });
         wayToHand = [];
-        var icon = played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(HandReached))!.Node;
+        var icon = played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(reached))!.Node;
         played.Click(Remember(icon, wayToHand)).Until(() => played.App.GetDialog<SelectLevelDialog>() is { IsFullShown: true });
-        var hand = played.App.GetDialog<SelectLevelDialog>()!.Node.All<HandIcon>().Find(hand => hand.HandId == HandReached)!;
+        var hand = played.App.GetDialog<SelectLevelDialog>()!.Node.All<HandIcon>().Find(hand => hand.HandId == reached)!;
         played.Click(Remember(hand.Node, wayToHand)).Until(() => GameBoard.Current is { State: >= GameState.PLAY });
+        cards = [];
+        foreach (var booster in GameBoard.Current!.Node.All<BoosterButton>().FindAll(booster => !played.User.IsFlagSet(booster.TutorialFlag)))
+            Remember(booster.Node, cards);
+        foreach (var card in GameBoard.Current.GetUpperCards().FindAll(card => card.Opened))
+            Remember(card.Node, cards);
+        Remember(played["deck"], cards);
         return game;
     }
 
@@ -158,23 +168,29 @@ internal static class ProcessTrials
         return point;
     }
 
-    /// <summary>Clicks with a real pointer where a player would, and tells whether the game then began a hand.</summary>
-    private static bool ClickThrough(GameProcess game, List<Vector2> clicks)
+    /// <summary>Clicks with a real pointer where a player would, and tells whether the game then began the hand.</summary>
+    public static bool ClickThrough(GameProcess game, List<Vector2> clicks, int hand = HandReached)
     {
-        if (Xdotool.FindWindow("Brisolde 2") is not { } window
-            || Xdotool.Run($"getwindowgeometry {window}")?.Split("Geometry: ") is not [_, var size])
+        if (Xdotool.FindWindow("Brisolde 2") is not { } window)
             return false;
-        var pixels = size.Split('\n')[0].Split('x').Select(float.Parse).ToArray();
-        var (middle, scale) = (new Vector2(pixels[0], pixels[1]) / 2, Math.Min(pixels[0] / Screen.Size.X, pixels[1] / Screen.Size.Y));
         foreach (var world in clicks)
         {
-            var at = middle + new Vector2(world.X, -world.Y) * scale;
+            var at = OnScreen(window, world);
             Xdotool.Run($"mousemove --window {window} {at.X:0} {at.Y:0} click 1");
             Thread.Sleep(3000);
         }
         string analytics = Path.Combine(game.Folder, AnalyticsLog.FileName);
-        string started = $"\"kind\":\"progression_start\",\"id\":\"{CommonFunctions.GetTurnOfHand(HandReached)}_{HandReached}\"";
+        string started = $"\"kind\":\"progression_start\",\"id\":\"{CommonFunctions.GetTurnOfHand(hand)}_{hand}\"";
         return File.Exists(analytics) && File.ReadAllText(analytics).Contains(started, StringComparison.Ordinal);
+    }
+
+    /// <summary>Where a point of the world is in the window, in its pixels.</summary>
+    public static Vector2 OnScreen(string window, Vector2 world)
+    {
+        var size = Xdotool.Run($"getwindowgeometry {window}")?.Split("Geometry: ") is [_, var geometry] ? geometry : "0x0";
+        var pixels = size.Split('\n')[0].Split('x').Select(float.Parse).ToArray();
+        var (middle, scale) = (new Vector2(pixels[0], pixels[1]) / 2, Math.Min(pixels[0] / Screen.Size.X, pixels[1] / Screen.Size.Y));
+        return middle + new Vector2(world.X, -world.Y) * scale;
     }
 
     private static double Megabytes(GameProcess game)
