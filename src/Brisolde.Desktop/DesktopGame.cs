@@ -19,6 +19,7 @@ public sealed class DesktopGame : IDisposable
     private readonly PosixSignalRegistration _terminate;
     private readonly PosixSignalRegistration _interrupt;
     private readonly DrawingPace _pace = new();
+    private readonly EntryTimes _entries = new();
     private string? _lastLogged;
     private volatile bool _mustQuit;
     private bool _toldCannotSave;
@@ -54,11 +55,13 @@ public sealed class DesktopGame : IDisposable
 
     public void Run()
     {
+        var frame = Stopwatch.StartNew();
         Window.Draw();
         Log.Info($"{FirstPicture} {DateTime.UtcNow:O}");
+        _entries.Frame(frame.Elapsed, Window.Renderer.Rasteriser, uncovered: false);
         WarmUp.Begin();
 
-        var frame = Stopwatch.StartNew();
+        frame.Restart();
         var clock = Stopwatch.StartNew();
         while (Window.TakeEvents() && !_mustQuit)
         {
@@ -73,6 +76,7 @@ public sealed class DesktopGame : IDisposable
             Window.Draw(
                 (sinceFrame, sinceDrawn, larger) => _pace.Draws(sinceFrame, sinceDrawn, larger, seconds, clock.Elapsed),
                 DrawingPace.LivelyArea, DrawingPace.LivelyFadeArea);
+            _entries.Frame(frame.Elapsed, Window.Renderer.Rasteriser, Globals.gGameApp.IsFadeClear);
 
             // Between frames the window waits for input, so a click is taken at once however slow the frames are.
             var rest = _pace.Frame(clock.Elapsed, Stage.WindowFocused) - frame.Elapsed;

@@ -311,6 +311,10 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     private void Drawn(ReadOnlySpan<Quad> quads, bool whole = true)
     {
+        // A picture hidden under an opaque one is left out of the drawing, and its new pixels wait until it shows; but they are
+        // part of what was drawn, or they would count as a change in every frame and have the whole window drawn again each time.
+        foreach (ref readonly var quad in quads)
+            quad.Texture.NoteDrawn();
         _drawn.Clear();
         _drawn.AddRange(quads);
         if (!whole)

@@ -9,7 +9,7 @@ public abstract class StageTest : IDisposable
         Stage.IsWatched = false;
         Stage.Start(Device, seed: 1);
         Stage.SortingLayers = ["back", "front"];
-        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", "fonts/noto_sans_jp", "fonts/noto_sans_sc", "fonts/noto_sans_kr");
+        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", ["fonts/noto_sans_jp", "fonts/noto_sans_sc", "fonts/noto_sans_kr"]);
     }
 
     protected HeadlessDevice Device { get; } = new() { Mixer = new() };

@@ -238,6 +238,7 @@ public static class Stage
     private static void SwitchScene(string path)
     {
         (SceneName, s_nextScene, FramesSinceLoad) = (path, null, 0);
+        Log.Info($"Scene {path}");
         foreach (var node in Root.Children.Where(node => !node.SurvivesLoad).ToArray())
             node.DestroyNow();
         Templates.Spawn(path);

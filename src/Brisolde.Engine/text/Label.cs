@@ -8,6 +8,12 @@ public enum Align { Start, Middle, End }
 /// <summary>A text in its node's rectangle. It is laid out only when it is drawn or measured.</summary>
 public sealed class Label : Behaviour
 {
+    /// <summary>
+    /// A zero-width space. Japanese and Chinese set no blanks between words, so their texts mark with it each place where a line
+    /// may break; it takes no room and is never drawn.
+    /// </summary>
+    public const char PhraseBreak = '\u200b';
+
     private const float CapHeight = 0.72f;
     private const float OutlineDrop = 0.35f;
     private TextLayout? _layout;
@@ -61,8 +67,14 @@ public sealed class Label : Behaviour
     /// <summary>The lines as they are shown.</summary>
     public IEnumerable<string> Lines => Layout.Lines;
 
-    /// <summary>A line that holds only the closing fragment of an East Asian sentence, such as "だ。" or "るかの？", or null.</summary>
+    /// <summary>A line that holds only the closing fragment of an East Asian sentence, such as "だ。", or null.</summary>
     public string? LoneFragment => Layout.LoneFragment;
+
+    /// <summary>The first line break where the text allows none, as "はち|みつ" inside a word, or null.</summary>
+    public string? BrokenWord => Layout.BrokenWord;
+
+    /// <summary>The word that stands alone on the last line of a paragraph of three lines or more, or null.</summary>
+    public string? LoneWord => Layout.LoneWord;
 
     private TextLayout Layout
     {

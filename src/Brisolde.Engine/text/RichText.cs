@@ -9,6 +9,9 @@ internal record struct Letter(char Character, Glyph Glyph, Color? Color, float S
     public Vector2 Pen { get; set; }
 
     public readonly float Advance => Character == '\n' ? 0 : Glyph.Advance * Size;
+
+    /// <summary>Whether the text marks a place before this letter where a line may break.</summary>
+    public bool OpensPhrase { get; set; }
 }
 
 /// <summary>Reads the tags b, color=#rrggbbaa and size=n. Anything else in angle brackets is plain text.</summary>
@@ -18,13 +21,19 @@ internal static class RichText
     {
         letters.Clear();
         var styles = new Stack<Style>([new Style(bold, null, 1)]);
+        bool opens = false;
         for (int i = 0; i < text.Length; i++)
         {
             int end = withTags && text[i] == '<' ? text.IndexOf('>', i) : -1;
             if (end > 0 && Obey(text.AsSpan((i + 1)..end), styles, fontSize))
                 i = end;
+            else if (text[i] == Label.PhraseBreak)
+                opens = letters.Count > 0;
             else
-                letters.Add(styles.Peek().Dress(text[i]));
+            {
+                letters.Add(styles.Peek().Dress(text[i]) with { OpensPhrase = opens });
+                opens = false;
+            }
         }
     }
 

@@ -12,14 +12,15 @@ internal sealed class TextLayout
 {
     private const float LineHeight = 1.16f;
     private const float BaselineDepth = 0.93f;
+    private const float Lonely = 0.85f;
     private const string NeverFirst = "、。，．！？：；）」』】〉》〕〙〗〟］｝｠ー…‥・～〜゠ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ々〻"
         + "‼⁇⁈⁉!?,.:;)]}%”’»";
     private const string EndsClause = "、。，！？：；」』）…,.!?;:";
     private const string NeverLast = "（「『【〈《〔〘〖〝［｛｟(“‘«";
     private const string ClosesPhrase = EndsClause + "）」』】〉》〕〙〗〟］｝｠)]}”’»";
 
-    // Particles that end a Japanese phrase when they follow a word, as に does in "ステージに".
-    private const string Particles = "はがをにでともへやの";
+    // Korean words of more than one syllable that, like every one-syllable word and every number, belong to the word after them.
+    private static readonly string[] Modifiers = ["어느", "모든", "여러", "오랜", "무슨", "어떤", "이런", "그런", "저런", "다른", "온갖"];
 
     private readonly List<Line> _lines = [];
     private readonly List<int> _ends = [];
@@ -41,44 +42,78 @@ internal sealed class TextLayout
     /// <summary>The letters of each line as it is shown.</summary>
     public IEnumerable<string> Lines => _lines.Select(TextOf);
 
-    /// <summary>
-    /// The first line of an East Asian text that a wrap has left holding no more than a closing fragment, such as "だ。" or the
-    /// "るかの？" of a split "する", or null.
-    /// </summary>
+    /// <summary>The first line of an East Asian text that a wrap has left holding no more than a closing fragment, such as "だ。".</summary>
     public string? LoneFragment => _lines.Skip(1).Where(line => !EndsParagraph(line.Start) && IsFragment(line.Start, line.End))
         .Select(line => TextOf(line).Trim()).FirstOrDefault();
+
+    /// <summary>The first line break that falls where the text allows none, as "はち|みつ", or null.</summary>
+    public string? BrokenWord => _lines.Skip(1).Where(line => !EndsParagraph(line.Start) && !CanBreakAt(line.Start))
+        .Select(line => $"{TextOf(_lines[_lines.IndexOf(line) - 1]).Trim()}|{TextOf(line).Trim()}").FirstOrDefault();
+
+    /// <summary>The word alone on the last line of a paragraph of three lines or more, or null.</summary>
+    public string? LoneWord => Paragraphs().Where(lines => lines.Count >= 3 && IsOneWord(lines[^1].Start, lines[^1].End))
+        .Select(lines => TextOf(lines[^1]).Trim()).FirstOrDefault();
 
     public void Arrange(in TextSetting setting)
     {
         Setting = setting;
         RichText.Read(setting.Text, setting.RichText, setting.Bold, setting.FontSize, Letters);
+
+        // A word alone on a last line is worth a slightly smaller size, where one gives it company; else the largest size that fits.
+        float? fitting = null;
         for (FontSize = setting.Largest; ; FontSize = Math.Max(FontSize - Math.Max(1, MathF.Floor(FontSize / 24)), setting.Smallest))
         {
             BreakLines();
             var spare = setting.Box.Size + new Vector2(0.5f) - Size;
             Fits = setting.Box.IsEmpty || (spare.X >= 0 && spare.Y >= 0 && !_splitsWord);
-            if (Fits || FontSize <= setting.Smallest)
+            if (Fits && LoneWord == null)
                 break;
+            fitting ??= Fits ? FontSize : null;
+            if (FontSize <= setting.Smallest || (fitting != null && FontSize < setting.Largest * Lonely))
+            {
+                if (fitting is { } size && size != FontSize)
+                {
+                    (FontSize, Fits) = (size, true);
+                    BreakLines();
+                }
+                break;
+            }
         }
         PlaceLetters();
     }
 
-    // Japanese and Chinese have no blanks and break almost anywhere; Korean breaks at its blanks.
+    // Japanese and Chinese set no blanks, and break only where their texts mark a phrase; Korean breaks at its blanks.
     private static bool IsIdeographic(char c) =>
         c is >= '\u3000' and <= '\u30ff' or >= '\u3400' and <= '\u9fff' or >= '\uff00' and <= '\uffef';
 
     private static bool IsHangul(char c) => c is >= '\uac00' and <= '\ud7af' or >= '\u1100' and <= '\u11ff' or >= '\u3130' and <= '\u318f';
 
-    // A katakana word, such as クリック, is broken only where nothing else would do.
-    private static bool IsKatakana(char c) => c is >= '\u30a1' and <= '\u30fa' or 'ー';
-
-    private static bool CanBreakBetween(char before, char after) =>
-        after != ' ' && !NeverFirst.Contains(after) && !NeverLast.Contains(before)
-        && (before is ' ' or '-' || IsIdeographic(before) || IsIdeographic(after));
-
-    private static bool InWord(char before, char after) => IsKatakana(before) && IsKatakana(after);
-
     private static float Share(Align align) => (int)align / 2f;
+
+    /// <summary>
+    /// Whether a line may break before this letter: after a blank or a hyphen, or at a phrase that an East Asian text marks, but
+    /// never before a closing mark or after an opening one, nor after a Korean word that belongs to the next, as 한 in "카드 한 장".
+    /// </summary>
+    private bool CanBreakAt(int at)
+    {
+        char before = Letters[at - 1].Character, after = Letters[at].Character;
+        if (after == ' ' || NeverFirst.Contains(after) || NeverLast.Contains(before))
+            return false;
+        if (before == ' ')
+            return !LeadsIn(at - 1);
+        return before == '-' || ((IsIdeographic(before) || IsIdeographic(after)) && Letters[at].OpensPhrase);
+    }
+
+    // Whether the word that ends at this blank is a Korean word of one syllable or a modifier, or a number before a Korean word.
+    private bool LeadsIn(int blank)
+    {
+        int start = blank;
+        while (start > 0 && Letters[start - 1].Character is not (' ' or '\n'))
+            start--;
+        var word = string.Concat(Letters[start..blank].Select(letter => letter.Character));
+        return word.Length == 1 && IsHangul(word[0]) || Modifiers.Contains(word)
+            || (word.Length > 0 && word.All(char.IsAsciiDigit) && blank + 1 < Letters.Count && IsHangul(Letters[blank + 1].Character));
+    }
 
     private void BreakLines()
     {
@@ -99,6 +134,8 @@ internal sealed class TextLayout
                 last++;
             if (last > first)
                 ChooseBreaks(first, last, room);
+            if (last - first >= 2)
+                Accompany(last, room);
         }
 
         var size = Vector2.Zero;
@@ -117,55 +154,54 @@ internal sealed class TextLayout
 
     private bool EndsParagraph(int end) => end == 0 || end == Letters.Count || Letters[end - 1].Character == '\n';
 
+    private IEnumerable<List<Line>> Paragraphs()
+    {
+        var lines = new List<Line>();
+        foreach (var line in _lines)
+        {
+            lines.Add(line);
+            if (!EndsParagraph(line.End))
+                continue;
+            yield return lines;
+            lines = [];
+        }
+    }
+
+    // A line of a language that sets blanks between its words, with no place to break in it. A Japanese or Chinese line that holds
+    // one phrase is no such thing: a sentence often ends on one.
+    private bool IsOneWord(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            if ((i > start && CanBreakAt(i)) || IsIdeographic(Letters[i].Character))
+                return false;
+        }
+        return true;
+    }
+
     private int EndOfLine(int start, float room)
     {
-        int lastBreak = start, inWord = start;
-        float width = 0, widthAtBreak = 0;
+        int lastBreak = start;
+        float width = 0;
         for (int i = start; i < Letters.Count; i++)
         {
             char c = Letters[i].Character;
             if (c == '\n')
                 return i + 1;
-            if (i > start && CanBreakBetween(Letters[i - 1].Character, c))
-            {
-                if (InWord(Letters[i - 1].Character, c))
-                    inWord = i;
-                else
-                    (lastBreak, widthAtBreak) = (i, width);
-            }
+            if (i > start && CanBreakAt(i))
+                lastBreak = i;
             width += Letters[i].Advance;
             if (width > room && c != ' ' && i > start)
             {
-                // Keeping a katakana word whole must not leave its line less than half full.
-                if (inWord > lastBreak && widthAtBreak < room / 2)
-                    return inWord;
                 _splitsWord |= lastBreak == start;
-                return lastBreak > start ? AheadOfStub(start, lastBreak) : i;
+                return lastBreak > start ? lastBreak : i;
             }
         }
         return Letters.Count;
     }
 
-    // A line should not begin with the last letter or two of a clause, as in "す。": they go down with the letters before them.
-    private int AheadOfStub(int start, int at)
-    {
-        if (!IsStub(at))
-            return at;
-        for (int i = at - 1; i > start && i >= at - 3; i--)
-        {
-            if (CanBreakBetween(Letters[i - 1].Character, Letters[i].Character) && !InWord(Letters[i - 1].Character, Letters[i].Character)
-                && !IsStub(i))
-                return i;
-        }
-        return at;
-    }
-
-    private bool IsStub(int index) => IsIdeographic(Letters[index].Character) && (EndsClauseAt(index + 1) || EndsClauseAt(index + 2));
-
-    private bool EndsClauseAt(int index) => index < Letters.Count && EndsClause.Contains(Letters[index].Character);
-
     /// <summary>
-    /// Where the line before a paragraph's last should end. An East Asian paragraph that ends in a stub takes letters from the
+    /// Where the line before a paragraph's last should end. An East Asian paragraph that ends in a short line takes phrases from the
     /// line above until the two are about as long, at the end of a clause where one is near.
     /// </summary>
     private int Balanced(int start, int mid, int end, float room)
@@ -173,16 +209,12 @@ internal sealed class TextLayout
         float below = Measure(mid, end).Width;
         if (!IsEastAsian(mid, end) || (below >= room / 3 && !IsFragment(mid, end)))
             return mid;
-        // Japanese, which mixes kana in, reads two kanji side by side as one word, as in 広告.
-        bool japanese = HasKana(start, end);
-        float Cost(int at, float top, float bottom) => Math.Abs(top - bottom)
-            + (EndsClause.Contains(Letters[at - 1].Character) ? 0 : room / 3)
-            + (japanese && IsKanji(Letters[at - 1].Character) && IsKanji(Letters[at].Character) ? 3 : 0);
+        float Cost(int at, float top, float bottom) =>
+            Math.Abs(top - bottom) + (EndsClause.Contains(Letters[at - 1].Character) ? 0 : room / 3);
         var (best, lowest) = (mid, Cost(mid, Measure(start, mid).Width, below));
         for (int i = mid - 1; i > start; i--)
         {
-            char before = Letters[i - 1].Character, after = Letters[i].Character;
-            if (!CanBreakBetween(before, after) || InWord(before, after))
+            if (!CanBreakAt(i))
                 continue;
             float bottom = Measure(i, end).Width;
             if (bottom > room)
@@ -194,21 +226,38 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// Lays a Japanese or Chinese paragraph out again in as many lines as the wrap gave it, at the breaks that read best: after a
-    /// clause or a closing bracket, then after a particle before a new word, then where kana turns into kanji or katakana; and of
-    /// those, the ones that make the lines most alike in length. A paragraph that has no such choice keeps its wrap.
+    /// A paragraph of three lines or more should not end on a single word, as "lightning." would: the word before it comes down too,
+    /// where the last line has room for it.
+    /// </summary>
+    private void Accompany(int last, float room)
+    {
+        int from = _ends[last - 2], start = _ends[last - 1], end = _ends[last];
+        if (!IsOneWord(start, end))
+            return;
+        for (int i = start - 1; i > from; i--)
+        {
+            if (!CanBreakAt(i))
+                continue;
+            if (Measure(i, end).Width <= room)
+                _ends[last - 1] = i;
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Lays a Japanese or Chinese paragraph out again in as many lines as the wrap gave it, at the phrases that read best: after a
+    /// clause or a closing bracket first; and of those, the ones that make the lines most alike in length. A paragraph that has no
+    /// such choice keeps its wrap.
     /// </summary>
     private void ChooseBreaks(int first, int last, float room)
     {
         int start = first > 0 ? _ends[first - 1] : 0, end = _ends[last], count = last - first + 1;
         if (!HasKanaOrKanji(start, end))
             return;
-        bool japanese = HasKana(start, end);
         var places = new List<int>();
         for (int i = start + 1; i < end; i++)
         {
-            char before = Letters[i - 1].Character, after = Letters[i].Character;
-            if (CanBreakBetween(before, after) && !InWord(before, after))
+            if (CanBreakAt(i))
                 places.Add(i);
         }
         places.Add(end);
@@ -220,10 +269,11 @@ internal sealed class TextLayout
             pen[i - start + 1] = pen[i - start] + Letters[i].Advance;
         var shown = places.Select(at => at > start && Letters[at - 1].Character is ' ' or '\n' ? at - 1 : at).ToArray();
         float mean = Measure(start, end).Width / count;
-        var penalty = places.Select(at => at < end ? Penalty(at, japanese) : 0).ToArray();
+        var penalty = places.Select(at => at < end ? Penalty(at) : 0).ToArray();
 
         // cost[k][p]: the cheapest way to set the letters up to places[p] in k + 1 lines; from[k][p]: where its last line starts,
-        // as early as the cost allows, so that of two even layouts the longer line comes last.
+        // as early as the cost allows, so that of two even layouts the longer line comes last. A last line of a single phrase, in
+        // three lines or more, costs as much as a fragment.
         var cost = new float[count][];
         var from = new int[count][];
         for (int k = 0; k < count; k++)
@@ -241,8 +291,9 @@ internal sealed class TextLayout
                     float before = q < 0 ? 0 : cost[k - 1][q];
                     if (float.IsInfinity(before))
                         continue;
+                    bool alone = count >= 3 && k == count - 1 && p == places.Count - 1 && p - q == 1;
                     float step = before + 2 * Square((width - mean) / room) + (q < 0 ? 0 : penalty[q])
-                        + (q >= 0 && p - q <= 5 && IsFragment(lineStart, places[p]) ? 3 : 0);
+                        + (q >= 0 && (alone || (p - q <= 5 && IsFragment(lineStart, places[p]))) ? 3 : 0);
                     if (step <= cost[k][p])
                         (cost[k][p], from[k][p]) = (step, q);
                 }
@@ -257,56 +308,13 @@ internal sealed class TextLayout
     }
 
     // How much worse a break before this letter reads than one after the end of a clause.
-    private float Penalty(int at, bool japanese)
-    {
-        char before = Letters[at - 1].Character, after = Letters[at].Character;
-        if (IsStub(at))
-            return 2;
-        if (ClosesPhrase.Contains(before))
-            return 0;
-        if (before == ' ')
-            return 0.3f;
-        if (!japanese)
-            return 0.2f;
-        bool afterWord = Particles.Contains(before) && FollowsWord(at - 1);
-        if (afterWord && !IsHiragana(after))
-            return 0.1f;
-        if (IsHiragana(before) && !IsHiragana(after))
-            return 0.3f;
-        if (afterWord && !Particles.Contains(after))
-            return 0.6f;
-        return IsKanji(before) && IsHiragana(after) ? 1.5f : 2;
-    }
-
-    // Whether the particles that end just before this letter's follow a word that is not written in hiragana, as に in "2に".
-    private bool FollowsWord(int particle)
-    {
-        int i = particle;
-        while (i > 0 && particle - i < 2 && Particles.Contains(Letters[i].Character))
-            i--;
-        return i < particle && !IsHiragana(Letters[i].Character) && !ClosesPhrase.Contains(Letters[i].Character)
-            && Letters[i].Character is not (' ' or '\n');
-    }
-
-    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309f';
+    private float Penalty(int at) => ClosesPhrase.Contains(Letters[at - 1].Character) ? 0 : Letters[at - 1].Character == ' ' ? 0.3f : 0.2f;
 
     private bool HasKanaOrKanji(int start, int end)
     {
         for (int i = start; i < end; i++)
         {
             if (Letters[i].Character is >= '\u3041' and <= '\u30ff' or >= '\u3400' and <= '\u9fff')
-                return true;
-        }
-        return false;
-    }
-
-    private static bool IsKanji(char c) => c is >= '\u4e00' and <= '\u9fff';
-
-    private bool HasKana(int start, int end)
-    {
-        for (int i = start; i < end; i++)
-        {
-            if (Letters[i].Character is >= '\u3041' and <= '\u30ff')
                 return true;
         }
         return false;
@@ -322,8 +330,7 @@ internal sealed class TextLayout
         return false;
     }
 
-    // At most three letters that close an East Asian sentence, such as "だ。" or "ます。", or up to five that begin in the middle of
-    // a word written in hiragana, such as "るかの？" from "する".
+    // At most three letters that close an East Asian sentence, such as "だ。" or "ます。".
     private bool IsFragment(int start, int end)
     {
         int shown = 0, last = start;
@@ -332,14 +339,7 @@ internal sealed class TextLayout
             if (Letters[i].Character is not (' ' or '\n'))
                 (shown, last) = (shown + 1, i);
         }
-        return EndsClause.Contains(Letters[last].Character) && IsEastAsian(start, end)
-            && (shown <= 3 || (shown <= 5 && start > 0 && SplitsHiragana(start)));
-    }
-
-    private bool SplitsHiragana(int at)
-    {
-        char before = Letters[at - 1].Character;
-        return IsHiragana(before) && IsHiragana(Letters[at].Character) && !(Particles.Contains(before) && FollowsWord(at - 1));
+        return shown <= 3 && EndsClause.Contains(Letters[last].Character) && IsEastAsian(start, end);
     }
 
     private Line Measure(int start, int end)

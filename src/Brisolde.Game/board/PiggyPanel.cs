@@ -15,7 +15,7 @@ public sealed class PiggyPanel : Behaviour
     {
         m_coins = bank.m_coinsCollected;
         int fresh = gNeedFlyCoinsToPiggy ? gCollectedStarsForPiggyBank * bank.m_coinsCountMax / GameBoard.StarsToFillPiggyBank : 0;
-        PiggyCoinsText.SetText(CommonFunctions.SeparteDigitsStr($"{m_coins - fresh}"));
+        PiggyCoinsText.SetText(CommonFunctions.SeparteDigitsStr(m_coins - fresh));
         Node.At(HiddenX, (Node.Size.Y - gGameHeight) / 2);
     }
 

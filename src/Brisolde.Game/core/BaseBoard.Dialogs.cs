@@ -30,6 +30,7 @@ public abstract partial class BaseBoard
     {
         gGameApp.RemoveDialog(dialog);
         dialog.Node.Destroy();
+        Log.Info($"Closed {dialog.GetType().Name}");
         if (gGameApp.GetDialogsCount() == 0)
         {
             SetInterfaceClickable(true);

@@ -53,9 +53,9 @@ public static partial class CommonFunctions
     {
         var label = obj.Maybe<Label>();
         if (Found(label))
-            obj.TweenValue(Numbers.Int(RemoveSymbol(label.Text, ",")), valueTo, time, Show).Delay(delay);
+            obj.TweenValue(Formats.ReadCount(label.Text), valueTo, time, Show).Delay(delay);
 
-        void Show(float value) => obj.Label.Text = needSeparate ? SeparteDigitsStr($"{(int)value}") : $"{(int)value}";
+        void Show(float value) => obj.Label.Text = needSeparate ? SeparteDigitsStr((int)value) : $"{(int)value}";
     }
 
     public static void ShowMeshCharacter(Node obj, float delay = 0) => obj.Faded().FadeTo(1, FigureFadeSeconds).Delay(delay);

@@ -37,6 +37,14 @@ public static partial class CommonFunctions
 
     public static string GetMinutesStr(int timeSec) => Timed(TextIds.Minutes, timeSec / Minute);
 
+    /// <summary>An amount of time won or bought, in one unit: 30m, 2h, 1d.</summary>
+    public static string GetDurationStr(int timeSec) => timeSec switch
+    {
+        >= Day when timeSec % Day == 0 => Timed(TextIds.Days, timeSec / Day),
+        >= Hour when timeSec % Hour == 0 => GetHoursStr(timeSec),
+        _ => GetMinutesStr(timeSec),
+    };
+
     public static string GetHoursStr(int timeSec) => Timed(TextIds.Hours, timeSec / Hour);
 
     public static string GetSecondsStr(int timeSec) => Timed(TextIds.Seconds, timeSec);
@@ -44,5 +52,5 @@ public static partial class CommonFunctions
     public static string GetCurrentDateShortStr() => Clock.Now.ToString("d", CultureInfo.CurrentCulture);
 
     private static string Timed(int textId, params object[] amounts) =>
-        string.Format(CultureInfo.InvariantCulture, Globals.gGameApp.GetGameText(textId), amounts);
+        Formats.Unbroken(Formats.Fill(Globals.gGameApp.GetGameText(textId), amounts));
 }

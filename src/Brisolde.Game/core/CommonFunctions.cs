@@ -40,14 +40,8 @@ public static partial class CommonFunctions
 
     public static int GetSortingOrderFromSibling(int siblingIdx) => siblingIdx * 2;
 
-    /// <summary>1234567 becomes 1,234,567.</summary>
-    public static string SeparteDigitsStr(string inStr)
-    {
-        for (var at = inStr.Length - 3; at > 0 && inStr[at - 1] != '-'; at -= 3)
-            inStr = inStr.Insert(at, ",");
-
-        return inStr;
-    }
+    /// <summary>A count in groups of three, as the player's language writes them: 1,234,567, 1 234 567 or 1.234.567.</summary>
+    public static string SeparteDigitsStr(long value) => Formats.Count(value);
 
     public static string RemoveSymbol(string inStr, string symbol) => inStr.Replace(symbol, "");
 

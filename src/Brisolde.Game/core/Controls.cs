@@ -29,12 +29,12 @@ public static class Controls
     public static Node SetText(this Node node, int textId, params object[] values)
     {
         var text = Globals.gGameApp.GetGameText(textId);
-        return node.SetText(values.Length == 0 ? text : string.Format(text, values));
+        return node.SetText(values.Length == 0 ? text : Formats.Fill(text, values));
     }
 
     /// <summary>Writes a title: every title is in capitals, as far as its alphabet has them.</summary>
     public static Node SetHeader(this Node node, int textId, params object[] values) => node.SetHeader(
-        string.Format(Globals.gGameApp.GetGameText(textId), values));
+        Formats.Fill(Globals.gGameApp.GetGameText(textId), values));
 
     public static Node SetHeader(this Node node, string text) => node.SetText(text.ToUpperInvariant());
 

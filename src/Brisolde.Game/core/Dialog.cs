@@ -162,6 +162,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
         if (IsFullShown && !m_wasFullShown)
         {
             m_wasFullShown = true;
+            Log.Info($"Shown {GetType().Name}");
             OnFirstFullShown();
         }
 

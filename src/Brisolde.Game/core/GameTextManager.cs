@@ -8,9 +8,8 @@ public sealed class GameTextManager
     private readonly Dictionary<int, string> m_gameTexts = [];
 
     public GameTextManager()
-        : this(Resources.Text("data/GameTexts/game_texts" + Globals.gCurrentLangPostfix) ?? "")
-    {
-    }
+        : this(Resources.Text("data/GameTexts/game_texts" + Globals.gCurrentLangPostfix) ?? "") =>
+        Phrases.Mark(m_gameTexts, Resources.Text("data/GameTexts/phrases" + Globals.gCurrentLangPostfix), "the game's texts");
 
     internal GameTextManager(string file) => ParseGameText(file);
 

@@ -13,11 +13,12 @@ public static class Launcher
         Templates.Spawn("scenes/loading");
     }
 
-    // The four scripts share many characters but draw them differently, so the player's own comes first.
+    // The four scripts share many characters but draw them differently, so the player's own comes first. Japanese and Chinese
+    // draw their ellipsis and long dash in the middle of the line, not as Latin dots and dashes.
     internal static void LoadFonts(string language)
     {
         (string Language, string Script)[] fonts = [("ja", "jp"), ("zh-hans", "sc"), ("zh-hant", "tc"), ("ko", "kr")];
         var fallbacks = fonts.OrderBy(font => font.Language != language).Select(font => "fonts/noto_sans_" + font.Script);
-        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", [.. fallbacks]);
+        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", [.. fallbacks], language is "ja" or "zh-hans" or "zh-hant" ? "…‥—―" : "");
     }
 }

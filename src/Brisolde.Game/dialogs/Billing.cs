@@ -7,7 +7,7 @@ public enum PurchaseOutcome
     Cancelled,
 }
 
-/// <summary>What is being sold, in the player's words.</summary>
+/// <summary>What is being sold, in the player's words and with the price as the player writes one.</summary>
 public sealed record Product(string Sku, string Name, string Price);
 
 /// <summary>How a buy has ended. Only a completed one has a transaction id.</summary>
@@ -36,6 +36,7 @@ public sealed class BillingDialog() : Dialog(DialogTypes.NO_DIALOG)
     private const int NoMoneyText = 3011;
     private const int ConfirmText = 3012;
     private const int CancelText = 3013;
+    private const int ProductText = 3025;
 
     private Action<bool>? _answered;
 
@@ -45,7 +46,7 @@ public sealed class BillingDialog() : Dialog(DialogTypes.NO_DIALOG)
         NeedCloseByClickOut = false;
         Node.SortingOrder = OverEverything;
         InitHeaderText(HeaderText);
-        Node["product"].SetText($"{product.Name} – {product.Price}");
+        Node["product"].SetText(ProductText, product.Name, product.Price);
         Node["notice"].SetText(NoMoneyText);
         Node["button_confirm"].Bind(() => Answer(true), ConfirmText);
         Node["button_cancel"].Bind(Close, CancelText);

@@ -24,15 +24,15 @@ public static partial class CommonFunctions
         var name = pack switch
         {
             { m_sku: Sku.UnlimitedHearts } => gGameApp.GetGameText(TextIds.UnlimitedHearts),
-            _ when IsCoinPack(pack) => string.Format(gGameApp.GetGameText(CoinPackNameText), pack.m_coins),
+            _ when IsCoinPack(pack) => Formats.Fill(gGameApp.GetGameText(CoinPackNameText), pack.m_coins),
             _ => GetProductNameBySKU(pack.m_sku),
         };
-        RequestPurchase(new Product(pack.m_sku, name, pack.m_price), extraCoins);
+        RequestPurchase(new Product(pack.m_sku, name, Formats.Price(pack.m_price)), extraCoins);
     }
 
     /// <summary>The piggy bank's coins stay with the pending buy, which may outlast the offer.</summary>
-    public static void BuyPiggy(PiggyBankInfo piggy) =>
-        RequestPurchase(new Product(piggy.m_sku, gGameApp.GetGameText(TextIds.PiggyBank), piggy.m_price), 0, piggy.m_coinsCollected);
+    public static void BuyPiggy(PiggyBankInfo piggy) => RequestPurchase(
+        new Product(piggy.m_sku, gGameApp.GetGameText(TextIds.PiggyBank), Formats.Price(piggy.m_price)), 0, piggy.m_coinsCollected);
 
     /// <summary>Grants a bought pack, once for each transaction, and closes the dialogs that were selling it.</summary>
     public static void WasRealPurchase(string purchaseName, string transactionId, int additionalCoinsOffer, int piggyCoins = 0)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
@@ -66,7 +65,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
         }
     }
 
-    private static string DayName(int day) => string.Format(CultureInfo.InvariantCulture, gGameApp.GetGameText(DayText), day);
+    private static string DayName(int day) => Formats.Fill(gGameApp.GetGameText(DayText), day);
 
     private void ShowDialogAction()
     {

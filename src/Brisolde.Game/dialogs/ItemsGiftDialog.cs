@@ -48,7 +48,7 @@ public sealed class ItemsGiftDialog() : Dialog(DialogTypes.ITEMS_GIFT_DIALOG)
         m_curretItemGift = new Reward(type.ToString(), RewardDraw.OneOf(m_itemsGiftCount));
 
         Node["label_header"].SetHeader(HeaderText);
-        Node["hearts/label"].SetText(CommonFunctions.GetMinutesStr(GiftSeconds));
+        Node["hearts/label"].SetText(CommonFunctions.GetDurationStr(GiftSeconds));
         Node["item/label"].SetText($"x{m_curretItemGift.Count}");
         Node["item/icon"].Image.Picture = Picture.Load(Reward.IconOf(m_curretItemGift.Name));
         Node["button_take"].Bind(TakeReward, TextIds.Take).Interactable = false;

@@ -66,7 +66,7 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
             offer["or_plate/or_label"].SetText(OrText);
             offer["label"].SetText(TextIds.UnlimitedHearts);
             offer["time"].SetText(TextIds.UnlimitedHeartsDuration);
-            offer["button_buy"].SetText(pack.m_price).Bind(CommonFunctions.BuyUnlimHearts);
+            offer["button_buy"].SetText(Formats.Price(pack.m_price)).Bind(CommonFunctions.BuyUnlimHearts);
         }
     }
 

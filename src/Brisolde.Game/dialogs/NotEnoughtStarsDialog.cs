@@ -28,7 +28,7 @@ public sealed class NotEnoughtStarsDialog() : Dialog(DialogTypes.NOT_ENOUGHT_STA
         Node["close_button"].Bind(Close);
         Node["search_button"].Bind(Search, SearchText);
         Node["buy_button"].Bind(Buy, TextIds.Buy);
-        Node["buy_button/price_label"].SetText($"{NeededPrice}");
+        Node["buy_button/price_label"].SetText(Formats.Count(NeededPrice));
     }
 
     private void Search()

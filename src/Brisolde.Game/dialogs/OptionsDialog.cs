@@ -15,6 +15,7 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
     private const int SoundsText = 3003;
     private const int LogInText = 3004;
     private const int AccountIdText = 3053;
+    private const int VersionText = 3058;
     private const int ChangeNameText = 4001;
     private const string BackButtons = "button_set_back_";
     private const string FaceButtons = "button_set_card_";
@@ -24,7 +25,7 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
         InitHeaderText(HeaderText);
         Node["label_backs"].SetText(BacksText);
         Node["label_faces"].SetText(FacesText);
-        Node["label_version"].SetText($"Ver. {typeof(GameApp).Assembly.GetName().Version?.ToString(3)}");
+        Node["label_version"].SetText(VersionText, typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "");
         Node["button_close"].Bind(Close);
         Node["button_music"].BindSwitch(Saved(SwitchMusic), MusicText);
         Node["button_sound"].BindSwitch(Saved(() => gNeedPlaySounds = !gNeedPlaySounds), SoundsText);

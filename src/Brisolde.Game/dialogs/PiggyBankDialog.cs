@@ -29,10 +29,11 @@ public sealed class PiggyBankDialog() : Dialog(DialogTypes.PIGGY_BANK)
 
         Panel["label_header"].SetHeader(TextIds.PiggyBank);
         Panel["label_reward"].SetText(SavedText);
-        Panel["label_reward_count"].SetText(SeparteDigitsStr($"{piggy.m_coinsCollected}"));
-        Panel["button_buy"].SetText(piggy.m_price).Bind(BuyPiggyBank).SetAvailable(piggy.m_coinsCollected >= piggy.m_coinsCountMin);
-        Panel["bar/min/label"].SetText($"{piggy.m_coinsCountMin}");
-        Panel["bar/max/label"].SetText($"{piggy.m_coinsCountMax}");
+        Panel["label_reward_count"].SetText(SeparteDigitsStr(piggy.m_coinsCollected));
+        Panel["button_buy"].SetText(Formats.Price(piggy.m_price)).Bind(BuyPiggyBank)
+            .SetAvailable(piggy.m_coinsCollected >= piggy.m_coinsCountMin);
+        Panel["bar/min/label"].SetText(SeparteDigitsStr(piggy.m_coinsCountMin));
+        Panel["bar/max/label"].SetText(SeparteDigitsStr(piggy.m_coinsCountMax));
         Panel["bar"].Get<ProgressBar>().SetProgress((float)piggy.m_coinsCollected / Math.Max(piggy.m_coinsCountMax, 1));
     }
 

@@ -25,7 +25,7 @@ public sealed class RewardCards
     {
         var face = card["root/back_opened"];
         face["icon"].Image.Picture = Globals.gGameApp.Board.GetImageByName("icon_" + reward.Name);
-        face["count_label"].SetText($"{reward.Count}");
+        face["count_label"].SetText(Formats.Count(reward.Count));
         face["name_label"].SetText(Reward.NameTextOf(reward.Name));
         return card;
     }

@@ -34,7 +34,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     public void Init()
     {
         NeedCloseByClickOut = false;
-        Node["ribbon"].SetText(HeaderText);
+        Node["ribbon"].SetHeader(HeaderText);
         Node["mage"].Animator.Trigger("roulette_stay");
         PrizeCard["root/back/label_day"].SetText("?");
         Node["close_button"].Bind(() => WhenShown(Close));
@@ -94,7 +94,10 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     private void UpdateTimeLeftOnAdObj()
     {
         if (m_viewAdObj.IsAlive())
-            m_viewAdObj.SetText(string.Format(gGameApp.GetGameText(FreeSpinInText), CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin)));
+        {
+            var wait = CommonFunctions.GetCountdownStr((int)User.TimeToFreeSpin);
+            m_viewAdObj.SetText(Formats.Fill(gGameApp.GetGameText(FreeSpinInText), wait));
+        }
     }
 
     private void WhenShown(Action action)

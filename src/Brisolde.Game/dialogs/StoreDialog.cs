@@ -47,7 +47,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         m_storeIconsImages = GetAtlasedImageSetByName("store_icons_images");
 
         Node["back_top/panel/label_header"].SetHeader(TextIds.Store);
-        Node["coins_panel/label_coins"].SetText(SeparteDigitsStr($"{User.Coins}"));
+        Node["coins_panel/label_coins"].SetText(SeparteDigitsStr(User.Coins));
         Node["drag_hint"].SetText(DragHintText);
         Node["button_close"].Bind(CloseDialog);
         OffersContainer["store_more/text"].SetText(MorePacksText);
@@ -107,7 +107,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     private void IncCoinsCount()
     {
         if (ExtraCoins > 0 && m_shownPacks.TryGetValue(OfferSlot, out var pack))
-            ChangeDigitsTextVal(OfferSlot["text_labels_container/label_coins"], pack.m_coins + ExtraCoins, 1, 0.5f, needSeparate: false);
+            ChangeDigitsTextVal(OfferSlot["text_labels_container/label_coins"], pack.m_coins + ExtraCoins, 1, 0.5f);
     }
 
     private void UpdateActiveOfferTimeLeftText()
@@ -180,7 +180,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         if (Sell(slot, GetStoreCoinsInfo(packNumber)) is { } pack)
         {
             slot["icon"].Image.Picture = GetImageByName($"buy_coins_{slotNumber}");
-            slot["text"].SetText($"{pack.m_coins}");
+            slot["text"].SetText(SeparteDigitsStr(pack.m_coins));
         }
     }
 
@@ -198,7 +198,8 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
 
         var labels = slot["text_labels_container"];
         labels["label_header"].SetText(offer?.m_headerText ?? StorePackNameText(packNumber));
-        labels["label_coins"].SetText($"{pack.m_coins + (m_isBigDialog && offer is not null ? ExtraCoins : 0)}").CancelTweens();
+        labels["label_coins"].SetText(SeparteDigitsStr(pack.m_coins + (m_isBigDialog && offer is not null ? ExtraCoins : 0)))
+            .CancelTweens();
         labels["label_boosters"].SetText($"x{pack.m_boosters}");
         labels["label_ability"].SetText($"x{pack.m_items}");
         labels["label_hearts"].SetText(pack.HasUnlimitedHearts ? GetHoursStr(pack.m_hearts) : $"x{pack.m_hearts}");
@@ -212,7 +213,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
             return SlotBoasts.TryGetValue(slotNumber, out var textId) ? app.GetGameText(textId) : "";
 
         return offer.IsAdditionalCoinsOffer()
-            ? $"<size=38><b>+{ExtraCoins}</b></size>\n {app.GetGameText(ExtraCoinsBoastText)}"
+            ? $"<size=38><b>+{SeparteDigitsStr(ExtraCoins)}</b></size>\n {app.GetGameText(ExtraCoinsBoastText)}"
             : app.GetGameText(StarterBoastText + Sku.SpecialOfferNumber(offer.m_sku));
     }
 
@@ -223,7 +224,7 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
         if (pack is not null)
         {
             m_shownPacks[slot] = pack;
-            slot["button_buy"].SetText(pack.m_price);
+            slot["button_buy"].SetText(Formats.Price(pack.m_price));
         }
 
         return pack;

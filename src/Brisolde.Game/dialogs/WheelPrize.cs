@@ -20,7 +20,7 @@ public sealed record WheelPrize(string Name, int Amount)
 
     public string Icon => IsHearts ? "images/icons/heart_unlimited" : Reward.IconOf(Item);
 
-    public string AmountText => IsHearts ? CommonFunctions.GetMinutesStr(Amount) : $"{Amount}";
+    public string AmountText => IsHearts ? CommonFunctions.GetDurationStr(Amount) : Formats.Count(Amount);
 
     /// <summary>The prize as a card names it.</summary>
     public Reward Reward => new(IsHearts ? Reward.Heart : Item, Amount);

@@ -221,7 +221,7 @@ public sealed partial class MapBoard
     private void InitTopBar()
     {
         m_topBar = HudLayer["map_hud_top"];
-        CoinsCountLabel.Text = SeparteDigitsStr($"{User.Coins}");
+        CoinsCountLabel.Text = SeparteDigitsStr(User.Coins);
         m_topBar["buy_hearts_button"].Bind(OpenStore);
         m_topBar["buy_coins_button"].Bind(OpenStore);
         UpdateTimerLabel();

@@ -105,7 +105,7 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
     {
         ShowOutcomeOrTimer();
         Node["reward_label"].SetText(MapTexts.Reward);
-        Reward.SetText($"{m_task.m_rewardCount}");
+        Reward.SetText(CommonFunctions.SeparteDigitsStr(m_task.m_rewardCount));
     }
 
     private void InitProgress()
@@ -123,7 +123,7 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
 
     private void ShowOutcomeOrTimer()
     {
-        TaskTimer.SetText(OutcomeText(m_task) ?? "");
+        TaskTimer.SetHeader(OutcomeText(m_task) ?? "");
         UpdateTimer();
     }
 

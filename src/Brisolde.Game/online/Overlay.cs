@@ -12,7 +12,7 @@ public abstract class Overlay : Behaviour
     private const float OverDialogAlpha = 1 - (1 - Dialog.BackdropAlpha) * Dialog.DimmedBrightness;
 
     private float _shown;
-    private bool _willBeClosed;
+    private bool _willBeClosed, _wasShown;
 
     protected Node Panel => Node["panel"];
 
@@ -44,7 +44,15 @@ public abstract class Overlay : Behaviour
         _shown = Math.Clamp(_shown + ((_willBeClosed ? -Time.UnscaledDelta : Time.UnscaledDelta) / Seconds), 0, 1);
         Node.Alpha = _shown;
         Panel.Scale = new Vector2(float.Lerp(StartScale, 1, Ease.OutBack.At(_shown)));
+        if (_shown == 1 && !_wasShown)
+        {
+            _wasShown = true;
+            Log.Info($"Shown overlay {GetType().Name}");
+        }
         if (_willBeClosed && _shown == 0)
+        {
             Node.Destroy();
+            Log.Info($"Closed overlay {GetType().Name}");
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml.Linq;
 
 namespace Brisolde.Game;
@@ -64,7 +63,7 @@ public sealed partial class CharacterPhraseController
         InitTextLabel(textSize, xScale);
     }
 
-    private static string Filled(string text, int? number) => string.Format(CultureInfo.InvariantCulture, text, number);
+    private static string Filled(string text, int? number) => Formats.Fill(text, number);
 
     private bool ParsePhraseXml(XElement? phraseNode)
     {

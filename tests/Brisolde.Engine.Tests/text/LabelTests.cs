@@ -5,12 +5,12 @@ public sealed class LabelTests : StageTest
     [Theory]
     [InlineData("Play a card one higher or one lower than the open card")]
     [InlineData("Сыграйте карту на одну старше или младше открытой")]
-    [InlineData("開いているカードより一つ上か一つ下のカードを出しましょう。")]
+    [InlineData("開いている|カードより|一つ上か|一つ下の|カードを|出しましょう。")]
     [InlineData("열린 카드보다 하나 높거나 하나 낮은 카드를 내세요")]
     public void Text_wraps_and_shrinks_until_it_fits_its_box(string text)
     {
-        var label = Make.Label("l", 60, Color.White, text).Fit(400, 130).Label;
-        Assert.All(text, c => Assert.True(Fonts.Has(c)));
+        var label = Make.Label("l", 60, Color.White, text.Replace('|', Label.PhraseBreak)).Fit(400, 130).Label;
+        Assert.All(text.Replace("|", ""), c => Assert.True(Fonts.Has(c)));
         Assert.InRange(label.ShownSize, 26, 45);
         Assert.InRange(label.TextSize.X, 250, 400);
         Assert.InRange(label.TextSize.Y, 2 * label.ShownSize, 130);
@@ -25,21 +25,43 @@ public sealed class LabelTests : StageTest
         Assert.True(label.Overflows);
     }
 
-    [Fact]
-    public void East_Asian_lines_end_on_no_stub_keep_katakana_words_whole_and_begin_no_clause_with_its_tail()
+    [Theory]
+    [InlineData("あいうえおかき|くけこさし|すせそたちつてと。", "あいうえおかき|くけこさし|すせそたちつてと。")]
+    [InlineData("あいう|えおかきくけこ|」さし", "あいう|えおかきくけこ」さし")]
+    [InlineData("あいうえおか|きくけこ|さしすせそ", "あいうえおか|きくけこさしすせそ")]
+    public void Japanese_and_Chinese_break_only_where_the_text_marks_a_phrase_and_never_before_a_closing_mark(string text, string lines)
     {
-        static List<string> Lines(string text) => [.. Make.Label("l", 40, Color.White, text).Fit(400, 600).Label.Lines];
+        // Ten letters a line: a wrap at any letter would fill each line to ten, and a phrase that a mark opens takes no room.
+        var label = Make.Label("l", 40, Color.White, text.Replace('|', Label.PhraseBreak)).Fit(400, 600).Label;
 
-        // Ten letters a line: a plain wrap would leave "だ。" or "なに" alone, and start a line with a clause's tail "す。"; the lines
-        // come out even instead.
-        Assert.Equal(["あいうえおかき", "くけこさしすせ", "そたちつてとだ。"], Lines("あいうえおかきくけこさしすせそたちつてとだ。"));
-        Assert.Equal(["あいうえおかき", "くけこさしすせ", "そたちつてとなに"], Lines("あいうえおかきくけこさしすせそたちつてとなに"));
-        Assert.Equal(["あいうえおかき", "クリック"], Lines("あいうえおかきクリック"));
-        Assert.Equal(["あいうえおか", "きします。あい"], Lines("あいうえおかきします。あい"));
+        Assert.Equal((40, lines), (label.ShownSize, string.Join("|", label.Lines)));
+        Assert.Null(label.BrokenWord);
+        Assert.Equal(Width(text.Replace("|", "")), Width(text.Replace('|', Label.PhraseBreak)));
+    }
 
-        // A word too long for a line is broken rather than shrunk.
-        var label = Make.Label("l", 40, Color.White, "あトーナメントトーナメント").Fit(400, 600).Label;
-        Assert.Equal((40, false, 2), (label.ShownSize, label.Overflows, label.Lines.Count()));
+    [Fact]
+    public void An_unmarked_East_Asian_text_shrinks_as_one_word_and_a_break_inside_it_is_reported()
+    {
+        var label = Make.Label("l", 40, Color.White, "あいうえおかきくけこさしすせそ").Fit(400, 600).Label;
+        Assert.True(label is { ShownSize: < 30, Overflows: false, BrokenWord: null });
+
+        label.MinSize = 40;
+        Assert.Equal((true, "あいうえおかきくけこ|さしすせそ"), (label.Overflows, label.BrokenWord));
+    }
+
+    [Theory]
+    [InlineData("가나다 한", "가나다 한 장을", "가나다|한 장을")]
+    [InlineData("가나다 어느", "가나다 어느 쪽을", "가나다|어느 쪽을")]
+    [InlineData("가나다 3", "가나다 3 개를", "가나다|3 개를")]
+    [InlineData("one two three", "one two three four five six seven", "one two three|four five|six seven")]
+    [InlineData("one two three", "one two three four five six sevenseven", "one two three|four five six|sevenseven")]
+    public void No_line_ends_on_a_Korean_word_that_belongs_to_the_next_and_no_paragraph_on_a_lone_word_where_there_is_room(
+        string first, string text, string lines)
+    {
+        var label = Make.Label("l", 40, Color.White, text).Sized(Width(first) + 4, 600).Do(n => n.Label.Wraps = true).Label;
+
+        Assert.Equal(lines, string.Join("|", label.Lines.Select(line => line.Trim())));
+        Assert.Equal(lines.EndsWith("sevenseven") ? "sevenseven" : null, label.LoneWord);
     }
 
     [Fact]
@@ -53,18 +75,6 @@ public sealed class LabelTests : StageTest
         Assert.Null(label.LoneFragment);
     }
 
-    [Theory]
-    [InlineData("Brisolす", "Brisolするかの？", "るかの？")]
-    [InlineData("Brisoldeに", "Brisoldeにするかの？", null)]
-    public void A_short_line_that_begins_inside_a_hiragana_word_is_reported(string first, string text, string? fragment)
-    {
-        float kana = Make.Label("l", 40, Color.White, "す").Label.TextSize.X;
-        float width = Make.Label("l", 40, Color.White, first).Label.TextSize.X + kana / 4;
-        var label = Make.Label("l", 40, Color.White, text).Sized(width, 200).Do(n => n.Label.Wraps = true).Label;
-
-        Assert.Equal((first, fragment), (label.Lines.First(), label.LoneFragment));
-    }
-
     [Fact]
     public void Colour_tags_take_no_room_and_unknown_or_unwanted_tags_are_text()
     {
@@ -76,4 +86,17 @@ public sealed class LabelTests : StageTest
         Assert.Equal(Width("a <3 <b", rich: false), Width("a <3 <b"));
         Assert.True(Width("<b>a</b>", rich: false) > Width("<b>a</b>"));
     }
+
+    [Fact]
+    public void Characters_that_a_script_draws_in_its_own_forms_come_from_its_font_before_the_latin_one()
+    {
+        float latin = Width("……");
+        Fonts.Use("fonts/simple_font", "fonts/simple_font_bold", ["fonts/noto_sans_jp", "fonts/noto_sans_sc"], "…");
+
+        // The Japanese ellipsis fills its square, as every Japanese letter does; the Latin one is narrower.
+        Assert.Equal(80, Width("……"), 0.01);
+        Assert.InRange(latin, 20, 70);
+    }
+
+    private static float Width(string text) => Make.Label("l", 40, Color.White, text).Label.TextSize.X;
 }

@@ -15,13 +15,27 @@ public class DataFileTests
         Assert.Contains(game.Warnings, warning => warning.StartsWith("Dublicate textId 7"));
     }
 
+    [Fact]
+    public void A_phrases_file_marks_the_breaks_of_the_texts_it_was_written_from_and_names_those_changed_since()
+    {
+        using var game = Harness.Start();
+        var texts = new Dictionary<int, string> { [1] = "巣箱の上を", [2] = "はちみつが", [3] = "ゆるむ。" };
+        game.Warnings.Clear();
+
+        Phrases.Mark(texts, "// a comment\n1 巣箱の|上を\n2 はち|みつ\n9 ない", "these texts");
+
+        Assert.Equal(["巣箱の\u200b上を", "はちみつが", "ゆるむ。"], texts.Values);
+        Assert.Equal(["Text 2 of these texts has changed since its phrases were found: tools/phrases/phrases.sh finds them again"],
+            game.Warnings);
+    }
+
     [Theory]
-    [InlineData("en", "24h 00m", "1d 01h", "05m 09s", "Day 3")]
-    [InlineData("de", "24 h 00 min", "1 d 01 h", "05 min 09 s", "Tag 3")]
-    [InlineData("fr", "24\u00a0h\u00a000", "1\u00a0j 01\u00a0h", "5\u00a0min 09\u00a0s", "Jour 3")]
-    [InlineData("ru", "24 ч 00 мин", "1 д 1 ч", "05 мин 09 с", "День 3")]
+    [InlineData("en", "24h\u00a000m", "1d\u00a001h", "05m\u00a009s", "Day 3")]
+    [InlineData("de", "24\u00a0h\u00a000\u00a0min", "1\u00a0d\u00a001\u00a0h", "05\u00a0min\u00a009\u00a0s", "Tag 3")]
+    [InlineData("fr", "24\u00a0h\u00a000", "1\u00a0j\u00a001\u00a0h", "5\u00a0min\u00a009\u00a0s", "Jour 3")]
+    [InlineData("ru", "24\u00a0ч\u00a000\u00a0мин", "1\u00a0д\u00a01\u00a0ч", "05\u00a0мин\u00a009\u00a0с", "День 3")]
     [InlineData("ja", "24時間00分", "1日1時間", "05分09秒", "3日目")]
-    [InlineData("ko", "24시간 00분", "1일 1시간", "05분 09초", "3일차")]
+    [InlineData("ko", "24시간\u00a000분", "1일\u00a01시간", "05분\u00a009초", "3일차")]
     [InlineData("zh-hans", "24小时00分", "1天1小时", "05分09秒", "第3天")]
     [InlineData("zh-hant", "24小時00分", "1天1小時", "05分09秒", "第3天")]
     public void Each_language_writes_a_time_and_a_day_in_one_form_of_its_own(
@@ -73,10 +87,10 @@ public class DataFileTests
     }
 
     [Theory]
-    [InlineData(59, "00:59", "00m 59s", "00:59", "00:59")]
-    [InlineData(3720, "1:02:00", "1h 02m", "1h", "1h 02m")]
-    [InlineData(86400, "24:00:00", "24h 00m", "24h", "24h 00m")]
-    [InlineData(90061, "25:01:01", "1d 01h", "1d", "1d 01h")]
+    [InlineData(59, "00:59", "00m\u00a059s", "00:59", "00:59")]
+    [InlineData(3720, "1:02:00", "1h\u00a002m", "1h", "1h\u00a002m")]
+    [InlineData(86400, "24:00:00", "24h\u00a000m", "24h", "24h\u00a000m")]
+    [InlineData(90061, "25:01:01", "1d\u00a001h", "1d", "1d\u00a001h")]
     public void Times_are_written_in_four_lengths(int seconds, string clock, string twoUnits, string oneUnit, string countdown)
     {
         using var game = Harness.Start();

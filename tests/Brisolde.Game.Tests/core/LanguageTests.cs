@@ -1,5 +1,5 @@
+using System.Net;
 using System.Text.RegularExpressions;
-using System.Xml.Linq;
 
 namespace Brisolde.Game.Tests;
 
@@ -34,7 +34,9 @@ public class LanguageTests
         game.Warnings.Clear();
         var english = new GameTextManager(Resources.Text("data/GameTexts/game_texts_en")!).Texts;
         var texts = new GameTextManager().Texts;
+        _ = new UserConsentTexts();
 
+        // Among the warnings would be any text changed since its phrases were found.
         Assert.Empty(game.Warnings);
         Assert.Equal(english.Select(Outline), texts.Select(Outline));
         // Drawn in the player's own script: a Japanese text's character that only the Chinese font has would take its form.
@@ -44,9 +46,24 @@ public class LanguageTests
         static string Outline(KeyValuePair<int, string> text) => text.Key + Regex.Replace(text.Value, @"(\{\w*\}?|\}| $)|.", "$1");
     }
 
+    [Fact]
+    public void French_ties_its_high_marks_and_its_quotes_to_their_words_with_a_no_break_space()
+    {
+        var page = File.ReadAllText(Path.Combine(Resources.Root, "data", "privacy_fr.html"));
+        var lines = new[] { "data/GameTexts/game_texts_fr", "UserConsent/Localizations/user_consent_french" }
+            .SelectMany(path => Resources.Text(path)!.Split('\n')).Where(line => !line.Contains("//"))
+            .Append(WebUtility.HtmlDecode(Regex.Replace(page, "<[^>]*>", " ")));
+
+        // An ordinary blank there lets the mark start a line; a placeholder's format, as in {1:00}, is no mark.
+        var loose = lines.Select(line => Regex.Replace(line, @"\{[^}]*\}", "{}")).SelectMany(line => Regex.Matches(
+            line, @".{0,12}((?<![\u00a0\u202f!?])[!?:;]|«(?![\u00a0\u202f])|(?<![\u00a0\u202f])»).{0,12}"));
+
+        Assert.Empty(loose.Select(match => match.Value));
+    }
+
     [Theory]
     [InlineData("ru", 10, "НАСТРОЙКИ")]
-    [InlineData("fr", 48, "FÉLICITATIONS !")]
+    [InlineData("fr", 48, "FÉLICITATIONS\u202f!")]
     [InlineData("de", 48, "GLÜCKWUNSCH!")]
     public void Headers_are_capitals_in_every_alphabet(string language, int textId, string header)
     {
@@ -62,20 +79,8 @@ public class LanguageTests
     public void Every_phrase_is_readable_in_its_bubble(string language)
     {
         using var game = Start(language);
-        game.App.Board?.Enabled = false;
-        var speakers = new[] { "phrases", "task_phrases", "characters_dialog_phrase" }.SelectMany(TextsIn).Select(text =>
-        {
-            var speaker = Make.Group("speaker");
-            speaker.SetParent(null);
-            var speech = speaker.Attach(SpeakerOf(text.File));
-            speech.Init(Vector2.Zero, new("phrases", new XElement("phrase", new XAttribute("text", text.Id))), null);
-            speech.ShowBubble(0);
-            return speaker;
-        }).ToList();
 
-        game.Wait(0.5f).Click(Vector2.Zero);
-
-        AssertReadable(speakers.Select(speaker => speaker.All<SpeechBubble>().Single().TextNode));
+        AssertReadable(game.SpeakEveryPhrase().Select(phrase => phrase.Label.Node));
     }
 
     [Theory]
@@ -83,7 +88,7 @@ public class LanguageTests
     public void Tutorials_tips_and_the_names_of_places_and_offers_are_readable(string language)
     {
         using var game = Start(language);
-        var lessons = TextsIn("tutorial").Select(text => text.Id);
+        var lessons = Harness.TextsIn("tutorial").Select(text => text.Id);
         var places = Enumerable.Range(1, 165).Select(turn => Globals.gLocationsInfo.GetInfo(turn)!.m_locNameId).Distinct();
         var tips = new GameTextManager().Texts.Keys.Where(id => id is >= FirstTip and <= LastTip);
 
@@ -99,30 +104,13 @@ public class LanguageTests
 
     private static Harness Start(string language) => Harness.Start(SetupFor(language));
 
-    private static IEnumerable<(string File, int Id)> TextsIn(string folder) =>
-        from path in Directory.GetFiles(Path.Combine(Resources.Root, "data", folder))
-        from ids in XElement.Load(path).Descendants().Attributes("text")
-        from id in ids.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-        select ($"{folder}/{Path.GetFileNameWithoutExtension(path)}", Numbers.Int(id));
-
-    /// <summary>Speaks as the screen that plays the file does. A file not named here must fit the smallest bubble.</summary>
-    private static CharacterPhraseController SpeakerOf(string file)
-    {
-        return Is("^characters_dialog_phrase/|_(1|info)$|/item_(?!gift)") ? new()
-            : Is("^task_phrases/") ? new() { FromTaskDlg = true }
-            : Is("/win_dlg_|/cant_restart") ? new() { FromWinDlg = true }
-            : Is("/daily_gift|/piggy_bank") ? new() { FromDailyGift = true }
-            : Is("rate") ? new() { FromRate = true }
-            : new() { FromMap = true };
-
-        bool Is(string pattern) => Regex.IsMatch(file, pattern);
-    }
-
+    // Readable: large enough, broken only between words, and ending on no lone fragment or word.
     private static void AssertReadable(IEnumerable<Node> labels)
     {
-        var sizes = labels.Select(node => (node.Label.Text, Size: node.Label.Overflows ? 0 : node.Label.ShownSize)).ToList();
+        var shown = labels.Select(node => node.Label).Select(label => (label.Text, Size: label.Overflows ? 0 : label.ShownSize,
+            Faults: string.Join(" ", label.BrokenWord, label.LoneFragment, label.LoneWord).Trim())).ToList();
 
-        Assert.NotEmpty(sizes);
-        Assert.All(sizes, label => Assert.True(label is { Text: not "", Size: >= Ui.SmallestReadable }));
+        Assert.NotEmpty(shown);
+        Assert.All(shown, label => Assert.True(label is { Text: not "", Size: >= Ui.SmallestReadable, Faults: "" }, label.ToString()));
     }
 }

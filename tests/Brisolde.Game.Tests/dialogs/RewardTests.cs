@@ -217,6 +217,6 @@ public class RewardTests
         var shown = (game.TextOf("item/label"), game.TextOf("ItemsGiftDialog/hearts/label"));
         game.Click("button_take").Step().Restart(killed: true);
 
-        Assert.Equal(shown, ($"x{game.User.GetAbCount("joker")}", CommonFunctions.GetMinutesStr((int)MathF.Round(gUnlimitedHeartsTime / 60) * 60)));
+        Assert.Equal(shown, ($"x{game.User.GetAbCount("joker")}", CommonFunctions.GetDurationStr((int)MathF.Round(gUnlimitedHeartsTime / 60) * 60)));
     }
 }

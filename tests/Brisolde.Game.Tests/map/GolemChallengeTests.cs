@@ -67,7 +67,7 @@ public class GolemChallengeTests
 
         Assert.False(game.Restart(TimeSpan.FromMinutes(55)).ToMap().Shows("golem_icon"));
         Assert.True(game.Restart(TimeSpan.FromMinutes(6)).ToMap().Shows("golem_icon"));
-        Assert.Equal("1d 11h", game.TextOf("golem_icon/label_time"));
+        Assert.Equal("1d\u00a011h", game.TextOf("golem_icon/label_time"));
     }
 
     [Theory]

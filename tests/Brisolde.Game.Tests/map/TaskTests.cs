@@ -60,7 +60,7 @@ public class TaskTests
         using var game = WithTask("COLLECT_STARS^1^5^0^30^240^False^False");
         game.OpenTurn(9).WinHand(Hand).Restart(TimeSpan.FromHours(1)).ToMap();
         Assert.Equal(3, gActiveTask!.m_collectedCount);
-        Assert.Equal("2h 59m", game.TextOf("task_icon/label"));
+        Assert.Equal("2h\u00a059m", game.TextOf("task_icon/label"));
 
         game.App.CloseAllDialogs();
         game.UntilNoDialog().OpenTurn(9).WinHand(Hand + 1).Restart(TimeSpan.FromHours(9)).UntilShown<TaskDialog>();
@@ -84,7 +84,7 @@ public class TaskTests
         _ = gameWasClosed ? game.Restart(TimeSpan.FromHours(5)) : game.StayAway(TimeSpan.FromHours(5));
 
         game.UntilShown<TaskDialog>();
-        Assert.Equal("Time's up", game.TextOf("TaskDialog/label_header"));
+        Assert.Equal("TIME'S UP", game.TextOf("TaskDialog/label_header"));
         game.Click("button_take").Wait(3);
 
         Assert.Equal((nextLevel, false, coins), (gActiveTask!.m_level, gActiveTask.m_lose, game.User.Coins));

@@ -32,7 +32,7 @@ public class ConsentTests
     {
         using var game = Harness.Start(new Setup { Device = new() { Country = country, Language = language } }).Wait(0.5f);
 
-        Assert.Equal(agree, game.Find("button_agree/Text")?.Label.Text);
+        Assert.Equal(agree, game.Find("button_agree/Text") is { } button ? Harness.Plain(button.Label.Text) : null);
         if (page is null)
             return;
         var opened = new Uri(Assert.Single(game.Click("button_privacy").Device.OpenedUrls)).LocalPath;

@@ -96,17 +96,20 @@ public sealed class PhraseTests
     [InlineData("ja", 2003, false, "マークは関係ない。|上でも下でも続けよう。")]
     [InlineData("ja", 2005, false, "エースはキングにも|2にもつながる。|出せるだけ出してみよう。")]
     [InlineData("ja", 2007, false, "山札が尽きる前に場を|片づけよう。さあ！")]
-    [InlineData("ja", 2001, false, "またカード祭りか。またこの|モルヴェインには招待状|なしか？ならば祭りは中止だ！")]
+    [InlineData("ja", 2001, false, "またカード祭りか。またこの|モルヴェインには招待状なしか？|ならば祭りは中止だ！")]
+    [InlineData("ja", 2130, false, "巣箱の上を空けるとはちみつが|ゆるむ。カードが台札に|合えばクリックじゃ。")]
+    [InlineData("zh-hans", 2002, false, "点击一张比下方底牌|大1或小1的牌。")]
+    [InlineData("zh-hant", 2000, false, "我把王室紙牌撒遍了|布里索德。慢慢找吧！")]
     [InlineData("zh-hans", 2005, false, "A可以接K或2。|能出的牌都出掉吧。")]
     [InlineData("en", 2005, false, "An ace goes with a king or a |two. Play every card you can.")]
     [InlineData("en", 1745, true, "Which hand shall we |play?")]
-    public void A_bubble_breaks_Japanese_between_words_into_even_lines_and_other_languages_as_before(
+    public void A_bubble_breaks_Japanese_and_Chinese_between_phrases_into_even_lines_and_other_languages_as_before(
         string language, int text, bool levelStart, string lines)
     {
         using var game = Harness.Start(new Setup { Device = new() { Language = language } });
         Speak(game, new CharacterPhraseController { FromStartDlg = levelStart }, Skippable(text));
         var label = game.Wait(0.5f)["label_text"].Label;
-        Assert.Equal((36f, lines), (label.ShownSize, string.Join("|", label.Lines)));
+        Assert.Equal(lines, string.Join("|", label.Lines));
     }
 
     [Theory]

@@ -20,6 +20,9 @@ internal sealed class GameProcess : IDisposable
 
     private string LogFile => Path.Combine(Folder, DesktopGame.LogFile);
 
+    /// <summary>The language the game is started in: a British one, whose players are asked for their consent to adverts.</summary>
+    public string Language { get; init; } = "en_GB.UTF-8";
+
     /// <summary>Starts the executable beside this tool, or another command that runs the game.</summary>
     public void Start(string? program = null, string? folder = null, params string[] arguments)
     {
@@ -27,11 +30,14 @@ internal sealed class GameProcess : IDisposable
             File.Delete(LogFile);
         var start = new ProcessStartInfo(program ?? Path.Combine(AppContext.BaseDirectory, "Brisolde.Desktop"), arguments)
         {
-            Environment = { ["XDG_DATA_HOME"] = _home },
+            Environment = { ["XDG_DATA_HOME"] = _home, ["LANG"] = Language },
             RedirectStandardError = true,
             RedirectStandardOutput = program != null,
             WorkingDirectory = folder ?? "",
         };
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment.Remove("LANGUAGE");
         foreach (var (name, value) in Environment)
             start.Environment[name] = value;
         _process = Process.Start(start);
@@ -49,6 +55,38 @@ internal sealed class GameProcess : IDisposable
                 return DateTime.Parse(rest[..rest.IndexOf('\n')], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
         }
         throw new GameFailure("The game showed no picture");
+    }
+
+    /// <summary>The lines of the game's log so far.</summary>
+    public string[] Logged() => File.Exists(LogFile) ? File.ReadAllLines(LogFile) : [];
+
+    /// <summary>The scene the game's log last said it loaded.</summary>
+    public string Scene() => Logged().LastOrDefault(line => line.Contains(" Info: Scene ", StringComparison.Ordinal))?
+        .Split(" Info: Scene ")[1] ?? "";
+
+    /// <summary>
+    /// What the game's log says is open now, in the order of showing: the questions put over everything, and the dialogs of the
+    /// scene, which a scene's load takes away.
+    /// </summary>
+    public List<string> OpenDialogs()
+    {
+        List<string> overlays = [], dialogs = [];
+        foreach (string line in Logged())
+        {
+            if (line.Split(" Info: ") is not [_, var said])
+                continue;
+            if (said.StartsWith("Scene ", StringComparison.Ordinal))
+                dialogs.Clear();
+            else if (said.Split(' ') is [var change and ("Shown" or "Closed"), .., var name])
+            {
+                var open = said.Contains(" overlay ", StringComparison.Ordinal) ? overlays : dialogs;
+                if (change == "Shown")
+                    open.Add(name);
+                else
+                    open.Remove(name);
+            }
+        }
+        return [.. overlays, .. dialogs];
     }
 
     public void Kill()

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Brisolde.Tools;
 
@@ -6,46 +8,84 @@ namespace Brisolde.Tools;
 internal static class ProcessTrials
 {
     private const int HandReached = 200;
+    private const int Settling = 8000, Seconds = 30;
 
     public static void FirstPicture(Bench bench)
     {
-        if (bench.Window == null)
+        if (bench.Window == null || BareWindow.Build(Repository()) is not var (folder, bare))
             return;
-        double[] seconds = [.. Enumerable.Range(0, 5).Select(_ => SecondsToFirstPicture()).Order()];
-        bench.AtMost("First picture, median of five starts", seconds[2], 1, "s");
+        try
+        {
+            // Taken in turn, so that a change in the machine's load falls on both alike.
+            var runs = Enumerable.Range(0, 5).Select(_ => (Game: SecondsToFirstPicture(), Floor: SecondsToFirstPicture(bare))).ToList();
+            double game = runs.Select(run => run.Game).Order().ElementAt(2), floor = runs.Select(run => run.Floor).Order().ElementAt(2);
+            bench.AtMost("First picture, median of five starts", game, 0.5, "s");
+            bench.AtMost($"  over the bare window's {floor:0.00} s", game / floor, 2, "x");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>
-    /// The game in front and left alone: a new player's first screen, the map of one who has come far, and a hand of theirs that
-    /// xdotool clicks into from that map, as a player would.
+    /// The game in front, left alone and then with the pointer moving slowly over it, on each of its screens beside a bare window:
+    /// a new player's first screen, the map of one who has come far, the prize wheel over it, and a hand that xdotool clicks into
+    /// from that map, as a player would. Each is checked, by what the game's log says, to be the screen it is named for.
     /// </summary>
     public static void Idle(Bench bench)
     {
-        const int Settling = 8000, Seconds = 60;
-        if (bench.Window == null)
+        if (bench.Window == null || BareWindow.Build(Repository()) is not var (folder, bare))
             return;
-        using (var first = new GameProcess())
+        try
         {
-            first.Start();
-            first.WaitForFirstPicture();
-            Thread.Sleep(Settling);
-            bench.AtMost("Memory on the first screen", Megabytes(first), 200, "MB");
-            bench.AtMost("  processor use left alone on it", ProcessorUse(first, 10), 10, "% of a core");
-        }
+            Floor floor;
+            using (var window = new GameProcess())
+            {
+                window.Start(bare);
+                window.WaitForFirstPicture();
+                Thread.Sleep(Settling);
+                floor = new(Megabytes(window), ProcessorUse(window), Hovered(window, BareWindow.Title));
+            }
+            Console.WriteLine($"A bare window: memory {floor.Megabytes:0.#} MB, processor use left alone {floor.Idle:0.##} % "
+                + $"and hovered {floor.Hovered:0.##} % of a core");
 
-        using var game = GameWithProgress(out var wayToHand);
-        game.Start();
-        game.WaitForFirstPicture();
-        Thread.Sleep(Settling);
-        bench.AtMost("Memory on the map", Megabytes(game), 200, "MB");
-        bench.AtMost($"  processor use left alone on it for {Seconds} s", ProcessorUse(game, Seconds), 10, "% of a core");
-        if (!ClickThrough(game, wayToHand))
-        {
-            Console.WriteLine("The table was not measured: xdotool could not click into a hand");
-            return;
+            using (var first = new GameProcess())
+            {
+                first.Start();
+                first.WaitForFirstPicture();
+                Thread.Sleep(Settling);
+                Expect(first, "the consent question", "GDPRDialog");
+                Measure(bench, "The first screen, the consent question", first, floor);
+            }
+
+            using (var wheel = GameWithProgress(out _, out var wheelButton))
+            {
+                wheel.Start();
+                wheel.WaitForFirstPicture();
+                Thread.Sleep(Settling);
+                Expect(wheel, "the map", [], Scenes.Map);
+                bench.AtMost("Memory on the map", Megabytes(wheel), 170, "MB");
+                bench.AtMost("  over the bare window's", Megabytes(wheel) - floor.Megabytes, 60, "MB");
+                Measure(bench, "The map", wheel, floor);
+                ClickThrough(wheel, [wheelButton]);
+                Expect(wheel, "the prize wheel", "RouletteDialog");
+                Measure(bench, "The prize wheel over the map", wheel, floor);
+            }
+
+            using var game = GameWithProgress(out var wayToHand, out _);
+            game.Start();
+            game.WaitForFirstPicture();
+            Thread.Sleep(Settling);
+            ClickThrough(game, wayToHand);
+            Expect(game, "a hand", [], Scenes.Game);
+            Measure(bench, "A hand", game, floor);
+            EntriesInTheWindow(bench, game);
         }
-        Thread.Sleep(Settling);
-        bench.AtMost($"Processor use left alone on a hand for {Seconds} s", ProcessorUse(game, Seconds), 10, "% of a core");
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>
@@ -66,7 +106,7 @@ internal static class ProcessTrials
                 () => SecondsToFirstPicture(),
                 () => SecondsToFirstPicture("dotnet", root, play),
                 () => SecondsToFirstPicture("dotnet", root, [.. play, "--no-build"]),
-                () => SecondsToExit(Path.Combine(smallest, "bin/Release", TargetFramework, "Smallest"), smallest),
+                () => SecondsToExit(ScratchProject.Executable(smallest, "Smallest"), smallest),
                 () => SecondsToExit("dotnet", smallest, "run", "-c", "Release"),
                 () => SecondsToExit("dotnet", smallest, "run", "-c", "Release", "--no-build"),
             ];
@@ -135,18 +175,23 @@ internal static class ProcessTrials
         bench.AtLeast("Kills after which it started with its progress", survived, Times, $"of {Times}");
     }
 
-    private static GameProcess GameWithProgress() => GameWithProgress(out _);
+    private static GameProcess GameWithProgress() => GameWithProgress(out _, out _);
 
-    private static GameProcess GameWithProgress(out List<Vector2> wayToHand) => GameWithProgress(HandReached, out wayToHand, out _);
+    private static GameProcess GameWithProgress(out List<Vector2> wayToHand, out Vector2 wheel) =>
+        GameWithProgress(HandReached, out wayToHand, out wheel, out _);
 
+    /// <summary>A player who has come far, and has answered the consent question long ago.</summary>
     /// <param name="wayToHand">Where, in world units, a player clicks on that map to play the next hand.</param>
+    /// <param name="wheel">Where the prize wheel's button is on that map.</param>
     /// <param name="cards">Where the cards that lie open at that hand's start are, and the deck; first, the boosters whose
     /// lesson holds the table until they are clicked.</param>
-    public static GameProcess GameWithProgress(int reached, out List<Vector2> wayToHand, out List<Vector2> cards)
+    public static GameProcess GameWithProgress(int reached, out List<Vector2> wayToHand, out Vector2 wheel, out List<Vector2> cards)
     {
         var game = new GameProcess();
         using var disk = new DiskStore(game.Folder);
         using var played = Harness.OnMap(reached, new Setup { Device = new() { Files = disk, UtcNow = DateTime.UtcNow } });
+        UserConsentController.SetGDPRConsent(UserConsentController.Agreed);
+        wheel = Remember(played["roulette_icon"], []);
         wayToHand = [];
         var icon = played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(reached))!.Node;
         played.Click(Remember(icon, wayToHand)).Until(() => played.App.GetDialog<SelectLevelDialog>() is { IsFullShown: true });
@@ -168,29 +213,94 @@ internal static class ProcessTrials
         return point;
     }
 
-    /// <summary>Clicks with a real pointer where a player would, and tells whether the game then began the hand.</summary>
-    public static bool ClickThrough(GameProcess game, List<Vector2> clicks, int hand = HandReached)
+    /// <summary>Clicks with a real pointer where a player would, a few seconds apart.</summary>
+    public static void ClickThrough(GameProcess game, List<Vector2> clicks)
     {
-        if (Xdotool.FindWindow("Brisolde 2") is not { } window)
-            return false;
+        var (window, middle, scale) = WindowOf(game);
         foreach (var world in clicks)
         {
-            var at = OnScreen(window, world);
+            var at = middle + new Vector2(world.X, -world.Y) * scale;
             Xdotool.Run($"mousemove --window {window} {at.X:0} {at.Y:0} click 1");
             Thread.Sleep(3000);
         }
-        string analytics = Path.Combine(game.Folder, AnalyticsLog.FileName);
-        string started = $"\"kind\":\"progression_start\",\"id\":\"{CommonFunctions.GetTurnOfHand(hand)}_{hand}\"";
-        return File.Exists(analytics) && File.ReadAllText(analytics).Contains(started, StringComparison.Ordinal);
     }
 
-    /// <summary>Where a point of the world is in the window, in its pixels.</summary>
-    public static Vector2 OnScreen(string window, Vector2 world)
+    /// <summary>The game's window, its middle in pixels and its pixels to a world unit.</summary>
+    public static (string Window, Vector2 Middle, float Scale) WindowOf(GameProcess game, string title = "Brisolde 2")
     {
-        var size = Xdotool.Run($"getwindowgeometry {window}")?.Split("Geometry: ") is [_, var geometry] ? geometry : "0x0";
+        if (Xdotool.FindWindow(title) is not { } window
+            || Xdotool.Run($"getwindowgeometry {window}")?.Split("Geometry: ") is not [_, var size])
+            throw new GameFailure($"xdotool finds no window called {title}");
         var pixels = size.Split('\n')[0].Split('x').Select(float.Parse).ToArray();
-        var (middle, scale) = (new Vector2(pixels[0], pixels[1]) / 2, Math.Min(pixels[0] / Screen.Size.X, pixels[1] / Screen.Size.Y));
-        return middle + new Vector2(world.X, -world.Y) * scale;
+        return (window, new Vector2(pixels[0], pixels[1]) / 2, Math.Min(pixels[0] / Screen.Size.X, pixels[1] / Screen.Size.Y));
+    }
+
+    /// <summary>Fails the trial unless the game's log says it is on this screen, with these dialogs open and no others.</summary>
+    private static void Expect(GameProcess game, string screen, params string[] dialogs) => Expect(game, screen, dialogs, null);
+
+    private static void Expect(GameProcess game, string screen, string[] dialogs, string? scene)
+    {
+        var open = game.OpenDialogs();
+        if (!open.SequenceEqual(dialogs) || (scene != null && game.Scene() != scene))
+            throw new GameFailure($"The game is not on {screen}: the scene is \"{game.Scene()}\", and open are "
+                + (open.Count == 0 ? "no dialogs" : string.Join(", ", open)));
+    }
+
+    /// <summary>What a bare window costs, left alone and hovered.</summary>
+    private readonly record struct Floor(double Megabytes, double Idle, double Hovered);
+
+    private static void Measure(Bench bench, string screen, GameProcess game, Floor floor)
+    {
+        double idle = ProcessorUse(game), hovered = Hovered(game);
+        bench.AtMost($"{screen}, left alone", idle, 5, "% of a core");
+        Console.WriteLine(Beside(idle, floor.Idle));
+        bench.AtMost("  with the pointer moving over it", hovered, 15, "% of a core");
+        Console.WriteLine(Beside(hovered, floor.Hovered));
+    }
+
+    private static string Beside(double figure, double floor) =>
+        $"    the bare window's {floor:0.##} %{(floor > 0 ? $", {figure / floor:0.#} times as much" : "")}";
+
+    /// <summary>Processor use while the pointer moves slowly to and fro over the window, as a player's hand rests on the mouse.</summary>
+    private static double Hovered(GameProcess game, string title = "Brisolde 2")
+    {
+        const int StepMs = 50, Pixels = 6;
+        var (window, middle, _) = WindowOf(game, title);
+        using var stop = new CancellationTokenSource();
+        var pointer = Task.Run(() =>
+        {
+            for (int step = 0; !stop.IsCancellationRequested; step++)
+            {
+                // Across the middle half of the window and back, at 120 pixels a second.
+                int reach = (int)middle.X, along = step * Pixels % (2 * reach);
+                float x = middle.X / 2 + (along < reach ? along : 2 * reach - along), y = middle.Y + 40 * MathF.Sin(step / 20f);
+                Xdotool.Run($"mousemove --window {window} {x:0} {y:0}");
+                Thread.Sleep(StepMs);
+            }
+        });
+        try
+        {
+            return ProcessorUse(game);
+        }
+        finally
+        {
+            stop.Cancel();
+            pointer.Wait();
+        }
+    }
+
+    /// <summary>The real window's own account of each scene's first frames, up to the hand.</summary>
+    private static void EntriesInTheWindow(Bench bench, GameProcess game)
+    {
+        foreach (string line in game.Logged())
+        {
+            if (line.Split(" Info: Entered ") is not [_, var entry])
+                continue;
+            var figures = Regex.Matches(entry, @"[0-9.]+").Select(match => double.Parse(match.Value, CultureInfo.InvariantCulture)).ToArray();
+            string scene = entry[..entry.IndexOf(':')];
+            bench.AtMost($"In the window, entering {scene}: slowest frame", figures[0], 50, "ms");
+            bench.AtMost("  waits for pictures", figures[1], 0, "");
+        }
     }
 
     private static double Megabytes(GameProcess game)
@@ -199,7 +309,7 @@ internal static class ProcessTrials
         return game.Process.WorkingSet64 / 1048576.0;
     }
 
-    private static double ProcessorUse(GameProcess game, int seconds)
+    private static double ProcessorUse(GameProcess game, int seconds = Seconds)
     {
         var before = game.Process.TotalProcessorTime;
         Thread.Sleep(seconds * 1000);
@@ -232,34 +342,11 @@ internal static class ProcessTrials
         return clock.Elapsed.TotalSeconds;
     }
 
-    private static string TargetFramework => $"net{Environment.Version.Major}.{Environment.Version.Minor}";
-
     /// <summary>A built program that does nothing, in a folder of its own outside the repository.</summary>
-    private static string SmallestProject()
-    {
-        string folder = Directory.CreateTempSubdirectory("brisolde-smallest").FullName;
-        File.WriteAllText(Path.Combine(folder, "Smallest.csproj"), $"""
-            <Project Sdk="Microsoft.NET.Sdk">
-              <PropertyGroup>
-                <OutputType>Exe</OutputType>
-                <TargetFramework>{TargetFramework}</TargetFramework>
-              </PropertyGroup>
-            </Project>
-            """);
-        File.WriteAllText(Path.Combine(folder, "Program.cs"), "return;\n");
-        using var build = new GameProcess();
-        build.Start("dotnet", folder, "build", "-c", "Release");
-        build.Process.WaitForExit();
-        if (build.Process.ExitCode != 0)
-        {
-            Directory.Delete(folder, recursive: true);
-            throw new GameFailure("The smallest project did not build");
-        }
-        return folder;
-    }
+    private static string SmallestProject() => ScratchProject.Build("Smallest", "", "return;\n");
 
     /// <summary>The checkout that this tool was built in, if it runs from one.</summary>
-    private static string? Repository()
+    public static string? Repository()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
         {

@@ -42,19 +42,16 @@ internal static class SoundTrials
             Console.WriteLine("Nothing was measured: there is no mkfifo");
             return;
         }
-        using var game = ProcessTrials.GameWithProgress(hand, out var wayToHand, out var cards);
+        using var game = ProcessTrials.GameWithProgress(hand, out var wayToHand, out _, out var cards);
         game.Environment["SDL_AUDIO_DRIVER"] = "disk";
         game.Environment["SDL_AUDIO_DISK_OUTPUT_FILE"] = pipe;
         var heard = new Heard(pipe);
         game.Start();
         game.WaitForFirstPicture();
         Thread.Sleep(8000);
-        if (!ProcessTrials.ClickThrough(game, wayToHand, hand) || Xdotool.FindWindow("Brisolde 2") is not { } window)
-        {
-            Console.WriteLine("Nothing was measured: xdotool could not click into the hand");
-            return;
-        }
+        ProcessTrials.ClickThrough(game, wayToHand);
         Thread.Sleep(6000);
+        var (window, middle, scale) = ProcessTrials.WindowOf(game);
 
         var templates = CardSounds.Select(Template).ToList();
         var latencies = new List<double>();
@@ -62,7 +59,7 @@ internal static class SoundTrials
         int lateBefore = heard.Late;
         for (int press = 0; press < Presses; press++)
         {
-            var at = ProcessTrials.OnScreen(window, cards[press % cards.Count]);
+            var at = middle + new Vector2(cards[press % cards.Count].X, -cards[press % cards.Count].Y) * scale;
             Xdotool.Run($"mousemove --window {window} {at.X:0} {at.Y:0}");
             Thread.Sleep(300);
             long pressed = Stopwatch.GetTimestamp();

@@ -90,7 +90,10 @@ public sealed partial class Harness : IDisposable
 
     public bool Shows(string path) => Find(path) is { IsVisible: true };
 
-    public string TextOf(string path) => this[path].Label.Text;
+    /// <summary>A label's text as it reads, without the marks of where its lines may break.</summary>
+    public string TextOf(string path) => Plain(this[path].Label.Text);
+
+    public static string Plain(string text) => text.Replace(Label.PhraseBreak.ToString(), "");
 
     public Harness Step(float seconds = FrameSeconds)
     {

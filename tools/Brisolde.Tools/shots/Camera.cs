@@ -22,7 +22,10 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
 
     public int Taken { get; private set; }
 
-    /// <summary>Texts that overflow their box, end on a line of a lone closing fragment or need a glyph that no font has.</summary>
+    /// <summary>
+    /// Texts that overflow their box, break inside a word, end on a line of a lone closing fragment or word, or need a glyph that no
+    /// font has.
+    /// </summary>
     public List<string> Faults { get; } = [];
 
     /// <summary>Texts that are shown too small to read in comfort.</summary>
@@ -67,12 +70,16 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
 
     private void Check(string shot, Label label)
     {
-        string where = $"{shot}: {label.Node.Parent?.Name}/{label.Node.Name} \"{label.Text}\"";
+        string where = $"{shot}: {label.Node.Parent?.Name}/{label.Node.Name} \"{label.Text.Replace(Label.PhraseBreak.ToString(), "")}\"";
         float shown = label.ShownSize * Math.Abs(label.Node.WorldScale.Y);
         if (label.Overflows)
             Faults.Add($"{where} overflows its box");
         if (label.LoneFragment is { } fragment)
             Faults.Add($"{where} leaves \"{fragment}\" alone on a line");
+        if (label.BrokenWord is { } broken)
+            Faults.Add($"{where} breaks a line inside a word, \"{broken}\": tools/phrases/phrases.sh finds where its phrases end");
+        if (label.LoneWord is { } word)
+            Faults.Add($"{where} leaves \"{word}\" alone on its last line");
         if (string.Concat(label.Text.Where(c => c != '\n' && !Fonts.HasOwn(c)).Distinct()) is { Length: > 0 } missing)
             Faults.Add($"{where} needs {missing}, which {Fonts.OwnScript} lacks: assets/fonts/subset.sh cuts the fonts again");
         if (shown < Ui.SmallestReadable - 0.5f)

@@ -20,7 +20,6 @@ public sealed class GDPRDialog : Overlay
         Panel["button_agree"].Bind(OnAgree);
         Panel["button_reject"].Bind(OnReject);
         Panel["button_privacy"].Bind(UserConsentController.OpenPrivacyPolicyPage);
-        Log.Info("Start GDPRDialog");
     }
 
     private void OnAgree() => Answer(UserConsentController.Agreed);

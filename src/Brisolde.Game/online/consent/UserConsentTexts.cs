@@ -21,6 +21,7 @@ public sealed class UserConsentTexts
         }
 
         ParseText(file);
+        Phrases.Mark(_lines, Resources.Text("UserConsent/Localizations/phrases_" + LanguageName), "the consent texts");
     }
 
     /// <summary>The name of the language's file, chosen as the game's texts are.</summary>

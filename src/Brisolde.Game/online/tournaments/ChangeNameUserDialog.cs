@@ -15,6 +15,10 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
 
     private TextInput NameInput => Node["name_input"].Get<TextInput>();
 
+    // The server's name for one who has chosen none, left as it was shown, goes back as the server wrote it.
+    private string ChosenName =>
+        NameInput.Text == TournamentController.ShownName(Controller.GetUserName()) ? Controller.GetUserName() : NameInput.Text;
+
     public void Init(Tournament? tournament = null)
     {
         _tournament = tournament;
@@ -25,7 +29,7 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
 
         NameInput.MaxLength = MaxNameLength;
         NameInput.Accepts = char.IsLetterOrDigit;
-        NameInput.Text = Controller.GetUserName();
+        NameInput.Text = TournamentController.ShownName(Controller.GetUserName());
         NameInput.Changed += OnChangeUserName;
         NameInput.Submitted += OnSaveName;
         NameInput.SelectAll();
@@ -54,7 +58,7 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
             return;
 
         if (NameInput.Text != "")
-            Controller.ChangeUserName(NameInput.Text);
+            Controller.ChangeUserName(ChosenName);
 
         OnHideDialog();
     }
@@ -64,6 +68,6 @@ public sealed class ChangeNameUserDialog() : Dialog(DialogTypes.CHANGE_USER_NAME
         NameInput.DropCaret();
         Close();
         if (_needShowTournamentDialogAfterClosed)
-            _tournament?.OpenTournamentDialog(delay: 0.5f, NameInput.Text != "" ? NameInput.Text : Controller.GetUserName());
+            _tournament?.OpenTournamentDialog(delay: 0.5f, NameInput.Text != "" ? ChosenName : Controller.GetUserName());
     }
 }

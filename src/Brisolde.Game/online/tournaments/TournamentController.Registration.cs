@@ -3,12 +3,22 @@ namespace Brisolde.Game;
 // The player's uid and name on the game server.
 public sealed partial class TournamentController
 {
+    /// <summary>The server's name for a player who has not chosen one: this, then the uid.</summary>
+    public const string DefaultNamePrefix = "Player ";
+
+    private const int DefaultNameText = 3306;
+
     private bool _waitAnswerAfterRegistration;
     private bool _wasCheckUidAndName;
 
     public string GetUserUid() => _data.Own.PlayerUid;
 
     public string GetUserName() => _data.Own.Name;
+
+    /// <summary>A name as the leaderboard shows it: the server's name for one who has not chosen any is in the player's language.</summary>
+    public static string ShownName(string name) =>
+        name.StartsWith(DefaultNamePrefix, StringComparison.Ordinal) && name[DefaultNamePrefix.Length..] is { Length: > 0 } uid
+        && uid.All(char.IsAsciiDigit) ? Formats.Fill(Globals.gGameApp.GetGameText(DefaultNameText), uid) : name;
 
     public bool CheckWasShownChangeNameDialog() => _data.WasShownChangeNameDialog;
 
@@ -51,7 +61,7 @@ public sealed partial class TournamentController
         _data.Own.PlayerUid = reply;
         if (GetUserName() == "")
         {
-            SetName($"Player {reply}");
+            SetName(DefaultNamePrefix + reply);
             PostCreateUid(GetUserName(), reply, RegisterUserComplete);
         }
 

@@ -26,7 +26,7 @@ public sealed class TournamentPlayerObject : Behaviour
         _place = standing.Place;
         IsOwn = isOwn;
         SetName(profile.Name);
-        _root["score"].SetText($"{standing.Scores}");
+        _root["score"].SetText(Formats.Count(standing.Scores));
         _root["flag"].Image.Picture = GameResources.GetRegionSpriteByName(profile.Region);
         ShowPlace();
         if (_place is > 0 and <= TournamentController.LastRewardedPlace)
@@ -40,7 +40,7 @@ public sealed class TournamentPlayerObject : Behaviour
         }
     }
 
-    public void SetName(string name) => _root["name"].SetText(name);
+    public void SetName(string name) => _root["name"].SetText(TournamentController.ShownName(name));
 
     public void TryRemoveChestInfo()
     {
@@ -114,7 +114,7 @@ public sealed class TournamentPlayerObject : Behaviour
         {
             var icon = Templates.Spawn($"{TemplateFolder}TournamentRewardIcon_{prize.Name}", _chestInfoObj["prizes"]);
             icon.X = (index - ((prizes.Count - 1) / 2f)) * PrizePitch;
-            icon["CountLabel"].SetText(prize.IsTime ? CommonFunctions.GetTimeShortEntry(prize.Amount) : $"{prize.Amount}");
+            icon["CountLabel"].SetText(prize.IsTime ? CommonFunctions.GetDurationStr(prize.Amount) : Formats.Count(prize.Amount));
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class TournamentRewardedDialog() : Dialog(DialogTypes.TOURNAMENT_R
         foreach (var prize in prizes.Where(prize => prize.IsTime))
         {
             var face = Node[$"{prize.Name}/root/back_opened"];
-            face["count_label"].SetText(CommonFunctions.GetShortTimeStr(prize.Amount));
+            face["count_label"].SetText(CommonFunctions.GetDurationStr(prize.Amount));
             face["icon"].Image.Picture = Picture.Load(Reward.IconOf("heart_unlimited"));
         }
     }

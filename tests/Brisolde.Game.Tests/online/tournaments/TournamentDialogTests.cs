@@ -20,6 +20,23 @@ public class TournamentDialogTests
     }
 
     [Fact]
+    public void The_servers_name_for_a_new_player_is_shown_in_the_players_language_and_goes_back_as_it_was()
+    {
+        using var game = Harness.InTournament(new Setup { Device = new() { Language = "ja" } });
+        game.Server.AddRival("Player 77", 1);
+        game.Score(2).Click("dally_tournament").Settle();
+        string uid = game.Tournaments.GetUserUid();
+        Assert.Equal($"プレイヤー{uid}", game["name_input"].Get<TextInput>().Text);
+
+        // Without its blank the shown name would pass for one of the player's own choosing.
+        game.Click("button_save").Settle();
+        var names = game["list"].All<Label>().Where(label => label.Node.Name == "name").Select(label => label.Text).Distinct();
+
+        Assert.Equal($"Player {uid}", game.Tournaments.GetUserName());
+        Assert.Equal([$"プレイヤー{uid}", "プレイヤー77"], names);
+    }
+
+    [Fact]
     public void Points_that_have_not_reached_the_server_give_the_no_connection_message()
     {
         using var game = Harness.InTournament();
