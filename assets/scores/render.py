@@ -376,8 +376,25 @@ def render_effect(name, recipes):
     return report
 
 
+def brighten(sound):
+    """The sampled instruments are dull, so the music is given presence and air: a lift of 4 dB about 3 kHz, where the edge of a
+    note is, and of 8 dB above 7 kHz; and overtones above 6 kHz drawn from what sounds between 2.5 and 6 kHz, as a bright
+    instrument's would ring."""
+    size = 1 << int(len(sound) - 1).bit_length()
+    freq = np.maximum(np.fft.rfftfreq(size, 1 / RATE), 1)
+    spectrum = np.fft.rfft(sound, size, axis=0)
+    presence = from_db(4 * np.exp(-(np.log2(freq / 3000) / 0.9) ** 2))
+    air = from_db(8 / (1 + (7000 / freq) ** 3))
+    shaped = np.fft.irfft(spectrum * (presence * air)[:, None], size, axis=0)[:len(sound)]
+    edge = np.fft.irfft(spectrum * ((freq > 2500) & (freq < 6000))[:, None], size, axis=0)[:len(sound)]
+    scale = np.percentile(np.abs(edge), 99.9) + 1e-9
+    overtones = np.fft.rfft(np.tanh(3 * edge / scale) * scale / 3 - edge / 3, size, axis=0)
+    overtones = np.fft.irfft(overtones * (1 / (1 + (6000 / freq) ** 8))[:, None], size, axis=0)[:len(sound)]
+    return shaped + 1.2 * overtones
+
+
 def render_music(path):
-    sound = trim(perform(path.read_text(), reverb=True))
+    sound = trim(brighten(perform(path.read_text(), reverb=True)))
     gain = played_gain(loudness.MUSIC_VOLUME)
     ceiling = min(PEAK_LEVEL, PEAK_LEVEL - gain)
     return encode(sound, HERE.parent / "music" / f"{path.stem}.ogg", 2, loudness.of_music, MUSIC_LOUDNESS - gain, ceiling)
