@@ -311,6 +311,10 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     private void Drawn(ReadOnlySpan<Quad> quads, bool whole = true)
     {
+        // A picture hidden under an opaque one is left out of the drawing, and its new pixels wait until it shows; but they are
+        // part of what was drawn, or they would count as a change in every frame and have the whole window drawn again each time.
+        foreach (ref readonly var quad in quads)
+            quad.Texture.NoteDrawn();
         _drawn.Clear();
         _drawn.AddRange(quads);
         if (!whole)
@@ -535,14 +539,15 @@ public sealed unsafe class QuadRenderer : IDisposable
         int width, height;
         SDL_GetRenderOutputSize(_renderer, &width, &height);
         _middle = new Vector2(width, height) / 2;
-        Rasteriser.PixelsPerUnit = Math.Max(0.1f, Math.Min(width / Screen.Size.X, height / Screen.Size.Y));
+        Screen.ShowIn(new(width, height));
+        Rasteriser.PixelsPerUnit = Screen.PixelsPerUnit(new(width, height));
     }
 
     private void DrawBatch(ReadOnlySpan<Quad> quads)
     {
         var texture = Upload(quads[0].Texture);
         SDL_SetTextureBlendMode(texture, BlendOf(quads[0]));
-        var clip = quads[0].Clip ?? Screen.Bounds;
+        var clip = quads[0].Clip ?? Screen.Shown;
         var area = ToSdl(PixelsOf(clip));
         if (_region is { } region && !SDL_GetRectIntersection(&area, &region, &area))
             return;

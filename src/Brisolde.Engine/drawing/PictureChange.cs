@@ -34,7 +34,7 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
                 break;
             ref readonly var a = ref now[i];
             ref readonly var b = ref before[j];
-            rearranged |= a.Texture != b.Texture || a.Texture.Changed != null || a.Additive != b.Additive || a.Clip != b.Clip
+            rearranged |= a.Texture != b.Texture || a.Texture.ChangedSinceDrawn || a.Additive != b.Additive || a.Clip != b.Clip
                 || a.Uv != b.Uv;
             moved = Math.Max(moved, Furthest(a.TopLeft - b.TopLeft, a.TopRight - b.TopRight));
             moved = Math.Max(moved, Furthest(a.BottomRight - b.BottomRight, a.BottomLeft - b.BottomLeft));
@@ -88,7 +88,7 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
             }
             else
             {
-                if (faint != null && (IsFaint(a, b, pixelsPerUnit) || (Area(a) < least && Alike(a, b) && a.Texture.Changed == null)))
+                if (faint != null && (IsFaint(a, b, pixelsPerUnit) || (Area(a) < least && Alike(a, b) && !a.Texture.ChangedSinceDrawn)))
                     faint.Add(new(i, j, new(Vector2.Min(a.Bounds.Min, b.Bounds.Min), Vector2.Max(a.Bounds.Max, b.Bounds.Max))));
                 else
                 {
@@ -103,7 +103,7 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
     }
 
     // A texture whose pixels have changed changes every quad that shows it.
-    private static bool Same(in Quad a, in Quad b) => a == b && a.Texture.Changed == null;
+    private static bool Same(in Quad a, in Quad b) => a == b && !a.Texture.ChangedSinceDrawn;
 
     // The same part of the same picture, not far from where it was.
     private static bool Alike(in Quad a, in Quad b)
@@ -114,7 +114,7 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
     }
 
     private static bool IsFaint(in Quad a, in Quad b, float pixelsPerUnit) =>
-        Alike(a, b) && a.Texture.Changed == null
+        Alike(a, b) && !a.Texture.ChangedSinceDrawn
         && Furthest(a.TopLeft - b.TopLeft, a.TopRight - b.TopRight) * pixelsPerUnit < SeenPixels
         && Furthest(a.BottomRight - b.BottomRight, a.BottomLeft - b.BottomLeft) * pixelsPerUnit < SeenPixels
         && Math.Max(Apart(a.TopColor, b.TopColor), Apart(a.BottomColor, b.BottomColor)) < SeenShade;

@@ -28,7 +28,24 @@ public sealed class Texture
     public nint Handle { get; set; }
 
     /// <summary>The part of the pixels that the host has yet to take over, in pixels; null when it is up to date.</summary>
-    public Rect? Changed { get; internal set; }
+    public Rect? Changed
+    {
+        get;
+        internal set
+        {
+            field = value;
+            ChangedSinceDrawn = value != null;
+        }
+    }
+
+    /// <summary>
+    /// Whether the pixels have changed since the host last drew a frame that holds the texture. A texture hidden under an opaque
+    /// picture is not taken over, but its change has been drawn all the same: it looks as it did.
+    /// </summary>
+    public bool ChangedSinceDrawn { get; private set; }
+
+    /// <summary>Said by the host of each texture in a frame that it has drawn, shown or hidden.</summary>
+    public void NoteDrawn() => ChangedSinceDrawn = false;
 
     public int RowBytes => Width * (IsCoverage ? 1 : 4);
 

@@ -6,11 +6,17 @@ namespace Brisolde.Engine;
 public sealed class DiskStore(string folder) : IFileStore, IDisposable
 {
     private const long MostJournalBytes = 1 << 20;
+
+    // What a few saves of the largest profile take, with their drafts.
+    private const long RoomForProgress = 1 << 20;
     private static readonly UTF8Encoding StrictText = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Func<string>> _waiting = [];
     private readonly HashSet<string> _failedJournals = [];
     private readonly HashSet<string> _unreadable = [];
+    private readonly HashSet<string> _failedWrites = [];
+    private readonly HashSet<string> _journals = [];
+    private readonly HashSet<string> _givingWay = [];
     private Task _work = Task.CompletedTask;
     private volatile string? _trouble;
 
@@ -52,27 +58,28 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
         }
     }
 
-    public void Write(string name, Func<string> text)
+    public void Write(string name, Func<string> text, bool givesWay = false)
     {
         lock (_gate)
         {
+            if (givesWay)
+                _givingWay.Add(name);
+
             // On a slow disk only the newest text of a file is worth writing.
             bool queued = _waiting.ContainsKey(name);
             _waiting[name] = text;
             if (!queued)
-                Enqueue(() => Replace(name), e => Log.Warning($"Cannot write {name}: {_trouble = e.Message}"));
+                Enqueue(() => Replace(name), e => FailedToReplace(name, e));
         }
     }
 
     // The log is one of these files, so a failure here cannot itself be logged. It is said once a file, not once a line.
-    public void AppendLine(string name, string line) => Enqueue(() => Append(name, line), e =>
+    public void AppendLine(string name, string line)
     {
         lock (_gate)
-        {
-            if (_failedJournals.Add(name))
-                Console.Error.WriteLine($"Cannot write {name}: {e.Message}");
-        }
-    });
+            _journals.Add(name);
+        Enqueue(() => Append(name, line), e => SayOnce(name, e.Message));
+    }
 
     public void KeepAside(string name, string keptAs)
     {
@@ -129,17 +136,32 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
         if (IsUnreadable(name))
             return;
 
+        var bytes = Encoding.UTF8.GetBytes(text!());
         Directory.CreateDirectory(folder);
+        try
+        {
+            ReplaceWith(name, bytes);
+        }
+        catch (IOException) when (!GivesWay(name) && MadeRoom())
+        {
+            ReplaceWith(name, bytes);
+        }
+        lock (_gate)
+            _failedWrites.Remove(name);
+        _trouble = null;
+    }
+
+    private void ReplaceWith(string name, byte[] bytes)
+    {
         string draft = PathOf(name + ".tmp");
         try
         {
             using (var file = File.Create(draft))
             {
-                file.Write(Encoding.UTF8.GetBytes(text!()));
+                file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
             File.Move(draft, PathOf(name), overwrite: true);
-            _trouble = null;
         }
         catch (Exception e) when (IsDiskTrouble(e))
         {
@@ -149,11 +171,79 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
         }
     }
 
+    // A save that fails fails again at the next one, so it is said once until the file is written again.
+    private void FailedToReplace(string name, Exception e)
+    {
+        if (GivesWay(name))
+            return;
+        _trouble = e.Message;
+        bool isNew;
+        lock (_gate)
+            isNew = _failedWrites.Add(name);
+        if (isNew)
+            Log.Warning($"Cannot write {name}: {e.Message}");
+    }
+
+    private bool GivesWay(string name)
+    {
+        lock (_gate)
+            return _givingWay.Contains(name);
+    }
+
+    /// <summary>Empties the journals and drops the files that give way, for the player's progress. True when there were any.</summary>
+    private bool MadeRoom()
+    {
+        string[] expendable, journals;
+        lock (_gate)
+            (expendable, journals) = ([.. _givingWay, .. _journals.Select(name => name + ".old")], [.. _journals]);
+
+        bool any = false;
+        foreach (var file in expendable.Select(PathOf).Where(File.Exists))
+        {
+            File.Delete(file);
+            any = true;
+        }
+        foreach (var file in journals.Select(PathOf).Where(File.Exists))
+        {
+            File.WriteAllBytes(file, []);
+            any = true;
+        }
+        return any;
+    }
+
+    // While the player's progress cannot be written, or would soon find no room, the journals stop.
     private void Append(string name, string line)
     {
+        if (_trouble is not null || RoomLeft() < RoomForProgress)
+        {
+            SayOnce(name, "the disk's last room is kept for the player's progress.");
+            return;
+        }
+
         Directory.CreateDirectory(folder);
         if (new FileInfo(PathOf(name)) is { Exists: true, Length: > MostJournalBytes } full)
             full.MoveTo(PathOf(name + ".old"), overwrite: true);
         File.AppendAllText(PathOf(name), line + "\n");
+    }
+
+    private void SayOnce(string journal, string reason)
+    {
+        lock (_gate)
+        {
+            if (_failedJournals.Add(journal))
+                Console.Error.WriteLine($"Cannot write {journal}: {reason}");
+        }
+    }
+
+    private long RoomLeft()
+    {
+        try
+        {
+            return new DriveInfo(Path.GetFullPath(folder)).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return long.MaxValue;
+        }
     }
 }

@@ -14,7 +14,8 @@ public interface IFileStore
     string? Read(string name, int mostBytes = MostBytes);
 
     /// <summary>Replaces a file as a whole. The text may be asked for later, and on another thread.</summary>
-    void Write(string name, Func<string> text);
+    /// <param name="givesWay">The file is dropped when the disk has no room for the player's progress.</param>
+    void Write(string name, Func<string> text, bool givesWay = false);
 
     /// <summary>Adds a line to a file of bounded size.</summary>
     void AppendLine(string name, string line);
@@ -27,6 +28,11 @@ public interface IFileStore
 
     /// <summary>Why the last file could not be replaced, until one is; null while all is well.</summary>
     string? Trouble => null;
+
+    /// <summary>Waits until everything handed in so far is on the disk.</summary>
+    void Flush()
+    {
+    }
 }
 
 /// <summary>Files that last as long as the object does, for runs without a disk.</summary>
@@ -44,7 +50,7 @@ public sealed class MemoryStore : IFileStore
         return text?.Length > mostBytes ? "" : text;
     }
 
-    public void Write(string name, Func<string> text) => _files[name] = text;
+    public void Write(string name, Func<string> text, bool givesWay = false) => _files[name] = text;
 
     public void KeepAside(string name, string keptAs)
     {

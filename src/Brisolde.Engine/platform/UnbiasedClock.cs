@@ -16,8 +16,15 @@ public sealed class UnbiasedClock
     public UnbiasedClock(IFileStore files, string bootId, Func<TimeSpan> sinceBoot, DateTime wallClock)
     {
         _sinceBoot = sinceBoot;
-        _bootTime = StoredAnchor(files.Read(FileName), bootId) ?? wallClock - sinceBoot();
-        files.Write(FileName, () => $"{bootId} {_bootTime:O}");
+        if (StoredAnchor(files.Read(FileName), bootId) is { } anchor)
+        {
+            _bootTime = anchor;
+            return;
+        }
+
+        // Without it the clock only falls back on the wall clock, so it makes way for the player's progress.
+        _bootTime = wallClock - sinceBoot();
+        files.Write(FileName, () => $"{bootId} {_bootTime:O}", givesWay: true);
     }
 
     public DateTime UtcNow => _bootTime + _sinceBoot();

@@ -217,7 +217,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
 
     private void UpdateFlyFromStartState()
     {
-        if (m_cards.Exists(card => card.OnFly))
+        if (m_cards.Exists(card => card.OnFly) || gGameApp.HoldsHandToSayProgressCannotBeSaved())
             return;
 
         if (NeedStartCharactersDialog)

@@ -67,7 +67,7 @@ public sealed partial class GameApp : Behaviour
     protected override void OnLateStep()
     {
         TournamentController.WriteIfChanged();
-        TellIfProgressCannotBeSaved();
+        TellIfProgressCannotBeSaved(Board is { Type: BoardType.MAP_BOARD } && IsFadeClear);
     }
 
     protected override void OnFocus(bool hasFocus)
@@ -106,21 +106,26 @@ public sealed partial class GameApp : Behaviour
     private static void InitLangPostfix() => Globals.gCurrentLangPostfix = Languages.GetValueOrDefault(Stage.Device.Language, "_en");
 
     /// <summary>
-    /// Says once a run that the player's files cannot be written: on the map, as soon as no other dialog is open, so that
-    /// no story or lesson covers it. The game plays on, and every later save tries again.
+    /// Before a hand begins, says that progress cannot be saved, so that a new player hears of it before the first hand
+    /// rather than on the map after it. True while the message is open.
     /// </summary>
-    private void TellIfProgressCannotBeSaved()
+    public bool HoldsHandToSayProgressCannotBeSaved() =>
+        TellIfProgressCannotBeSaved(isTime: true) || (m_toldCannotSave && GetDialog(DialogTypes.INFO_DIALOG) is not null);
+
+    /// <summary>
+    /// Says once a run that the player's files cannot be written: on the map, as soon as no other dialog is open, so that
+    /// no story or lesson covers it. The game plays on, and every later save tries again. True when the message opens.
+    /// </summary>
+    private bool TellIfProgressCannotBeSaved(bool isTime)
     {
         var files = Stage.Device.Files;
-        if (m_toldCannotSave || files.Trouble is not { } trouble || Board is not { Type: BoardType.MAP_BOARD, SceneLoading: false }
-            || !IsFadeClear || Dialogs.Count > 0)
-        {
-            return;
-        }
+        if (m_toldCannotSave || files.Trouble is not { } trouble || !isTime || Board is not { SceneLoading: false } || Dialogs.Count > 0)
+            return false;
 
         m_toldCannotSave = true;
         Log.Warning($"Progress cannot be saved in {files.Location}: {trouble}");
         Board.StartDialog<InfoDialog>().Init(CannotSaveText, false, files.Location);
+        return true;
     }
 
     private void OnExitSave()

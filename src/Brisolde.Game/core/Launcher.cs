@@ -6,6 +6,7 @@ public static class Launcher
     public static void Start(IDevice device, Services services, int seed)
     {
         Stage.Start(device, seed);
+        GameApp.RestoreFullScreen();
         Stage.SortingLayers = Layers.BackToFront;
         Services.Current = services;
         LoadFonts(device.Language);

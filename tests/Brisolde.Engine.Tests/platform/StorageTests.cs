@@ -47,7 +47,7 @@ public sealed class StorageTests : StageTest
     }
 
     [Fact]
-    public void A_failed_write_is_logged_leaves_the_old_file_whole_and_is_made_good_by_the_next_save()
+    public void A_failed_write_is_logged_once_leaves_the_old_file_whole_and_is_made_good_by_the_next_save()
     {
         string blocker = PathOf(Preferences.FileName + ".tmp");
         Run(
@@ -57,6 +57,7 @@ public sealed class StorageTests : StageTest
                 Directory.CreateDirectory(blocker);
                 Preferences.SetInt("coins", 2);
             },
+            () => Preferences.SetInt("coins", 3),
             () =>
             {
                 Assert.Contains("Cannot write", Assert.Single(Warnings));
@@ -67,7 +68,36 @@ public sealed class StorageTests : StageTest
 
         Run();
 
-        Assert.Equal((2, 5), (Preferences.GetInt("coins"), Preferences.GetInt("hearts")));
+        Assert.Equal((3, 5), (Preferences.GetInt("coins"), Preferences.GetInt("hearts")));
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_journals_give_way_to_the_players_progress()
+    {
+        using (var disk = new DiskStore(_folder))
+        {
+            disk.AppendLine("game.log", "a line");
+            disk.Write("clock.txt", () => "anchor", givesWay: true);
+            disk.Flush();
+            File.CreateSymbolicLink(PathOf(Preferences.FileName + ".tmp"), "/dev/full");
+
+            disk.Write(Preferences.FileName, () => "progress");
+            disk.Flush();
+
+            Assert.Equal(("progress", "", false), (File.ReadAllText(PathOf(Preferences.FileName)), File.ReadAllText(PathOf("game.log")), File.Exists(PathOf("clock.txt"))));
+            Assert.Null(disk.Trouble);
+        }
+
+        string[] blockers = [PathOf(Preferences.FileName + ".tmp"), PathOf(Preferences.LastGoodFileName + ".tmp")];
+        Run(
+            () =>
+            {
+                Array.ForEach(blockers, blocker => Directory.CreateDirectory(blocker));
+                Preferences.SetInt("coins", 2);
+            },
+            () => Preferences.AppendLine("game.log", "a line that would take the room"));
+
+        Assert.Equal("", File.ReadAllText(PathOf("game.log")));
     }
 
     [Fact]

@@ -167,27 +167,28 @@ public class ProfileTests
     {
         const int Depth = 100_000;
         var nested = string.Concat(Enumerable.Repeat("<a>", Depth)) + string.Concat(Enumerable.Repeat("</a>", Depth));
-        var started = System.Diagnostics.Stopwatch.StartNew();
         using var game = StartWith($"""<root coins="900">{nested}</root>""");
         game.Step();
 
-        Assert.InRange(started.Elapsed.TotalSeconds, 0, 5);
+        // Refused by its depth as soon as the reader passes it, not after building it whole.
+        Assert.Contains(game.Warnings, warning => warning.EndsWith("nests deeper than 8 elements", StringComparison.Ordinal));
         Assert.Equal(50, game.User.Coins);
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_is_named_on_screen_once_and_every_later_save_tries_again()
+    public void A_folder_that_cannot_be_written_is_named_before_the_first_hand_once_and_every_later_save_tries_again()
     {
         var blocker = Path.GetTempFileName();
         using var files = new DiskStore(Path.Combine(blocker, "Brisolde"));
-        using var game = Harness.OnMap(5, new Setup { Device = new HeadlessDevice { Files = files } });
+        using var game = Harness.Start(new Setup { Device = new HeadlessDevice { Files = files } });
         files.Flush();
 
         game.UntilShown<InfoDialog>();
+        Assert.Equal((GameState.IS_ON_FLY_STATE, null), (GameBoard.Current!.State, game.App.GetDialog(DialogTypes.CHARACTERS_DIALOG)));
         Assert.Equal(game.App.GetGameText(GameApp.CannotSaveText).Replace("{0}", files.Location), game.TextOf("info_label"));
-        game.Click(Vector2.Zero).UntilNoDialog().User.ChangeCoinsCount(5);
+        game.Click(Vector2.Zero).Until(() => game.App.GetDialog(DialogTypes.INFO_DIALOG) is null).UntilDealt().User.ChangeCoinsCount(5);
         game.Step().Wait(3);
-        Assert.Empty(game.OpenDialogs());
+        Assert.Null(game.App.GetDialog(DialogTypes.INFO_DIALOG));
 
         File.Delete(blocker);
         game.User.ChangeCoinsCount(5);

@@ -141,6 +141,9 @@ public sealed class WindowDrawingTests
         var quads = renderer.Painter.PaintStage().ToArray();
         Assert.All(quads.Where(quad => quad.Texture != quads[^1].Texture), quad => Assert.Equal(0, quad.Texture.Handle));
 
+        // The pictures beneath are not taken over, but nothing about them has changed since they were drawn.
+        Assert.False(renderer.DrawStage((_, sinceDrawn, _) => sinceDrawn.Seen), "A frame in which nothing moved was drawn again");
+
         cover.Alpha = 0.5f;
         renderer.DrawStage(draws: null);
         Assert.Contains(renderer.Painter.PaintStage().ToArray(), quad => quad.Texture != quads[^1].Texture && quad.Texture.Handle != 0);

@@ -5,7 +5,7 @@ internal static class Commands
 {
     private static readonly Command[] All =
     [
-        new("shots", "DIR [--lang ru] [--only NAME] [--check]", ShotsCommand.Run),
+        new("shots", "DIR [--lang ru] [--width 1440] [--only NAME] [--check]", ShotsCommand.Run),
         new("lines", "DIR [--lang ja]", LinesCommand.Run),
         new("levels", "[--hands A-B] [--tune]", LevelsCommand.Run),
         new("playtest", "[--final] [--hands A-B | --golems | --file LEVEL.xml --turn T] [--runs N] [--jobs N] [--report DIR]",
@@ -20,6 +20,11 @@ internal static class Commands
     public static int Run(string[] words, TextWriter error)
     {
         var command = Array.Find(All, c => c.Name == words.FirstOrDefault());
+        if (command == null && words is [var unknown, ..])
+        {
+            error.WriteLine($"there is no command {unknown}; the commands are {string.Join(", ", All.Select(c => c.Name))}");
+            return 2;
+        }
         if (command == null)
         {
             error.WriteLine("Commands (each takes --seed N):");

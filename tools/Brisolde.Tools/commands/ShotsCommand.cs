@@ -16,8 +16,14 @@ internal static class ShotsCommand
         string language = args.Choice("--lang", [.. GameApp.Languages.Keys], "en");
         var chosen = Scripts.Where(s => NameOf(s).Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         if (chosen.Count == 0)
-            throw new UsageException($"no picture's name contains \"{args.Text("--only")}\"");
-        using var camera = new Camera(args.Has("--check") ? null : folder, language, args.Seed);
+        {
+            throw new UsageException(
+                $"no shot's name contains \"{args.Text("--only")}\"; --only looks in {string.Join(", ", Scripts.Select(NameOf).Order())}");
+        }
+        int width = args.Number("--width", Globals.gDefaultGameWidth);
+        if (width is < Screen.NarrowestWidth or > Screen.WidestWidth)
+            throw new UsageException($"--width is between {Screen.NarrowestWidth} (4:3) and {Screen.WidestWidth} (21:9)");
+        using var camera = new Camera(args.Has("--check") ? null : folder, language, args.Seed, width);
         foreach (var script in chosen)
         {
             Console.WriteLine(NameOf(script));
