@@ -51,6 +51,16 @@ public static class Preferences
 
     public static void Delete(string key) => s_changed |= s_values.Remove(key);
 
+    /// <summary>Drops every key but those that the game writes, so that nothing it does not know is carried into every copy.</summary>
+    public static void KeepOnly(IReadOnlySet<string> keys)
+    {
+        foreach (var key in s_values.Keys.Where(key => !keys.Contains(key)).ToList())
+        {
+            Log.Warning($"The preferences hold {key[..Math.Min(key.Length, 40)]}, which the game does not write; it is dropped");
+            Delete(key);
+        }
+    }
+
     public static void Save()
     {
         if (s_changed)
