@@ -64,6 +64,7 @@ public sealed class DesktopGame : IDisposable
         var frame = Stopwatch.StartNew();
         Window.Draw();
         Log.Info($"{FirstPicture} {DateTime.UtcNow:O}");
+        Log.Info($"The window is {Window.PixelSize.X}x{Window.PixelSize.Y} pixels");
         _entries.Frame(frame.Elapsed, Window.Renderer.Rasteriser, uncovered: false);
         WarmUp.Begin();
 
@@ -107,7 +108,8 @@ public sealed class DesktopGame : IDisposable
         _interrupt.Dispose();
     }
 
-    // Two games on one profile would overwrite each other's progress. The system lets go of the lock however the game ends.
+    // Two games on one profile would overwrite each other's progress. The system lets go of the lock however the game ends,
+    // and a game that ends as it should also takes the file away.
     private FileStream? ClaimFolder(string folder)
     {
         string file = Path.Combine(folder, "running.lock");
@@ -124,7 +126,7 @@ public sealed class DesktopGame : IDisposable
         }
         try
         {
-            return File.Open(file, FileMode.Open, FileAccess.Read, FileShare.None);
+            return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None, 1, FileOptions.DeleteOnClose);
         }
         catch (IOException)
         {

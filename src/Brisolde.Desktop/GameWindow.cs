@@ -68,6 +68,16 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The size of the window's drawing, in pixels.</summary>
+    public Vector2 PixelSize
+    {
+        get
+        {
+            int width, height;
+            return SDL_GetWindowSizeInPixels(_window, &width, &height) ? new(width, height) : default;
+        }
+    }
+
     private bool Minimised => Is(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
 
     /// <summary>Hands all waiting input to the engine; while the window is minimised it sleeps until there is some.</summary>
@@ -189,8 +199,11 @@ public sealed unsafe class GameWindow : IDisposable
                 _focused = e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED;
                 _mustDraw = true;
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED
-                or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                _mustDraw = true;
+                Log.Info($"The window is {e.window.data1}x{e.window.data2} pixels");
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
                 or SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED
                 or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
                 or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED

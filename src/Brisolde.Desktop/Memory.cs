@@ -22,8 +22,8 @@ internal static partial class Memory
     // of it before it first collects; that size can only be set from the environment, so the game collects sooner by itself.
     private const long YoungGeneration = 4 << 20;
 
-    private static long s_allocatedAtGiveBack, s_allocatedAtYoung;
-    private static int s_youngCollections;
+    private static readonly YoungGenerationWatch s_young = new(YoungGeneration);
+    private static long s_allocatedAtGiveBack;
 
     /// <summary>
     /// Has the C library map every large block, such as a picture's pixels, apart from its heaps, so that it goes back to the
@@ -62,16 +62,12 @@ internal static partial class Memory
     /// </summary>
     public static void KeepYoungGenerationSmall()
     {
-        long allocated = GC.GetTotalAllocatedBytes();
-        if (GC.CollectionCount(0) != s_youngCollections)
-        {
-            (s_youngCollections, s_allocatedAtYoung) = (GC.CollectionCount(0), allocated);
-        }
-        else if (allocated - s_allocatedAtYoung > YoungGeneration)
-        {
-            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-            (s_youngCollections, s_allocatedAtYoung) = (GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
-        }
+        if (!s_young.IsDue(GC.CollectionCount(0), GC.GetTotalAllocatedBytes()))
+            return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+
+        // That collection starts the reckoning again.
+        s_young.IsDue(GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
     }
 
     private static void OnGlibc(Func<int> call)
@@ -93,4 +89,23 @@ internal static partial class Memory
 
     [LibraryImport("libc")]
     private static partial int mallopt(int parameter, int value);
+}
+
+/// <summary>What has been allocated since the young generation was last collected, whether by the collector or by the game.</summary>
+internal sealed class YoungGenerationWatch(long size)
+{
+    private int _collections = -1;
+    private long _allocatedAtCollection;
+
+    /// <summary>
+    /// Whether it is due, from the collector's count of young collections and all the bytes allocated so far: a new count starts
+    /// the reckoning again.
+    /// </summary>
+    public bool IsDue(int collections, long allocated)
+    {
+        if (collections == _collections)
+            return allocated - _allocatedAtCollection > size;
+        (_collections, _allocatedAtCollection) = (collections, allocated);
+        return false;
+    }
 }

@@ -44,6 +44,20 @@ internal sealed class Arguments
         : int.TryParse(text, out int number) ? number
         : throw new UsageException($"{option} needs a whole number, not \"{text}\"");
 
+    /// <summary>A number of things to do, of which there must be at least one.</summary>
+    public int Count(string option, int fallback)
+    {
+        int count = Number(option, fallback);
+        return count >= 1 ? count : throw new UsageException($"{option} needs a whole number of at least 1, not {count}");
+    }
+
+    /// <summary>Refuses more than one of options that each choose the same thing in their own way.</summary>
+    public void OneOf(params string[] options)
+    {
+        if (options.Where(Has).ToList() is [var first, var second, ..])
+            throw new UsageException($"{first} and {second} do not go together");
+    }
+
     /// <summary>The value of an option that must be one of a few words.</summary>
     public string Choice(string option, IReadOnlyCollection<string> choices, string fallback) => Text(option) is not { } text ? fallback
         : choices.Contains(text) ? text

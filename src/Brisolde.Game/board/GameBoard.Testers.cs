@@ -101,8 +101,7 @@ public sealed partial class GameBoard
 
     private static bool IsTool(Node node) =>
         node.Maybe<Card>()?.IsNeedEffectImage() == true
-        || node.Maybe<CardLocker>() is { Type: SAND_SCOOP or SWORD or SCOOP or BEE or WIND or GEYSER_STONE or BEING_FOOD or ENERGY }
-            or { Type: MOSS, Health: 1 };
+        || node.Maybe<CardLocker>() is { } locker && (locker.Type.Kind().Has(LockerTraits.Sought) || locker is { Type: MOSS, Health: 1 });
 
     private static void LoadNextTestLevel(int handId)
     {

@@ -6,10 +6,7 @@ public static class Launcher
     public static void Start(IDevice device, Services services, int seed)
     {
         Stage.Start(device, seed);
-        Preferences.KeepOnly(new HashSet<string>
-        {
-            User.PreferenceKey, LocalAccount.PreferenceKey, TournamentController.PreferenceKey, UserConsentController.PreferenceKey,
-        });
+        GameApp.RestoreFullScreen();
         Stage.SortingLayers = Layers.BackToFront;
         Services.Current = services;
         LoadFonts(device.Language);

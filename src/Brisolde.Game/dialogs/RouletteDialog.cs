@@ -34,7 +34,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     public void Init()
     {
         NeedCloseByClickOut = false;
-        Node["ribbon"].SetText(HeaderText);
+        Node["ribbon"].SetHeader(HeaderText);
         Node["mage"].Animator.Trigger("roulette_stay");
         PrizeCard["root/back/label_day"].SetText("?");
         Node["close_button"].Bind(() => WhenShown(Close));

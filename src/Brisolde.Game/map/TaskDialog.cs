@@ -123,7 +123,7 @@ public sealed class TaskDialog() : Dialog(DialogTypes.TASK_DIALOG)
 
     private void ShowOutcomeOrTimer()
     {
-        TaskTimer.SetText(OutcomeText(m_task) ?? "");
+        TaskTimer.SetHeader(OutcomeText(m_task) ?? "");
         UpdateTimer();
     }
 

@@ -7,40 +7,6 @@ public sealed partial class CharacterPhraseController
 {
     private const int SmallLizzardHealth = 2;
 
-    private static readonly Dictionary<string, CardLockerType[]> BlinkingLockers = new()
-    {
-        ["snow_lockers"] = [SNOW],
-        ["holder"] = [HOLDER],
-        ["swamp_cards"] = [SWAMP],
-        ["stone_cards"] = [STONE],
-        ["stone_hammer"] = [HAMMER],
-        ["water_cards"] = [WATER],
-        ["fire_cards"] = [FIRE],
-        ["sand_cards"] = [SAND],
-        ["sand_broom"] = [SAND_SCOOP],
-        ["spines"] = [SPINES],
-        ["swords"] = [SWORD],
-        ["waterfall"] = [WATERFALL],
-        ["lava"] = [LAVA],
-        ["salt"] = [SALT],
-        ["frozen"] = [FROZEN],
-        ["moss"] = [MOSS],
-        ["wind"] = [WIND],
-        ["geyser"] = [GEYSER],
-        ["geyser_stone"] = [GEYSER_STONE],
-        ["lizzard"] = [LIZZARD],
-        ["crystal"] = [CRYSTAL],
-        ["flying_rocks"] = [FLYING_ROCKS],
-        ["cloud_card"] = [CLOUD, CLOUD_CARD],
-        ["mushroom"] = [MUSHROOM],
-        ["being"] = [BEING, BEING_FOOD],
-        ["portals"] = [PORTAL],
-        ["honey"] = [HONEY],
-        ["bubble"] = [BUBBLE],
-        ["energy"] = [ENERGY],
-        ["runes"] = [RUNES],
-    };
-
     // How far a bubble may move from its place to uncover what its phrase speaks of, and in what steps.
     private const float FarthestShift = 400;
     private const float ShiftStep = 20;
@@ -73,7 +39,7 @@ public sealed partial class CharacterPhraseController
         "waterfall_cards" => board.GetCardsByType(CardTypes.WATER) ?? [],
         "energy_card" => board.GetCardsByType(CardTypes.ENERGY) ?? [],
         "small_lizzard" => WithTheirCards(LockersOf(LIZZARD).Where(lizard => lizard.Health == SmallLizzardHealth)),
-        _ => WithTheirCards(BlinkingLockers.GetValueOrDefault(name, []).SelectMany(LockersOf)),
+        _ => WithTheirCards(LockerKinds.Blinking(name).SelectMany(LockersOf)),
     };
 
     private static IEnumerable<Node> WithTheirCards(IEnumerable<CardLocker> lockers) =>

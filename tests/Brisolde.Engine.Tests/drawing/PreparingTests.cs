@@ -4,7 +4,14 @@ namespace Brisolde.Engine.Tests;
 
 public sealed class PreparingTests : StageTest
 {
+    // Long enough for a machine busy with other work; the pictures themselves take no time to make.
+    private const int AtMostMilliseconds = 60_000;
+
     private readonly Painter _painter = new(new Rasteriser(1));
+
+    // The slow pictures are made only once it is open, so that nothing depends on how busy the machine is. It is left open at the
+    // end and never disposed, as a picture may still be passing it.
+    private readonly ManualResetEventSlim _gate = new();
 
     [Fact]
     public void Behind_a_cover_no_frame_waits_for_a_picture_and_it_is_ready_when_the_cover_lifts()
@@ -13,7 +20,8 @@ public sealed class PreparingTests : StageTest
         Stage.IsCovered = true;
 
         Assert.Empty(_painter.PaintStage().ToArray());
-        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 2000));
+        _gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, AtMostMilliseconds));
         Stage.IsCovered = false;
 
         Assert.Single(_painter.PaintStage().ToArray());
@@ -28,7 +36,8 @@ public sealed class PreparingTests : StageTest
 
         Templates.Prepare("tests/effects/");
         Assert.False(Picture.AllReady);
-        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 2000));
+        _gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, AtMostMilliseconds));
         Templates.Spawn("tests/effects/burst");
 
         Assert.Single(_painter.PaintStage().ToArray());
@@ -41,31 +50,33 @@ public sealed class PreparingTests : StageTest
         var picture = Picture.Painted("loading screen", 400, 200, canvas => canvas.Clear(SKColors.Blue));
         var screen = Live(Make.Image("screen", picture));
         int Width() => Assert.Single(_painter.PaintStage().ToArray()).Texture.Width;
+        picture.Preload();
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, AtMostMilliseconds));
         Assert.Equal(400, Width());
-        int waits = _painter.Rasteriser.Waits;
 
         screen.Active = false;
         picture.Shrink();
         Assert.Single(_painter.Rasteriser.Discarded);
-        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 2000));
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, AtMostMilliseconds));
         screen.Active = true;
         Assert.Equal(100, Width());
 
         picture.Restore();
-        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, 2000));
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, AtMostMilliseconds));
         Assert.Equal(400, Width());
-        Assert.Equal(waits, _painter.Rasteriser.Waits);
+        Assert.Equal(0, _painter.Rasteriser.Waits);
     }
 
     public override void Dispose()
     {
+        _gate.Set();
         _painter.Rasteriser.Dispose();
         base.Dispose();
     }
 
-    private static Picture Slow(string key) => Picture.Painted(key, 40, 40, canvas =>
+    private Picture Slow(string key) => Picture.Painted(key, 40, 40, canvas =>
     {
-        Thread.Sleep(60);
+        _gate.Wait();
         canvas.Clear(SKColors.Red);
     });
 }

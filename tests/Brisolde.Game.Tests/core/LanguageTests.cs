@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.RegularExpressions;
 
 namespace Brisolde.Game.Tests;
@@ -45,9 +46,24 @@ public class LanguageTests
         static string Outline(KeyValuePair<int, string> text) => text.Key + Regex.Replace(text.Value, @"(\{\w*\}?|\}| $)|.", "$1");
     }
 
+    [Fact]
+    public void French_ties_its_high_marks_and_its_quotes_to_their_words_with_a_no_break_space()
+    {
+        var page = File.ReadAllText(Path.Combine(Resources.Root, "data", "privacy_fr.html"));
+        var lines = new[] { "data/GameTexts/game_texts_fr", "UserConsent/Localizations/user_consent_french" }
+            .SelectMany(path => Resources.Text(path)!.Split('\n')).Where(line => !line.Contains("//"))
+            .Append(WebUtility.HtmlDecode(Regex.Replace(page, "<[^>]*>", " ")));
+
+        // An ordinary blank there lets the mark start a line; a placeholder's format, as in {1:00}, is no mark.
+        var loose = lines.Select(line => Regex.Replace(line, @"\{[^}]*\}", "{}")).SelectMany(line => Regex.Matches(
+            line, @".{0,12}((?<![\u00a0\u202f!?])[!?:;]|«(?![\u00a0\u202f])|(?<![\u00a0\u202f])»).{0,12}"));
+
+        Assert.Empty(loose.Select(match => match.Value));
+    }
+
     [Theory]
     [InlineData("ru", 10, "НАСТРОЙКИ")]
-    [InlineData("fr", 48, "FÉLICITATIONS !")]
+    [InlineData("fr", 48, "FÉLICITATIONS\u202f!")]
     [InlineData("de", 48, "GLÜCKWUNSCH!")]
     public void Headers_are_capitals_in_every_alphabet(string language, int textId, string header)
     {

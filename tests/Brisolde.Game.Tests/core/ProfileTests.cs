@@ -144,7 +144,7 @@ public class ProfileTests
     }
 
     [Fact]
-    public void What_no_version_of_the_game_writes_is_dropped_and_the_rest_kept()
+    public void What_is_larger_than_anything_the_game_writes_is_dropped_and_the_rest_kept()
     {
         using var game = Veteran(out var profile);
         var stuffed = JsonNode.Parse(Preferences.ReadFile(Preferences.FileName)!)!.AsObject();
@@ -184,11 +184,11 @@ public class ProfileTests
     {
         const int Depth = 100_000;
         var nested = string.Concat(Enumerable.Repeat("<a>", Depth)) + string.Concat(Enumerable.Repeat("</a>", Depth));
-        var started = System.Diagnostics.Stopwatch.StartNew();
         using var game = StartWith($"""<root coins="900">{nested}</root>""");
         game.Step();
 
-        Assert.InRange(started.Elapsed.TotalSeconds, 0, 5);
+        // Refused by its depth as soon as the reader passes it, not after building it whole.
+        Assert.Contains(game.Warnings, warning => warning.EndsWith("nests deeper than 8 elements", StringComparison.Ordinal));
         Assert.Equal(50, game.User.Coins);
     }
 

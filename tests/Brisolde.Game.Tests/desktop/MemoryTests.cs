@@ -22,24 +22,15 @@ public sealed class MemoryTests
     [Fact]
     public void The_young_generation_is_collected_once_4_MB_have_been_allocated_since_it_was_last_collected()
     {
-        static void Allocate(long bytes)
-        {
-            for (long made = 0; made < bytes; made += 1024)
-                GC.KeepAlive(new byte[1000]);
-        }
-        GC.Collect(0);
-        Memory.KeepYoungGenerationSmall();
+        var young = new YoungGenerationWatch(4 * Megabyte);
+        Assert.False(young.IsDue(7, 100 * Megabyte));
+        Assert.False(young.IsDue(7, 104 * Megabyte));
+        Assert.True(young.IsDue(7, 104 * Megabyte + 1));
 
-        Allocate(Megabyte);
-        int collections = GC.CollectionCount(0);
-        Memory.KeepYoungGenerationSmall();
-        Assert.Equal(collections, GC.CollectionCount(0));
-
-        Allocate(4 * Megabyte);
-        collections = GC.CollectionCount(0);
-        Memory.KeepYoungGenerationSmall();
-        Memory.KeepYoungGenerationSmall();
-        Assert.Equal(collections + 1, GC.CollectionCount(0));
+        // The collector may come first, and the 4 MB are counted from then on.
+        Assert.False(young.IsDue(8, 105 * Megabyte));
+        Assert.False(young.IsDue(8, 108 * Megabyte));
+        Assert.True(young.IsDue(8, 110 * Megabyte));
     }
 
     [Fact]

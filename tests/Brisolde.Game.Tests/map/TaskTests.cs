@@ -84,7 +84,7 @@ public class TaskTests
         _ = gameWasClosed ? game.Restart(TimeSpan.FromHours(5)) : game.StayAway(TimeSpan.FromHours(5));
 
         game.UntilShown<TaskDialog>();
-        Assert.Equal("Time's up", game.TextOf("TaskDialog/label_header"));
+        Assert.Equal("TIME'S UP", game.TextOf("TaskDialog/label_header"));
         game.Click("button_take").Wait(3);
 
         Assert.Equal((nextLevel, false, coins), (gActiveTask!.m_level, gActiveTask.m_lose, game.User.Coins));

@@ -20,6 +20,11 @@ internal static class Commands
     public static int Run(string[] words, TextWriter error)
     {
         var command = Array.Find(All, c => c.Name == words.FirstOrDefault());
+        if (command == null && words is [var unknown, ..])
+        {
+            error.WriteLine($"there is no command {unknown}; the commands are {string.Join(", ", All.Select(c => c.Name))}");
+            return 2;
+        }
         if (command == null)
         {
             error.WriteLine("Commands (each takes --seed N):");

@@ -16,7 +16,7 @@ internal static class PlaytestCommand
 
     public static bool Run(Arguments args)
     {
-        var playtest = new Playtest(args.Has("--final"), args.Number("--runs", args.Has("--final") ? 1 : 40), args.Seed);
+        var playtest = new Playtest(args.Has("--final"), args.Count("--runs", args.Has("--final") ? 1 : 40), args.Seed);
         var levels = Levels(args);
         if (args.Text(ShareOption)?.Split('/').Select(int.Parse).ToArray() is [int share, int shares])
         {
@@ -26,7 +26,7 @@ internal static class PlaytestCommand
         }
 
         int worthwhile = Math.Min(levels.Count, levels.Count * playtest.Runs / PlaysPerProcess);
-        int jobs = Math.Min(args.Number("--jobs", Environment.ProcessorCount), worthwhile);
+        int jobs = Math.Min(args.Count("--jobs", Environment.ProcessorCount), worthwhile);
         List<LevelReport> reports = [];
         foreach (var report in jobs > 1 ? PlayInProcesses(jobs) : levels.Select(playtest.Play))
         {
@@ -50,11 +50,15 @@ internal static class PlaytestCommand
 
     private static List<TestedLevel> Levels(Arguments args)
     {
+        args.OneOf("--hands", "--golems", "--file");
+        if (args.Has("--turn") && !args.Has("--file"))
+            throw new UsageException("--turn goes with --file");
         if (args.Has("--golems"))
             return [.. Enumerable.Range(1, GolemLevels).Select(number => new TestedLevel(number, IsGolem: true))];
         if (args.Text("--file") is { } file)
         {
-            int turn = args.Number("--turn", CommonFunctions.GetTurnOfHand(Harness.PlainHand));
+            // The turn decides the obstacles, the companions and the rules that the file is played with, so it is never guessed.
+            int turn = args.Has("--turn") ? args.Number("--turn", 0) : throw new UsageException("--file needs --turn T, the turn it is played in");
             if (turn < 1 || turn > Globals.gLastTurnOnUpdate)
                 throw new UsageException($"--turn needs a turn within 1-{Globals.gLastTurnOnUpdate}");
             string xml = File.Exists(file) ? File.ReadAllText(file) : throw new UsageException($"there is no file {file}");

@@ -16,7 +16,10 @@ internal static class ShotsCommand
         string language = args.Choice("--lang", [.. GameApp.Languages.Keys], "en");
         var chosen = Scripts.Where(s => NameOf(s).Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         if (chosen.Count == 0)
-            throw new UsageException($"no picture's name contains \"{args.Text("--only")}\"");
+        {
+            throw new UsageException(
+                $"no shot's name contains \"{args.Text("--only")}\"; --only looks in {string.Join(", ", Scripts.Select(NameOf).Order())}");
+        }
         using var camera = new Camera(args.Has("--check") ? null : folder, language, args.Seed);
         foreach (var script in chosen)
         {

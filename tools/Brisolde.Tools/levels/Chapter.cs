@@ -1,3 +1,5 @@
+using static Brisolde.Game.CardLockerType;
+
 namespace Brisolde.Tools;
 
 /// <summary>A run of turns that share a family of obstacles. Its first hand is made by hand.</summary>
@@ -9,51 +11,59 @@ public sealed record Chapter(string Name, int FirstTurn, Action<Dresser> Dress, 
 {
     private const double Wide = 250, Low = 150, Stout = 170, Tall = 180;
 
+    /// <summary>The chapter that brings a kind of obstacle, from the turn that the kind's record gives.</summary>
+    public Chapter(string Name, CardLockerType Brings, Action<Dresser> Dress, bool TakesGuests = true)
+        : this(Name, Brings.Kind().Chapter, Dress, TakesGuests)
+    {
+    }
+
     public static readonly Chapter[] All =
     [
         new("first steps", 1, _ => { }),
-        new("holder", 7, d => d.Bar(d.Some(1, 3))),
-        new("swamp", 11, d => d.Toll("random_card_swamp", d.Some(2, 4))),
-        new("stone", 16, d => d.Hold("random_card_stone", 2 * d.Some(1, 3)).Bury("hammer", 1), TakesGuests: false),
-        new("snow", 21, d => Snow(d)),
-        new("water", 26, d => d.Hold("random_card_water", 2 * d.Some(2, 3)).Hide("scoop", 1, spares: 1)),
-        new("fire", 31, d => d.Toll("random_card_fire", d.Some(2, 4))),
-        new("sand", 36, d => Each(d.Some(2, 4), n => d.Hold("random_card_sand", n).Bury("sand_scoop", n))),
-        new("spines", 41, d => Each(d.Some(1, 2), n => d.Block("spines_1", n, Wide, Low).Bury("sword", 3 * n))),
-        new("waterfall", 46, d => d.Block("waterfall_01", d.Some(1, 2), 150, 300, 50).KeyCards("random_card_waterfall", d.Some(2, 4))),
-        new("lava", 51, d => Columns(d, "random_card_lava", "lava_scoop", d.Some(1, 2))),
-        new("salt", 56, d => Columns(d, "random_card_salt", "salt_scoop", d.Some(2, 3))),
-        new("frozen", 61, d => Columns(d, "random_card_frozen", "ice_axe", d.Some(1, 3))),
-        new("flower", 66, d => Each(d.Some(1, 2), n => d.Block("flower_spine", n, Stout, Tall).Hide("sword_flower_spines", n, n % 2))),
-        new("moss", 71, d => d.Toll("random_card_moss", d.Some(1, 2)).Toll("random_card_moss_half", d.OneOf(0, 2))),
-        new("wind", 76, d => Snow(d).Plant("wind", d.Some(1, 2)), TakesGuests: false),
-        new("geyser", 81, d => d.Block("geyser", 1, 130, 320, 70).Bury("geyser_stone", d.Some(2, 4))),
-        new("bloom", 86, d => d.Block("blooming_flower_spine_01", 1, Stout, Tall).KeyTolls("sword_blooming_flower_spines", 3),
+        new("holder", HOLDER, d => d.Bar(d.Some(1, 3))),
+        new("swamp", SWAMP, d => d.Toll("random_card_swamp", d.Some(2, 4))),
+        new("stone", STONE, d => d.Hold("random_card_stone", 2 * d.Some(1, 3)).Bury("hammer", 1), TakesGuests: false),
+        new("snow", SNOW, d => Snow(d)),
+        new("water", WATER, d => d.Hold("random_card_water", 2 * d.Some(2, 3)).Hide("scoop", 1, spares: 1)),
+        new("fire", FIRE, d => d.Toll("random_card_fire", d.Some(2, 4))),
+        new("sand", SAND, d => Each(d.Some(2, 4), n => d.Hold("random_card_sand", n).Bury("sand_scoop", n))),
+        new("spines", SPINES, d => Each(d.Some(1, 2), n => d.Block("spines_1", n, Wide, Low).Bury("sword", 3 * n))),
+        new("waterfall", WATERFALL,
+            d => d.Block("waterfall_01", d.Some(1, 2), 150, 300, 50).KeyCards("random_card_waterfall", d.Some(2, 4))),
+        new("lava", LAVA, d => Columns(d, "random_card_lava", "lava_scoop", d.Some(1, 2))),
+        new("salt", SALT, d => Columns(d, "random_card_salt", "salt_scoop", d.Some(2, 3))),
+        new("frozen", FROZEN, d => Columns(d, "random_card_frozen", "ice_axe", d.Some(1, 3))),
+        new("flower", FLOWER, d => Each(d.Some(1, 2), n => d.Block("flower_spine", n, Stout, Tall).Hide("sword_flower_spines", n, n % 2))),
+        new("moss", MOSS, d => d.Toll("random_card_moss", d.Some(1, 2)).Toll("random_card_moss_half", d.OneOf(0, 2))),
+        new("wind", WIND, d => Snow(d).Plant("wind", d.Some(1, 2)), TakesGuests: false),
+        new("geyser", GEYSER, d => d.Block("geyser", 1, 130, 320, 70).Bury("geyser_stone", d.Some(2, 4))),
+        new("bloom", BLOOMING_FLOWER, d => d.Block("blooming_flower_spine_01", 1, Stout, Tall).KeyTolls("sword_blooming_flower_spines", 3),
             TakesGuests: false),
-        new("lizard", 91, Lizards),
-        new("crystal", 96, d => d.Block("crystal_big", d.Some(1, 3), Stout, Tall).Hide("crystal_hammer", 1, spares: 1), TakesGuests: false),
-        new("flamingo", 101, d => d.Wedge("bird_01", d.Some(2, 4)), TakesGuests: false),
-        new("coral", 106, Corals),
-        new("rocks", 111, d => d.Plant("rock", d.Some(1, 3)), TakesGuests: false),
-        new("cloud", 117, d => Each(d.Some(1, 2), n => d.Block("clouds", n, Wide, Low).KeyTolls("clouds_card", n * d.Some(3 - n, 4 - n))),
+        new("lizard", LIZZARD, Lizards),
+        new("crystal", CRYSTAL, d => d.Block("crystal_big", d.Some(1, 3), Stout, Tall).Hide("crystal_hammer", 1, spares: 1),
             TakesGuests: false),
-        new("mushroom", 123, d => d.Plant("make_swamp", d.Some(1, 2)), TakesGuests: false),
-        new("creature", 129, Creatures),
-        new("portal", 135, d => d.Wedge("portal", 2 * d.Some(1, 3)), TakesGuests: false),
-        new("honey", 141, d => d.Hold("scroll_closed_card", d.Some(2, 3)).Hide("scroll_card", 1, spares: 1), TakesGuests: false),
-        new("bubble", 147, d => d.Block("card_bubble", d.Some(1, 3)).Hide("card_bubble_maker", 1, spares: 1)),
-        new("energy", 153, d => d.Hold("card_closed_energy", 2 * d.Some(1, 3)).KeyCards("card_closed_energy1", d.Some(2, 4))
+        new("flamingo", FLAMINGO, d => d.Wedge("bird_01", d.Some(2, 4)), TakesGuests: false),
+        new("coral", CORAL, Corals),
+        new("rocks", FLYING_ROCKS, d => d.Plant("rock", d.Some(1, 3)), TakesGuests: false),
+        new("cloud", CLOUD, d => Each(d.Some(1, 2), n => d.Block("clouds", n, Wide, Low).KeyTolls("clouds_card", n * d.Some(3 - n, 4 - n))),
+            TakesGuests: false),
+        new("mushroom", MUSHROOM, d => d.Plant("make_swamp", d.Some(1, 2)), TakesGuests: false),
+        new("creature", BEING, Creatures),
+        new("portal", PORTAL, d => d.Wedge("portal", 2 * d.Some(1, 3)), TakesGuests: false),
+        new("honey", HONEY, d => d.Hold("scroll_closed_card", d.Some(2, 3)).Hide("scroll_card", 1, spares: 1), TakesGuests: false),
+        new("bubble", BUBBLE, d => d.Block("card_bubble", d.Some(1, 3)).Hide("card_bubble_maker", 1, spares: 1)),
+        new("energy", ENERGY, d => d.Hold("card_closed_energy", 2 * d.Some(1, 3)).KeyCards("card_closed_energy1", d.Some(2, 4))
             .Plant("energy", d.OneOf(1, 1, 2)), TakesGuests: false),
-        new("runes", 159, d => d.Wedge("color_crystal_card", d.Some(2, 6)), TakesGuests: false),
+        new("runes", RUNES, d => d.Wedge("color_crystal_card", d.Some(2, 6)), TakesGuests: false),
     ];
 
     /// <summary>Old obstacles that may return, each from the turn after its own chapter.</summary>
     public static readonly (int FromTurn, Action<Dresser> Dress)[] Guests =
     [
-        (11, d => d.Bar(1)),
-        (16, d => d.Toll("random_card_swamp", 2)),
-        (36, d => d.Toll("random_card_fire", 2)),
-        (76, d => d.Toll("random_card_moss_half", 2)),
+        Returning(HOLDER, d => d.Bar(1)),
+        Returning(SWAMP, d => d.Toll("random_card_swamp", 2)),
+        Returning(FIRE, d => d.Toll("random_card_fire", 2)),
+        Returning(MOSS, d => d.Toll("random_card_moss_half", 2)),
     ];
 
     public static int LastHand => CommonFunctions.GetLastHandInTurn(Globals.gLastTurnOnUpdate);
@@ -69,6 +79,9 @@ public sealed record Chapter(string Name, int FirstTurn, Action<Dresser> Dress, 
 
     /// <summary>How far into the chapter a hand lies, from 0 to 1.</summary>
     public double Progress(int hand) => (hand - FirstHand) / (HandCount - 1.0);
+
+    private static (int FromTurn, Action<Dresser> Dress) Returning(CardLockerType kind, Action<Dresser> dress) =>
+        (LockerKinds.ChapterEnd(kind.Kind().Chapter) + 1, dress);
 
     private static void Each(int count, Action<int> dress) => dress(count);
 

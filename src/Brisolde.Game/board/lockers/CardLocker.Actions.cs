@@ -102,8 +102,8 @@ public sealed partial class CardLocker
 
     public void PlaySpecialSound()
     {
-        if (Type == BEE)
-            SoundEvents.PlaySound(Globals.gRand.Next(0, 2) == 0 ? "bee_idle" : "bee_idle1");
+        if (Type.Kind().IdleSounds is { Length: > 0 } sounds)
+            SoundEvents.PlaySound(sounds[Globals.gRand.Next(0, sounds.Length)]);
     }
 
     private void MakeUnicalActionOnClick()

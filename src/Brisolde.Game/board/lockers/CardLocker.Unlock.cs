@@ -1,14 +1,15 @@
 using static Brisolde.Game.CardLockerType;
+using static Brisolde.Game.Reactions;
 
 namespace Brisolde.Game;
 
-// What each kind does when it is hit or freed.
+// How an obstacle takes a hit, and the stages that the kinds with more than one move through; its record in LockerKinds picks them.
 public sealed partial class CardLocker
 {
     /// <summary>How many swords a thicket of spines takes.</summary>
     public const int SpinesHits = 3;
 
-    private const string Unlock = "unlock";
+    private const string Unlock = Reactions.Unlock;
     private const float RecoveryTime = 1;
     private const float HolderFall = 600;
 
@@ -62,26 +63,7 @@ public sealed partial class CardLocker
     }
 
     /// <summary>Moves to the next stage and says how that looks; null when there is nothing to show.</summary>
-    private Reaction? React() => Type switch
-    {
-        HOLDER or SWAMP or FIRE or WATERFALL or LAVA or FROZEN => Uncovers(),
-        STONE or WIND or ENERGY => Uncovers(linger: 1),
-        SNOW or LAVA_SCOOP => Uncovers(linger: 3),
-        SPINES => CutSpines(),
-        MOSS => Health == 2 ? ThinOutMoss() : Uncovers(),
-        GEYSER => PlugGeyser(),
-        BLOOMING_FLOWER => Health switch { 2 => Stays("show_1"), 1 => Stays("show_2"), _ => Uncovers() },
-        LIZZARD => FeedLizzard(),
-        CORAL => Health switch { 2 => Stays("action_1"), 1 => Stays("action_2"), 0 => Leaves("action_3"), _ => Stays(Unlock) },
-        CRYSTAL => StrikeCrystal(),
-        CRYSTAL_HAMMER => SwingCrystalHammer(),
-        FLAMINGO => WakeFlamingo(),
-        CLOUD => CalmCloud(),
-        BEING => FeedBeing(),
-        BUBBLE => PrickBubble(),
-        BUBBLE_SCOOP => PrickAllBubbles(),
-        _ => Leaves(),
-    };
+    private Reaction? React() => Type.Kind().React(this);
 
     private void Play(Reaction reaction)
     {
@@ -117,26 +99,33 @@ public sealed partial class CardLocker
         Node.SortIn(Layers.Cards, 2 * m_board.GetMaxOrderIdOnField());
     }
 
-    private Reaction CutSpines()
+    /// <summary>A crystal that was struck while covered falls apart once it is free.</summary>
+    internal void FallApartIfStruck()
+    {
+        if (CrystalDestroyed)
+            MakeUnlockAction();
+    }
+
+    internal Reaction CutSpines()
     {
         m_spinesDamageCount++;
         return m_spinesDamageCount < SpinesHits ? Stays($"unlock_{m_spinesDamageCount}") : Uncovers($"unlock_{SpinesHits}");
     }
 
-    private Reaction FeedLizzard()
+    internal Reaction FeedLizzard()
     {
         Health--;
         return Health == 1 ? Stays("unlock_1") : Uncovers();
     }
 
-    private Reaction ThinOutMoss()
+    internal Reaction ThinOutMoss()
     {
         Health = 1;
         Node.After(RecoveryTime, () => OnBreakeLockAction = false);
         return Stays("damage");
     }
 
-    private Reaction PlugGeyser()
+    internal Reaction PlugGeyser()
     {
         Health--;
         InitLockerHealth(Health);
@@ -150,7 +139,7 @@ public sealed partial class CardLocker
         return Stays($"stay_{GeyserPlaces - Health}_rocks");
     }
 
-    private Reaction StrikeCrystal()
+    internal Reaction StrikeCrystal()
     {
         OnBreakeLockAction = false;
         if (IsFree)
@@ -162,7 +151,7 @@ public sealed partial class CardLocker
         return Stays("crystal_destroying");
     }
 
-    private Reaction? SwingCrystalHammer()
+    internal Reaction? SwingCrystalHammer()
     {
         if (!m_needMoveCrystalHammer)
         {
@@ -178,7 +167,7 @@ public sealed partial class CardLocker
         return null;
     }
 
-    private Reaction? WakeFlamingo()
+    internal Reaction? WakeFlamingo()
     {
         bool wasAwake = m_flamingoWakeUp;
         m_flamingoWakeUp = true;
@@ -194,7 +183,7 @@ public sealed partial class CardLocker
         return Leaves("stay_unlock");
     }
 
-    private Reaction CalmCloud()
+    internal Reaction CalmCloud()
     {
         if (Health == 0)
         {
@@ -215,14 +204,14 @@ public sealed partial class CardLocker
             Anim.Trigger(ShowTrigger());
     }
 
-    private Reaction FeedBeing()
+    internal Reaction FeedBeing()
     {
         NeedSkipInFind = true;
         Node.After(RecoveryTime, () => OnBreakeLockAction = false);
         return Health switch { <= 0 => Leaves(), 1 or 2 => Stays($"move_to_{Health}"), _ => Stays(Unlock) };
     }
 
-    private Reaction? PrickBubble()
+    internal Reaction? PrickBubble()
     {
         OnBreakeLockAction = false;
         bool free = IsFree;
@@ -242,19 +231,9 @@ public sealed partial class CardLocker
         return free ? Leaves() : Stays("open");
     }
 
-    private Reaction PrickAllBubbles()
+    internal Reaction PrickAllBubbles()
     {
         m_board.UnlockAllBubbles();
         return Leaves();
     }
-
-    private static Reaction Stays(string trigger) => new(trigger, Leaves: false);
-
-    private static Reaction Leaves(string trigger = Unlock) => new(trigger, Leaves: true);
-
-    private static Reaction Uncovers(string trigger = Unlock, float linger = 0) => new(trigger, Leaves: true, Uncovers: true, linger);
-
-    /// <param name="Uncovers">Its collider goes at once, not when the clip ends.</param>
-    /// <param name="Linger">Seconds beyond the clip before the table is looked at again.</param>
-    private sealed record Reaction(string Trigger, bool Leaves, bool Uncovers = false, float Linger = 0);
 }

@@ -83,19 +83,11 @@ public sealed partial class CardLocker : Behaviour
         }
     }
 
-    /// <summary>Sets the health by kind and name. A geyser and a cloud take theirs from the argument, unless it is 0.</summary>
+    /// <summary>Sets the health by kind and name. A kind whose health the set-up gives takes the argument, unless it is 0.</summary>
     public void InitLockerHealth(int geyserHealth)
     {
-        Health = (Type, NameFromXML) switch
-        {
-            (MOSS, _) => FromUndo || NameFromXML.Contains("moss_half") ? 1 : 2,
-            (GEYSER or CLOUD, _) when geyserHealth != 0 => geyserHealth,
-            (LIZZARD, _) => Node.Name.Contains("small") ? 2 : 1,
-            (BLOOMING_FLOWER, _) or (CORAL, "coral_3") or (BEING, "moving_lizzard_3") => 3,
-            (CORAL, "coral_2") or (BEING, "moving_lizzard_2") => 2,
-            (CORAL, "coral") or (BEING, "moving_lizzard_1") => 1,
-            _ => Health,
-        };
+        var kind = Type.Kind();
+        Health = geyserHealth != 0 && kind.Has(LockerTraits.GivenHealth) ? geyserHealth : kind.Health?.Invoke(this) ?? Health;
         if (Type == GEYSER && geyserHealth != 0)
             CutColliderToJet();
     }
@@ -111,7 +103,7 @@ public sealed partial class CardLocker : Behaviour
     {
         int order = CommonFunctions.GetSortingOrderFromSibling(Node.SiblingIndex);
         Node.SortIn(Layers.Cards, order);
-        SetParticlesRenderQ(Node, order + Type switch { HAMMER => -1, WATER or FIRE or SAND or WATERFALL => 1, _ => 0 });
+        SetParticlesRenderQ(Node, order + Type.Kind().ParticleOrder);
     }
 
     public static void SetParticlesRenderQ(Node trans, int sortingOrder, string layer = Layers.Cards)

@@ -2,7 +2,7 @@ using static Brisolde.Game.CardLockerType;
 
 namespace Brisolde.Game;
 
-// After a move: which obstacles have come free, and what each of them does.
+// After a move: which obstacles have come free, to do what their records say.
 public sealed partial class GameBoard
 {
     private const float GateDelay = 0.5f;
@@ -27,10 +27,7 @@ public sealed partial class GameBoard
         ReleaseWaitingFlock();
         foreach (var locker in m_cardLockers.FindAll(IsReadyToAct))
         {
-            // Portals that meet look at the table again when they have closed.
-            if (locker.Type != PORTAL)
-                ActOnFreed(locker);
-            else if (UnlockPortalAction(locker))
+            if (locker.Type.Kind().Freed(this, locker))
                 return;
         }
     }
@@ -107,38 +104,10 @@ public sealed partial class GameBoard
     /// <summary>Opens the obstacles that wait for the last card with this overlay, if it was the last.</summary>
     private void CheckGateOf(CardTypes overlay)
     {
-        if (overlay == CardTypes.ICE)
-            CheckNeedBreakSnow();
-        else if (overlay == CardTypes.WATER)
-            CheckNeedBreakWaterfall();
-        else if (overlay == CardTypes.ENERGY)
-            CheckNeedBreakEnergy();
+        foreach (var gate in LockerKinds.GatesOf(overlay))
+            gate.Check(this);
     }
 
     private void UnlockLockers(CardLockerType kind) =>
         m_cardLockers.FindAll(locker => locker.Type == kind).ForEach(locker => locker.MakeUnlockAction(GateDelay));
-
-    private void ActOnFreed(CardLocker locker)
-    {
-        Action<CardLocker> deed = locker.Type switch
-        {
-            SAND_SCOOP or BEE => MoveBroomToSandCard,
-            SWORD => MoveSwordToSpines,
-            SCOOP or LAVA_SCOOP or ICE_AXE => scoop => MoveScoopToWaterGroup(scoop, GetNeededWaterColumn()),
-            SALT_SCOOP => SetSaltScoopState,
-            SNAIL => SetLizzardState,
-            GEYSER_STONE => MoveStoneToGeyser,
-            FISH => MoveFishToCoral,
-            BEING_FOOD => BreakBeingFood,
-            HIVE => SpawnHoneyEater,
-            CRYSTAL => CheckBreakCrystals,
-            WIND => StartWindAction,
-            FLYING_ROCKS => UnlockFlyingRocksAction,
-            MUSHROOM => CreateMushroomCards,
-            ENERGY => StartEnergyAction,
-            RUNES => CheckNeedBreakRunes,
-            _ => other => other.MakeUnlockAction(),
-        };
-        deed(locker);
-    }
 }

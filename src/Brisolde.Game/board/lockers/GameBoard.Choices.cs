@@ -23,7 +23,7 @@ public sealed partial class GameBoard
 
     private List<CardLocker> HungryLizzards => Unclaimed(LIZZARD).FindAll(lizzard => lizzard.Health > lizzard.SnailsComing);
 
-    private void SetSaltScoopState(CardLocker bucket)
+    internal void SetSaltScoopState(CardLocker bucket)
     {
         if (IsChoiceRunning)
             return;
@@ -33,7 +33,7 @@ public sealed partial class GameBoard
             MoveScoopToWaterGroup(bucket, m_waterColumns.FirstOrDefault());
     }
 
-    private void SetLizzardState(CardLocker snail)
+    internal void SetLizzardState(CardLocker snail)
     {
         if (IsChoiceRunning)
             return;

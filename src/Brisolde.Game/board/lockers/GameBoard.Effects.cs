@@ -135,13 +135,7 @@ public sealed partial class GameBoard
             UnlockAllFlamingo(null);
     }
 
-    private static void CheckBreakCrystals(CardLocker crystal)
-    {
-        if (crystal.CrystalDestroyed)
-            crystal.MakeUnlockAction();
-    }
-
-    private void UnlockFlyingRocksAction(CardLocker rocks)
+    internal void UnlockFlyingRocksAction(CardLocker rocks)
     {
         // Each card that the rocks knock out makes the board look for freed obstacles, and they must not set off twice.
         OnBreakRockAction = true;
@@ -161,7 +155,7 @@ public sealed partial class GameBoard
         });
     }
 
-    private void StartWindAction(CardLocker wind)
+    internal void StartWindAction(CardLocker wind)
     {
         wind.MakeUnlockAction();
         AddWindEffect();
@@ -192,7 +186,7 @@ public sealed partial class GameBoard
         card.FadeEffectObj();
     }
 
-    private void CreateMushroomCards(CardLocker mushroom)
+    internal void CreateMushroomCards(CardLocker mushroom)
     {
         const int Spores = 2;
         foreach (var card in TakeAtRandom(GetUpperCards(needSwampCard: false), Spores))
@@ -214,13 +208,13 @@ public sealed partial class GameBoard
         mushroom.MakeUnlockAction();
     }
 
-    private void StartEnergyAction(CardLocker orb)
+    internal void StartEnergyAction(CardLocker orb)
     {
         OnBreakRockAction = true;
         orb.MakeUnlockAction(0.8f);
     }
 
-    private void CheckNeedBreakRunes(CardLocker runeToBreak)
+    internal void CheckNeedBreakRunes(CardLocker runeToBreak)
     {
         var runes = Unclaimed(RUNES);
         runes.FindAll(IsCardLockerUpper).ForEach(rune => rune.LightRune());

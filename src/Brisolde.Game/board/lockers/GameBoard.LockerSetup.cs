@@ -11,16 +11,8 @@ public sealed partial class GameBoard
     /// <summary>The chapters whose levels hold spare copies of a tool, so that it is found in a new place each time.</summary>
     private static readonly ToolChapter[] ToolChapters =
     [
-        new(26, 30, SCOOP, WATER),
-        new(51, 55, LAVA_SCOOP, LAVA),
-        new(56, 60, SALT_SCOOP, SALT),
-        new(61, 65, ICE_AXE, FROZEN),
-        new(66, 70, BEE, FLOWER),
-        new(91, 95, SNAIL, LIZZARD),
-        new(96, 100, CRYSTAL_HAMMER, CRYSTAL),
-        new(106, 110, FISH, CORAL),
-        new(141, 146, HIVE, HONEY),
-        new(147, 152, BUBBLE_SCOOP, BUBBLE),
+        .. LockerKinds.WithTools.Select(target =>
+            new ToolChapter(target.Chapter, LockerKinds.ChapterEnd(target.Chapter), target.Tool!, target.Type)),
     ];
 
     /// <summary>For each column that a scoop can clear, its held cards and its ice axe.</summary>
@@ -32,8 +24,7 @@ public sealed partial class GameBoard
 
     public void BuildWaterColumns()
     {
-        var liquid = Chapter?.Target;
-        if (liquid is not (WATER or LAVA or SALT or FROZEN) || !m_needBuildWaterColumns)
+        if (Chapter is not { Tool.InColumns: true, Target: var liquid } || !m_needBuildWaterColumns)
             return;
         m_waterColumns = [];
         foreach (var lockers in m_cardsByColumns.Select(column => column.Select(node => node.Maybe<CardLocker>()).OfType<CardLocker>()))
@@ -88,14 +79,14 @@ public sealed partial class GameBoard
             return;
         if (chapter.Target == CRYSTAL)
             SetRandomCrystalImage();
-        InitScoopLockers(chapter.Tool, ToolsNeededFor(chapter.Target), hasTargets: Unclaimed(chapter.Target).Count > 0);
+        InitScoopLockers(chapter.Tool.Kind, ToolsNeededFor(chapter), hasTargets: Unclaimed(chapter.Target).Count > 0);
     }
 
-    private int ToolsNeededFor(CardLockerType target) => target switch
+    private int ToolsNeededFor(ToolChapter chapter) => chapter.Tool.Needed switch
     {
-        FLOWER => Unclaimed(target).Count,
-        LIZZARD or CORAL => Unclaimed(target).Sum(locker => locker.Health),
-        LAVA or SALT or FROZEN => Unclaimed(target).Select(GetLockerColumn).Distinct().Count(),
+        ToolsNeeded.OnePerObstacle => Unclaimed(chapter.Target).Count,
+        ToolsNeeded.OnePerHit => Unclaimed(chapter.Target).Sum(locker => locker.Health),
+        ToolsNeeded.OnePerColumn => Unclaimed(chapter.Target).Select(GetLockerColumn).Distinct().Count(),
         _ => 1,
     };
 
@@ -187,22 +178,12 @@ public sealed partial class GameBoard
     /// <summary>Plays the kind's start sound and says whether it has one.</summary>
     private bool PlayShowSound(CardLockerType type)
     {
-        string? sound = type switch
-        {
-            STONE => "start_stone_cards",
-            SNOW => "start_ice_cards",
-            WATER => "start_water_card",
-            SAND => "start_sand_cards",
-            FIRE => "fire_card_looped",
-            WATERFALL => "waterfall",
-            _ => null,
-        };
-        if (sound == null)
+        if (type.Kind().ShowSound is not { } sound)
             return false;
-        if (type is FIRE or WATERFALL)
-            StartLoopedSound(sound);
+        if (sound.Looped)
+            StartLoopedSound(sound.Name);
         else
-            SoundEvents.PlaySound(sound);
+            SoundEvents.PlaySound(sound.Name);
         return true;
     }
 
@@ -215,5 +196,5 @@ public sealed partial class GameBoard
     private static List<Node> HeldCardsOf(IEnumerable<CardLocker> lockers) =>
         [.. lockers.Select(locker => locker.LockedCard?.Node).OfType<Node>()];
 
-    private sealed record ToolChapter(int FirstTurn, int LastTurn, CardLockerType Tool, CardLockerType Target);
+    private sealed record ToolChapter(int FirstTurn, int LastTurn, LockerTool Tool, CardLockerType Target);
 }

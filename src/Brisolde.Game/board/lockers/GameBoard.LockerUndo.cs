@@ -1,5 +1,3 @@
-using static Brisolde.Game.CardLockerType;
-
 namespace Brisolde.Game;
 
 // Taking back a card that was fed to an obstacle.
@@ -39,35 +37,36 @@ public sealed partial class GameBoard
         return card;
     }
 
-    /// <summary>Brings back the obstacle that the move had fed. Swamps, blooms and cloud cards stay away.</summary>
+    /// <summary>Brings back the obstacle that the move had fed, as far as its kind comes back from a meal.</summary>
     private void AddCardLockerForUndo(CardInfo move)
     {
         var kind = move.m_lockerType;
-        if (kind == MOSS && GetLockerOnPos(MOSS, move.m_centerPos) is { } moss)
+        var undone = kind.Kind().Undo;
+        if (undone == Undone.GrowsBack && GetLockerOnPos(kind, move.m_centerPos) is { } fed)
         {
-            moss.UndoMoss();
+            fed.UndoMoss();
             return;
         }
 
-        if (kind is FIRE or MOSS or MUSHROOM_CARD or HONEY_SWAMP && GetCardByIdx(move.m_lockedCardIdx) is { } held)
+        if (undone is Undone.ComesBack or Undone.GrowsBack && GetCardByIdx(move.m_lockedCardIdx) is { } held)
             LayAgain(kind, held, move.m_angle, move.m_renderQueue, health: null);
     }
 
     /// <summary>
-    /// Lays again the face-up obstacle that a played or shot card took along. A bloom and a cloud card stay away: on leaving,
-    /// they have already struck another obstacle.
+    /// Lays again the face-up obstacle that a played or shot card took along, unless its kind stays away: a bloom and a cloud card
+    /// have already struck another obstacle on leaving.
     /// </summary>
     private void LayCarriedLocker(Card card, CarriedLocker carried)
     {
-        if (carried.Kind is not (BLOOM or CLOUD_CARD))
+        if (carried.Kind.Kind().Undo != Undone.StaysAway)
             LayAgain(carried.Kind, card, card.Node.Rotation, card.RenderQ, carried.Health);
     }
 
     /// <summary>An obstacle of the kind, on the card and above everything on the table; with no health given, as an undo of a meal leaves it.</summary>
     private void LayAgain(CardLockerType kind, Card held, float angle, int renderQueue, int? health)
     {
-        if (kind == FIRE && !m_loopedLockersSoundPlaying)
-            StartLoopedSound("fire_card_looped");
+        if (kind.Kind().ShowSound is { Looped: true } loop && !m_loopedLockersSoundPlaying)
+            StartLoopedSound(loop.Name);
 
         var draft = Templates.Build(LockerKinds.TemplateFolder + kind.TemplateName()).At(held.StartPos).Rotated(angle);
         draft.Get<CardLocker>().FromUndo = true;

@@ -6,7 +6,7 @@ public sealed partial class GameBoard
     private const int CardsPerPortal = 2;
 
     /// <summary>Says whether the portal found its partner.</summary>
-    private bool UnlockPortalAction(CardLocker portal)
+    internal bool UnlockPortalAction(CardLocker portal)
     {
         SetTesterDelayTime();
         if (portal.Disable || portal.NeedSkipInFind)

@@ -59,7 +59,7 @@ public sealed partial class GameBoard
             locker.MakeUnlockAction();
         if (locker.Type == CLOUD_CARD)
             FlyMiniCloudToCloudLocker(locker.Node.Position, 0.8f);
-        StopFireSound(locker.Type);
+        StopLoopOf(locker.Type);
     }
 
     /// <summary>A card that is carried off takes its face-up obstacle along, which counts as fed: nothing else could remove it.</summary>
@@ -74,9 +74,10 @@ public sealed partial class GameBoard
         Feed(locker);
     }
 
-    private void StopFireSound(CardLockerType type)
+    /// <summary>Stops the looped sound of a kind once the last of it has been fed.</summary>
+    private void StopLoopOf(CardLockerType type)
     {
-        if (type != FIRE || GetLockersByType(FIRE) != null)
+        if (type.Kind().ShowSound is not { Looped: true } || GetLockersByType(type) != null)
             return;
         m_loopedLockersSoundPlaying = false;
         CommonFunctions.TurnOffLoopedSound();

@@ -13,7 +13,7 @@ public sealed partial class GameBoard
     private readonly OrderedDictionary<CardLocker, int> m_spines = [];
     private bool m_spinesInited;
 
-    private void MoveScoopToWaterGroup(CardLocker scoop, List<Node>? column)
+    internal void MoveScoopToWaterGroup(CardLocker scoop, List<Node>? column)
     {
         if (!SetsOff(scoop, column))
             return;
@@ -33,7 +33,7 @@ public sealed partial class GameBoard
     }
 
     // The water chapter's one scoop drains the whole table. Elsewhere a column with an axe in it comes first, to set that axe free.
-    private List<Node>? GetNeededWaterColumn()
+    internal List<Node>? GetNeededWaterColumn()
     {
         if (Chapter?.Target == WATER)
             return HeldCardsOf(Unclaimed(WATER)) is { Count: > 0 } water ? water : null;
@@ -49,7 +49,7 @@ public sealed partial class GameBoard
 
     private static bool IsColumnHasScoop(List<Node> column) => column.Exists(node => node.Maybe<CardLocker>()?.Type is SCOOP or ICE_AXE);
 
-    private void MoveSwordToSpines(CardLocker sword)
+    internal void MoveSwordToSpines(CardLocker sword)
     {
         InitSpines();
         var spines = GetSpinesToSword(sword);
@@ -80,7 +80,7 @@ public sealed partial class GameBoard
         return spines;
     }
 
-    private void MoveBroomToSandCard(CardLocker broom)
+    internal void MoveBroomToSandCard(CardLocker broom)
     {
         var target = GetSandCardLockerToMove(broom);
         if (!SetsOff(broom, target))
@@ -117,7 +117,7 @@ public sealed partial class GameBoard
         return candidates is [{ Type: BLOOMING_FLOWER }, ..] ? Weakest(candidates) : NearestTo(broom.Node.WorldPosition, candidates);
     }
 
-    private void MoveFishToCoral(CardLocker fish)
+    internal void MoveFishToCoral(CardLocker fish)
     {
         const float Delay = 0.45f;
         const float SwimTime = 1;
@@ -135,7 +135,7 @@ public sealed partial class GameBoard
         });
     }
 
-    private void BreakBeingFood(CardLocker food)
+    internal void BreakBeingFood(CardLocker food)
     {
         const float Delay = 0.2f;
         if (food.NeedSkipInFind || !HasTarget(food, m_cardLockers.Find(locker => locker is { Type: BEING, Health: > 0 })))
@@ -155,7 +155,7 @@ public sealed partial class GameBoard
         being.Node.MoveTo(food.Node.Position, 0.5f).Delay(Delay).Then(() => food.MakeUnlockAction());
     }
 
-    private void MoveStoneToGeyser(CardLocker stone)
+    internal void MoveStoneToGeyser(CardLocker stone)
     {
         var geyser = Unclaimed(GEYSER).FirstOrDefault();
         if (!SetsOff(stone, geyser))
@@ -171,7 +171,7 @@ public sealed partial class GameBoard
         });
     }
 
-    private void SpawnHoneyEater(CardLocker hive)
+    internal void SpawnHoneyEater(CardLocker hive)
     {
         const int EatersPerComb = 3;
         hive.MakeUnlockAction();

@@ -10,6 +10,41 @@ internal sealed record LockerKind(CardLockerType Type, string Template, LockerTr
     /// <summary>Names that are made from a template of their own name, when a level item's name contains one.</summary>
     public string[] Variants { get; init; } = [];
 
+    /// <summary>Where its particles are drawn: 1 above its picture, -1 below, 0 with it.</summary>
+    public int ParticleOrder { get; init; }
+
+    /// <summary>The first turn of the chapter that brings it; 0 for none.</summary>
+    public int Chapter { get; init; }
+
+    /// <summary>The key by which a phrase of the story makes it pulse (<c>blink_obj</c>).</summary>
+    public string? Blink { get; init; }
+
+    /// <summary>Its health when it is laid, from its name; null keeps what it has.</summary>
+    public Func<CardLocker, int>? Health { get; init; }
+
+    /// <summary>The first sound of the table, when it is the first kind with one to appear.</summary>
+    public LockerSound? ShowSound { get; init; }
+
+    /// <summary>What its clips may mutter while it waits, one at random each time.</summary>
+    public string[] IdleSounds { get; init; } = [];
+
+    /// <summary>Where the dark mage throws his fireball in the first hand of its chapter.</summary>
+    public FireballAim? Fireball { get; init; }
+
+    /// <summary>The tool that its chapter spreads over the table, of which the set-up leaves as many as it needs.</summary>
+    public LockerTool? Tool { get; init; }
+
+    /// <summary>What a hit makes of it: the stage that it moves to, or null when there is nothing to show.</summary>
+    public Func<CardLocker, Reaction?> React { get; init; } = _ => Reactions.Leaves();
+
+    /// <summary>What it does once it is free; true when the board must look at the table again later and not at the rest now.</summary>
+    public Func<GameBoard, CardLocker, bool> Freed { get; init; } = Acts((_, locker) => locker.MakeUnlockAction());
+
+    public Undone Undo { get; init; }
+
+    /// <summary>The cards that keep it shut, and what opens it once the last of them has been played.</summary>
+    public LockerGate? Gate { get; init; }
+
     public bool Has(LockerTraits trait) => (Traits & trait) != 0;
 
     /// <summary>The template of a level item of this kind.</summary>
@@ -20,6 +55,20 @@ internal sealed record LockerKind(CardLockerType Type, string Template, LockerTr
 
     /// <summary>A part of a name that stands for it, unless the name also holds the other part.</summary>
     public static LockerName Containing(string part, string? butNot = null) => new(part, Whole: false, butNot);
+
+    /// <summary>A health for each of its whole names; another name keeps what it has.</summary>
+    public static Func<CardLocker, int> ByName(params (string Name, int Health)[] healths)
+    {
+        var table = healths.ToDictionary();
+        return locker => table.GetValueOrDefault(locker.NameFromXML, locker.Health);
+    }
+
+    /// <summary>A deed after which the board goes on with the other free obstacles.</summary>
+    public static Func<GameBoard, CardLocker, bool> Acts(Action<GameBoard, CardLocker> deed) => (board, locker) =>
+    {
+        deed(board, locker);
+        return false;
+    };
 }
 
 [Flags]
@@ -41,11 +90,78 @@ internal enum LockerTraits
 
     /// <summary>It grows during play, and a level file never lays one.</summary>
     Grown = 16,
+
+    /// <summary>The set-up gives it its health, from the other obstacles of the table.</summary>
+    GivenHealth = 32,
+
+    /// <summary>The level tester digs towards it, for it helps once it is free.</summary>
+    Sought = 64,
 }
 
 /// <summary>A name of a level item, or a part of one, that stands for a kind.</summary>
 internal sealed record LockerName(string Text, bool Whole, string? ButNot = null)
 {
     public bool Fits(string name) =>
-        Whole ? name == Text : name.Contains(Text, StringComparison.Ordinal) && (ButNot is null || !name.Contains(ButNot, StringComparison.Ordinal));
+        Whole
+            ? name == Text
+            : name.Contains(Text, StringComparison.Ordinal) && (ButNot is null || !name.Contains(ButNot, StringComparison.Ordinal));
+}
+
+/// <param name="Looped">It plays on until the last of its kind has gone.</param>
+internal sealed record LockerSound(string Name, bool Looped = false);
+
+/// <param name="Of">The kind that he aims at, when it is not this one.</param>
+internal sealed record FireballAim(bool AtCentre, CardLockerType? Of = null)
+{
+    public static readonly FireballAim AtFirst = new(AtCentre: false);
+    public static readonly FireballAim AtMiddle = new(AtCentre: true);
+}
+
+/// <param name="KeyCards">The overlay of the cards that keep it shut.</param>
+/// <param name="Check">Opens every obstacle of the kind if no such card is left.</param>
+internal sealed record LockerGate(CardTypes KeyCards, Action<GameBoard> Check);
+
+/// <param name="InColumns">It takes a whole column of what it clears at once.</param>
+internal sealed record LockerTool(CardLockerType Kind, ToolsNeeded Needed = ToolsNeeded.One, bool InColumns = false);
+
+/// <summary>How many tools a table needs for the obstacles that they clear.</summary>
+internal enum ToolsNeeded
+{
+    One,
+    OnePerObstacle,
+    OnePerHit,
+    OnePerColumn,
+}
+
+/// <summary>What an undo does with an obstacle that a move took away.</summary>
+internal enum Undone
+{
+    /// <summary>It stays away, also as it struck another obstacle on leaving.</summary>
+    StaysAway,
+
+    /// <summary>It comes back when the card that it held is taken back, but not when a card that was fed to it is.</summary>
+    WithItsCard,
+
+    /// <summary>It comes back when the card that it held or a card that was fed to it is taken back.</summary>
+    ComesBack,
+
+    /// <summary>As <see cref="ComesBack"/>, and a meal taken back grows again on one that is still there.</summary>
+    GrowsBack,
+}
+
+/// <summary>The stage that a hit moves an obstacle to.</summary>
+/// <param name="Uncovers">Its collider goes at once, not when the clip ends.</param>
+/// <param name="Linger">Seconds beyond the clip before the table is looked at again.</param>
+internal sealed record Reaction(string Trigger, bool Leaves, bool Uncovers = false, float Linger = 0);
+
+/// <summary>The reactions to a hit, by the trigger of their clip.</summary>
+internal static class Reactions
+{
+    public const string Unlock = "unlock";
+
+    public static Reaction Stays(string trigger) => new(trigger, Leaves: false);
+
+    public static Reaction Leaves(string trigger = Unlock) => new(trigger, Leaves: true);
+
+    public static Reaction Uncovers(string trigger = Unlock, float linger = 0) => new(trigger, Leaves: true, Uncovers: true, linger);
 }

@@ -1,10 +1,15 @@
 using static Brisolde.Game.CardLockerType;
+using static Brisolde.Game.FireballAim;
 using static Brisolde.Game.LockerKind;
 using static Brisolde.Game.LockerTraits;
+using static Brisolde.Game.Reactions;
 
 namespace Brisolde.Game;
 
-/// <summary>Every kind of obstacle, each in one record: its names, template and traits.</summary>
+/// <summary>
+/// Every kind of obstacle, each in one record: its names, template, traits and health, its sounds, its chapter and what aims at it,
+/// and how it takes a hit, its freedom and an undo.
+/// </summary>
 public static class LockerKinds
 {
     public const string TemplateFolder = "prefabs/game/card_lockers/";
@@ -12,56 +17,237 @@ public static class LockerKinds
     private static readonly LockerKind[] All =
     [
         new(DEFAULT, ""),
-        new(HOLDER, "holder", ActsFree) { Names = [Containing("holder")] },
-        new(SWAMP, "swamp", OwnCard | FaceUp) { Names = [Containing("swamp")] },
-        new(STONE, "rocks", OwnCard) { Names = [Containing("stone")] },
-        new(HAMMER, "hammer", ActsFree) { Names = [Containing("hammer", butNot: "crystal")] },
-        new(SNOW, "snow", OwnCard) { Names = [Containing("snow")] },
-        new(WATER, "water", OwnCard) { Names = [Containing("water", butNot: "waterfall")] },
-        new(FIRE, "fire", OwnCard | FaceUp) { Names = [Containing("fire")] },
-        new(SAND, "sand", OwnCard) { Names = [Containing("sand")] },
-        new(SAND_SCOOP, "broom", ActsFree) { Names = [Containing("sand_scoop")] },
-        new(SPINES, "spines") { Names = [Containing("spines_1")] },
-        new(SWORD, "sword", ActsFree) { Names = [Containing("sword")] },
-        new(SCOOP, "scoop", Hidden | ActsFree) { Names = [Containing("scoop")] },
-        new(WATERFALL, "waterfall") { Names = [Containing("waterfall_01")] },
-        new(LAVA, "lava", OwnCard) { Names = [Containing("card_lava")] },
-        new(LAVA_SCOOP, "lava_scoop", Hidden | ActsFree) { Names = [Containing("lava_scoop")] },
-        new(SALT, "salt", OwnCard) { Names = [Containing("card_salt")] },
-        new(SALT_SCOOP, "bucket", Hidden | ActsFree) { Names = [Containing("salt_scoop")] },
-        new(FROZEN, "frozen", OwnCard) { Names = [Containing("frozen")] },
-        new(ICE_AXE, "ice_axe", Hidden | ActsFree) { Names = [Containing("ice_axe")] },
-        new(FLOWER, "flower") { Names = [Containing("flower_spine")] },
-        new(BEE, "bee", Hidden | ActsFree) { Names = [Containing("sword_flower_spines")] },
-        new(MOSS, "moss", OwnCard | FaceUp) { Names = [Containing("moss")] },
-        new(WIND, "wind", ActsFree) { Names = [Containing("wind")] },
-        new(GEYSER, "geyser") { Names = [Containing("geyser")] },
-        new(GEYSER_STONE, "geyser_stone", ActsFree) { Names = [Containing("geyser_stone")] },
-        new(BLOOM, "bloom", OwnCard | FaceUp) { Names = [Containing("sword_blooming_flower_spines")] },
-        new(BLOOMING_FLOWER, "blooming_flower") { Names = [Containing("blooming_flower_spine_01")] },
-        new(LIZZARD, "lizzard") { Names = [Containing("lizzard", butNot: "moving")], Variants = ["lizzard_small"] },
-        new(SNAIL, "snail", Hidden | ActsFree) { Names = [Containing("lizzard_bug")] },
-        new(CRYSTAL, "crystal", ActsFree) { Names = [Containing("crystal_big")] },
-        new(CRYSTAL_HAMMER, "crystal_hammer", Hidden | ActsFree) { Names = [Containing("crystal_hammer")] },
-        new(FLAMINGO, "flamingo", ActsFree) { Names = [Containing("bird_01")] },
-        new(CORAL, "coral") { Names = [Named("coral"), Named("coral_2"), Named("coral_3")] },
-        new(FISH, "fish", Hidden | ActsFree) { Names = [Containing("coral_fish")] },
-        new(FLYING_ROCKS, "flying_rocks", ActsFree) { Names = [Named("rock")] },
-        new(CLOUD, "cloud", ActsFree) { Names = [Containing("clouds", butNot: "card")] },
-        new(CLOUD_CARD, "cloud_card", OwnCard | FaceUp) { Names = [Containing("clouds_card")] },
-        new(MUSHROOM, "mushroom", ActsFree) { Names = [Containing("make_swamp")] },
-        new(MUSHROOM_CARD, "mushroom_card", FaceUp | Grown) { Names = [Containing("mushroom_card")] },
-        new(BEING, "being") { Names = [Containing("moving_lizzard", butNot: "food")] },
-        new(BEING_FOOD, "being_food", ActsFree) { Names = [Containing("moving_lizzard_food")] },
-        new(PORTAL, "portal", ActsFree) { Names = [Containing("portal")] },
-        new(HONEY, "honey", OwnCard) { Names = [Containing("scroll_closed_card")] },
-        new(HONEY_SWAMP, "honey", FaceUp),
-        new(HIVE, "hive", Hidden | ActsFree) { Names = [Containing("scroll_card")] },
-        new(BUBBLE, "bubble_locker", ActsFree) { Names = [Named("card_bubble")] },
-        new(BUBBLE_SCOOP, "thorn_locker", Hidden | ActsFree) { Names = [Named("card_bubble_maker")] },
-        new(ENERGY, "energy", ActsFree) { Names = [Named("energy")] },
-        new(ENERGY_BLOCKED, "energy_blocked", OwnCard) { Names = [Named("card_closed_energy")] },
-        new(RUNES, "runes", ActsFree) { Names = [Named("color_crystal_card")] },
+        new(HOLDER, "holder", ActsFree)
+        {
+            Names = [Containing("holder")], Chapter = 7, Blink = "holder", Fireball = AtFirst, React = _ => Uncovers(),
+        },
+        new(SWAMP, "swamp", OwnCard | FaceUp)
+        {
+            Names = [Containing("swamp")], Chapter = 11, Blink = "swamp_cards", Fireball = AtFirst, React = _ => Uncovers(),
+            Undo = Undone.WithItsCard,
+        },
+        new(STONE, "rocks", OwnCard)
+        {
+            Names = [Containing("stone")], Chapter = 16, Blink = "stone_cards", ShowSound = new("start_stone_cards"),
+            React = _ => Uncovers(linger: 1),
+        },
+        new(HAMMER, "hammer", ActsFree)
+        {
+            Names = [Containing("hammer", butNot: "crystal")], Chapter = 16, Blink = "stone_hammer", ParticleOrder = -1,
+            Fireball = AtFirst,
+        },
+        new(SNOW, "snow", OwnCard)
+        {
+            Names = [Containing("snow")], Chapter = 21, Blink = "snow_lockers", ShowSound = new("start_ice_cards"),
+            Fireball = AtMiddle, React = _ => Uncovers(linger: 3), Gate = new(CardTypes.ICE, board => board.CheckNeedBreakSnow()),
+        },
+        new(WATER, "water", OwnCard)
+        {
+            Names = [Containing("water", butNot: "waterfall")], Chapter = 26, Blink = "water_cards",
+            ShowSound = new("start_water_card"), ParticleOrder = 1, Fireball = AtMiddle, Tool = new(SCOOP, InColumns: true),
+        },
+        new(SCOOP, "scoop", Hidden | ActsFree | Sought)
+        {
+            Names = [Containing("scoop")], Chapter = 26,
+            Freed = Acts((board, scoop) => board.MoveScoopToWaterGroup(scoop, board.GetNeededWaterColumn())),
+        },
+        new(FIRE, "fire", OwnCard | FaceUp)
+        {
+            Names = [Containing("fire")], Chapter = 31, Blink = "fire_cards", ShowSound = new("fire_card_looped", Looped: true),
+            ParticleOrder = 1, Fireball = AtFirst, React = _ => Uncovers(), Undo = Undone.ComesBack,
+        },
+        new(SAND, "sand", OwnCard)
+        {
+            Names = [Containing("sand")], Chapter = 36, Blink = "sand_cards", ShowSound = new("start_sand_cards"),
+            ParticleOrder = 1, Fireball = AtFirst,
+        },
+        new(SAND_SCOOP, "broom", ActsFree | Sought)
+        {
+            Names = [Containing("sand_scoop")], Chapter = 36, Blink = "sand_broom",
+            Freed = Acts((board, broom) => board.MoveBroomToSandCard(broom)),
+        },
+        new(SPINES, "spines")
+        {
+            Names = [Containing("spines_1")], Chapter = 41, Blink = "spines", Fireball = AtFirst, React = spines => spines.CutSpines(),
+        },
+        new(SWORD, "sword", ActsFree | Sought)
+        {
+            Names = [Containing("sword")], Chapter = 41, Blink = "swords", Freed = Acts((board, sword) => board.MoveSwordToSpines(sword)),
+        },
+        new(WATERFALL, "waterfall")
+        {
+            Names = [Containing("waterfall_01")], Chapter = 46, Blink = "waterfall", ShowSound = new("waterfall", Looped: true),
+            ParticleOrder = 1, Fireball = AtFirst, React = _ => Uncovers(),
+            Gate = new(CardTypes.WATER, board => board.CheckNeedBreakWaterfall()),
+        },
+        new(LAVA, "lava", OwnCard)
+        {
+            Names = [Containing("card_lava")], Chapter = 51, Blink = "lava", Fireball = AtMiddle,
+            Tool = new(LAVA_SCOOP, ToolsNeeded.OnePerColumn, InColumns: true), React = _ => Uncovers(),
+        },
+        new(LAVA_SCOOP, "lava_scoop", Hidden | ActsFree)
+        {
+            Names = [Containing("lava_scoop")], Chapter = 51, React = _ => Uncovers(linger: 3),
+            Freed = Acts((board, scoop) => board.MoveScoopToWaterGroup(scoop, board.GetNeededWaterColumn())),
+        },
+        new(SALT, "salt", OwnCard)
+        {
+            Names = [Containing("card_salt")], Chapter = 56, Blink = "salt", Fireball = AtMiddle,
+            Tool = new(SALT_SCOOP, ToolsNeeded.OnePerColumn, InColumns: true),
+        },
+        new(SALT_SCOOP, "bucket", Hidden | ActsFree)
+        {
+            Names = [Containing("salt_scoop")], Chapter = 56, Freed = Acts((board, bucket) => board.SetSaltScoopState(bucket)),
+        },
+        new(FROZEN, "frozen", OwnCard)
+        {
+            Names = [Containing("frozen")], Chapter = 61, Blink = "frozen", Fireball = AtMiddle,
+            Tool = new(ICE_AXE, ToolsNeeded.OnePerColumn, InColumns: true), React = _ => Uncovers(),
+        },
+        new(ICE_AXE, "ice_axe", Hidden | ActsFree)
+        {
+            Names = [Containing("ice_axe")], Chapter = 61,
+            Freed = Acts((board, axe) => board.MoveScoopToWaterGroup(axe, board.GetNeededWaterColumn())),
+        },
+        new(FLOWER, "flower")
+        {
+            Names = [Containing("flower_spine")], Chapter = 66, Fireball = AtMiddle, Tool = new(BEE, ToolsNeeded.OnePerObstacle),
+        },
+        new(BEE, "bee", Hidden | ActsFree | Sought)
+        {
+            Names = [Containing("sword_flower_spines")], Chapter = 66, IdleSounds = ["bee_idle", "bee_idle1"],
+            Freed = Acts((board, bee) => board.MoveBroomToSandCard(bee)),
+        },
+        new(MOSS, "moss", OwnCard | FaceUp)
+        {
+            Names = [Containing("moss")], Chapter = 71, Blink = "moss", Fireball = AtMiddle,
+            Health = moss => moss.FromUndo || moss.NameFromXML.Contains("moss_half") ? 1 : 2,
+            React = moss => moss.Health == 2 ? moss.ThinOutMoss() : Uncovers(), Undo = Undone.GrowsBack,
+        },
+        new(WIND, "wind", ActsFree | Sought)
+        {
+            Names = [Containing("wind")], Chapter = 76, Blink = "wind", Fireball = new(AtCentre: true, Of: SNOW),
+            React = _ => Uncovers(linger: 1), Freed = Acts((board, wind) => board.StartWindAction(wind)),
+        },
+        new(GEYSER, "geyser", GivenHealth)
+        {
+            Names = [Containing("geyser")], Chapter = 81, Blink = "geyser", React = geyser => geyser.PlugGeyser(),
+        },
+        new(GEYSER_STONE, "geyser_stone", ActsFree | Sought)
+        {
+            Names = [Containing("geyser_stone")], Chapter = 81, Blink = "geyser_stone",
+            Freed = Acts((board, stone) => board.MoveStoneToGeyser(stone)),
+        },
+        new(BLOOM, "bloom", OwnCard | FaceUp) { Names = [Containing("sword_blooming_flower_spines")], Chapter = 86 },
+        new(BLOOMING_FLOWER, "blooming_flower")
+        {
+            Names = [Containing("blooming_flower_spine_01")], Chapter = 86, Health = _ => 3, Fireball = AtMiddle,
+            React = flower => flower.Health switch { 2 => Stays("show_1"), 1 => Stays("show_2"), _ => Uncovers() },
+        },
+        new(LIZZARD, "lizzard")
+        {
+            Names = [Containing("lizzard", butNot: "moving")], Variants = ["lizzard_small"], Chapter = 91, Blink = "lizzard",
+            Health = lizard => lizard.Node.Name.Contains("small") ? 2 : 1, Tool = new(SNAIL, ToolsNeeded.OnePerHit),
+            React = lizard => lizard.FeedLizzard(),
+        },
+        new(SNAIL, "snail", Hidden | ActsFree)
+        {
+            Names = [Containing("lizzard_bug")], Chapter = 91, Freed = Acts((board, snail) => board.SetLizzardState(snail)),
+        },
+        new(CRYSTAL, "crystal", ActsFree)
+        {
+            Names = [Containing("crystal_big")], Chapter = 96, Blink = "crystal", Fireball = AtMiddle, Tool = new(CRYSTAL_HAMMER),
+            React = crystal => crystal.StrikeCrystal(), Freed = Acts((_, crystal) => crystal.FallApartIfStruck()),
+        },
+        new(CRYSTAL_HAMMER, "crystal_hammer", Hidden | ActsFree)
+        {
+            Names = [Containing("crystal_hammer")], Chapter = 96, React = hammer => hammer.SwingCrystalHammer(),
+        },
+        new(FLAMINGO, "flamingo", ActsFree)
+        {
+            Names = [Containing("bird_01")], Chapter = 101, React = flamingo => flamingo.WakeFlamingo(),
+        },
+        new(CORAL, "coral")
+        {
+            Names = [Named("coral"), Named("coral_2"), Named("coral_3")], Chapter = 106,
+            Health = ByName(("coral", 1), ("coral_2", 2), ("coral_3", 3)), Fireball = AtMiddle, Tool = new(FISH, ToolsNeeded.OnePerHit),
+            React = coral => coral.Health switch
+            {
+                2 => Stays("action_1"),
+                1 => Stays("action_2"),
+                0 => Leaves("action_3"),
+                _ => Stays(Unlock),
+            },
+        },
+        new(FISH, "fish", Hidden | ActsFree)
+        {
+            Names = [Containing("coral_fish")], Chapter = 106, Freed = Acts((board, fish) => board.MoveFishToCoral(fish)),
+        },
+        new(FLYING_ROCKS, "flying_rocks", ActsFree)
+        {
+            Names = [Named("rock")], Chapter = 111, Blink = "flying_rocks",
+            Freed = Acts((board, rocks) => board.UnlockFlyingRocksAction(rocks)),
+        },
+        new(CLOUD, "cloud", ActsFree | GivenHealth)
+        {
+            Names = [Containing("clouds", butNot: "card")], Chapter = 117, Blink = "cloud_card", React = cloud => cloud.CalmCloud(),
+        },
+        new(CLOUD_CARD, "cloud_card", OwnCard | FaceUp) { Names = [Containing("clouds_card")], Chapter = 117, Blink = "cloud_card" },
+        new(MUSHROOM, "mushroom", ActsFree)
+        {
+            Names = [Containing("make_swamp")], Chapter = 123, Blink = "mushroom", Fireball = AtMiddle,
+            Freed = Acts((board, mushroom) => board.CreateMushroomCards(mushroom)),
+        },
+        new(MUSHROOM_CARD, "mushroom_card", FaceUp | Grown)
+        {
+            Names = [Containing("mushroom_card")], Chapter = 123, Undo = Undone.ComesBack,
+        },
+        new(BEING, "being")
+        {
+            Names = [Containing("moving_lizzard", butNot: "food")], Chapter = 129, Blink = "being",
+            Health = ByName(("moving_lizzard_1", 1), ("moving_lizzard_2", 2), ("moving_lizzard_3", 3)), React = being => being.FeedBeing(),
+        },
+        new(BEING_FOOD, "being_food", ActsFree | Sought)
+        {
+            Names = [Containing("moving_lizzard_food")], Chapter = 129, Blink = "being",
+            Freed = Acts((board, food) => board.BreakBeingFood(food)),
+        },
+        new(PORTAL, "portal", ActsFree)
+        {
+            Names = [Containing("portal")], Chapter = 135, Blink = "portals",
+
+            // Portals that meet look at the table again when they have closed.
+            Freed = (board, portal) => board.UnlockPortalAction(portal),
+        },
+        new(HONEY, "honey", OwnCard) { Names = [Containing("scroll_closed_card")], Chapter = 141, Blink = "honey", Tool = new(HIVE) },
+        new(HONEY_SWAMP, "honey", FaceUp) { Chapter = 141, Undo = Undone.ComesBack },
+        new(HIVE, "hive", Hidden | ActsFree)
+        {
+            Names = [Containing("scroll_card")], Chapter = 141, Freed = Acts((board, hive) => board.SpawnHoneyEater(hive)),
+        },
+        new(BUBBLE, "bubble_locker", ActsFree)
+        {
+            Names = [Named("card_bubble")], Chapter = 147, Blink = "bubble", Tool = new(BUBBLE_SCOOP),
+            React = bubble => bubble.PrickBubble(),
+        },
+        new(BUBBLE_SCOOP, "thorn_locker", Hidden | ActsFree)
+        {
+            Names = [Named("card_bubble_maker")], Chapter = 147, React = maker => maker.PrickAllBubbles(),
+        },
+        new(ENERGY, "energy", ActsFree | Sought)
+        {
+            Names = [Named("energy")], Chapter = 153, Blink = "energy", React = _ => Uncovers(linger: 1),
+            Freed = Acts((board, orb) => board.StartEnergyAction(orb)),
+        },
+        new(ENERGY_BLOCKED, "energy_blocked", OwnCard)
+        {
+            Names = [Named("card_closed_energy")], Chapter = 153, Gate = new(CardTypes.ENERGY, board => board.CheckNeedBreakEnergy()),
+        },
+        new(RUNES, "runes", ActsFree)
+        {
+            Names = [Named("color_crystal_card")], Chapter = 159, Blink = "runes",
+            Freed = Acts((board, rune) => board.CheckNeedBreakRunes(rune)),
+        },
     ];
 
     private static readonly Dictionary<CardLockerType, LockerKind> Kinds = All.ToDictionary(kind => kind.Type);
@@ -76,7 +262,30 @@ public static class LockerKinds
             .OrderByDescending(part => part.name.Text.Length),
     ];
 
+    /// <summary>The first turns of the chapters that bring obstacles, in order.</summary>
+    private static readonly int[] ChapterStarts = [.. All.Select(kind => kind.Chapter).Where(turn => turn > 0).Distinct().Order()];
+
     internal static LockerKind Kind(this CardLockerType type) => Kinds[type];
+
+    /// <summary>The kinds that carry a blink key, in their order.</summary>
+    internal static IEnumerable<CardLockerType> Blinking(string key) => All.Where(kind => kind.Blink == key).Select(kind => kind.Type);
+
+    /// <summary>The gates that cards with this overlay keep shut.</summary>
+    internal static IEnumerable<LockerGate> GatesOf(CardTypes overlay) =>
+        All.Select(kind => kind.Gate).OfType<LockerGate>().Where(gate => gate.KeyCards == overlay);
+
+    /// <summary>The kinds whose chapters spread their tools over the table.</summary>
+    internal static IEnumerable<LockerKind> WithTools => All.Where(kind => kind.Tool != null);
+
+    /// <summary>The last turn of the chapter that begins with this one: the turn before the next chapter's first.</summary>
+    internal static int ChapterEnd(int firstTurn) => ChapterStarts.FirstOrDefault(turn => turn > firstTurn, int.MaxValue) - 1;
+
+    /// <summary>The kind that the dark mage aims his fireball at in a hand, and whether at the middle of them or at the first.</summary>
+    internal static (CardLockerType Kind, bool AtCentre)? FireballAt(int hand) =>
+        All.FirstOrDefault(kind => kind.Fireball != null && CommonFunctions.GetFirstHandInTurn(kind.Chapter) == hand) is
+        { Fireball: { } aim } target
+            ? (aim.Of ?? target.Type, aim.AtCentre)
+            : null;
 
     /// <summary>
     /// The kind that a level item's name stands for: the kind named by the whole name, else the kind of the longest part that the

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Brisolde.Tools;
 using static Brisolde.Game.CardLockerType;
 
 namespace Brisolde.Game.Tests;
@@ -106,6 +107,17 @@ public class LockerKindTests
     [InlineData("scroll_closed_card", "honey")]
     public void A_name_is_made_from_the_template_of_its_kind_or_its_own(string name, string template) =>
         Assert.Equal(LockerKinds.TemplateFolder + template, LockerKinds.TemplateOfName(name));
+
+    [Fact]
+    public void Every_kind_comes_in_a_chapter_of_the_levels_that_brings_it()
+    {
+        var kinds = Enum.GetValues<CardLockerType>().Skip(1).Select(LockerKinds.Kind).ToList();
+        var openings = Chapter.All.Select(chapter => chapter.FirstTurn).ToHashSet();
+
+        // A kind whose turn begins no chapter would have its tools spread over the wrong levels, and nobody to explain it.
+        Assert.All(kinds, kind => Assert.Contains(kind.Chapter, openings));
+        Assert.All(kinds.Where(kind => kind.Fireball != null).GroupBy(kind => kind.Chapter), chapter => Assert.Single(chapter));
+    }
 
     private static CardLockerType FormerKindOf(string name) => FormerRules.FirstOrDefault(rule => rule.Fits(name)).Kind;
 

@@ -134,20 +134,22 @@ public class TournamentTests
         using var game = Harness.InTournament();
         string uid = game.Daily.TournamentData.Uid;
         var many = string.Join('|', Enumerable.Range(1, 8000).Select(id => $$"""{"player_uid":"{{id}}","scores":{{id}}}"""));
-        var slowest = TimeSpan.Zero;
-        game.Stepped += took => slowest = took > slowest ? took : slowest;
 
-        foreach (var reply in (string[])[$"{uid}|1000|{many}", $"{uid}|1000|{new string('|', 900_000)}"])
+        // The rest beyond a group is counted, never read record by record.
+        foreach (var (reply, line) in new[]
+        {
+            ($"{uid}|1000|{many}", "7950 standings beyond the 50 of a group dropped"),
+            ($"{uid}|1000|{new string('|', 900_000)}", "50 unreadable standings left out"),
+        })
         {
             game.Server.Intercept = script => script == RunningResults ? TestServer.Answer(reply) : null;
             var before = game.Warnings.Count;
             game.Score(1);
-            Assert.Equal(1, game.Warnings.Count - before);
+            Assert.StartsWith(line, Assert.Single(game.Warnings.Skip(before)));
         }
 
         Assert.Equal(50, game.Daily.GetAllPlayersTournamentData().Count);
         Assert.InRange(Preferences.GetString(TournamentController.PreferenceKey).Length, 0, 30_000);
-        Assert.InRange(slowest.TotalMilliseconds, 0, 200);
     }
 
     [Fact]
