@@ -20,7 +20,7 @@ internal sealed class DesktopDevice : IDevice
         _clock = new UnbiasedClock(files, BootId(), SinceBoot, DateTime.UtcNow);
     }
 
-    public int ScreenWidth => 1920;
+    public int ScreenWidth => Screen.WidthFor(_window.PixelSize);
 
     public bool FullScreen
     {

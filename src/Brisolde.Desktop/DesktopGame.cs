@@ -93,7 +93,7 @@ public sealed class DesktopGame : IDisposable
                 rest = _pace.Frame(clock.Elapsed, Stage.WindowFocused) - frame.Elapsed;
             }
             if (rest > TimeSpan.Zero)
-                Window.WaitForEvents(rest);
+                Window.WaitForEvents(rest, DrawingPace.HoverFrame - frame.Elapsed);
         }
     }
 

@@ -8,17 +8,16 @@ namespace Brisolde.Tools;
 internal sealed class ShotAttribute : Attribute;
 
 /// <summary>Takes pictures of the stage, and checks every text in them. Without a folder it only checks.</summary>
-internal sealed class Camera(string? folder, string language, int seed) : IDisposable
+internal sealed class Camera(string? folder, string language, int seed, int width = Globals.gDefaultGameWidth) : IDisposable
 {
     private QuadRenderer? _renderer;
     private int _rendererWidth;
 
-    /// <summary>The set-up for a game that is to be photographed; vary it with <c>with</c>.</summary>
-    public Setup Setup => Shaped(Globals.gDefaultGameWidth);
-
-    /// <summary>The set-up for a window of another shape: the screen is always 1080 high, and as wide as the window makes it.</summary>
-    public Setup Shaped(int width) =>
-        new() { Seed = seed, Watched = folder != null, Device = new() { Language = language, ScreenWidth = width } };
+    /// <summary>
+    /// The set-up for a game that is to be photographed, in the camera's shape: the screen is always 1080 high, and as wide as the
+    /// window makes it. Vary it with <c>with</c>.
+    /// </summary>
+    public Setup Setup => new() { Seed = seed, Watched = folder != null, Device = new() { Language = language, ScreenWidth = width } };
 
     public int Taken { get; private set; }
 

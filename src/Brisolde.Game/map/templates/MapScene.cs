@@ -142,8 +142,10 @@ internal static class MapScene
         Ui.Caption("number", turn < 100 ? 48 : 40).SetText(turn > Globals.gLastTurnOnUpdate ? "" : $"{turn}").At(0, 3)
             .Tinted(look == "open" ? Color.White : Color.Grey(0.86f)));
 
+    /// <summary>The map's frame, with the wood of the wall that it hangs on beyond it in a window of an unusual shape.</summary>
     [Template("prefabs/map/map_frame")]
     private static Node Frame() => Make.Group("Frame", Screen.Width, Screen.Height).SortIn(Layers.Background, 300).Add(
+        Make.Wash("wall", Color.Hex(0x54281f), 0, 0).With(new Backdrop(stretches: true, around: true)).SortIn(Layers.Background, -1000),
         Side("frame_up", Anchors.Top, Screen.Width, 0),
         Side("frame_left", Anchors.Left, Screen.Height, 90),
         Side("frame_down", Anchors.Bottom, Screen.Width, 180),
