@@ -34,6 +34,8 @@ internal sealed class DesktopDevice : IDevice
 
     public DateTime UtcNow => _clock.UtcNow;
 
+    public void NoEarlierThan(DateTime seen) => _clock.NoEarlierThan(seen);
+
     public TimeSpan Zone => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
 
     public IFileStore Files { get; }

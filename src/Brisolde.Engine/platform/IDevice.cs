@@ -17,6 +17,11 @@ public interface IDevice
     /// <summary>Time that does not follow changes of the machine's clock.</summary>
     DateTime UtcNow { get; }
 
+    /// <summary>The game has seen this time before, so the clock cannot be earlier.</summary>
+    void NoEarlierThan(DateTime seen)
+    {
+    }
+
     TimeSpan Zone { get; }
 
     IFileStore Files { get; }
