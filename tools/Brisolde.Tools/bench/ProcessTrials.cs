@@ -264,14 +264,14 @@ internal static class ProcessTrials
     /// <summary>Processor use while the pointer moves slowly to and fro over the window, as a player's hand rests on the mouse.</summary>
     private static double Hovered(GameProcess game, string title = "Brisolde 2")
     {
-        const int StepMs = 50, Pixels = 6;
+        const int StepMs = 16, Pixels = 2;
         var (window, middle, _) = WindowOf(game, title);
         using var stop = new CancellationTokenSource();
         var pointer = Task.Run(() =>
         {
             for (int step = 0; !stop.IsCancellationRequested; step++)
             {
-                // Across the middle half of the window and back, at 120 pixels a second.
+                // Across the middle half of the window and back, at about 100 pixels a second, in small steps as a mouse reports.
                 int reach = (int)middle.X, along = step * Pixels % (2 * reach);
                 float x = middle.X / 2 + (along < reach ? along : 2 * reach - along), y = middle.Y + 40 * MathF.Sin(step / 20f);
                 Xdotool.Run($"mousemove --window {window} {x:0} {y:0}");
