@@ -25,7 +25,7 @@ internal sealed class DesktopDevice : IDevice
         _clock = new UnbiasedClock(files, BootId(), SinceBoot, DateTime.UtcNow);
     }
 
-    public int ScreenWidth => 1920;
+    public int ScreenWidth => Screen.WidthFor(_window.PixelSize);
 
     public bool FullScreen
     {
@@ -38,6 +38,8 @@ internal sealed class DesktopDevice : IDevice
     public string Country { get; }
 
     public DateTime UtcNow => _clock.UtcNow;
+
+    public void NoEarlierThan(DateTime seen) => _clock.NoEarlierThan(seen);
 
     public TimeSpan Zone => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
 

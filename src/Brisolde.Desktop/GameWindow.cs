@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -116,7 +117,30 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>Sleeps until there is input, or for the given time at most.</summary>
-    public void WaitForEvents(TimeSpan time) => SDL_WaitEventTimeout(null, (int)Math.Ceiling(time.TotalMilliseconds));
+    /// <param name="moves">How long the pointer's moves alone, with no button held, leave it asleep at least.</param>
+    public void WaitForEvents(TimeSpan time, TimeSpan moves)
+    {
+        const int Glance = 4;
+        var slept = Stopwatch.StartNew();
+        while (SDL_WaitEventTimeout(null, Milliseconds(time - slept.Elapsed)) && slept.Elapsed < moves && OnlyMoves())
+            Thread.Sleep(Math.Min(Glance, Milliseconds(moves - slept.Elapsed)));
+    }
+
+    private static int Milliseconds(TimeSpan time) => Math.Max(0, (int)Math.Ceiling(time.TotalMilliseconds));
+
+    /// <summary>Whether all the events that wait are the pointer moving with no button held.</summary>
+    private static bool OnlyMoves()
+    {
+        const int Most = 64;
+        var waiting = stackalloc SDL_Event[Most];
+        int count = SDL_PeepEvents(waiting, Most, SDL_EventAction.SDL_PEEKEVENT, (uint)SDL_EventType.SDL_EVENT_FIRST, (uint)SDL_EventType.SDL_EVENT_LAST);
+        for (int i = 0; i < count; i++)
+        {
+            if (waiting[i].Type != SDL_EventType.SDL_EVENT_MOUSE_MOTION || waiting[i].motion.state != 0)
+                return false;
+        }
+        return count is > 0 and < Most;
+    }
 
     /// <summary>Sizes the window and centres it on its display, so that none of it lies off the screen where it fits.</summary>
     public void Resize(int width, int height)
@@ -212,7 +236,8 @@ public sealed unsafe class GameWindow : IDisposable
                 _mustDraw = true;
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                HadInput = true;
+                // The pointer only passing over the window enlivens nothing by itself; a drag does.
+                HadInput |= e.motion.state != 0;
                 Pointer.QueueMove(ToWorld(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP

@@ -3,7 +3,7 @@ namespace Brisolde.Engine;
 /// <summary>What the engine needs of the machine it runs on.</summary>
 public interface IDevice
 {
-    /// <summary>The width of the virtual screen; it never changes during a run.</summary>
+    /// <summary>The width of the virtual screen for the window's shape now; each scene is laid out for the width at its loading.</summary>
     int ScreenWidth { get; }
 
     bool FullScreen { get; set; }
@@ -16,6 +16,11 @@ public interface IDevice
 
     /// <summary>Time that does not follow changes of the machine's clock.</summary>
     DateTime UtcNow { get; }
+
+    /// <summary>The game has seen this time before, so the clock cannot be earlier.</summary>
+    void NoEarlierThan(DateTime seen)
+    {
+    }
 
     TimeSpan Zone { get; }
 
@@ -37,7 +42,7 @@ public interface IDevice
 /// <summary>A device with no window and no sound, whose clock moves only when it is told to.</summary>
 public sealed class HeadlessDevice : IDevice
 {
-    public int ScreenWidth { get; init; } = 1920;
+    public int ScreenWidth { get; set; } = 1920;
 
     public bool FullScreen { get; set; }
 

@@ -63,6 +63,8 @@ public static class Stage
     public static void Start(IDevice device, int seed)
     {
         Device = device;
+        Screen.Follow(device);
+        Screen.ShowIn(default);
         Starting.Clear();
         Awaited.Clear();
         Endings.Clear();
@@ -241,6 +243,8 @@ public static class Stage
         Log.Info($"Scene {path}");
         foreach (var node in Root.Children.Where(node => !node.SurvivesLoad).ToArray())
             node.DestroyNow();
+        Screen.Follow(Device);
+        Root.Size = Screen.Size;
         Templates.Spawn(path);
     }
 

@@ -44,7 +44,7 @@ public sealed class PackRow : Behaviour
         }
     }
 
-    private static float HalfView => Globals.gGameWidth / 2 / Globals.gNoneWideScaleCoeff - FrameInset;
+    private static float HalfView => Globals.gGameWidth / 2 - FrameInset;
 
     protected override void OnStep()
     {

@@ -27,7 +27,7 @@ internal static class BoardTemplates
     private static Node Scene()
     {
         var scene = Scenes.Board(new GameBoard());
-        scene[Layers.Background].With<Image>();
+        scene[Layers.Background].With<Image>().With(new Backdrop(stretches: false));
         scene[Layers.OverCards].Add(CardTemplates.OpenPile().Inactive(), CardTemplates.HoverGlow());
         scene[Layers.OverInterface].Add(
             Make.Group("undo").Add(Ui.PictureButton("undoButton", Art + "undo_button").With<HudFader>()),
