@@ -2,6 +2,8 @@
 """Measures loudness as the broadcast meters do: K-weighted, in LUFS, with gated integration.
 
     loudness.py            a table of every sound and theme as the game plays them for a new profile
+    loudness.py --shape    how each file starts and ends, its true peak and its loudest moment
+    loudness.py --bright   how bright each theme is: the centre of its spectrum, and its power above 5 kHz
     loudness.py FILE.wav   the loudness and peak of a recording of the game
 
 A mono file is played on both speakers, so it is measured as two equal channels.
@@ -105,6 +107,40 @@ def peak_db(sound):
     return 20 * np.log10(max(np.abs(sound).max(), 1e-9))
 
 
+def _between(fraction, reach=16):
+    """The weights that draw the point `fraction` of a sample after the middle of 2 * `reach` samples: a Kaiser-windowed sinc."""
+    x = np.arange(-reach + 1, reach + 1) - fraction
+    weights = np.sinc(x) * np.i0(8 * np.sqrt(np.clip(1 - (x / (reach + 1)) ** 2, 0, 1))) / np.i0(8)
+    return weights / weights.sum()
+
+
+def true_peak_db(sound):
+    """The peak between the samples too, as a converter at four times the rate draws it, in dBFS (dBTP)."""
+    sound = np.asarray(sound, float).reshape(len(sound), -1)
+    peak = np.abs(sound).max()
+    for fraction in (0.25, 0.5, 0.75):
+        weights = _between(fraction)
+        for channel in sound.T:
+            peak = max(peak, np.abs(np.convolve(channel, weights[::-1], mode="valid")).max(initial=0))
+    return 20 * np.log10(max(peak, 1e-9))
+
+
+def onset_ms(sound, below=20):
+    """How long a file takes to come within `below` dB of its peak, in milliseconds from its first sample."""
+    loud = np.abs(np.asarray(sound, float).reshape(len(sound), -1)).max(axis=1)
+    return np.argmax(loud >= loud.max() * 10 ** (-below / 20)) / RATE * 1000
+
+
+def tail_db(sound, window=0.01):
+    """How far its last 10 ms are under its loudest 10 ms, in dB: a sound that ends in silence is far under."""
+    power = (np.asarray(sound, float).reshape(len(sound), -1) ** 2).sum(axis=1)
+    size = round(window * RATE)
+    sums = np.concatenate([[0], np.cumsum(power)])
+    windows = sums[size:] - sums[:-size]
+    with np.errstate(divide="ignore"):
+        return 10 * np.log10(max(windows[-1], 1e-30) / max(windows.max(), 1e-30))
+
+
 def read_ogg(path):
     """Decodes with oggdec: samples by channels, in -1 to 1."""
     raw = subprocess.run(["oggdec", "--quiet", "--raw", "--output", "-", str(path)], check=True, capture_output=True).stdout
@@ -171,6 +207,38 @@ def table():
     print(f"Highest peak of any file as played: {max(row[4] for row in rows):.1f} dBFS.")
 
 
+def shapes():
+    """Every file's start and end, true peak and loudest moment as a new profile hears it."""
+    loops = looped_names()
+    gain = 10 ** (MIXER_GAIN_DB / 20)
+    print("Onset: ms to within 20 dB of the peak. Tail: the last 10 ms against the loudest, dB. True peak of the file, dBTP.")
+    print("Loudest: the highest momentary (400 ms) loudness as played, LUFS.\n")
+    print(f"| {'name':<26} | kind   | onset | tail   | true peak | loudest |")
+    print(f"|{'-' * 28}|--------|-------|--------|-----------|---------|")
+    for folder, volume in (("music", MUSIC_VOLUME), ("sounds", SOUNDS_VOLUME)):
+        for path in sorted((ASSETS / folder).glob("*.ogg")):
+            sound = read_ogg(path)
+            kind = "music" if folder == "music" else "loop" if path.stem in loops else "effect"
+            print(f"| {path.stem:<26} | {kind:<6} | {onset_ms(sound):5.0f} | {tail_db(sound):6.1f} | {true_peak_db(sound):9.1f} | "
+                  f"{momentary(sound * volume * gain).max():7.1f} |")
+
+
+def brightness(sound):
+    """The centre of the power spectrum in Hz, and the share of the power above 5 kHz in per cent."""
+    mono = np.asarray(sound, float).reshape(len(sound), -1).mean(axis=1)
+    power = np.abs(np.fft.rfft(mono)) ** 2
+    freq = np.fft.rfftfreq(len(mono), 1 / RATE)
+    return (freq * power).sum() / power.sum(), power[freq > 5000].sum() / power.sum() * 100
+
+
+def bright():
+    print(f"| {'theme':<10} | centre, Hz | above 5 kHz, % |")
+    print(f"|{'-' * 12}|------------|----------------|")
+    for path in sorted((ASSETS / "music").glob("*.ogg")):
+        centre, high = brightness(read_ogg(path))
+        print(f"| {path.stem:<10} | {centre:10.0f} | {high:14.2f} |")
+
+
 def looped_names():
     sys.path.insert(0, str(Path(__file__).resolve().parent))
     from render import read_recipes
@@ -182,11 +250,16 @@ def recording(path):
     terms = short_term(sound, rate)
     print(f"{Path(path).name}: {len(sound) / rate:.0f} s, integrated {integrated(sound, rate):.1f} LUFS, short-term median "
           f"{np.median(terms[np.isfinite(terms)]):.1f}, highest momentary {momentary(sound, rate).max():.1f}, "
-          f"peak {peak_db(sound):.1f} dBFS, {np.mean(np.abs(sound) >= 1) * 100:.3f} % of samples at full scale")
+          f"peak {peak_db(sound):.1f} dBFS, true peak {true_peak_db(sound):.2f} dBTP, "
+          f"{np.mean(np.abs(sound) >= 1) * 100:.3f} % of samples at full scale")
 
 
 if __name__ == "__main__":
-    if sys.argv[1:]:
+    if sys.argv[1:] == ["--shape"]:
+        shapes()
+    elif sys.argv[1:] == ["--bright"]:
+        bright()
+    elif sys.argv[1:]:
         for name in sys.argv[1:]:
             recording(name)
     else:

@@ -21,6 +21,7 @@ public sealed class DrawingPace
     private static readonly TimeSpan LivelyAfterwards = TimeSpan.FromSeconds(0.5);
 
     private TimeSpan _livelyUntil, _lastDrawn, _sparksDrawn;
+    private bool _moving;
 
     /// <summary>The player has done something, so the picture is lively for a while.</summary>
     public void Touched(TimeSpan now) => _livelyUntil = now + LivelyAfterwards;
@@ -32,10 +33,14 @@ public sealed class DrawingPace
     /// <param name="seconds">The length of the frame.</param>
     public bool Draws(PictureChange sinceFrame, PictureChange sinceDrawn, PictureChange larger, float seconds, TimeSpan now)
     {
-        if (sinceFrame.Pixels > LivelyPixelsPerSecond * seconds || sinceFrame.Shading > LivelyShadingPerSecond * seconds)
+        // A jump, such as a bulb that blinks, is drawn at once, and the next frame comes soon to see whether it goes on: a picture
+        // that keeps moving fast is drawn at every frame, and for a while after, so that it comes to rest smoothly.
+        bool fast = sinceFrame.Pixels > LivelyPixelsPerSecond * seconds || sinceFrame.Shading > LivelyShadingPerSecond * seconds;
+        if (fast && _moving)
             Touched(now);
+        _moving = fast;
         var pace = larger.Seen ? AmbientFrameTime : SparkFrameTime;
-        if (!sinceDrawn.Seen || (now >= _livelyUntil && now - _lastDrawn < pace))
+        if (!sinceDrawn.Seen || (!IsLively(now) && now - _lastDrawn < pace))
             return false;
         if (SparksDue(now))
             _sparksDrawn = now;
@@ -49,8 +54,16 @@ public sealed class DrawingPace
     /// </summary>
     public float SmallChangesWaitBelow(TimeSpan now) => SparksDue(now) ? 0 : LivelyArea;
 
-    private bool SparksDue(TimeSpan now) => now < _livelyUntil || now - _sparksDrawn >= SparkFrameTime;
+    private bool SparksDue(TimeSpan now) => IsLively(now) || now - _sparksDrawn >= SparkFrameTime;
+
+    private bool IsLively(TimeSpan now) => now < _livelyUntil || _moving;
 
     /// <summary>How long a frame lasts at the pace of the moment.</summary>
-    public TimeSpan Frame(TimeSpan now, bool focused) => now < _livelyUntil ? (focused ? FrameTime : UnfocusedFrameTime) : AmbientFrameTime;
+    public TimeSpan Frame(TimeSpan now, bool focused) => IsLively(now) ? (focused ? FrameTime : UnfocusedFrameTime) : AmbientFrameTime;
+
+    /// <summary>
+    /// The least time from one frame to the next when the pointer has only moved, with no button held: what it hovers shows at a
+    /// steady pace, not at each of the mouse's many reports.
+    /// </summary>
+    public static TimeSpan HoverFrame => FrameTime * 2;
 }

@@ -21,17 +21,24 @@ internal sealed class EntryTimes
     {
         if (Stage.SceneName != _scene)
         {
+            // The loading screen gives way to the next scene under a cover that never lifts from it.
+            if (_entering)
+                Tell(rasteriser);
             (_scene, _entering, _slowest) = (Stage.SceneName, true, 0);
             (_waitsBefore, _waitedBefore) = (rasteriser.Waits, rasteriser.Waited);
         }
         if (!_entering)
             return;
         _slowest = Math.Max(_slowest, work.TotalMilliseconds);
-        if (!uncovered)
-            return;
+        if (uncovered)
+            Tell(rasteriser);
+    }
+
+    private void Tell(Rasteriser rasteriser)
+    {
         _entering = false;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Entered {(_scene == "" ? "the first scene" : _scene)}: slowest frame {_slowest:0.0} ms, {rasteriser.Waits - _waitsBefore} waits for pictures, "
-            + $"{(rasteriser.Waited - _waitedBefore).TotalMilliseconds:0.0} ms"));
+            $"Entered {(_scene == "" ? "the first scene" : _scene)}: slowest frame {_slowest:0.0} ms, "
+            + $"{rasteriser.Waits - _waitsBefore} waits for pictures, {(rasteriser.Waited - _waitedBefore).TotalMilliseconds:0.0} ms"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -68,6 +69,16 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The size of the window's drawing, in pixels.</summary>
+    public Vector2 PixelSize
+    {
+        get
+        {
+            int width, height;
+            return SDL_GetWindowSizeInPixels(_window, &width, &height) ? new(width, height) : default;
+        }
+    }
+
     private bool Minimised => Is(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
 
     /// <summary>Hands all waiting input to the engine; while the window is minimised it sleeps until there is some.</summary>
@@ -106,7 +117,30 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>Sleeps until there is input, or for the given time at most.</summary>
-    public void WaitForEvents(TimeSpan time) => SDL_WaitEventTimeout(null, (int)Math.Ceiling(time.TotalMilliseconds));
+    /// <param name="moves">How long the pointer's moves alone, with no button held, leave it asleep at least.</param>
+    public void WaitForEvents(TimeSpan time, TimeSpan moves)
+    {
+        const int Glance = 4;
+        var slept = Stopwatch.StartNew();
+        while (SDL_WaitEventTimeout(null, Milliseconds(time - slept.Elapsed)) && slept.Elapsed < moves && OnlyMoves())
+            Thread.Sleep(Math.Min(Glance, Milliseconds(moves - slept.Elapsed)));
+    }
+
+    private static int Milliseconds(TimeSpan time) => Math.Max(0, (int)Math.Ceiling(time.TotalMilliseconds));
+
+    /// <summary>Whether all the events that wait are the pointer moving with no button held.</summary>
+    private static bool OnlyMoves()
+    {
+        const int Most = 64;
+        var waiting = stackalloc SDL_Event[Most];
+        int count = SDL_PeepEvents(waiting, Most, SDL_EventAction.SDL_PEEKEVENT, (uint)SDL_EventType.SDL_EVENT_FIRST, (uint)SDL_EventType.SDL_EVENT_LAST);
+        for (int i = 0; i < count; i++)
+        {
+            if (waiting[i].Type != SDL_EventType.SDL_EVENT_MOUSE_MOTION || waiting[i].motion.state != 0)
+                return false;
+        }
+        return count is > 0 and < Most;
+    }
 
     /// <summary>Sizes the window and centres it on its display, so that none of it lies off the screen where it fits.</summary>
     public void Resize(int width, int height)
@@ -189,8 +223,11 @@ public sealed unsafe class GameWindow : IDisposable
                 _focused = e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED;
                 _mustDraw = true;
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED
-                or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                _mustDraw = true;
+                Log.Info($"The window is {e.window.data1}x{e.window.data2} pixels");
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
                 or SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED
                 or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
                 or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED
@@ -199,7 +236,8 @@ public sealed unsafe class GameWindow : IDisposable
                 _mustDraw = true;
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                HadInput = true;
+                // The pointer only passing over the window enlivens nothing by itself; a drag does.
+                HadInput |= e.motion.state != 0;
                 Pointer.QueueMove(ToWorld(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
@@ -219,6 +257,10 @@ public sealed unsafe class GameWindow : IDisposable
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
                 HadInput = true;
                 Keyboard.QueueComposition(e.edit.GetText() ?? "");
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.key == SDL_Keycode.SDLK_ESCAPE && !e.key.repeat:
+                HadInput = true;
+                Keyboard.QueueEscape();
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when EditKeys.TryGetValue(e.key.key, out var key):
                 HadInput = true;

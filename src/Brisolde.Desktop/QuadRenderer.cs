@@ -539,14 +539,15 @@ public sealed unsafe class QuadRenderer : IDisposable
         int width, height;
         SDL_GetRenderOutputSize(_renderer, &width, &height);
         _middle = new Vector2(width, height) / 2;
-        Rasteriser.PixelsPerUnit = Math.Max(0.1f, Math.Min(width / Screen.Size.X, height / Screen.Size.Y));
+        Screen.ShowIn(new(width, height));
+        Rasteriser.PixelsPerUnit = Screen.PixelsPerUnit(new(width, height));
     }
 
     private void DrawBatch(ReadOnlySpan<Quad> quads)
     {
         var texture = Upload(quads[0].Texture);
         SDL_SetTextureBlendMode(texture, BlendOf(quads[0]));
-        var clip = quads[0].Clip ?? Screen.Bounds;
+        var clip = quads[0].Clip ?? Screen.Shown;
         var area = ToSdl(PixelsOf(clip));
         if (_region is { } region && !SDL_GetRectIntersection(&area, &region, &area))
             return;

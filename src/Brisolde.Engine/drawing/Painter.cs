@@ -39,7 +39,7 @@ public sealed class Painter(Rasteriser rasteriser)
     internal static Rect Map(Rect part, Rect from, Rect to) =>
         new(to.At((part.Min - from.Min) / from.Size), to.At((part.Max - from.Min) / from.Size));
 
-    internal bool CanSee(Rect bounds) => bounds.Overlaps(_brush.Clip ?? Screen.Bounds);
+    internal bool CanSee(Rect bounds) => bounds.Overlaps(_brush.Clip ?? Screen.Shown);
 
     internal Raster? RasterOf(Picture picture, float scale, bool greyscale = false) => rasteriser.RasterOf(picture, scale, greyscale);
 
@@ -90,7 +90,7 @@ public sealed class Painter(Rasteriser rasteriser)
                 behaviour.Draw(this);
         }
         if (node.Clips)
-            brush.Clip = node.WorldBounds.Intersect(brush.Clip ?? Screen.Bounds);
+            brush.Clip = node.WorldBounds.Intersect(brush.Clip ?? Screen.Shown);
         for (int i = 0; i < node.Children.Count; i++)
             Visit(node.Children[i], brush);
         if (node.IsCanvas)

@@ -17,23 +17,22 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
 
     /// <param name="smallest">Quads smaller than this many square pixels, such as sparks and letters, are left out.</param>
     /// <param name="large">The least area, in square pixels, of the quads whose colours count in <see cref="Shading"/>.</param>
+    /// <remarks>Quads that come or go, as smoke and sparks are born and die, rearrange the picture but move nothing.</remarks>
     public static PictureChange Between(
         ReadOnlySpan<Quad> now, ReadOnlySpan<Quad> before, float pixelsPerUnit, float smallest = 0, float large = 0)
     {
         float least = smallest / (pixelsPerUnit * pixelsPerUnit), largest = large / (pixelsPerUnit * pixelsPerUnit);
         bool rearranged = false;
         float moved = 0, shade = 0, shading = 0;
-        int i = 0, j = 0;
-        for (; ; i++, j++)
+        for (var walk = new Walk(now, before, least); walk.Next(out var step);)
         {
-            while (i < now.Length && Area(now[i]) < least)
-                i++;
-            while (j < before.Length && Area(before[j]) < least)
-                j++;
-            if (i == now.Length || j == before.Length)
-                break;
-            ref readonly var a = ref now[i];
-            ref readonly var b = ref before[j];
+            if (step.Kind != StepKind.Pair)
+            {
+                rearranged = true;
+                continue;
+            }
+            ref readonly var a = ref now[step.Now];
+            ref readonly var b = ref before[step.Before];
             rearranged |= a.Texture != b.Texture || a.Texture.ChangedSinceDrawn || a.Additive != b.Additive || a.Clip != b.Clip
                 || a.Uv != b.Uv;
             moved = Math.Max(moved, Furthest(a.TopLeft - b.TopLeft, a.TopRight - b.TopRight));
@@ -43,7 +42,7 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
             if (Area(a) >= largest)
                 shading = Math.Max(shading, apart);
         }
-        return i < now.Length || j < before.Length ? Whole : new(rearranged, moved * pixelsPerUnit, shade, shading);
+        return new(rearranged, moved * pixelsPerUnit, shade, shading);
     }
 
     /// <summary>
@@ -60,46 +59,104 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
         float smallest = 0)
     {
         float least = smallest / (pixelsPerUnit * pixelsPerUnit);
-        const int LookAhead = 8;
-        int i = 0, j = 0;
-        while (i < now.Length && j < before.Length)
+        for (var walk = new Walk(now, before, least: 0); walk.Next(out var step);)
         {
-            ref readonly var a = ref now[i];
-            ref readonly var b = ref before[j];
-            if (Same(a, b))
+            if (step.Kind == StepKind.Added)
+                AddAround(now.Slice(step.Now, step.Count), areas);
+            else if (step.Kind == StepKind.Gone)
+                AddAround(before.Slice(step.Before, step.Count), areas);
+            else if (!Same(now[step.Now], before[step.Before]))
             {
-                (i, j) = (i + 1, j + 1);
-                continue;
-            }
-
-            // Quads come and go in runs, as sparks are born and die: the others keep their order.
-            int added = -1, gone = -1;
-            if (!Alike(a, b))
-                (added, gone) = (Ahead(now[(i + 1)..], b, LookAhead), Ahead(before[(j + 1)..], a, LookAhead));
-            if (added >= 0 && (gone < 0 || added <= gone))
-            {
-                AddAround(now.Slice(i, added + 1), areas);
-                i += added + 1;
-            }
-            else if (gone >= 0)
-            {
-                AddAround(before.Slice(j, gone + 1), areas);
-                j += gone + 1;
-            }
-            else
-            {
+                ref readonly var a = ref now[step.Now];
+                ref readonly var b = ref before[step.Before];
                 if (faint != null && (IsFaint(a, b, pixelsPerUnit) || (Area(a) < least && Alike(a, b) && !a.Texture.ChangedSinceDrawn)))
-                    faint.Add(new(i, j, new(Vector2.Min(a.Bounds.Min, b.Bounds.Min), Vector2.Max(a.Bounds.Max, b.Bounds.Max))));
+                    faint.Add(new(step.Now, step.Before, new(Vector2.Min(a.Bounds.Min, b.Bounds.Min), Vector2.Max(a.Bounds.Max, b.Bounds.Max))));
                 else
                 {
                     areas.Add(a.Bounds);
                     areas.Add(b.Bounds);
                 }
-                (i, j) = (i + 1, j + 1);
             }
         }
-        AddAround(now[i..], areas);
-        AddAround(before[j..], areas);
+    }
+
+    private enum StepKind
+    {
+        /// <summary>A quad of each frame, taken to be the same one, moved or changed or not.</summary>
+        Pair,
+
+        /// <summary>A run of quads that only the newer frame has.</summary>
+        Added,
+
+        /// <summary>A run of quads that only the older frame has.</summary>
+        Gone,
+    }
+
+    /// <summary>A step of a <see cref="Walk"/>: where it is in either frame, and how many quads a run holds.</summary>
+    private readonly record struct Step(StepKind Kind, int Now, int Before, int Count);
+
+    /// <summary>
+    /// Goes along two frames' quads side by side. Quads come and go in runs, as sparks are born and die, and the others keep their
+    /// order; those smaller than the least area are passed over.
+    /// </summary>
+    private ref struct Walk(ReadOnlySpan<Quad> now, ReadOnlySpan<Quad> before, float least)
+    {
+        private const int LookAhead = 8;
+        private readonly ReadOnlySpan<Quad> _now = now, _before = before;
+        private int _i, _j;
+
+        public bool Next(out Step step)
+        {
+            _i = Skip(_now, _i, least);
+            _j = Skip(_before, _j, least);
+            if (_i == _now.Length || _j == _before.Length)
+            {
+                step = _i < _now.Length ? new(StepKind.Added, _i, _j, _now.Length - _i)
+                    : _j < _before.Length ? new(StepKind.Gone, _i, _j, _before.Length - _j)
+                    : default;
+                (_i, _j) = (_now.Length, _before.Length);
+                return step.Count > 0;
+            }
+            ref readonly var a = ref _now[_i];
+            ref readonly var b = ref _before[_j];
+            int added = -1, gone = -1;
+            if (!Same(a, b) && !Alike(a, b))
+                (added, gone) = (Ahead(_now[(_i + 1)..], b), Ahead(_before[(_j + 1)..], a));
+            if (added >= 0 && (gone < 0 || added <= gone))
+            {
+                step = new(StepKind.Added, _i, _j, added + 1);
+                _i += added + 1;
+            }
+            else if (gone >= 0)
+            {
+                step = new(StepKind.Gone, _i, _j, gone + 1);
+                _j += gone + 1;
+            }
+            else
+            {
+                step = new(StepKind.Pair, _i, _j, 1);
+                (_i, _j) = (_i + 1, _j + 1);
+            }
+            return true;
+        }
+
+        private static int Skip(ReadOnlySpan<Quad> quads, int at, float least)
+        {
+            while (at < quads.Length && Area(quads[at]) < least)
+                at++;
+            return at;
+        }
+
+        /// <summary>How many quads come before one that is like the given one; -1 if none within the reach.</summary>
+        private static int Ahead(ReadOnlySpan<Quad> quads, in Quad wanted)
+        {
+            for (int k = 0; k < Math.Min(LookAhead, quads.Length); k++)
+            {
+                if (Alike(quads[k], wanted))
+                    return k;
+            }
+            return -1;
+        }
     }
 
     // A texture whose pixels have changed changes every quad that shows it.
@@ -118,17 +175,6 @@ public readonly record struct PictureChange(bool Rearranged, float Pixels, float
         && Furthest(a.TopLeft - b.TopLeft, a.TopRight - b.TopRight) * pixelsPerUnit < SeenPixels
         && Furthest(a.BottomRight - b.BottomRight, a.BottomLeft - b.BottomLeft) * pixelsPerUnit < SeenPixels
         && Math.Max(Apart(a.TopColor, b.TopColor), Apart(a.BottomColor, b.BottomColor)) < SeenShade;
-
-    /// <summary>How many quads come before one that is the same as, or like, the given one; -1 if none within the reach.</summary>
-    private static int Ahead(ReadOnlySpan<Quad> quads, in Quad wanted, int reach)
-    {
-        for (int k = 0; k < Math.Min(reach, quads.Length); k++)
-        {
-            if (Alike(quads[k], wanted))
-                return k;
-        }
-        return -1;
-    }
 
     private static void AddAround(ReadOnlySpan<Quad> quads, List<Rect> areas)
     {

@@ -11,7 +11,7 @@ public static class Stage
     private static readonly (Hooks Hook, List<Behaviour> List)[] Phases =
     [
         (Hooks.Physics, Physical), (Hooks.Step, Stepping), (Hooks.Animate, Animating),
-        (Hooks.Late, Late), (Hooks.Focus, Focusable), (Hooks.Pointer, Pointer.Targets),
+        (Hooks.Late, Late), (Hooks.Focus, Focusable), (Hooks.Pointer, Pointer.Targets), (Hooks.Wheel, Pointer.WheelTakers),
     ];
 
     private static string? s_nextScene;
@@ -63,6 +63,8 @@ public static class Stage
     public static void Start(IDevice device, int seed)
     {
         Device = device;
+        Screen.Follow(device);
+        Screen.ShowIn(default);
         Starting.Clear();
         Awaited.Clear();
         Endings.Clear();
@@ -241,6 +243,8 @@ public static class Stage
         Log.Info($"Scene {path}");
         foreach (var node in Root.Children.Where(node => !node.SurvivesLoad).ToArray())
             node.DestroyNow();
+        Screen.Follow(Device);
+        Root.Size = Screen.Size;
         Templates.Spawn(path);
     }
 

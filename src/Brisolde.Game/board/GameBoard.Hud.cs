@@ -130,8 +130,8 @@ public sealed partial class GameBoard
 
     private (Node Bar, Vector2 Shown) AddBar(string template, int side)
     {
-        var bar = Templates.Spawn(template, HudLayer).Scaled(gNoneWideScaleCoeff);
-        var shown = new Vector2(0, side * (gDefaultGameHeight - bar.Size.Y * gNoneWideScaleCoeff) / 2);
+        var bar = Templates.Spawn(template, HudLayer).Scaled(TableScale);
+        var shown = new Vector2(0, side * (gDefaultGameHeight - bar.Size.Y * TableScale) / 2);
         return (bar.At(0, m_needShowGolem ? shown.Y : HiddenY(bar, shown)), shown);
     }
 

@@ -40,6 +40,12 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     /// <summary>Only the map has it.</summary>
     public Node EffectLayer { get; private set; } = null!;
 
+    /// <summary>
+    /// The size of the table, its cards and its two bars: laid out for 16:9, where the deck, the open card and the companions take
+    /// all of the bottom bar, they shrink with a narrower window. The map and the dialogs keep their size in every shape.
+    /// </summary>
+    public static float TableScale => Math.Min((float)gGameWidth / gDefaultGameWidth, 1);
+
     /// <summary>Finds the layers of a scene made by <see cref="Scenes.Board"/> and fits them to the screen.</summary>
     public void Init()
     {
@@ -50,7 +56,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         gEditorButtons.InitEditorButtons();
         DialogLayer = FindLayer(Layers.Dialog);
         HudLayer = FindLayer(Layers.Hud);
-        OverInterfaceLayer = FindLayer(Layers.OverInterface, gNoneWideScaleCoeff);
+        OverInterfaceLayer = FindLayer(Layers.OverInterface, Type == BoardType.GAME_BOARD ? TableScale : 1);
         if (Type == BoardType.MAP_BOARD)
         {
             EffectLayer = Node[Layers.Effects];
@@ -58,8 +64,8 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         else if (Type == BoardType.GAME_BOARD)
         {
             InterfaceLayer = FindLayer(Layers.Interface);
-            CardsLayer = FindLayer(Layers.Cards, gNoneWideScaleCoeff);
-            OverCardsLayer = FindLayer(Layers.OverCards, gNoneWideScaleCoeff);
+            CardsLayer = FindLayer(Layers.Cards, TableScale);
+            OverCardsLayer = FindLayer(Layers.OverCards, TableScale);
         }
     }
 
@@ -107,7 +113,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     /// <summary>Tells, under a point of the world, how long the wait for a free spin is.</summary>
     public void SpawnNextFreeSpinText(Vector2 spawnPos)
     {
-        var notice = FloatText("prefabs/effects/free_spin_text", DialogLayer.ToLocal(spawnPos) - new Vector2(0, 160), rise: 60, stay: 1.6f);
+        var notice = FloatText("prefabs/effects/free_spin_text", DialogLayer.ToLocal(spawnPos) - new Vector2(0, 40), rise: 40, stay: 1.6f);
         notice["text"].SetText(NextFreeSpinText);
         notice["text2"].SetText(FreeSpinWaitText, gFreeSpinChargeTime / 3600);
     }

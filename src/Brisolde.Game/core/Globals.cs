@@ -18,10 +18,11 @@ public static partial class Globals
     // The screen.
     public const int gDefaultGameWidth = 1920;
     public const int gDefaultGameHeight = 1080;
-    public static int gGameWidth = gDefaultGameWidth;
-    public static int gGameHeight = gDefaultGameHeight;
+
+    /// <summary>The width of the scene on the stage, which follows the window's shape; see <see cref="Screen"/>.</summary>
+    public static int gGameWidth => Screen.Width;
+    public static int gGameHeight => Screen.Height;
     public static int gCameraSize = gDefaultGameHeight / 2;
-    public static float gNoneWideScaleCoeff = 1;
     public static float gLowResScale = 1;
     public static float gPosFromXmlCoeffX = 1;
     public static float gPosFromXmlCoeffY = 1;

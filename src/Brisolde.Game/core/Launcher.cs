@@ -6,12 +6,16 @@ public static class Launcher
     public static void Start(IDevice device, Services services, int seed)
     {
         Stage.Start(device, seed);
+        GameApp.RestoreFullScreen();
         Stage.SortingLayers = Layers.BackToFront;
         Services.Current = services;
         LoadFonts(device.Language);
         Templates.RegisterAll(typeof(Launcher).Assembly);
         Templates.Spawn("scenes/loading");
     }
+
+    /// <summary>Why the game cannot run on the files it came with, in a line for the player; null when it can.</summary>
+    public static string? FaultOfShippedFiles() => MapScene.Fault();
 
     // The four scripts share many characters but draw them differently, so the player's own comes first. Japanese and Chinese
     // draw their ellipsis and long dash in the middle of the line, not as Latin dots and dashes.

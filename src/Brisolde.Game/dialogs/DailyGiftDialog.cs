@@ -20,7 +20,7 @@ public sealed class DailyGiftDialog() : Dialog(DialogTypes.DAILY_GIFT_DIALOG)
 
     public int CurrentDay { get; private set; }
 
-    private static float CharacterAway => -gGameWidth / 2f / gNoneWideScaleCoeff - 350;
+    private static float CharacterAway => -gGameWidth / 2f - 350;
 
     private Node Today => m_rewardObjects[CurrentDay - 1];
 

@@ -29,7 +29,7 @@ public sealed class OptionsDialog() : Dialog(DialogTypes.OPTIONS_DIALOG)
         Node["button_close"].Bind(Close);
         Node["button_music"].BindSwitch(Saved(SwitchMusic), MusicText);
         Node["button_sound"].BindSwitch(Saved(() => gNeedPlaySounds = !gNeedPlaySounds), SoundsText);
-        Node["button_full_screen"].BindSwitch(() => Stage.Device.FullScreen = !User.IsFullScreen(), FullScreenText);
+        Node["button_full_screen"].BindSwitch(() => GameApp.SetFullScreen(!User.IsFullScreen()), FullScreenText);
         Node["button_custom_cursor"].BindSwitch(SwitchCursor, CursorText);
         foreach (var (set, button) in SetButtons(BackButtons))
             button.Bind(Saved(() => ChooseBacks(set)));

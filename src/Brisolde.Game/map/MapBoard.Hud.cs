@@ -138,7 +138,7 @@ public sealed partial class MapBoard
 
     /// <summary>Both columns have the same slots, counted from the top.</summary>
     private static float SlotY(int slot) =>
-        gGameHeight / 2f + (10 - SlotHeight * (myassert(slot < Slots) ? slot : Slots - 1)) * gNoneWideScaleCoeff;
+        gGameHeight / 2f + 10 - SlotHeight * (myassert(slot < Slots) ? slot : Slots - 1);
 
     /// <summary>
     /// Where the buttons of a column stand, first to last: down the column as far as the road lets them, and then beside the

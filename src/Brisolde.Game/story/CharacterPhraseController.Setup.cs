@@ -109,14 +109,44 @@ public sealed partial class CharacterPhraseController
             foreach (var part in bubble["bubble_root"].Children.Where(part => part.Maybe<Label>() == null))
                 part.Alpha = ShopBubbleAlpha;
         }
-        if (FromMap && bubble.WorldBounds.Max.X > Screen.Bounds.Max.X)
+        if (FromMap)
+            PlaceOnMap(bubble, pos);
+
+        m_bubbleHome = bubble.Position;
+        PointAtMouth();
+    }
+
+    /// <summary>
+    /// On the map a bubble stands beside the figure's head, on the side that keeps it on the screen and clear of the buttons, and
+    /// lower down if neither side does.
+    /// </summary>
+    private void PlaceOnMap(Node bubble, Vector2 pos)
+    {
+        const float DropStep = 20, LowestDrop = 240;
+        var buttons = MapBoard.Current?.HudLayer.Children.Where(button => button.IsVisible).Select(button => button.WorldBounds).ToList();
+        bool Fits() => bubble.WorldBounds is var bounds && Screen.Bounds.Contains(bounds.Min) && Screen.Bounds.Contains(bounds.Max)
+            && buttons?.Any(bounds.Overlaps) != true;
+
+        for (float drop = 0; drop <= LowestDrop; drop += DropStep)
+        {
+            if (Fits())
+                return;
+            bubble.Scaled(-1, 1).At(-pos.X, pos.Y - drop);
+            if (Fits())
+            {
+                m_bubbleObj.MirrorText();
+                return;
+            }
+            bubble.Scaled(-1, 1).At(pos.X, pos.Y - drop - DropStep);
+        }
+
+        // Where nothing fits, the bubble keeps to the screen as it always has.
+        bubble.At(pos);
+        if (bubble.WorldBounds.Max.X > Screen.Bounds.Max.X)
         {
             bubble.Scaled(-1, 1).At(-pos.X, pos.Y);
             m_bubbleObj.MirrorText();
         }
-
-        m_bubbleHome = bubble.Position;
-        PointAtMouth();
     }
 
     private void PointAtMouth() => m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);

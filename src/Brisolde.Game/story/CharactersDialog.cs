@@ -72,7 +72,7 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
 
     protected override void OnDestroy() => m_overFadeObjInfo.ClearOverFadeObj();
 
-    private static float HalfWidth(Node figure) => figure.Size.X * gNoneWideScaleCoeff / 2;
+    private static float HalfWidth(Node figure) => figure.Size.X / 2;
 
     private static void SetCharacterColor(Node? figure, bool lit)
     {

@@ -53,7 +53,9 @@ public sealed class PainterTests : StageTest
     [InlineData(3, 0, 0, false, 6, 0)]
     [InlineData(0, 0.5f, 0, false, 0, 0.5f)]
     [InlineData(0, 0, 4, false, 0, 0)]
-    [InlineData(0, 0, 40, true, float.PositiveInfinity, 1)]
+    // A quad that is born, as smoke is, rearranges the picture and moves nothing.
+    [InlineData(0, 0, 40, true, 0, 0)]
+    [InlineData(3, 0, 40, true, 6, 0)]
     public void A_change_of_picture_is_measured_in_pixels_and_shades_of_what_is_large_enough(
         float moved, float faded, float added, bool rearranged, float pixels, float shade)
     {

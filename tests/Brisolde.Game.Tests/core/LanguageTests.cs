@@ -50,13 +50,24 @@ public class LanguageTests
     public void French_ties_its_high_marks_and_its_quotes_to_their_words_with_a_no_break_space()
     {
         var page = File.ReadAllText(Path.Combine(Resources.Root, "data", "privacy_fr.html"));
-        var lines = new[] { "data/GameTexts/game_texts_fr", "UserConsent/Localizations/user_consent_french" }
-            .SelectMany(path => Resources.Text(path)!.Split('\n')).Where(line => !line.Contains("//"))
+        var lines = LinesOf("data/GameTexts/game_texts_fr", "UserConsent/Localizations/user_consent_french")
             .Append(WebUtility.HtmlDecode(Regex.Replace(page, "<[^>]*>", " ")));
 
         // An ordinary blank there lets the mark start a line; a placeholder's format, as in {1:00}, is no mark.
         var loose = lines.Select(line => Regex.Replace(line, @"\{[^}]*\}", "{}")).SelectMany(line => Regex.Matches(
             line, @".{0,12}((?<![\u00a0\u202f!?])[!?:;]|«(?![\u00a0\u202f])|(?<![\u00a0\u202f])»).{0,12}"));
+
+        Assert.Empty(loose.Select(match => match.Value));
+    }
+
+    [Fact]
+    public void Russian_never_leaves_a_one_letter_word_at_the_end_of_a_line()
+    {
+        // A preposition or a conjunction of one letter goes with the word after it, past the line's end if need be.
+        var texts = LinesOf("data/GameTexts/game_texts_ru", "UserConsent/Localizations/user_consent_russian")
+            .Select(line => line.Split(' ', 2)[^1]);
+
+        var loose = texts.SelectMany(text => Regex.Matches(text, @".{0,12}(?<![\w{])[ивсакоуяИВСАКОУЯ] .{0,12}"));
 
         Assert.Empty(loose.Select(match => match.Value));
     }
@@ -99,6 +110,9 @@ public class LanguageTests
 
         static IEnumerable<Node> Showing(Node label, IEnumerable<int> ids) => ids.Select(id => label.SetText(id));
     }
+
+    private static IEnumerable<string> LinesOf(params string[] paths) =>
+        paths.SelectMany(path => Resources.Text(path)!.Split('\n')).Where(line => !line.Contains("//"));
 
     private static Setup SetupFor(string language) => new() { Device = new() { Language = language } };
 

@@ -28,4 +28,30 @@ public sealed class DrawingPaceTests
         Assert.Equal(perSecond, drawn / (double)Seconds, tolerance: 0.5);
         Assert.Equal(sparksPerSecond, sparksDrawn / (double)Seconds, tolerance: 0.5);
     }
+
+    [Fact]
+    public void A_jump_is_drawn_at_once_and_only_motion_that_goes_on_keeps_every_frame()
+    {
+        var (still, jump) = (new PictureChange(false, 0, 0, 0), new PictureChange(false, 0, 1, 1));
+        var pace = new DrawingPace();
+        var now = TimeSpan.FromSeconds(10);
+        TimeSpan Next(PictureChange change)
+        {
+            Assert.True(pace.Draws(change, change, change, 1 / 15f, now) || change == still);
+            var frame = pace.Frame(now, focused: true);
+            now += frame;
+            return frame;
+        }
+
+        // A bulb that blinks: its frame is drawn, the next comes soon, and then the calm pace is back.
+        Assert.Equal(TimeSpan.FromSeconds(1 / 15.0), Next(still));
+        Assert.Equal(TimeSpan.FromSeconds(1 / 60.0), Next(jump));
+        Assert.Equal(TimeSpan.FromSeconds(1 / 15.0), Next(still));
+
+        // A fade that goes on is drawn at every frame, and for a while after it ends.
+        Next(jump);
+        Next(jump);
+        Assert.Equal(TimeSpan.FromSeconds(1 / 60.0), Next(still));
+        Assert.Equal(TimeSpan.FromSeconds(1 / 60.0), Next(still));
+    }
 }

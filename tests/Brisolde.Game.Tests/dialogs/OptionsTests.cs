@@ -28,7 +28,7 @@ public class OptionsTests
     }
 
     [Fact]
-    public void The_full_screen_mark_follows_the_window()
+    public void The_full_screen_mark_follows_the_window_and_the_choice_is_kept()
     {
         using var game = MapPlay.OnMap(5).Click("options_button").UntilShown<OptionsDialog>();
         Assert.False(game.Shows("button_full_screen/checker"));
@@ -37,6 +37,18 @@ public class OptionsTests
 
         game.Device.FullScreen = false;
         Assert.False(game.Step().Shows("button_full_screen/checker"));
+
+        // A new window opens windowed, and is made full screen for as long as that was the player's last choice.
+        game.Click("button_full_screen");
+        Assert.True(RestartedWindowed(game).Device.FullScreen);
+        game.ToMap().Click("options_button").UntilShown<OptionsDialog>().Click("button_full_screen");
+        Assert.False(RestartedWindowed(game).Device.FullScreen);
+
+        static Harness RestartedWindowed(Harness game)
+        {
+            game.Device.FullScreen = false;
+            return game.Restart();
+        }
     }
 
     [Fact]

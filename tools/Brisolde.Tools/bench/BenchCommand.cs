@@ -16,6 +16,7 @@ internal static class BenchCommand
         ("clicks", EngineTrials.InstantClicks),
         ("table", GameTrials.FortyCards),
         ("busiest", GameTrials.BusiestLevel),
+        ("press", SoundTrials.PressToSound),
         ("map", GameTrials.WholeMap),
         ("entering", GameTrials.Entering),
         ("levels", GameTrials.TwoHundredLevels),

@@ -15,6 +15,9 @@ internal sealed class GameProcess : IDisposable
 
     public Process Process => _process ?? throw new InvalidOperationException("The game has not been started");
 
+    /// <summary>Variables set for the game beside its data folder.</summary>
+    public Dictionary<string, string> Environment { get; } = [];
+
     private string LogFile => Path.Combine(Folder, DesktopGame.LogFile);
 
     /// <summary>The language the game is started in: a British one, whose players are asked for their consent to adverts.</summary>
@@ -35,6 +38,8 @@ internal sealed class GameProcess : IDisposable
         start.Environment.Remove("LC_ALL");
         start.Environment.Remove("LC_MESSAGES");
         start.Environment.Remove("LANGUAGE");
+        foreach (var (name, value) in Environment)
+            start.Environment[name] = value;
         _process = Process.Start(start);
         _process?.BeginErrorReadLine();
         if (program != null)

@@ -26,10 +26,13 @@ internal static class GameTrials
         bench.AtMost("  step at the 99th percentile", frames.Steps.Percentile(99), 1, "ms");
     }
 
+    /// <summary>The hand with the most items on its table.</summary>
+    public static int BusiestHand => Enumerable.Range(1, Chapter.LastHand)
+        .MaxBy(h => Resources.Text(LevelFile.PathOf(CommonFunctions.GetTurnOfHand(h), h))!.Split("image=").Length);
+
     public static void BusiestLevel(Bench bench)
     {
-        int hand = Enumerable.Range(1, Chapter.LastHand)
-            .MaxBy(h => Resources.Text(LevelFile.PathOf(CommonFunctions.GetTurnOfHand(h), h))!.Split("image=").Length);
+        int hand = BusiestHand;
         PlayHand(bench, Watched(bench, Chapter.LastHand), hand).Report($"The level with most items, hand {hand}");
     }
 

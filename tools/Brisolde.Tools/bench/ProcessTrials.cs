@@ -177,21 +177,32 @@ internal static class ProcessTrials
 
     private static GameProcess GameWithProgress() => GameWithProgress(out _, out _);
 
+    private static GameProcess GameWithProgress(out List<Vector2> wayToHand, out Vector2 wheel) =>
+        GameWithProgress(HandReached, out wayToHand, out wheel, out _);
+
     /// <summary>A player who has come far, and has answered the consent question long ago.</summary>
     /// <param name="wayToHand">Where, in world units, a player clicks on that map to play the next hand.</param>
     /// <param name="wheel">Where the prize wheel's button is on that map.</param>
-    private static GameProcess GameWithProgress(out List<Vector2> wayToHand, out Vector2 wheel)
+    /// <param name="cards">Where the cards that lie open at that hand's start are, and the deck; first, the boosters whose
+    /// lesson holds the table until they are clicked.</param>
+    public static GameProcess GameWithProgress(int reached, out List<Vector2> wayToHand, out Vector2 wheel, out List<Vector2> cards)
     {
         var game = new GameProcess();
         using var disk = new DiskStore(game.Folder);
-        using var played = Harness.OnMap(HandReached, new Setup { Device = new() { Files = disk, UtcNow = DateTime.UtcNow } });
+        using var played = Harness.OnMap(reached, new Setup { Device = new() { Files = disk, UtcNow = DateTime.UtcNow } });
         UserConsentController.SetGDPRConsent(UserConsentController.Agreed);
         wheel = Remember(played["roulette_icon"], []);
         wayToHand = [];
-        var icon = played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(HandReached))!.Node;
+        var icon = played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(reached))!.Node;
         played.Click(Remember(icon, wayToHand)).Until(() => played.App.GetDialog<SelectLevelDialog>() is { IsFullShown: true });
-        var hand = played.App.GetDialog<SelectLevelDialog>()!.Node.All<HandIcon>().Find(hand => hand.HandId == HandReached)!;
+        var hand = played.App.GetDialog<SelectLevelDialog>()!.Node.All<HandIcon>().Find(hand => hand.HandId == reached)!;
         played.Click(Remember(hand.Node, wayToHand)).Until(() => GameBoard.Current is { State: >= GameState.PLAY });
+        cards = [];
+        foreach (var booster in GameBoard.Current!.Node.All<BoosterButton>().FindAll(booster => !played.User.IsFlagSet(booster.TutorialFlag)))
+            Remember(booster.Node, cards);
+        foreach (var card in GameBoard.Current.GetUpperCards().FindAll(card => card.Opened))
+            Remember(card.Node, cards);
+        Remember(played["deck"], cards);
         return game;
     }
 
@@ -203,7 +214,7 @@ internal static class ProcessTrials
     }
 
     /// <summary>Clicks with a real pointer where a player would, a few seconds apart.</summary>
-    private static void ClickThrough(GameProcess game, List<Vector2> clicks)
+    public static void ClickThrough(GameProcess game, List<Vector2> clicks)
     {
         var (window, middle, scale) = WindowOf(game);
         foreach (var world in clicks)
@@ -215,7 +226,7 @@ internal static class ProcessTrials
     }
 
     /// <summary>The game's window, its middle in pixels and its pixels to a world unit.</summary>
-    private static (string Window, Vector2 Middle, float Scale) WindowOf(GameProcess game, string title = "Brisolde 2")
+    public static (string Window, Vector2 Middle, float Scale) WindowOf(GameProcess game, string title = "Brisolde 2")
     {
         if (Xdotool.FindWindow(title) is not { } window
             || Xdotool.Run($"getwindowgeometry {window}")?.Split("Geometry: ") is not [_, var size])
@@ -253,14 +264,14 @@ internal static class ProcessTrials
     /// <summary>Processor use while the pointer moves slowly to and fro over the window, as a player's hand rests on the mouse.</summary>
     private static double Hovered(GameProcess game, string title = "Brisolde 2")
     {
-        const int StepMs = 50, Pixels = 6;
+        const int StepMs = 16, Pixels = 2;
         var (window, middle, _) = WindowOf(game, title);
         using var stop = new CancellationTokenSource();
         var pointer = Task.Run(() =>
         {
             for (int step = 0; !stop.IsCancellationRequested; step++)
             {
-                // Across the middle half of the window and back, at 120 pixels a second.
+                // Across the middle half of the window and back, at about 100 pixels a second, in small steps as a mouse reports.
                 int reach = (int)middle.X, along = step * Pixels % (2 * reach);
                 float x = middle.X / 2 + (along < reach ? along : 2 * reach - along), y = middle.Y + 40 * MathF.Sin(step / 20f);
                 Xdotool.Run($"mousemove --window {window} {x:0} {y:0}");

@@ -5,7 +5,7 @@ internal static class Commands
 {
     private static readonly Command[] All =
     [
-        new("shots", "DIR [--lang ru] [--only NAME] [--check]", ShotsCommand.Run),
+        new("shots", "DIR [--lang ru] [--width 1440] [--only NAME] [--check]", ShotsCommand.Run),
         new("lines", "DIR [--lang ja]", LinesCommand.Run),
         new("levels", "[--hands A-B] [--tune]", LevelsCommand.Run),
         new("playtest", "[--final] [--hands A-B | --golems | --file LEVEL.xml --turn T] [--runs N] [--jobs N] [--report DIR]",

@@ -20,7 +20,10 @@ internal static class ShotsCommand
             throw new UsageException(
                 $"no shot's name contains \"{args.Text("--only")}\"; --only looks in {string.Join(", ", Scripts.Select(NameOf).Order())}");
         }
-        using var camera = new Camera(args.Has("--check") ? null : folder, language, args.Seed);
+        int width = args.Number("--width", Globals.gDefaultGameWidth);
+        if (width is < Screen.NarrowestWidth or > Screen.WidestWidth)
+            throw new UsageException($"--width is between {Screen.NarrowestWidth} (4:3) and {Screen.WidestWidth} (21:9)");
+        using var camera = new Camera(args.Has("--check") ? null : folder, language, args.Seed, width);
         foreach (var script in chosen)
         {
             Console.WriteLine(NameOf(script));

@@ -8,23 +8,22 @@ namespace Brisolde.Tools;
 internal sealed class ShotAttribute : Attribute;
 
 /// <summary>Takes pictures of the stage, and checks every text in them. Without a folder it only checks.</summary>
-internal sealed class Camera(string? folder, string language, int seed) : IDisposable
+internal sealed class Camera(string? folder, string language, int seed, int width = Globals.gDefaultGameWidth) : IDisposable
 {
     private QuadRenderer? _renderer;
     private int _rendererWidth;
 
-    /// <summary>The set-up for a game that is to be photographed; vary it with <c>with</c>.</summary>
-    public Setup Setup => Shaped(Globals.gDefaultGameWidth);
-
-    /// <summary>The set-up for a window of another shape: the screen is always 1080 high, and as wide as the window makes it.</summary>
-    public Setup Shaped(int width) =>
-        new() { Seed = seed, Watched = folder != null, Device = new() { Language = language, ScreenWidth = width } };
+    /// <summary>
+    /// The set-up for a game that is to be photographed, in the camera's shape: the screen is always 1080 high, and as wide as the
+    /// window makes it. Vary it with <c>with</c>.
+    /// </summary>
+    public Setup Setup => new() { Seed = seed, Watched = folder != null, Device = new() { Language = language, ScreenWidth = width } };
 
     public int Taken { get; private set; }
 
     /// <summary>
-    /// Texts that overflow their box, break inside a word, end on a line of a lone closing fragment or word, or need a glyph that no
-    /// font has.
+    /// Texts that overflow their box (or its margin, when they take more than one line), break inside a word, end on a line of a
+    /// lone closing fragment or word, or need a glyph that no font has.
     /// </summary>
     public List<string> Faults { get; } = [];
 
@@ -73,7 +72,7 @@ internal sealed class Camera(string? folder, string language, int seed) : IDispo
         string where = $"{shot}: {label.Node.Parent?.Name}/{label.Node.Name} \"{label.Text.Replace(Label.PhraseBreak.ToString(), "")}\"";
         float shown = label.ShownSize * Math.Abs(label.Node.WorldScale.Y);
         if (label.Overflows)
-            Faults.Add($"{where} overflows its box");
+            Faults.Add(label.Lines.Skip(1).Any() ? $"{where} overflows its box, or comes within {Label.Margin} px of its rim" : $"{where} overflows its box");
         if (label.LoneFragment is { } fragment)
             Faults.Add($"{where} leaves \"{fragment}\" alone on a line");
         if (label.BrokenWord is { } broken)

@@ -4,20 +4,15 @@ internal static class MapShots
 {
     private const int LastHand = 811;
 
-    /// <summary>A narrow and a wide window besides the usual one. The screen is 1080 high whatever the shape.</summary>
-    private static readonly int[] OtherWidths = [1440, 2560];
-
     [Shot]
-    private static void MapLocations(Camera camera) => WalkTheRoad(camera, camera.Setup, "");
-
-    [Shot]
-    private static void MapShapes(Camera camera)
+    private static void MapLocations(Camera camera)
     {
-        foreach (int width in OtherWidths)
+        using var game = Harness.OnMap(LastHand, camera.Setup);
+        foreach (var (index, region) in MapScene.Country.Regions.Index().Reverse())
         {
-            WalkTheRoad(camera, camera.Shaped(width), $"_{width}");
-            using var game = WithFullHud(camera.Shaped(width));
-            camera.Take($"map_hud_{width}");
+            int turn = (region.FirstTurn + region.LastTurn) / 2;
+            game.DragTo(turn).Wait(0.3f);
+            camera.Take($"map_{index + 1:00}_{region.Name}");
         }
     }
 
@@ -48,17 +43,6 @@ internal static class MapShots
         (Globals.gActiveTask!.m_collectedCount, Globals.gActiveTask.m_complete) = (Globals.gActiveTask.m_needCount, true);
         game.Wait(3.5f);
         camera.Take("map_task_complete");
-    }
-
-    private static void WalkTheRoad(Camera camera, Setup setup, string suffix)
-    {
-        using var game = Harness.OnMap(LastHand, setup);
-        foreach (var (index, region) in MapScene.Country.Regions.Index().Reverse())
-        {
-            int turn = (region.FirstTurn + region.LastTurn) / 2;
-            game.DragTo(turn).Wait(0.3f);
-            camera.Take($"map_{index + 1:00}_{region.Name}{suffix}");
-        }
     }
 
     /// <summary>Every button that the map can show at once: four in the left column and three in the right.</summary>

@@ -143,7 +143,7 @@ public sealed partial class GameBoard
     private Node AddCompanionFigure(string name)
     {
         ShowAbFadeObj(name);
-        var figure = Templates.Spawn(Figures.Folder + name, DialogLayer).Scaled(gNoneWideScaleCoeff);
+        var figure = Templates.Spawn(Figures.Folder + name, DialogLayer).Scaled(TableScale);
         m_characterStartPos = new Vector2(gGameWidth + figure.WorldBounds.Size.X, gGameHeight) / -2;
         figure.WorldPosition = m_characterStartPos;
         m_currentActiveAbCharacter = figure;

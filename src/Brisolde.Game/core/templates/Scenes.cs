@@ -22,7 +22,8 @@ public static class Scenes
             .Add(Shade("fade_dialog").SortIn(Layers.Dialog, -10), Shade("fade_dialog_stack"));
     }
 
-    private static Node Shade(string name) => Make.Wash(name, Colors.Shade, Screen.Width, Screen.Height).SortIn(Layers.Dialog).Faded().Inactive();
+    private static Node Shade(string name) =>
+        Make.Wash(name, Colors.Shade, Screen.Width, Screen.Height).With(new Backdrop(stretches: true)).SortIn(Layers.Dialog).Faded().Inactive();
 
     [Template(Loading)]
     private static Node LoadingScene() => Make.Group("LoadingBoard", Screen.Width, Screen.Height).With<LoadingBoard>().Add(
@@ -34,14 +35,16 @@ public static class Scenes
             Enumerable.Range(1, SoundChannels).Select(number => Make.Group($"channel_{number}").With<AudioSource>())),
         Make.Group("music").With<AudioSource>().With<MusicManager>());
 
-    private static Node GlobalFade() => Make.Image("global_fade", "images/fade").SortIn(Layers.Fade).With<ClickShield>().Add(
+    private static Node GlobalFade() => Make.Image("global_fade", "images/fade").SortIn(Layers.Fade).With<ClickShield>()
+        .With(new Backdrop(stretches: true)).Add(
         Landscape().Named("title").Add(Logo().At(0, 190)),
         Ui.Caption("tips_info", 44).Fit(1300, 104).At(0, -478),
         Ui.Caption("text").At(0, -440).Animated(Blink));
 
     [Template("prefabs/tips/tips_back")]
     private static Node Landscape() => Make.Group("tips_back").Add(
-        Make.Image("picture", "images/tips_screen/back").Scaled(Math.Max((float)Screen.Width / Globals.gDefaultGameWidth, 1)));
+        Make.Image("picture", "images/tips_screen/back").Scaled(Math.Max((float)Screen.Width / Globals.gDefaultGameWidth, 1))
+            .With(new Backdrop(stretches: false)));
 
     [Template("prefabs/tips/tips_icon")]
     private static Node TipsIcon() => Make.Group("tips_icon").Animated(Float).Add(Make.Image("picture", "images/tips_screen/icon"));

@@ -15,7 +15,10 @@ internal static class WheelTemplates
         new Clip("start_all_in_one", RouletteDialog.SpinSeconds)
             .Rotate("roulette_root", (0, 0), (WindUp, 16), (WindUp + 0.8f, -300, Ease.InQuad), (Stop, -360 * Turns, Ease.OutQuad))
             .Alpha("halo", (WindUp, 0), (Stop, 1), (RouletteDialog.SpinSeconds, 0)),
-        new Clip("lights", 1).InLayer(1).AtStart().Loop().Alpha("lights_a", 1, 0, 1).Alpha("lights_b", 0, 1, 0),
+        // The bulbs blink in turn, as a fair's do: a wheel at rest then costs a frame at each blink, not a fade in every frame.
+        new Clip("lights", 1).InLayer(1).AtStart().Loop()
+            .Alpha("lights_a", (0, 1), (0.5f, 0, Ease.Jump), (1, 1, Ease.Jump))
+            .Alpha("lights_b", (0, 0), (0.5f, 1, Ease.Jump), (1, 0, Ease.Jump)),
     ];
 
     private static readonly Clip Snoring = new Clip("snoring", 2.6f).AtStart().Loop()
@@ -26,13 +29,16 @@ internal static class WheelTemplates
         Pieces.Theatre().At(0, TheatreY),
         Wheel().At(Axle).Scaled(0.92f),
         RewardTemplates.RewardCard().Named("prize_card").At(-195, -40).Scaled(0.85f),
+
+        // The open sky between the figure, the wheel, the ribbon and the prize, where passing notices read clearly.
+        Make.Group("notice_place").At(-260, 200),
         Figures.Create("mage").At(-570, TheatreY + Pieces.TheatreFloor),
         Pieces.Ribbon("Text", 640).At(-130, 372),
         Pieces.Purse().At(-630, 380),
         Ui.GreenButton("rotate_button", 340, 126).At(Axle.X, -418).Do(button => button["Text"].Fit(270, 56).Y = 30).Add(
             Ui.Icon("coin_icon", "coin", 44).At(-34, -16),
             Ui.GoldCaption("price_label", 38).Fit(220, 48).At(0, -16)),
-        Ui.PictureButton("close_button", "images/ui/button_close").At(840, 372),
+        Ui.PictureButton("close_button", "images/ui/button_close").At(840, 372).Leaving(),
         Make.Particles("confetti", Fx.Confetti with { Direction = (0, 180), Speed = (400, 1100) }).At(Axle.X, 200));
 
     [Template("prefabs/interface/view_ad")]

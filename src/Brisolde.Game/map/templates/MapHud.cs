@@ -49,7 +49,8 @@ internal static class MapHud
         Task(),
         Timed("golem_icon", 1, Make.Group("icon_dummy").Scaled(0.96f), Title("label_name").SetText(MapTexts.Golem)),
         Make.Group("roulette_icon", ButtonWidth, 180).With<Button>().Animated(WheelClips).At(-ColumnX, -410).Add(
-            Make.Cutout("picture", "images/map/wheel").At(0, 10),
+            // A little smaller than its drawing, so that its pointer clears the plaque of the button above it in a column.
+            Make.Cutout("picture", "images/map/wheel").Scaled(0.94f).At(0, 2),
             Ui.Plate("plate", GrooveWidth, 46).At(0, GrooveY),
             PlateLabel("Text")),
         Ui.RoundButton("options_button", "gear").At(ColumnX + 24, -436).Add(Make.Image("social_icon", "images/map/friends").At(-46, 42)),

@@ -12,8 +12,10 @@ internal static class MapScene
 
     private static readonly string[] Sheets = ["plants", "things", "horizon", "landmarks"];
 
+    private const string CountryFile = "data/map/country";
+
     private static readonly Lazy<Country> Land = new(() => new Country(
-        Resources.Text("data/map/country")!,
+        Resources.Text(CountryFile)!,
         Sheets.Select(sheet => File.ReadAllText(Resources.FileOf("images/map/country/" + sheet, ".svg")!))));
 
     private static readonly Clip[] TurnClips = StarLock.Clips("lock_root");
@@ -38,6 +40,11 @@ internal static class MapScene
     private static Node? s_roadAhead;
 
     public static Country Country => Land.Value;
+
+    /// <summary>Why the map cannot be shown, for the player, or null when it can.</summary>
+    public static string? Fault() => Country.Fault(Resources.Text(CountryFile)) is { } fault
+        ? $"The game's file {CountryFile}.xml is damaged ({fault}): install the game again."
+        : null;
 
     /// <summary>Reads the country on another thread, so that the map's first frame need not.</summary>
     public static void ReadCountryAhead() => Task.Run(() => Land.Value);
@@ -135,8 +142,10 @@ internal static class MapScene
         Ui.Caption("number", turn < 100 ? 48 : 40).SetText(turn > Globals.gLastTurnOnUpdate ? "" : $"{turn}").At(0, 3)
             .Tinted(look == "open" ? Color.White : Color.Grey(0.86f)));
 
+    /// <summary>The map's frame, with the wood of the wall that it hangs on beyond it in a window of an unusual shape.</summary>
     [Template("prefabs/map/map_frame")]
     private static Node Frame() => Make.Group("Frame", Screen.Width, Screen.Height).SortIn(Layers.Background, 300).Add(
+        Make.Wash("wall", Color.Hex(0x54281f), 0, 0).With(new Backdrop(stretches: true, around: true)).SortIn(Layers.Background, -1000),
         Side("frame_up", Anchors.Top, Screen.Width, 0),
         Side("frame_left", Anchors.Left, Screen.Height, 90),
         Side("frame_down", Anchors.Bottom, Screen.Width, 180),

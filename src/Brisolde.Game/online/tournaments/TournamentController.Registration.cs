@@ -57,7 +57,7 @@ public sealed partial class TournamentController
         if (!CommonFunctions.myassert(int.TryParse(reply, out _), "The server gave no uid"))
             return;
 
-        Log.Info($"<color=green>[Server]:</color> register user {reply}.");
+        Log.Info($"[Server] register user {reply}.");
         _data.Own.PlayerUid = reply;
         if (GetUserName() == "")
         {
