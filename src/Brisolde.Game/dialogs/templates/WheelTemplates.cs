@@ -38,7 +38,7 @@ internal static class WheelTemplates
         Ui.GreenButton("rotate_button", 340, 126).At(Axle.X, -418).Do(button => button["Text"].Fit(270, 56).Y = 30).Add(
             Ui.Icon("coin_icon", "coin", 44).At(-34, -16),
             Ui.GoldCaption("price_label", 38).Fit(220, 48).At(0, -16)),
-        Ui.PictureButton("close_button", "images/ui/button_close").At(840, 372),
+        Ui.PictureButton("close_button", "images/ui/button_close").At(840, 372).Leaving(),
         Make.Particles("confetti", Fx.Confetti with { Direction = (0, 180), Speed = (400, 1100) }).At(Axle.X, 200));
 
     [Template("prefabs/interface/view_ad")]
