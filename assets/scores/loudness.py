@@ -3,6 +3,7 @@
 
     loudness.py            a table of every sound and theme as the game plays them for a new profile
     loudness.py --shape    how each file starts and ends, its true peak and its loudest moment
+    loudness.py --bright   how bright each theme is: the centre of its spectrum, and its power above 5 kHz
     loudness.py FILE.wav   the loudness and peak of a recording of the game
 
 A mono file is played on both speakers, so it is measured as two equal channels.
@@ -222,6 +223,22 @@ def shapes():
                   f"{momentary(sound * volume * gain).max():7.1f} |")
 
 
+def brightness(sound):
+    """The centre of the power spectrum in Hz, and the share of the power above 5 kHz in per cent."""
+    mono = np.asarray(sound, float).reshape(len(sound), -1).mean(axis=1)
+    power = np.abs(np.fft.rfft(mono)) ** 2
+    freq = np.fft.rfftfreq(len(mono), 1 / RATE)
+    return (freq * power).sum() / power.sum(), power[freq > 5000].sum() / power.sum() * 100
+
+
+def bright():
+    print(f"| {'theme':<10} | centre, Hz | above 5 kHz, % |")
+    print(f"|{'-' * 12}|------------|----------------|")
+    for path in sorted((ASSETS / "music").glob("*.ogg")):
+        centre, high = brightness(read_ogg(path))
+        print(f"| {path.stem:<10} | {centre:10.0f} | {high:14.2f} |")
+
+
 def looped_names():
     sys.path.insert(0, str(Path(__file__).resolve().parent))
     from render import read_recipes
@@ -240,6 +257,8 @@ def recording(path):
 if __name__ == "__main__":
     if sys.argv[1:] == ["--shape"]:
         shapes()
+    elif sys.argv[1:] == ["--bright"]:
+        bright()
     elif sys.argv[1:]:
         for name in sys.argv[1:]:
             recording(name)

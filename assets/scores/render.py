@@ -31,6 +31,11 @@ PEAK_LEVEL = -1
 SILENCE_LEVEL = -54
 # An effect is cut to begin this close to its first sound.
 LEAD_SECONDS = 0.002
+# Every effect ends in silence: its last 10 ms this far under its loudest, in dB. One that answers a click comes within 20 dB
+# of its peak in its first 10 ms, unless its recipe says that it may `swell`.
+TAIL_SECONDS = 0.01
+TAIL_LEVEL = -60
+ONSET_MS = 10
 
 # General MIDI programs, counted from 0.
 INSTRUMENTS = {
@@ -94,16 +99,55 @@ def noise(random, length, freq, width=1.5, **envelope):
     return shape(band(random, samples(length), freq, width), **envelope)
 
 
-def tone(random, length, freq, partials=1, formant=None, vibrato=0, rough=0, **envelope):
+def wandering(random, count, rate):
+    """A slow random curve about 0, `rate` new values a second."""
+    points = int(count / RATE * rate) + 2
+    return np.interp(np.linspace(0, points - 2, count), np.arange(points), random.normal(size=points))
+
+
+def tone(random, length, freq, partials=1, formant=None, vibrato=0, rough=0, breath=0, growl=0, **envelope):
+    """A voice or a pipe. `breath` blows noise through its formant, pulsed by each cycle as a throat does; `growl` beats every
+    other cycle against the one before, and the loudness wavers with the pitch, as a rough throat does."""
     count = samples(length)
     pitch = glide(freq, count) * (1 + 0.03 * np.sin(2 * np.pi * vibrato * np.arange(count) / RATE))
-    wander = np.interp(np.linspace(0, length * 60, count), np.arange(int(length * 60) + 2), random.normal(size=int(length * 60) + 2))
-    phase = 2 * np.pi * np.cumsum(pitch * (1 + rough * wander)) / RATE
+    phase = 2 * np.pi * np.cumsum(pitch * (1 + rough * wandering(random, count, 60))) / RATE
     sound = np.zeros(count)
     for partial in range(1, int(partials) + 1):
         weight = 1 if formant is None else 0.1 + np.exp(-4 * np.log2(pitch * partial / glide(formant, count)) ** 2)
         sound += np.sin(partial * phase) * weight / partial
+    if growl:
+        sound *= 1 - growl * (0.5 + 0.5 * np.cos(phase / 2)) * (1 + 0.3 * wandering(random, count, 25))
+    if breath:
+        # The air rasps well above the voice's formant, where a throat's hiss is.
+        rasp = ">".join(f"{float(point) * 3:g}" for point in str(formant or freq).split(">"))
+        air = band(random, count, rasp, width=2.2) * (0.35 + 0.65 * (0.5 + 0.5 * np.cos(phase)) ** 2)
+        sound = sound / np.abs(sound).max() + breath * 2.5 * air / np.abs(air).max()
+    if rough:
+        sound *= 1 + 4 * rough * wandering(random, count, 90)
     return shape(sound, **envelope)
+
+
+# The modes of a struck bar, as multiples of its lowest: they are not harmonics, which is why metal clangs rather than sings.
+BAR_MODES = [1, 2.756, 5.404, 8.933, 13.34, 18.64]
+
+
+def metal(random, length, freq, partials=5, ring=None, strike=0.6, spread=0.02):
+    """Struck metal: inharmonic modes that die away quickly, the highest first, over a short noise transient of the blow."""
+    count = samples(length)
+    time = np.arange(count) / RATE
+    ring = ring or length / 5
+    sound = np.zeros(count)
+    for mode, ratio in enumerate(BAR_MODES[:int(partials)]):
+        pitch = float(freq) * ratio * 2 ** random.uniform(-spread, spread)
+        if pitch > 17000:
+            break
+        for detune in (1, 1.0037):
+            sound += (np.sin(2 * np.pi * pitch * detune * time + random.uniform(0, 2 * np.pi)) * np.exp(-time / (ring / ratio ** 0.6))
+                      / (1 + mode) ** 0.5)
+    blow = band(random, count, min(float(freq) * 3, 9000), width=2.5) * np.exp(-time / 0.004)
+    sound = sound / np.abs(sound).max() + strike * blow / np.abs(blow).max()
+    fade = np.clip((length - time) / 0.01, 0, 1)
+    return sound * np.sin(np.clip(time / 0.0005, 0, 1) * np.pi / 2) * fade
 
 
 def crack(random, size, pitch):
@@ -132,7 +176,8 @@ def scatter(grain):
     return layer
 
 
-GENERATORS = {"noise": noise, "tone": tone, "cracks": scatter(crack), "pings": scatter(ping), "bubbles": scatter(bubble)}
+GENERATORS = {"noise": noise, "tone": tone, "metal": metal, "cracks": scatter(crack), "pings": scatter(ping),
+              "bubbles": scatter(bubble)}
 
 
 def perform(score, reverb):
@@ -165,13 +210,15 @@ def reverberate(random, sound, amount):
 
 
 def trim(sound, lead=None):
-    """Cuts the silent tail and fades the new end; with a `lead`, also the silence before the first sound."""
+    """Cuts the silent tail and fades the new end, over a tenth of the sound and at least 30 ms, into a little silence; with a
+    `lead`, also cuts the silence before the first sound."""
     loud = np.abs(sound).reshape(len(sound), -1).max(axis=1)
     heard = np.nonzero(loud > loud.max() * from_db(SILENCE_LEVEL))[0]
     start = 0 if lead is None else max(0, heard[0] - samples(lead))
     sound = sound[start:heard[-1] + 1]
-    fade = np.clip(np.arange(len(sound))[::-1] / (len(sound) / 20), 0, 1)
-    return (sound.T * fade).T
+    fade = np.clip(np.arange(len(sound))[::-1] / max(len(sound) / 10, samples(0.03)), 0, 1)
+    sound = (sound.T * np.sin(fade * np.pi / 2) ** 2).T
+    return np.concatenate([sound, np.zeros((samples(TAIL_SECONDS * 2.5),) + sound.shape[1:])])
 
 
 def running_min(values, width):
@@ -217,8 +264,13 @@ def level(sound, measure, wanted, ceiling):
 def fold(sound, length):
     """Lays whatever rings past the end of a loop over its start, so that the seam cannot be heard."""
     loop = np.pad(sound, (0, -len(sound) % length)).reshape(-1, length).sum(axis=0)
-    # The encoder is least exact at a file's ends, so the loop is turned to begin at its calmest moment.
-    return np.roll(loop, -np.argmin(np.convolve(loop ** 2, np.hanning(256), mode="valid")) - 128)
+    return loop
+
+
+def calmest(loop):
+    """Turns a loop to begin at its calmest moment: the encoder is least exact at a file's ends."""
+    power = (loop.reshape(len(loop), -1) ** 2).sum(axis=1)
+    return np.roll(loop, -np.argmin(np.convolve(power, np.hanning(256), mode="valid")) - 128, axis=0)
 
 
 def options(words):
@@ -244,9 +296,9 @@ def read_recipes():
     return recipes
 
 
-def mix_effect(name, recipes):
+def mix_effect(name, recipes, seed=""):
     settings, layers = recipes[name]
-    random = np.random.default_rng(zlib.crc32(name.encode()))
+    random = np.random.default_rng(zlib.crc32((name + seed).encode()))
     mix = np.zeros(1)
     for layer in layers:
         head, _, tail = layer.partition("|")
@@ -254,7 +306,7 @@ def mix_effect(name, recipes):
         values = options(words)
         gain = values.pop("gain", 0)
         if kind == "effect":
-            sound = mix_effect(tail.strip(), recipes)
+            sound = mix_effect(tail.strip(), recipes, seed)
             sound = np.interp(np.arange(0, len(sound), values.get("speed", 1)), np.arange(len(sound)), sound)
         elif kind in INSTRUMENTS:
             sound = notes(kind, tail.strip(), **values)
@@ -263,7 +315,16 @@ def mix_effect(name, recipes):
         mix = add_at(mix, samples(float(start)), sound / np.abs(sound).max() * from_db(gain))
     if "room" in settings:
         mix = reverberate(random, mix, settings["room"])
-    return fold(mix, samples(settings["loop"])) if "loop" in settings else trim(mix, LEAD_SECONDS)
+    if "loop" in settings:
+        return fold(mix, samples(settings["loop"]))
+    return trim(mix, LEAD_SECONDS)
+
+
+def surround(name, recipes):
+    """A loop in stereo: the recipe played twice with other chances, a little of each in the other side, so that it is wide
+    and yet whole on either speaker."""
+    left, right = (mix_effect(name, recipes, seed) for seed in (":left", ":right"))
+    return calmest(np.stack([left + 0.35 * right, right + 0.35 * left], axis=1))
 
 
 def played_gain(volume):
@@ -288,9 +349,18 @@ def encode(sound, path, quality, measure, wanted, ceiling):
     return f"{path.parent.name}/{path.name}: {len(sound) / RATE:.2f} s"
 
 
+def check_shape(name, decoded, settings):
+    """An effect must end in silence, and come at once unless it may swell."""
+    if loudness.tail_db(decoded) > TAIL_LEVEL:
+        raise ValueError(f"{name} does not end in silence: its last 10 ms are {loudness.tail_db(decoded):.0f} dB under its loudest")
+    if "swell" not in settings and loudness.onset_ms(decoded) > ONSET_MS:
+        raise ValueError(f"{name} takes {loudness.onset_ms(decoded):.0f} ms to come within 20 dB of its peak: give it a sharper "
+                         f"start, or say that it may swell")
+
+
 def render_effect(name, recipes):
     settings = recipes[name][0]
-    sound = mix_effect(name, recipes)
+    sound = surround(name, recipes) if "loop" in settings else mix_effect(name, recipes)
     gain = played_gain(loudness.SOUNDS_VOLUME)
     ceiling = min(PEAK_LEVEL, PEAK_LEVEL - gain)
     if "loop" in settings:
@@ -299,11 +369,32 @@ def render_effect(name, recipes):
     else:
         wanted = EFFECT_LOUDNESS + settings.get("level", 0) - gain
         measure = loudness.of_effect
-    return encode(sound, HERE.parent / "sounds" / f"{name}.ogg", 4, measure, wanted, ceiling)
+    path = HERE.parent / "sounds" / f"{name}.ogg"
+    report = encode(sound, path, 4, measure, wanted, ceiling)
+    if "loop" not in settings:
+        check_shape(name, loudness.read_ogg(path), settings)
+    return report
+
+
+def brighten(sound):
+    """The sampled instruments are dull, so the music is given presence and air: a lift of 4 dB about 3 kHz, where the edge of a
+    note is, and of 8 dB above 7 kHz; and overtones above 6 kHz drawn from what sounds between 2.5 and 6 kHz, as a bright
+    instrument's would ring."""
+    size = 1 << int(len(sound) - 1).bit_length()
+    freq = np.maximum(np.fft.rfftfreq(size, 1 / RATE), 1)
+    spectrum = np.fft.rfft(sound, size, axis=0)
+    presence = from_db(4 * np.exp(-(np.log2(freq / 3000) / 0.9) ** 2))
+    air = from_db(8 / (1 + (7000 / freq) ** 3))
+    shaped = np.fft.irfft(spectrum * (presence * air)[:, None], size, axis=0)[:len(sound)]
+    edge = np.fft.irfft(spectrum * ((freq > 2500) & (freq < 6000))[:, None], size, axis=0)[:len(sound)]
+    scale = np.percentile(np.abs(edge), 99.9) + 1e-9
+    overtones = np.fft.rfft(np.tanh(3 * edge / scale) * scale / 3 - edge / 3, size, axis=0)
+    overtones = np.fft.irfft(overtones * (1 / (1 + (6000 / freq) ** 8))[:, None], size, axis=0)[:len(sound)]
+    return shaped + 1.2 * overtones
 
 
 def render_music(path):
-    sound = trim(perform(path.read_text(), reverb=True))
+    sound = trim(brighten(perform(path.read_text(), reverb=True)))
     gain = played_gain(loudness.MUSIC_VOLUME)
     ceiling = min(PEAK_LEVEL, PEAK_LEVEL - gain)
     return encode(sound, HERE.parent / "music" / f"{path.stem}.ogg", 2, loudness.of_music, MUSIC_LOUDNESS - gain, ceiling)
@@ -320,9 +411,19 @@ def main(names):
     def render(name):
         return render_music(scores[name]) if name in scores else render_effect(name, recipes)
 
+    def attempt(name):
+        try:
+            return render(name), None
+        except ValueError as fault:
+            return None, str(fault)
+
     with ThreadPoolExecutor(3) as pool:
-        for report in pool.map(render, names or [*files, *scores]):
-            print(report)
+        faults = []
+        for report, fault in pool.map(attempt, names or [*files, *scores]):
+            print(report or fault)
+            faults += [fault] if fault else []
+    if faults:
+        sys.exit(f"{len(faults)} not right:\n" + "\n".join(faults))
 
 
 if __name__ == "__main__":

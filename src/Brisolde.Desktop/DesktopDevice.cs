@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using static SDL.SDL3;
@@ -9,6 +11,9 @@ internal sealed class DesktopDevice : IDevice
 {
     private const string LinuxBootId = "/proc/sys/kernel/random/boot_id";
     private const string LinuxUptime = "/proc/uptime";
+
+    // An opener that is still busy after this has found something to show the page with, which may keep it waiting.
+    private static readonly TimeSpan OpenerPatience = TimeSpan.FromSeconds(10);
 
     private readonly GameWindow _window;
     private readonly UnbiasedClock _clock;
@@ -33,6 +38,8 @@ internal sealed class DesktopDevice : IDevice
     public string Country { get; }
 
     public DateTime UtcNow => _clock.UtcNow;
+
+    public void NoEarlierThan(DateTime seen) => _clock.NoEarlierThan(seen);
 
     public TimeSpan Zone => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
 
@@ -60,10 +67,30 @@ internal sealed class DesktopDevice : IDevice
         }
     }
 
-    public void OpenUrl(string url)
+    public Task<bool> OpenUrl(string url)
     {
-        if (!SDL_OpenURL(url))
-            Log.Warning($"Cannot open {url}: {SDL_GetError()}");
+        if (!OperatingSystem.IsLinux())
+            return Task.FromResult(SDL_OpenURL(url) || Refused(url, SDL_GetError() ?? ""));
+
+        // SDL answers only that it could start the opener, which fails where no browser is set up: its own answer says.
+        return Task.Run(() =>
+        {
+            try
+            {
+                using var opener = Process.Start("sh", ["-c", "exec xdg-open \"$1\" >/dev/null 2>&1", "sh", url]);
+                return !opener.WaitForExit(OpenerPatience) || opener.ExitCode == 0 || Refused(url, $"the opener ended with {opener.ExitCode}");
+            }
+            catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+            {
+                return Refused(url, e.Message);
+            }
+        });
+    }
+
+    private static bool Refused(string url, string why)
+    {
+        Log.Warning($"Cannot open {url}: {why}");
+        return false;
     }
 
     // Linux leaves sleep out of its usual tick count, but not out of its uptime.

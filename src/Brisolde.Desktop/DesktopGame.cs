@@ -12,6 +12,7 @@ public sealed class DesktopGame : IDisposable
     public const string LogFile = "game.log";
     public const string FirstPicture = "First picture at";
     private const float LongestStep = 0.25f;
+    private const string Icon = "images/ui/icon";
 
     private readonly FileStream? _onlyGame;
     private readonly DiskStore _files;
@@ -27,16 +28,23 @@ public sealed class DesktopGame : IDisposable
     /// <param name="folder">Where the player's files live.</param>
     public DesktopGame(string folder)
     {
+        if (Launcher.FaultOfShippedFiles() is { } fault)
+            throw new CannotStartException(fault);
+
         // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save, even before the first frame.
         _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
 
-        // The first picture pays for compiling the SVG reader, so that starts while the window opens.
-        var icon = Picture.Load("images/ui/icon")!;
-        var iconPixels = Task.Run(() => SvgRenderer.Render(icon, 0.5f));
+        // The first picture pays for compiling the SVG reader, so that starts while the window opens. A damaged one is left out.
+        var iconPixels = Picture.Exists(Icon) ? Task.Run(() => SvgRenderer.Render(Picture.Load(Icon)!, 0.5f)) : null;
+        if (iconPixels is null)
+            Console.Error.WriteLine($"The window's icon, {Icon}.svg, is damaged or missing, and is left out.");
         _onlyGame = ClaimFolder(folder);
         _files = new DiskStore(folder);
         Log.Sink = WriteLog;
+
+        // The services, with their web client and the server in this process, are made while the window opens.
+        var services = Task.Run(() => DesktopServices.Create(_files));
         Window = new GameWindow("Brisolde 2");
 
         // Nothing outlives a lost display, but what the last frames changed is still written.
@@ -47,8 +55,9 @@ public sealed class DesktopGame : IDisposable
         };
         _sound = SoundOutput.Open();
         Stage.IsWatched = true;
-        Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), DesktopServices.Create(_files), Random.Shared.Next());
-        Stage.Await(iconPixels, Window.SetIcon);
+        Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), services.GetAwaiter().GetResult(), Random.Shared.Next());
+        if (iconPixels is not null)
+            Stage.Await(iconPixels, Window.SetIcon);
     }
 
     private GameWindow Window { get; }

@@ -258,6 +258,10 @@ public sealed unsafe class GameWindow : IDisposable
                 HadInput = true;
                 Keyboard.QueueComposition(e.edit.GetText() ?? "");
                 break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.key == SDL_Keycode.SDLK_ESCAPE && !e.key.repeat:
+                HadInput = true;
+                Keyboard.QueueEscape();
+                break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when EditKeys.TryGetValue(e.key.key, out var key):
                 HadInput = true;
                 Keyboard.QueueKey(key);

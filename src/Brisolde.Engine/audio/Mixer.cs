@@ -21,7 +21,7 @@ public sealed class Mixer
     private const float LongestKeptDecoded = 5;
 
     // A burst of effects may be a little louder than one, not much.
-    private readonly Leveller _leveller = new(SampleRate, EffectLoudness + 1);
+    private readonly Leveller _leveller = new(SampleRate, EffectLoudness + 0.5f);
     private readonly Limiter _limiter = new(SampleRate, Ceiling);
 
     private readonly ConcurrentQueue<Voice> _started = [];

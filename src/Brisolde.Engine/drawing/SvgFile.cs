@@ -38,11 +38,25 @@ internal sealed partial class SvgFile
     public IEnumerable<string> GroupIds =>
         Root.Elements(Root.Name.Namespace + "g").Select(g => (string?)g.Attribute("id")).OfType<string>();
 
+    /// <summary>The file, or null when there is none or it is damaged, which is said once.</summary>
     public static SvgFile? Open(string path)
     {
         if (!Opened.TryGetValue(path, out var svg))
-            Opened[path] = svg = Resources.FileOf(path, ".svg") is { } file ? new SvgFile(file) : null;
+            Opened[path] = svg = Resources.FileOf(path, ".svg") is { } file ? Read(path, file) : null;
         return svg;
+    }
+
+    private static SvgFile? Read(string path, string file)
+    {
+        try
+        {
+            return new SvgFile(file);
+        }
+        catch (Exception e) when (e is XmlException or FormatException or IndexOutOfRangeException)
+        {
+            Log.Error($"The picture {path}.svg is damaged: {e.Message}");
+            return null;
+        }
     }
 
     public static float[] Numbers(string? text) =>

@@ -17,6 +17,11 @@ public interface IDevice
     /// <summary>Time that does not follow changes of the machine's clock.</summary>
     DateTime UtcNow { get; }
 
+    /// <summary>The game has seen this time before, so the clock cannot be earlier.</summary>
+    void NoEarlierThan(DateTime seen)
+    {
+    }
+
     TimeSpan Zone { get; }
 
     IFileStore Files { get; }
@@ -30,7 +35,8 @@ public interface IDevice
     /// <summary>Where in the world text is being typed, for the input method's window; null when none is.</summary>
     Rect? TypingArea { get; set; }
 
-    void OpenUrl(string url);
+    /// <summary>Hands an address to the system's browser, or whatever opens it; answers whether anything did.</summary>
+    Task<bool> OpenUrl(string url);
 }
 
 /// <summary>A device with no window and no sound, whose clock moves only when it is told to.</summary>
@@ -58,5 +64,12 @@ public sealed class HeadlessDevice : IDevice
 
     public List<string> OpenedUrls { get; } = [];
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Whether the addresses it is given are opened, as where a browser is set up.</summary>
+    public bool OpensUrls { get; set; } = true;
+
+    public Task<bool> OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return Task.FromResult(OpensUrls);
+    }
 }

@@ -13,8 +13,12 @@ public static class Preferences
 
     private static IFileStore s_files = new MemoryStore();
     private static Dictionary<string, object> s_values = [];
+    // Larger than any value the game writes: such a one that nothing in the game has asked for is not carried into every copy.
+    private const int LargestUnaskedChars = 64 << 10;
+
     private static StoredFile[] s_opened = [];
-    private static bool s_changed;
+    private static readonly HashSet<string> s_asked = [];
+    private static bool s_changed, s_swept;
 
     /// <summary>What a file of the preferences held under a key when they were opened.</summary>
     /// <param name="Text">The value as <see cref="GetStoredText"/> gives it; null when the file held none.</param>
@@ -27,7 +31,8 @@ public static class Preferences
     public static void Open(IFileStore files)
     {
         s_files = files;
-        s_changed = false;
+        (s_changed, s_swept) = (false, false);
+        s_asked.Clear();
         s_opened = [.. new[] { (FileName, DamagedFileName), (LastGoodFileName, DamagedLastGoodFileName) }
             .Select(file => ReadKeepingAside(file.Item1, file.Item2) is { } values ? new StoredFile(file.Item1, file.Item2, values) : null)
             .OfType<StoredFile>()];
@@ -35,15 +40,18 @@ public static class Preferences
     }
 
     /// <summary>What each file that could be read held under a key when they were opened: the newest file first.</summary>
-    public static IEnumerable<StoredCopy> StoredCopies(string key) =>
-        s_opened.Select(file => new StoredCopy(file.Name, file.KeptAs, TextOf(file.Values.GetValueOrDefault(key))));
+    public static IReadOnlyList<StoredCopy> StoredCopies(string key)
+    {
+        s_asked.Add(key);
+        return [.. s_opened.Select(file => new StoredCopy(file.Name, file.KeptAs, TextOf(file.Values.GetValueOrDefault(key))))];
+    }
 
-    public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key) as string ?? fallback;
+    public static string GetString(string key, string fallback = "") => Asked(key) as string ?? fallback;
 
     /// <summary>The value as it is stored, whatever its kind; null when there is none.</summary>
-    public static string? GetStoredText(string key) => TextOf(s_values.GetValueOrDefault(key));
+    public static string? GetStoredText(string key) => TextOf(Asked(key));
 
-    public static int GetInt(string key, int fallback = 0) => s_values.GetValueOrDefault(key) as int? ?? fallback;
+    public static int GetInt(string key, int fallback = 0) => Asked(key) as int? ?? fallback;
 
     public static void SetString(string key, string value) => Set(key, value);
 
@@ -53,6 +61,8 @@ public static class Preferences
 
     public static void Save()
     {
+        if (!s_swept)
+            SweepUnasked();
         if (s_changed)
             Write([.. s_values]);
         s_changed = false;
@@ -75,8 +85,25 @@ public static class Preferences
         _ => $"{value}",
     };
 
+    private static object? Asked(string key)
+    {
+        s_asked.Add(key);
+        return s_values.GetValueOrDefault(key);
+    }
+
+    private static void SweepUnasked()
+    {
+        s_swept = true;
+        foreach (var (key, _) in s_values.Where(entry => !s_asked.Contains(entry.Key) && TextOf(entry.Value)!.Length > LargestUnaskedChars).ToList())
+        {
+            Log.Warning($"The preferences hold {key[..Math.Min(key.Length, 40)]}, larger than anything the game writes; it is dropped");
+            Delete(key);
+        }
+    }
+
     private static void Set(string key, object value)
     {
+        s_asked.Add(key);
         s_values[key] = value;
         s_changed = true;
     }

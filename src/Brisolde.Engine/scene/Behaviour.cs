@@ -79,6 +79,12 @@ public abstract class Behaviour
     /// <summary>Pressed and released on this node, with no drag between.</summary>
     protected internal virtual void OnClick() { }
 
+    /// <summary>
+    /// The mouse wheel turned by so many notches, positive away from the player. It is offered to the behaviours that take it
+    /// from the topmost down, wherever the pointer is; each says whether it took the turn or leaves it to those beneath.
+    /// </summary>
+    protected internal virtual bool OnWheel(float notches) => false;
+
     internal virtual void Animate(float seconds) { }
 
     internal virtual void Draw(Painter painter) { }
@@ -139,6 +145,7 @@ public abstract class Behaviour
         nameof(OnLateStep) => Hooks.Late,
         nameof(OnFocus) => Hooks.Focus,
         nameof(OnPointerEnter) or nameof(OnPointerExit) or nameof(OnPointerDown) or nameof(OnPointerUp) or nameof(OnClick) => Hooks.Pointer,
+        nameof(OnWheel) => Hooks.Wheel,
         _ => Hooks.None,
     };
 }
@@ -154,4 +161,5 @@ internal enum Hooks
     Late = 16,
     Focus = 32,
     Pointer = 64,
+    Wheel = 128,
 }

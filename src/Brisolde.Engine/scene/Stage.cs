@@ -11,7 +11,7 @@ public static class Stage
     private static readonly (Hooks Hook, List<Behaviour> List)[] Phases =
     [
         (Hooks.Physics, Physical), (Hooks.Step, Stepping), (Hooks.Animate, Animating),
-        (Hooks.Late, Late), (Hooks.Focus, Focusable), (Hooks.Pointer, Pointer.Targets),
+        (Hooks.Late, Late), (Hooks.Focus, Focusable), (Hooks.Pointer, Pointer.Targets), (Hooks.Wheel, Pointer.WheelTakers),
     ];
 
     private static string? s_nextScene;

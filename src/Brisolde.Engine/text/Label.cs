@@ -14,6 +14,9 @@ public sealed class Label : Behaviour
     /// </summary>
     public const char PhraseBreak = '\u200b';
 
+    /// <summary>How far a text that wraps onto more than one line keeps from the rim of its box.</summary>
+    public const float Margin = 6;
+
     private const float CapHeight = 0.72f;
     private const float OutlineDrop = 0.35f;
     private TextLayout? _layout;

@@ -13,6 +13,7 @@ internal sealed class TextLayout
     private const float LineHeight = 1.16f;
     private const float BaselineDepth = 0.93f;
     private const float Lonely = 0.85f;
+
     private const string NeverFirst = "、。，．！？：；）」』】〉》〕〙〗〟］｝｠ー…‥・～〜゠ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ々〻"
         + "‼⁇⁈⁉!?,.:;)]}%”’»";
     private const string EndsClause = "、。，！？：；」』）…,.!?;:";
@@ -27,6 +28,9 @@ internal sealed class TextLayout
     private bool _splitsWord;
 
     public TextSetting Setting { get; private set; }
+
+    /// <summary>Where the letters may go: the box, less its margin where the text takes more than one line.</summary>
+    private Rect Box { get; set; }
 
     public List<Letter> Letters { get; } = [];
 
@@ -63,9 +67,7 @@ internal sealed class TextLayout
         float? fitting = null;
         for (FontSize = setting.Largest; ; FontSize = Math.Max(FontSize - Math.Max(1, MathF.Floor(FontSize / 24)), setting.Smallest))
         {
-            BreakLines();
-            var spare = setting.Box.Size + new Vector2(0.5f) - Size;
-            Fits = setting.Box.IsEmpty || (spare.X >= 0 && spare.Y >= 0 && !_splitsWord);
+            Lay();
             if (Fits && LoneWord == null)
                 break;
             fitting ??= Fits ? FontSize : null;
@@ -73,13 +75,28 @@ internal sealed class TextLayout
             {
                 if (fitting is { } size && size != FontSize)
                 {
-                    (FontSize, Fits) = (size, true);
-                    BreakLines();
+                    FontSize = size;
+                    Lay();
                 }
                 break;
             }
         }
         PlaceLetters();
+    }
+
+    // Breaks the text into lines at the present size, within the box or, where it takes more than one line, within its margin.
+    private void Lay()
+    {
+        Box = Setting.Box;
+        BreakLines();
+        if (_lines.Count > 1 && Setting.Wraps)
+        {
+            var margin = new Vector2(Label.Margin);
+            Box = new Rect(Setting.Box.Min + margin, Vector2.Max(Setting.Box.Max - margin, Setting.Box.Min + margin));
+            BreakLines();
+        }
+        var spare = Box.Size + new Vector2(0.5f) - Size;
+        Fits = Setting.Box.IsEmpty || (spare.X >= 0 && spare.Y >= 0 && !_splitsWord);
     }
 
     // Japanese and Chinese set no blanks, and break only where their texts mark a phrase; Korean breaks at its blanks.
@@ -120,7 +137,7 @@ internal sealed class TextLayout
         _lines.Clear();
         _ends.Clear();
         _splitsWord = false;
-        float room = Setting.Wraps && !Setting.Box.IsEmpty ? Setting.Box.Size.X / FontSize : float.MaxValue;
+        float room = Setting.Wraps && !Setting.Box.IsEmpty ? Box.Size.X / FontSize : float.MaxValue;
         for (int start = 0; start < Letters.Count; start = _ends[^1])
             _ends.Add(EndOfLine(start, room));
         for (int i = 1; i < _ends.Count; i++)
@@ -245,14 +262,14 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// Lays a Japanese or Chinese paragraph out again in as many lines as the wrap gave it, at the phrases that read best: after a
-    /// clause or a closing bracket first; and of those, the ones that make the lines most alike in length. A paragraph that has no
-    /// such choice keeps its wrap.
+    /// Lays a centred or right-aligned Japanese or Chinese paragraph out again in as many lines as the wrap gave it, at the phrases
+    /// that read best: after a clause or a closing bracket first; and of those, the ones that make the lines most alike in length.
+    /// A paragraph that has no such choice, or is set from the left, keeps its wrap.
     /// </summary>
     private void ChooseBreaks(int first, int last, float room)
     {
         int start = first > 0 ? _ends[first - 1] : 0, end = _ends[last], count = last - first + 1;
-        if (!HasKanaOrKanji(start, end))
+        if (!HasKanaOrKanji(start, end) || Setting.Across == Align.Start)
             return;
         var places = new List<int>();
         for (int i = start + 1; i < end; i++)
@@ -356,7 +373,7 @@ internal sealed class TextLayout
 
     private void PlaceLetters()
     {
-        var box = Setting.Box;
+        var box = Box;
         float top = box.Max.Y - (box.Size.Y - Size.Y) * Share(Setting.Down);
         EndX = box.Min.X + box.Size.X * Share(Setting.Across);
         foreach (var line in _lines)

@@ -18,6 +18,9 @@ public sealed class Button : Behaviour
 
     public Color DisabledTint { get; set; } = Color.Grey(0.62f);
 
+    /// <summary>Whether Escape presses it, as it leaves where the player is: a close button. The topmost that a click reaches is pressed.</summary>
+    public bool Leaves { get; set; }
+
     /// <summary>Whether it swells and dips; turn it off for a whole row or a backdrop.</summary>
     public bool Reacts { get; set; } = true;
 

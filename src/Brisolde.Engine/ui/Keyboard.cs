@@ -6,6 +6,7 @@ public enum EditKey { Backspace, Delete, Left, Right, Home, End, Enter }
 public static class Keyboard
 {
     private static readonly Queue<Action<TextInput>> Events = [];
+    private static int s_escapes;
 
     internal static TextInput? Receiver { get; set; }
 
@@ -16,10 +17,13 @@ public static class Keyboard
 
     public static void QueueKey(EditKey key) => Events.Enqueue(input => input.Press(key));
 
+    /// <summary>Escape, which presses the close button of whatever is on top, wherever the caret is.</summary>
+    public static void QueueEscape() => s_escapes++;
+
     internal static void Reset()
     {
         Events.Clear();
-        Receiver = null;
+        (Receiver, s_escapes) = (null, 0);
     }
 
     internal static void Step()
@@ -28,6 +32,13 @@ public static class Keyboard
         {
             if (Receiver is { IsRunning: true } input)
                 Stage.Run(input, edit);
+        }
+
+        // One a frame, as a press is: a second one waits for what the first has opened or closed.
+        if (s_escapes > 0)
+        {
+            s_escapes--;
+            Pointer.PressLeave();
         }
     }
 }

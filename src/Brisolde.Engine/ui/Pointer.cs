@@ -39,6 +39,8 @@ public static class Pointer
 
     internal static List<Behaviour> Targets { get; } = [];
 
+    internal static List<Behaviour> WheelTakers { get; } = [];
+
     public static void QueueMove(Vector2 world) => Events.Enqueue((world, null));
 
     public static void QueueButton(Vector2 world, bool down) => Events.Enqueue((world, down));
@@ -73,6 +75,8 @@ public static class Pointer
             Take(next.Position, next.Down);
         if (stirred || Stage.IsWatched)
             Hover(TargetAt(Position));
+        if (Wheel != 0)
+            OfferWheel(Wheel);
 
         if (Pressed)
         {
@@ -84,6 +88,38 @@ public static class Pointer
             Tell(Selected, static b => b.OnPointerUp());
             if (!Dragged && Selected == Hovered)
                 Tell(Selected, static b => b.OnClick());
+        }
+    }
+
+    /// <summary>
+    /// Clicks the topmost running button that stands for leaving where the player is, as a dialog's close button does, if a
+    /// click at its middle would reach it: none on a dialog that another covers, nor beneath a dialog that holds the clicks.
+    /// </summary>
+    internal static void PressLeave()
+    {
+        Node? top = null;
+        foreach (var target in Targets)
+        {
+            if (target is Button { Leaves: true, Interactable: true, IsRunning: true } button && (top == null || button.Node.IsDrawnAfter(top))
+                && TargetAt(MiddleOf(button.Node)) == button.Node)
+                top = button.Node;
+        }
+        Tell(top, static b => b.OnClick());
+    }
+
+    /// <summary>Where a click on a node lands: the middle of its collider, or else of its rectangle.</summary>
+    public static Vector2 MiddleOf(Node node) => node.Maybe<BoxCollider>()?.Centre ?? node.WorldBounds.Centre;
+
+    private static void OfferWheel(float notches)
+    {
+        var takers = WheelTakers.Where(taker => taker.IsRunning).ToList();
+        takers.Sort((a, b) => a.Node == b.Node ? 0 : a.Node.IsDrawnAfter(b.Node) ? -1 : 1);
+        foreach (var taker in takers)
+        {
+            bool took = false;
+            Stage.Run(taker, b => took = b.OnWheel(notches));
+            if (took)
+                return;
         }
     }
 

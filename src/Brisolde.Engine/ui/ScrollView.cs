@@ -43,13 +43,20 @@ public sealed class ScrollView : Behaviour
         if (Pointer.Pressed)
             (_grabbed, _lastGrip) = (Pointer.Selected?.IsWithin(Node) == true, Grip);
         _grabbed &= Pointer.Held;
-        if (Pointer.Wheel != 0 && Pointer.Hovered?.IsWithin(Node) == true)
-            Velocity -= Pointer.Wheel * WheelSpeed;
 
         if (_grabbed && Pointer.Dragged)
             Follow();
         else if (!_grabbed)
             Glide();
+    }
+
+    /// <summary>Takes the wheel over its own window, that of the topmost list under the pointer.</summary>
+    protected internal override bool OnWheel(float notches)
+    {
+        if (Pointer.Hovered?.IsWithin(Node) != true && !(Node.Contains(Pointer.Position) && Node.LetsPointerIn(Pointer.Position)))
+            return false;
+        Velocity -= notches * WheelSpeed;
+        return true;
     }
 
     protected internal override void OnLateStep()

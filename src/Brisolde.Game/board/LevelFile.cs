@@ -20,7 +20,7 @@ public static class LevelFile
         try
         {
             string xml = Resources.Text(path) ?? throw new FormatException("There is no such file.");
-            return [.. XElement.Parse(xml).Elements().Select(ReadItem)];
+            return [.. BoundedXml.Parse(xml).Elements().Select(ReadItem)];
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException)
         {

@@ -113,7 +113,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     /// <summary>Tells, under a point of the world, how long the wait for a free spin is.</summary>
     public void SpawnNextFreeSpinText(Vector2 spawnPos)
     {
-        var notice = FloatText("prefabs/effects/free_spin_text", DialogLayer.ToLocal(spawnPos) - new Vector2(0, 160), rise: 60, stay: 1.6f);
+        var notice = FloatText("prefabs/effects/free_spin_text", DialogLayer.ToLocal(spawnPos) - new Vector2(0, 40), rise: 40, stay: 1.6f);
         notice["text"].SetText(NextFreeSpinText);
         notice["text2"].SetText(FreeSpinWaitText, gFreeSpinChargeTime / 3600);
     }

@@ -41,7 +41,7 @@ public sealed partial class GameApp
         XElement root;
         try
         {
-            root = XElement.Parse(xml ?? "");
+            root = BoundedXml.Parse(xml ?? "");
         }
         catch (XmlException)
         {

@@ -14,6 +14,9 @@ public static class Launcher
         Templates.Spawn("scenes/loading");
     }
 
+    /// <summary>Why the game cannot run on the files it came with, in a line for the player; null when it can.</summary>
+    public static string? FaultOfShippedFiles() => MapScene.Fault();
+
     // The four scripts share many characters but draw them differently, so the player's own comes first. Japanese and Chinese
     // draw their ellipsis and long dash in the middle of the line, not as Latin dots and dashes.
     internal static void LoadFonts(string language)

@@ -85,16 +85,16 @@ public sealed partial class User
                 .Select(copy => (copy.File, copy.KeptAs, Text: copy.Text!, Reading: Judge(copy.Text!)))
                 .ToList();
             var chosen = copies.OrderByDescending(copy => copy.Reading.IsWhole).ThenByDescending(copy => copy.Reading.Stamp)
-                .FirstOrDefault(copy => copy.Reading.IsProfile);
+                .FirstOrDefault(copy => copy.Reading.Root is not null);
             foreach (var (file, keptAs, _, _) in copies.Where(copy => !copy.Reading.IsWhole))
             {
                 Log.Warning($"The profile in {file} does not read whole, and the file is kept as {keptAs}");
                 Preferences.KeepFileAside(file, keptAs);
             }
 
-            if (!myassert(chosen.Text is not null, "Root element not found or xml doesn't load!"))
+            if (!myassert(chosen.Reading.Root is not null, "Root element not found or xml doesn't load!"))
                 return false;
-            LoadFromFile("", chosen.Text!);
+            LoadFromFile(chosen.Reading.Root!);
             if (chosen.Reading.IsWhole && copies.All(copy => copy.File != BackupFile || copy.Text != chosen.Text))
                 SaveXmlToFile(BackupFile, chosen.Text!);
             return chosen.Reading.IsWhole;
@@ -117,12 +117,12 @@ public sealed partial class User
     private static void SaveXmlToFile(string fileToSaveName, string doc) => Preferences.WriteFile(fileToSaveName, doc);
 
     /// <summary>What a stored text is: a profile when it is a root with a time stamp, whole when each number in it reads.</summary>
-    private static (bool IsProfile, bool IsWhole, long Stamp) Judge(string document)
+    private static (XElement? Root, bool IsWhole, long Stamp) Judge(string document)
     {
         XElement root;
         try
         {
-            root = ParseShallow(document);
+            root = BoundedXml.Parse(document, DeepestElement);
         }
         catch (XmlException error)
         {
@@ -136,7 +136,7 @@ public sealed partial class User
         var isWhole = root.Attributes().All(attribute => !StoredNumbers.TryGetValue(attribute.Name.LocalName, out var style)
             || (double.TryParse(attribute.Value.Replace(',', '.'), style, CultureInfo.InvariantCulture, out var number)
                 && double.IsFinite(number)));
-        return (true, isWhole, stamp);
+        return (root, isWhole, stamp);
     }
 
     private void StoreRunningRecords()
@@ -182,16 +182,11 @@ public sealed partial class User
         new XElement("flags", m_flags.Select(flag =>
             new XElement("flag", new XAttribute("name", flag.Key), new XAttribute("value", flag.Value)))));
 
-    private void LoadFromFile(string fileName, string fileData)
+    private void LoadFromFile(XElement root)
     {
-        var document = fileName == "" ? fileData : Preferences.ReadFile(fileName) ?? "";
-        if (!myassert(document != "", "Root element not found or xml doesn't load!"))
-            return;
-
-        var root = ParseShallow(document);
         ReadAttributes(root);
         foreach (var flag in root.Elements("flags").Elements())
-            m_flags[flag.Text("name")] = flag.Text("value");
+            PutFlag(flag.Text("name"), flag.Text("value"));
 
         EnableActiveOfferAfterLoad();
         InitTaskTimeAfterLoad();
@@ -201,24 +196,12 @@ public sealed partial class User
         ApplayCustomCursorSettings();
     }
 
-    /// <summary>The document, refused as broken when it nests deeper than any profile this game writes.</summary>
-    private static XElement ParseShallow(string document)
-    {
-        using (var reader = XmlReader.Create(new StringReader(document)))
-        {
-            while (reader.Read())
-            {
-                if (reader.Depth > DeepestElement)
-                    throw new XmlException($"The profile nests deeper than {DeepestElement} elements");
-            }
-        }
-        return XElement.Parse(document);
-    }
-
     private void ReadAttributes(XElement root)
     {
-        var now = NowMilliseconds;
-        Globals.gDeltaTimeFromLastSave = Math.Max(now - Numbers.Long(root.Text("time_stamp"), now), 0) / 1000f;
+        var stamp = Numbers.Long(root.Text("time_stamp"), NowMilliseconds);
+        if (stamp > NowMilliseconds && stamp < DateTime.MaxValue.Ticks / TimeSpan.TicksPerMillisecond)
+            Stage.Device.NoEarlierThan(new DateTime(stamp * TimeSpan.TicksPerMillisecond, DateTimeKind.Utc));
+        Globals.gDeltaTimeFromLastSave = Math.Max(NowMilliseconds - stamp, 0) / 1000f;
 
         Coins = root.Int("coins", Coins);
         Hearts = Math.Max(root.Int("hearts", Hearts), 0);

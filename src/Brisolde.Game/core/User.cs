@@ -8,6 +8,9 @@ public sealed partial class User
 {
     private const string Yes = "yes";
 
+    // Far longer than any flag the game writes, whose longest are records of a few dozen characters.
+    private const int LongestFlagName = 256, LongestFlagValue = 16 << 10;
+
     private readonly Dictionary<string, string> m_flags = [];
     private float m_musicVolume = 0.4f;
     private float m_soundsVolume = 0.5f;
@@ -55,8 +58,15 @@ public sealed partial class User
 
     public void SetFlagByName(string flagName, string flagValue)
     {
-        m_flags[flagName] = flagValue;
+        PutFlag(flagName, flagValue);
         RequestSave();
+    }
+
+    // A flag larger than any the game writes would be carried into every copy at every save, so it is dropped.
+    private void PutFlag(string name, string value)
+    {
+        if (CommonFunctions.myassert(name.Length <= LongestFlagName && value.Length <= LongestFlagValue, $"A flag of {name.Length + value.Length} characters is dropped"))
+            m_flags[name] = value;
     }
 
     /// <summary>Adds to a flag that holds a number, and answers the sum.</summary>

@@ -12,9 +12,15 @@ public sealed class PackRow : Behaviour
     private const float SwipeMemory = 0.15f;
     private const float FrameInset = 50;
 
+    // A notch of the wheel moves the row by about a pack, in a glide that the next notch lengthens.
+    private const float WheelStep = 400;
+    private const float WheelGlide = 0.25f;
+
     private Vector2 m_swipePrevPos;
     private float m_timeFromLastSwipe;
     private float m_lastSwipeMoveSpeed;
+    private float m_wheelTarget;
+    private Tween? m_wheelGlide;
 
     public bool InDragMode { get; private set; }
 
@@ -64,6 +70,19 @@ public sealed class PackRow : Behaviour
             if (!MoveBackOnLimitsAfterDrag())
                 TryApplaySwipeInertion();
         }
+    }
+
+    /// <summary>The wheel moves the row, turned towards the player to its later packs, as far as its ends.</summary>
+    protected override bool OnWheel(float notches)
+    {
+        if (Pointer.Held || !TakesClicks)
+            return false;
+
+        var from = m_wheelGlide is { IsRunning: true } ? m_wheelTarget : Node.X;
+        m_wheelTarget = Math.Clamp(from + notches * WheelStep, AtRightEnd, AtLeftEnd);
+        Node.CancelTweens();
+        m_wheelGlide = Node.MoveX(m_wheelTarget, WheelGlide).Ease(Ease.OutCubic);
+        return true;
     }
 
     private void FollowPointer()

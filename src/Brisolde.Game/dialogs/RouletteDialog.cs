@@ -124,7 +124,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
 
         m_showsFreeSpin = IsSpinFree;
         RotateButton["coin_icon"].Active = !IsSpinFree;
-        price.SetText(IsSpinFree ? gGameApp.GetGameText(FreeText) : $"{gRouletteSpinCost}").X = IsSpinFree ? 0 : 21;
+        price.SetText(IsSpinFree ? gGameApp.GetGameText(FreeText) : Formats.Count(gRouletteSpinCost)).X = IsSpinFree ? 0 : 21;
     }
 
     private void TrySpin()
@@ -133,7 +133,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
         {
             m_advertCountdown?.Cancel();
             User.TimeToFreeSpin = gFreeSpinChargeTime;
-            Node.After(0.5f, () => Board.SpawnNextFreeSpinText(RotateButton.WorldPosition));
+            Node.After(0.5f, () => Board.SpawnNextFreeSpinText(Node["notice_place"].WorldPosition));
             Spin(0);
         }
         else if (User.TryPay(gRouletteSpinCost, "roulette_spin"))
@@ -179,8 +179,10 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
         var picture = RouletteObj[prize.Name];
         picture.ScaleTo(1.3f, 0.25f);
         picture.ScaleTo(1, 0.25f).Delay(0.6f);
-        Node.After(0.8f, () => Board.SpawnNotEnoughtText(
-            0, picture.WorldPosition.X, picture.WorldPosition.Y, prize.IsHearts ? prize.AmountText : $"+{prize.Amount}"));
+
+        // It rises from the top of the prize card into the open sky, and not over the sector's own label.
+        var from = new Vector2(PrizeCard.WorldPosition.X, PrizeCard["root/back_opened"].WorldBounds.Max.Y);
+        Node.After(0.8f, () => Board.SpawnNotEnoughtText(0, from.X, from.Y, prize.IsHearts ? prize.AmountText : $"+{prize.Amount}", 0.7f));
         ShowPrizeCard(prize);
         CheckNeedShowAd();
     }

@@ -10,6 +10,10 @@ public sealed partial class MapBoard
     private const float DragThatIsNoClick = 5;
     private const float AutoScrollSpeed = 500;
 
+    // A notch of the wheel moves the map by a quarter of a screen, in a glide that the next notch lengthens.
+    private const float WheelStep = 480;
+    private const float WheelGlide = 0.3f;
+
     /// <summary>However far the turn, the scroll to it is over soon enough to be watched to its end.</summary>
     private const float LongestAutoScroll = 2.5f;
 
@@ -25,6 +29,8 @@ public sealed partial class MapBoard
     private float m_pressX;
     private float m_lastSwipeMoveSpeed;
     private float m_timeFromLastSwipe;
+    private Tween? m_wheelGlide;
+    private float m_wheelTarget;
 
     private static float HalfScreen => gGameWidth / 2f;
 
@@ -106,11 +112,9 @@ public sealed partial class MapBoard
     }
 
     /// <summary>Keeps the strip between its left end and the far edge of the clouds.</summary>
-    private void CheckBackLimits()
-    {
-        var furthest = Math.Max(ScrollAtCloudsEnd(), gGameWidth - Country.Width);
-        m_backContainer.X = Math.Min(Math.Max(m_backContainer.X, furthest), 0);
-    }
+    private void CheckBackLimits() => m_backContainer.X = WithinBackLimits(m_backContainer.X);
+
+    private float WithinBackLimits(float x) => Math.Min(Math.Max(x, Math.Max(ScrollAtCloudsEnd(), gGameWidth - Country.Width)), 0);
 
     private Tween ScrollTo(float x, float seconds, Ease ease)
     {
@@ -197,11 +201,30 @@ public sealed partial class MapBoard
     private void WasMouseUpAfterDrag()
     {
         m_wasMouseUp = true;
+        if (!SpringBackFromClouds() && m_lastSwipeMoveSpeed != 0)
+            ScrollTo(m_backContainer.X + m_lastSwipeMoveSpeed / 10, 0.5f, Ease.OutCubic);
+    }
+
+    /// <summary>Brings the clouds back to the middle of the screen when the map has gone into them; false if it has not.</summary>
+    private bool SpringBackFromClouds()
+    {
         var intoClouds = HalfScreen - m_cloudsObj.WorldPosition.X;
         if (intoClouds > 0)
             ScrollTo(m_backContainer.X + intoClouds, 1, Ease.OutCubic);
-        else if (m_lastSwipeMoveSpeed != 0)
-            ScrollTo(m_backContainer.X + m_lastSwipeMoveSpeed / 10, 0.5f, Ease.OutCubic);
+        return intoClouds > 0;
+    }
+
+    /// <summary>The wheel moves the map along the road, turned away from the player towards its start, as a drag would.</summary>
+    protected override bool OnWheel(float notches)
+    {
+        if (IsDialogOpen || m_onHideCloudAnim || Pointer.Held)
+            return false;
+
+        m_scrollToTurn?.Cancel();
+        bool gliding = m_wheelGlide is { IsRunning: true } && m_wheelGlide == m_moveBackTween;
+        m_wheelTarget = WithinBackLimits((gliding ? m_wheelTarget : m_backContainer.X) + notches * WheelStep);
+        m_wheelGlide = ScrollTo(m_wheelTarget, WheelGlide, Ease.OutCubic).Then(() => SpringBackFromClouds());
+        return true;
     }
 
     /// <summary>The mark that a drag leaves must last until its release, and no longer.</summary>

@@ -115,13 +115,13 @@ public sealed partial class User
     private void Merge(string name, string value)
     {
         if (m_flags.TryGetValue(name, out var local))
-            m_flags[name] = MergedFlag(name, local, value);
+            PutFlag(name, MergedFlag(name, local, value));
         else if (name == "coins")
             Coins = Math.Max(Coins, Numbers.Int(value));
         else if (name == "hearts")
             Hearts = Math.Max(Hearts, Numbers.Int(value));
         else
-            m_flags[name] = value;
+            PutFlag(name, value);
     }
 
     private static string MergedFlag(string name, string local, string server)

@@ -13,7 +13,7 @@ public static partial class CommonFunctions
     {
         try
         {
-            return XElement.Parse(Resources.Text("data/" + path) ?? "");
+            return BoundedXml.Parse(Resources.Text("data/" + path) ?? "");
         }
         catch (XmlException)
         {

@@ -9,8 +9,8 @@ public sealed class AudioTests : StageTest
         source.Play(delay: 0.5f);
 
         Assert.Equal(0, Peak(0.49f));
-        Assert.True(Peak(source.Clip!.Length + 0.01f) > 0.05f && source.IsPlaying);
-        Peak(0.05f);
+        Assert.True(Peak(source.Clip!.Length - 0.02f) > 0.05f && source.IsPlaying);
+        Peak(0.08f);
         Assert.True(Peak(0.2f) == 0 && !source.IsPlaying);
     }
 
@@ -26,6 +26,21 @@ public sealed class AudioTests : StageTest
         source.Node.DestroyNow();
         Peak(0.05f);
         Assert.Equal(0, Peak(0.5f));
+    }
+
+    [Fact]
+    public void A_loop_in_stereo_is_heard_apart_on_each_side()
+    {
+        var source = Source("sounds/waterfall");
+        source.Loop = true;
+        source.Play();
+        var samples = Record(1);
+        var (left, right) = (samples.Where((_, i) => i % 2 == 0).ToArray(), samples.Where((_, i) => i % 2 == 1).ToArray());
+        double Power(float[] side) => side.Sum(sample => (double)sample * sample);
+        double together = left.Zip(right, (l, r) => (double)l * r).Sum() / Math.Sqrt(Power(left) * Power(right));
+
+        Assert.True(Power(left) > 0 && Power(right) > 0);
+        Assert.InRange(together, 0, 0.9);
     }
 
     [Fact]

@@ -113,6 +113,34 @@ public sealed class StorageTests : StageTest
         Assert.Equal(noon.AddDays(9), Now("second", 0, noon.AddDays(9)));
     }
 
+    [Theory]
+    [InlineData("first 9999-12-31T23:59:59.9999999Z")]
+    [InlineData("first 0001-01-01T00:00:00.0000000Z")]
+    [InlineData("first 2027-01-03T12:00:00.0000000Z")]
+    public void A_stored_anchor_that_no_sound_clock_wrote_gives_way_to_the_wall_clock(string stored)
+    {
+        var files = new MemoryStore();
+        files.Write("clock.txt", () => stored);
+        var noon = new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        DateTime Now(DateTime wall) => new UnbiasedClock(files, "first", () => TimeSpan.FromHours(1), wall).UtcNow;
+
+        Assert.Equal((noon, noon), (Now(noon), Now(noon.AddDays(3))));
+    }
+
+    [Fact]
+    public void A_clock_behind_a_time_the_game_has_seen_goes_on_from_it_and_takes_a_new_anchor_at_the_next_start()
+    {
+        var files = new MemoryStore();
+        var noon = new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        var wrong = new UnbiasedClock(files, "first", () => TimeSpan.FromHours(1), noon.AddHours(-72));
+
+        wrong.NoEarlierThan(noon.AddMinutes(-5));
+        wrong.NoEarlierThan(noon.AddYears(100));
+
+        Assert.Equal(noon.AddMinutes(-5), wrong.UtcNow);
+        Assert.Equal(noon, new UnbiasedClock(files, "first", () => TimeSpan.FromHours(1), noon).UtcNow);
+    }
+
     [Fact]
     public void No_resource_path_leads_out_of_the_games_folders()
     {

@@ -32,7 +32,7 @@ public sealed class LabelTests : StageTest
     public void Japanese_and_Chinese_break_only_where_the_text_marks_a_phrase_and_never_before_a_closing_mark(string text, string lines)
     {
         // Ten letters a line: a wrap at any letter would fill each line to ten, and a phrase that a mark opens takes no room.
-        var label = Make.Label("l", 40, Color.White, text.Replace('|', Label.PhraseBreak)).Fit(400, 600).Label;
+        var label = Make.Label("l", 40, Color.White, text.Replace('|', Label.PhraseBreak)).Fit(400 + 2 * Label.Margin, 600).Label;
 
         Assert.Equal((40, lines), (label.ShownSize, string.Join("|", label.Lines)));
         Assert.Null(label.BrokenWord);
@@ -42,7 +42,7 @@ public sealed class LabelTests : StageTest
     [Fact]
     public void An_unmarked_East_Asian_text_shrinks_as_one_word_and_a_break_inside_it_is_reported()
     {
-        var label = Make.Label("l", 40, Color.White, "あいうえおかきくけこさしすせそ").Fit(400, 600).Label;
+        var label = Make.Label("l", 40, Color.White, "あいうえおかきくけこさしすせそ").Fit(400 + 2 * Label.Margin, 600).Label;
         Assert.True(label is { ShownSize: < 30, Overflows: false, BrokenWord: null });
 
         label.MinSize = 40;
@@ -58,7 +58,8 @@ public sealed class LabelTests : StageTest
     public void No_line_ends_on_a_Korean_word_that_belongs_to_the_next_and_no_paragraph_on_a_lone_word_where_there_is_room(
         string first, string text, string lines)
     {
-        var label = Make.Label("l", 40, Color.White, text).Sized(Width(first) + 4, 600).Do(n => n.Label.Wraps = true).Label;
+        float width = Width(first) + 4 + 2 * Label.Margin;
+        var label = Make.Label("l", 40, Color.White, text).Sized(width, 600).Do(n => n.Label.Wraps = true).Label;
 
         Assert.Equal(lines, string.Join("|", label.Lines.Select(line => line.Trim())));
         Assert.Equal(lines.EndsWith("sevenseven") ? "sevenseven" : null, label.LoneWord);
@@ -85,6 +86,18 @@ public sealed class LabelTests : StageTest
         Assert.True(Width("<b>Hello</b>") > Width("Hello"));
         Assert.Equal(Width("a <3 <b", rich: false), Width("a <3 <b"));
         Assert.True(Width("<b>a</b>", rich: false) > Width("<b>a</b>"));
+    }
+
+    [Fact]
+    public void A_text_of_several_lines_keeps_a_margin_from_the_rim_where_a_single_line_may_fill_its_box()
+    {
+        float word = Width("Brisolde");
+        var one = Make.Label("l", 40, Color.White, "Brisolde").Fit(word + 2, 200).Label;
+        var two = Make.Label("l", 40, Color.White, "Brisolde Brisolde").Fit(word + 2, 200).Label;
+
+        Assert.Equal(40, one.ShownSize);
+        Assert.Equal(2, two.Lines.Count());
+        Assert.InRange(two.TextSize.X, word - 2 * Label.Margin - 4, word + 2 - 2 * Label.Margin);
     }
 
     [Fact]

@@ -26,6 +26,30 @@ public class LevelFileTests
     }
 
     [Fact]
+    public void A_level_nested_deeper_than_any_the_game_ships_reads_as_damaged()
+    {
+        const int Depth = 100_000;
+        var nested = "<level>" + string.Concat(Enumerable.Repeat("<item>", Depth)) + string.Concat(Enumerable.Repeat("</item>", Depth)) + "</level>";
+        const string Path = "data/game_board/turn_1/level_1";
+        using var game = Harness.Start(new Setup { Files = { [Path] = nested } });
+
+        Assert.Empty(LevelFile.Read(Path));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("<country/>")]
+    [InlineData("""<country><region name="x" road="1 2 nine"/></country>""")]
+    public void A_damaged_country_is_named_before_the_game_starts(string country)
+    {
+        using var game = Harness.Start(new Setup { Files = { ["data/map/country"] = country } });
+
+        Assert.StartsWith("The game's file data/map/country.xml is damaged (", Launcher.FaultOfShippedFiles());
+        Resources.Substitutes.Clear();
+        Assert.Null(Launcher.FaultOfShippedFiles());
+    }
+
+    [Fact]
     public void The_designed_hands_are_their_chosen_drafts_and_never_repeat_themselves()
     {
         using var game = Harness.Start();

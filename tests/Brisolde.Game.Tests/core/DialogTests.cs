@@ -17,6 +17,25 @@ public class DialogTests
     }
 
     [Fact]
+    public void Escape_presses_the_close_button_of_the_dialog_on_top_and_in_a_hand_asks_to_leave()
+    {
+        using var game = MapPlay.OnMap(5).Escape().Wait(0.5f);
+        Assert.Empty(game.OpenDialogs());
+
+        // The options, then a dialog over them that has no way to close: Escape leaves both alone.
+        game.Click("options_button").UntilShown<OptionsDialog>();
+        var wait = game.Map.StartDialog<WaitDialog>();
+        game.Wait(1).Escape().Wait(1);
+        Assert.Equal([DialogTypes.OPTIONS_DIALOG, DialogTypes.WAIT_DIALOG], game.OpenDialogs());
+        wait.Close();
+        game.Wait(1.5f).Escape().UntilNoDialog();
+
+        game.EnterHand(5).UntilDealt().Escape().UntilShown<ToMapDialog>().Escape().Escape().UntilNoDialog().Wait(1);
+        Assert.IsType<GameBoard>(game.App.Board);
+        Assert.Equal([DialogTypes.TO_MAP_DIALOG], game.Escape().UntilShown<ToMapDialog>().OpenDialogs());
+    }
+
+    [Fact]
     public void A_covered_dialog_dims_and_is_deaf_until_it_is_on_top_again()
     {
         using var game = MapPlay.OnMap(5).Click("options_button").UntilShown<OptionsDialog>();

@@ -144,6 +144,23 @@ public class ProfileTests
     }
 
     [Fact]
+    public void What_is_larger_than_anything_the_game_writes_is_dropped_and_the_rest_kept()
+    {
+        using var game = Veteran(out var profile);
+        var stuffed = JsonNode.Parse(Preferences.ReadFile(Preferences.FileName)!)!.AsObject();
+        stuffed["unknown"] = new string('u', 100_000);
+        stuffed[User.PreferenceKey] = profile.Replace("<flags>", $"""<flags><flag name="huge" value="{new string('h', 100_000)}" />""");
+        game.Device.Files.Write(Preferences.FileName, () => stuffed.ToJsonString());
+
+        game.Restart(killed: true).Step().Restart();
+
+        Assert.Equal((750, ""), (game.User.Coins, game.User.GetFlagByName("huge")));
+        Assert.All(
+            [Preferences.ReadFile(Preferences.FileName)!, Preferences.ReadFile(Preferences.LastGoodFileName)!, Preferences.ReadFile(User.BackupFile)!],
+            copy => Assert.InRange(copy.Length, 1, 10_000));
+    }
+
+    [Fact]
     public void With_every_copy_damaged_a_new_player_begins_and_each_copy_is_kept_aside()
     {
         using var game = Veteran(out _);

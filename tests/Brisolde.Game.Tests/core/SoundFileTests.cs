@@ -9,19 +9,38 @@ public class SoundFileTests
     private static readonly string Scores = Path.Combine(Resources.Root, "assets", "scores");
 
     [Fact]
-    public void Every_recipe_is_rendered_without_clipping_and_loops_have_no_click_at_the_seam()
+    public void Every_recipe_is_rendered_without_clipping_and_loops_are_in_stereo_with_no_click_at_the_seam()
     {
-        var recipes = Directory.GetFiles(Path.Combine(Scores, "effects")).SelectMany(File.ReadLines)
-            .Where(line => Regex.IsMatch(line, "^[a-z]") && !line.Split(' ').Contains("part"));
-        Assert.All(recipes, recipe =>
+        Assert.All(Recipes(), recipe =>
         {
-            using var reader = new VorbisReader(Resources.FileOf("sounds/" + recipe.Split(' ')[0], ".ogg")!);
-            var samples = new float[reader.TotalSamples];
-            samples = samples[..reader.ReadSamples(samples)];
-
+            var (samples, channels) = Read(recipe.Split(' ')[0]);
             Assert.InRange(samples.Max(Math.Abs), 0.05f, 0.95f);
-            if (recipe.Contains(" loop="))
-                Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, samples.Zip(samples.Skip(1), (a, b) => Math.Abs(a - b)).Max() / 2);
+            if (!recipe.Contains(" loop="))
+                return;
+            Assert.Equal(2, channels);
+            for (int channel = 0; channel < channels; channel++)
+            {
+                var side = samples.Where((_, i) => i % channels == channel).ToArray();
+                Assert.InRange(Math.Abs(side[0] - side[^1]), 0, side.Zip(side.Skip(1), (a, b) => Math.Abs(a - b)).Max() / 2);
+            }
+        });
+    }
+
+    [Fact]
+    public void Every_effect_ends_in_silence_and_comes_at_once_unless_it_may_swell()
+    {
+        Assert.All(Recipes().Where(recipe => !recipe.Contains(" loop=")), recipe =>
+        {
+            var (samples, channels) = Read(recipe.Split(' ')[0]);
+            var loudness = Enumerable.Range(0, samples.Length / channels).Select(frame => samples[frame * channels]).ToArray();
+            int window = Mixer.SampleRate / 100;
+            double Power(int start) => loudness.Skip(start).Take(window).Sum(sample => (double)sample * sample);
+            double loudest = Enumerable.Range(0, loudness.Length / window).Max(block => Power(block * window));
+            Assert.True(Power(loudness.Length - window) < loudest * 1e-5, $"{recipe} does not end in silence");
+
+            float peak = loudness.Max(Math.Abs);
+            int reached = Array.FindIndex(loudness, sample => Math.Abs(sample) >= peak / 10);
+            Assert.True(recipe.Contains(" swell") || reached <= window, $"{recipe} takes {reached * 1000 / Mixer.SampleRate} ms to sound");
         });
     }
 
@@ -35,6 +54,16 @@ public class SoundFileTests
         Assert.Equal(
             (game.User.MusicVolume, game.User.SoundsVolume, Mixer.Gain),
             (Setting("MUSIC_VOLUME"), Setting("SOUNDS_VOLUME"), MathF.Round(MathF.Pow(10, Setting("MIXER_GAIN_DB") / 20), 2)));
+    }
+
+    private static IEnumerable<string> Recipes() => Directory.GetFiles(Path.Combine(Scores, "effects")).SelectMany(File.ReadLines)
+        .Where(line => Regex.IsMatch(line, "^[a-z]") && !line.Split(' ').Contains("part"));
+
+    private static (float[] Samples, int Channels) Read(string name)
+    {
+        using var reader = new VorbisReader(Resources.FileOf("sounds/" + name, ".ogg")!);
+        var samples = new float[reader.TotalSamples * reader.Channels];
+        return (samples[..reader.ReadSamples(samples)], reader.Channels);
     }
 
     [Fact]

@@ -78,6 +78,23 @@ public class StoreTests
     }
 
     [Fact]
+    public void The_wheel_moves_the_row_of_every_pack_within_its_ends_and_only_that()
+    {
+        using var game = InStore();
+        float small = game["offers_container"].X;
+        Assert.Equal(small, game.Wheel(-2, Vector2.Zero).Wait(1)["offers_container"].X);
+
+        game.Click("store_more/button_buy").Wait(1.2f);
+        float start = game["offers_container"].X;
+        Assert.True(game.Wheel(-1, Vector2.Zero).Wait(0.5f)["offers_container"].X < start - 300);
+
+        for (int notch = 0; notch < 20; notch++)
+            game.Wheel(-1, new(0, -400));
+        Assert.Equal(910 - 2700, game.Wait(1)["offers_container"].X);
+        Assert.Equal(760 - 910, game.Wheel(20, Vector2.Zero).Wait(1)["offers_container"].X);
+    }
+
+    [Fact]
     public void A_drag_from_a_buy_button_moves_the_row_within_its_ends_and_buys_nothing()
     {
         using var game = InStore().Click("store_more/button_buy").Wait(1.2f);

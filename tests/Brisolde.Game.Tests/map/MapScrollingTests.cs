@@ -56,6 +56,27 @@ public class MapScrollingTests
     }
 
     [Fact]
+    public void The_wheel_moves_the_map_along_the_road_as_far_as_the_clouds_and_not_under_a_dialog()
+    {
+        using var game = OnMap(FirstHandOfTurn160);
+        float start = game.ScreenX(160);
+
+        // Towards the player is on along the road: the clouds stop it, as they stop a drag.
+        for (int notch = 0; notch < 20; notch++)
+            game.Wheel(-1, Sky);
+        game.Wait(1.5f);
+        Assert.InRange(game["map_clouds"].WorldPosition.X, 960, 1000);
+
+        float furthest = game.ScreenX(160);
+        Assert.True(furthest < start - 100, $"The map went from {start} to {furthest}");
+        Assert.True(game.Wheel(3, Sky).Wait(0.5f).ScreenX(160) > furthest + 1000);
+
+        float before = game.ScreenX(160);
+        game.Click("options_button").UntilShown<OptionsDialog>().Wheel(-3, Sky).Wait(0.5f);
+        Assert.Equal(before, game.ScreenX(160));
+    }
+
+    [Fact]
     public void A_released_map_glides_on_until_it_is_pressed()
     {
         using var game = OnMap(400);

@@ -34,6 +34,18 @@ public class AdvertTests
         Assert.Equal("57", game.TextOf("coins_count_label"));
     }
 
+    [Fact]
+    public void The_dialog_that_an_advert_is_opened_from_steps_back_until_the_advert_closes()
+    {
+        using var game = UnderTurnDialog();
+        var beneath = Assert.Single(game.App.Dialogs).Node;
+        game.Click("view_button").UntilShown<AdvertDialog>().Wait(0.5f);
+        Assert.Equal(0, beneath.Alpha);
+
+        game.Click("AdvertDialog/button_close").Until(() => game.App.GetDialog<AdvertDialog>() == null).Wait(0.5f);
+        Assert.Equal(1, beneath.Alpha);
+    }
+
     [Theory]
     [InlineData("restart_button", "button_take", BoardType.GAME_BOARD)]
     [InlineData("restart_button", "button_to_store", BoardType.GAME_BOARD)]

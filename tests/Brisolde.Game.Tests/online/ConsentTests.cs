@@ -16,6 +16,23 @@ public class ConsentTests
         Assert.Null(game.Restart().Wait(0.5f).Find("GDPRDialog"));
     }
 
+    [Fact]
+    public void Where_nothing_can_open_the_privacy_page_the_game_shows_it_in_its_language()
+    {
+        using var game = Harness.Start(new Setup { Device = new() { Country = "DE", Language = "de", OpensUrls = false } }).Wait(3);
+        game.Click("button_privacy").Wait(1).Click("button_privacy").Wait(1);
+
+        Assert.Single(Stage.Root.All<PrivacyPage>());
+        Assert.Equal("DATENSCHUTZ IN BRISOLDE 2", game.TextOf("PrivacyPage/label_header"));
+        var (_, blocks) = PrivacyPage.Read(File.ReadAllText(UserConsentController.OwnPrivacyPage));
+        Assert.Equal(blocks.Select(block => (block.Kind == "li" ? "•  " : "") + block.Text), game["PrivacyPage/content"].Children.Select(n => n.Label.Text));
+        Assert.Contains(blocks, block => block is { Kind: "p" } && block.Text.Contains("data/build_settings.json", StringComparison.Ordinal));
+
+        game.Escape().Wait(1);
+        Assert.Null(game.Find("PrivacyPage"));
+        Assert.True(game.Shows("GDPRDialog"));
+    }
+
     [Theory]
     [InlineData("US", "en", null, null)]
     [InlineData("FR", "en", "I agree", "privacy.html")]

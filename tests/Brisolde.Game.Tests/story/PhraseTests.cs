@@ -102,7 +102,7 @@ public sealed class PhraseTests
     [InlineData("zh-hant", 2000, false, "我把王室紙牌撒遍了|布里索德。慢慢找吧！")]
     [InlineData("zh-hans", 2005, false, "A可以接K或2。|能出的牌都出掉吧。")]
     [InlineData("en", 2005, false, "An ace goes with a king or a |two. Play every card you can.")]
-    [InlineData("en", 1745, true, "Which hand shall we |play?")]
+    [InlineData("en", 1745, true, "Which hand shall |we play?")]
     public void A_bubble_breaks_Japanese_and_Chinese_between_phrases_into_even_lines_and_other_languages_as_before(
         string language, int text, bool levelStart, string lines)
     {

@@ -130,7 +130,7 @@ internal static class SoundTrials
             int from = arrivals.FindIndex(arrival => arrival.Time >= pressed);
             if (from < 1)
                 return null;
-            long start = Math.Max(0, arrivals[from - 1].Frames - 2 * BlockFrames);
+            long start = arrivals[from - 1].Frames;
             int end = (int)Math.Min(left.Length - Matched, start + Rate * 4 / 10);
             (double best, long frame) = (0, -1);
             foreach (var template in templates)

@@ -139,7 +139,7 @@ public sealed partial class Harness : IDisposable
     public Harness Click(string path) => Click(this[path]);
 
     /// <summary>Clicks the middle of a node. Whatever lies on top there gets the click, as it would from a player.</summary>
-    public Harness Click(Node node) => Click(node.Maybe<BoxCollider>()?.Centre ?? node.WorldBounds.Centre);
+    public Harness Click(Node node) => Click(Pointer.MiddleOf(node));
 
     public Harness Click(Vector2 world) => Press(world).Release(world);
 
@@ -168,6 +168,20 @@ public sealed partial class Harness : IDisposable
         for (int frame = 1; frame <= frames; frame++)
             MoveTo(Vector2.Lerp(from, to, (float)frame / frames));
         return Release(to);
+    }
+
+    /// <summary>Turns the mouse wheel by so many notches, positive away from the player, with the pointer at a point.</summary>
+    public Harness Wheel(float notches, Vector2 at)
+    {
+        MoveTo(at);
+        Pointer.QueueWheel(notches);
+        return Step();
+    }
+
+    public Harness Escape()
+    {
+        Keyboard.QueueEscape();
+        return Step();
     }
 
     public Harness Type(string text)

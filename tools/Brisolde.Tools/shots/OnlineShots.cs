@@ -48,6 +48,11 @@ internal static class OnlineShots
         var language = setup.Device.Language;
         if (!File.ReadAllText(page).Contains($"<html lang=\"{language[..2]}", StringComparison.OrdinalIgnoreCase))
             camera.Faults.Add($"consent: the privacy page {Path.GetFileName(page)} is not written in {language}");
+
+        // Where no browser is set up, the game shows the page itself.
+        game.Device.OpensUrls = false;
+        game.Click("button_privacy").Wait(1);
+        camera.Take("privacy_page");
     }
 
     [Shot]

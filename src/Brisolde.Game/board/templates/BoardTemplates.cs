@@ -56,7 +56,7 @@ internal static class BoardTemplates
     private static Node BottomBar() => Make.Group("game_hud", Globals.gDefaultGameWidth, 200).Add(
         Make.Image("bar", Art + "hud_bottom").At(0, -27),
         Make.Image("pile_slot", Art + "card_slot").At(0, CardsY),
-        Ui.PictureButton("home_button", Art + "home_button").At(-870, -10),
+        Ui.PictureButton("home_button", Art + "home_button").At(-870, -10).Leaving(),
         Ui.PictureButton("options_button", Art + "options_button").At(-740, -10),
         Make.Group("deck_dummy").At(DeckX, CardsY),
         Make.Group("opened_card_dummy").At(0, CardsY),

@@ -40,7 +40,7 @@ internal static class ComboTemplates
     private static Node EndCombo() => Make.Group("end_combo").With<HudFader>().WithCollider(150, 200, 0, ComboCardY)
         .Animated(Beckon).SortIn(Layers.OverCards, 995).Add(
             Make.Image("glow", "images/game/card_glow").Tinted(Colors.Gold).Scaled(0.94f).At(0, ComboCardY),
-            Make.Image("endCombo", "images/game/end_combo").At(0, ComboCardY).Add(Ui.Caption("Text", 30).Fit(112, 96).At(0, 24)),
+            Make.Image("endCombo", "images/game/end_combo").At(0, ComboCardY).Add(Ui.Caption("Text", 30).Fit(124, 100).At(0, 24)),
             Make.Image("attack", "images/game/attack").At(0, ComboCardY));
 
     // It stands between the table and the deck, so that it never hides the next move.

@@ -11,8 +11,8 @@ internal static class Messages
 
     [Template("prefabs/effects/free_spin_text")]
     private static Node FreeSpinNotice() => Make.Group("free_spin_text").Add(
-        Ui.GoldCaption("text", 48).Fit(900, 64).At(0, 30),
-        Ui.Caption("text2", 38).Fit(900, 54).At(0, -26));
+        Ui.GoldCaption("text", 48).Fit(520, 64).At(0, 30),
+        Ui.Caption("text2", 38).Fit(520, 54).At(0, -26));
 
     [Template("prefabs/effects/not_enought_text")]
     private static Node FloatingText() => Make.Group("not_enought_text").Add(Ui.GoldCaption("text", 60).Fit(1100, 170));

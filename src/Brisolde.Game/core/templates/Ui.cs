@@ -62,7 +62,10 @@ public static class Ui
         PictureButton(name, "images/ui/button_round").Sized(size, size).Add(Icon("icon", icon, size * 0.56f).At(0, size / 40));
 
     /// <summary>The red cross, on the parent's top right corner.</summary>
-    public static Node CloseButton(string name) => PictureButton(name, "images/ui/button_close").At(Anchors.TopRight, -22, -22);
+    public static Node CloseButton(string name) => PictureButton(name, "images/ui/button_close").At(Anchors.TopRight, -22, -22).Leaving();
+
+    /// <summary>Has Escape press the button, when it is the topmost of its kind that a click would reach.</summary>
+    public static Node Leaving(this Node button) => button.Do(n => n.Get<Button>().Leaves = true);
 
     public static Node PictureButton(string name, string picture) => Make.Image(name, picture).With<Button>();
 

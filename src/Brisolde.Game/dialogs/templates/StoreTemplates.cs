@@ -72,7 +72,7 @@ internal static class StoreTemplates
             .Add(HeartsCard(), MoreCard())),
         Pieces.Purse().At(220 - PanelWidth / 2, 470).Faded(),
         Ui.Caption("drag_hint", 32).Fit(700, 46).At(0, -466).Faded(),
-        Ui.PictureButton("button_close", "images/ui/button_close").At(PanelWidth / 2 - 110, 470).Faded());
+        Ui.PictureButton("button_close", "images/ui/button_close").At(PanelWidth / 2 - 110, 470).Leaving().Faded());
 
     [Template("prefabs/dialogs/WaitDialog")]
     private static Node Wait() => Ui.Panel("WaitDialog", 520, 400).With<WaitDialog>().Add(

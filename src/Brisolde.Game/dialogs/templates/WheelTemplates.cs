@@ -29,13 +29,16 @@ internal static class WheelTemplates
         Pieces.Theatre().At(0, TheatreY),
         Wheel().At(Axle).Scaled(0.92f),
         RewardTemplates.RewardCard().Named("prize_card").At(-195, -40).Scaled(0.85f),
+
+        // The open sky between the figure, the wheel, the ribbon and the prize, where passing notices read clearly.
+        Make.Group("notice_place").At(-260, 200),
         Figures.Create("mage").At(-570, TheatreY + Pieces.TheatreFloor),
         Pieces.Ribbon("Text", 640).At(-130, 372),
         Pieces.Purse().At(-630, 380),
         Ui.GreenButton("rotate_button", 340, 126).At(Axle.X, -418).Do(button => button["Text"].Fit(270, 56).Y = 30).Add(
             Ui.Icon("coin_icon", "coin", 44).At(-34, -16),
             Ui.GoldCaption("price_label", 38).Fit(220, 48).At(0, -16)),
-        Ui.PictureButton("close_button", "images/ui/button_close").At(840, 372),
+        Ui.PictureButton("close_button", "images/ui/button_close").At(840, 372).Leaving(),
         Make.Particles("confetti", Fx.Confetti with { Direction = (0, 180), Speed = (400, 1100) }).At(Axle.X, 200));
 
     [Template("prefabs/interface/view_ad")]

@@ -28,10 +28,7 @@ public sealed partial class Country
 
     public Country(string xml, IEnumerable<string> sheets)
     {
-        var regions = new List<Region>();
-        foreach (var element in XElement.Parse(xml).Elements("region"))
-            regions.Add(new Region(element, regions.Count == 0 ? 1 : regions[^1].LastTurn + 1));
-
+        var regions = ReadRegions(xml);
         Regions = regions;
         m_road = [.. regions.SelectMany(region => region.Road)];
         m_regionOfTurn = [.. regions.SelectMany(region => Enumerable.Repeat(region, region.Road.Length))];
@@ -41,7 +38,29 @@ public sealed partial class Country
 
     public IReadOnlyList<Region> Regions { get; }
 
+    /// <summary>Why a text cannot be the country, in a few words; null when it can.</summary>
+    public static string? Fault(string? xml)
+    {
+        try
+        {
+            int turns = ReadRegions(xml ?? throw new FileNotFoundException("There is no such file")).Sum(region => region.Road.Length);
+            return turns >= Globals.gLastTurnOnUpdate ? null : $"Its road has {turns} of the {Globals.gLastTurnOnUpdate} turns";
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return e.Message;
+        }
+    }
+
     public int TurnCount => m_road.Length;
+
+    private static List<Region> ReadRegions(string xml)
+    {
+        var regions = new List<Region>();
+        foreach (var element in BoundedXml.Parse(xml).Elements("region"))
+            regions.Add(new Region(element, regions.Count == 0 ? 1 : regions[^1].LastTurn + 1));
+        return regions;
+    }
 
     public static float TurnX(float turn) => FirstTurnX + ((turn - 1) * TurnSpacing);
 

@@ -12,8 +12,10 @@ internal static class MapScene
 
     private static readonly string[] Sheets = ["plants", "things", "horizon", "landmarks"];
 
+    private const string CountryFile = "data/map/country";
+
     private static readonly Lazy<Country> Land = new(() => new Country(
-        Resources.Text("data/map/country")!,
+        Resources.Text(CountryFile)!,
         Sheets.Select(sheet => File.ReadAllText(Resources.FileOf("images/map/country/" + sheet, ".svg")!))));
 
     private static readonly Clip[] TurnClips = StarLock.Clips("lock_root");
@@ -38,6 +40,11 @@ internal static class MapScene
     private static Node? s_roadAhead;
 
     public static Country Country => Land.Value;
+
+    /// <summary>Why the map cannot be shown, for the player, or null when it can.</summary>
+    public static string? Fault() => Country.Fault(Resources.Text(CountryFile)) is { } fault
+        ? $"The game's file {CountryFile}.xml is damaged ({fault}): install the game again."
+        : null;
 
     /// <summary>Reads the country on another thread, so that the map's first frame need not.</summary>
     public static void ReadCountryAhead() => Task.Run(() => Land.Value);

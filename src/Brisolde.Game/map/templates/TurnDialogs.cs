@@ -29,7 +29,7 @@ internal static class TurnDialogs
         Make.Image("ribbon", "images/ui/ribbon").Sized(520, 100).At(0, -406),
         Ui.Caption("loc_name", 44).Fit(340, 58).At(0, -398),
         Make.Label("more_stars_label", 34, Colors.Red).Fit(920, 50).At(0, -222).Faded(),
-        Ui.PictureButton("close_button", "images/ui/button_close").At(PanelWidth / 2 - 22, 68));
+        Ui.PictureButton("close_button", "images/ui/button_close").At(PanelWidth / 2 - 22, 68).Leaving());
 
     [Template("prefabs/interface/hand_icon")]
     private static Node Hand() => Make.Group("hand_icon", 160, 200).With<HandIcon>()

@@ -41,7 +41,13 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
     private const int RewardInText = 3018;
     private const int RewardEarnedText = 3019;
 
+    private const float BeneathFade = 0.3f;
+
     private IAdvertListener? _listener;
+
+    // An advert takes the whole window: the dialogs it was opened from step back until it closes, so that no second close
+    // button or ribbon shows beside its own.
+    private List<Node> _beneath = [];
 
     public void Init(AdvertKind kind, IAdvertListener listener)
     {
@@ -55,6 +61,9 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
         Node["status"].Active = kind == AdvertKind.Rewarded;
         Node.TweenValue(Seconds, 0, Seconds, ShowTimeLeft).Then(() => Finish(kind));
 
+        _beneath = [.. Globals.gGameApp.Dialogs.Where(dialog => dialog != this).Select(dialog => dialog.Node)];
+        _beneath.ForEach(node => node.FadeTo(0, BeneathFade));
+
         Stage.FocusTaken = true;
         listener.Shown();
         listener.Impression(nameof(HouseAdverts));
@@ -62,6 +71,8 @@ public sealed class AdvertDialog() : Dialog(DialogTypes.NO_DIALOG)
 
     protected override void OnDestroy()
     {
+        foreach (var node in _beneath.Where(node => node.IsAlive()))
+            node.FadeTo(1, BeneathFade);
         Stage.FocusTaken = false;
         _listener?.Dismissed();
     }

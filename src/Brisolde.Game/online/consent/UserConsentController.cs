@@ -43,13 +43,23 @@ public sealed partial class UserConsentController(Node dialogLayer)
 
     public static void RemoveGDPRConsent() => SetGDPRConsent(NotAsked);
 
-    /// <summary>Opens the build's privacy address, or else the page that comes with the game, in the game's language.</summary>
-    public static void OpenPrivacyPolicyPage() => Stage.Device.OpenUrl(BuildSettings.Current.PrivacyAddress is { Length: > 0 } address
-        ? address
-        : new Uri(PrivacyPage).AbsoluteUri);
+    /// <summary>
+    /// Opens the build's privacy address, or else the page that comes with the game, in the game's language. Where the system
+    /// cannot open it, the game shows its own page itself.
+    /// </summary>
+    public static void OpenPrivacyPolicyPage()
+    {
+        var page = OwnPrivacyPage;
+        var address = BuildSettings.Current.PrivacyAddress is { Length: > 0 } own ? own : new Uri(page).AbsoluteUri;
+        Stage.Await(Stage.Device.OpenUrl(address), opened =>
+        {
+            if (!opened)
+                PrivacyPage.Show(page);
+        });
+    }
 
     /// <summary>The page that comes with the game: privacy.html in English, privacy_ru.html and so on in the others.</summary>
-    public static string PrivacyPage
+    public static string OwnPrivacyPage
     {
         get
         {

@@ -20,6 +20,21 @@ internal static class Questions
         Ui.BlueButton("button_agree", 440).At(250, -190),
         Ui.GoldButton("button_privacy", 440, 80).At(0, -300));
 
+    [Template(PrivacyPage.Template)]
+    private static Node Privacy() => Overlay.Over("PrivacyPage", Ui.Panel("panel", 1480, 940).Add(Ui.Header(900)).Add(
+        Make.Group("list", PrivacyPage.TextWidth + 40, 740).At(0, -40).With<ScrollView>().Add(Make.Group("content", PrivacyPage.TextWidth, 0)),
+        Ui.CloseButton("button_close"))).With<PrivacyPage>();
+
+    [Template("prefabs/online/privacy_heading")]
+    private static Node PrivacyHeading() => PageText(Make.Label("heading", 42, Colors.Red).Do(n => n.Label.Bold = true));
+
+    [Template("prefabs/online/privacy_text")]
+    private static Node PrivacyText() => PageText(Ui.Label("text", 34));
+
+    // As high as it may need, until its lines are laid out and it takes their height.
+    private static Node PageText(Node label) =>
+        label.Sized(PrivacyPage.TextWidth, Screen.Height).Aligned(Align.Start).Do(n => (n.Label.Wraps, n.Label.RichText) = (true, false));
+
     [Template(LoginPanel.Template)]
     private static Node Login() => Overlay.Over("LoginPanel", Ui.Panel("panel", 1160, 620).Add(Ui.Header(700)).Add(
         Make.Image("cloud", "images/online/cloud_copy").At(-360, 50),
