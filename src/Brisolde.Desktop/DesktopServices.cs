@@ -26,16 +26,16 @@ internal static class DesktopServices
     }
 
     /// <summary>
-    /// On a disk that is full, the room that is freed goes to the player's progress before the server's files: while
-    /// progress cannot be written, the server in this process is down.
+    /// On a disk that is full, or nearly, the room goes to the player's progress before the server's files: while progress
+    /// cannot be written, or the disk's last megabyte is all that is left, the server in this process is down.
     /// </summary>
     private sealed class ProgressFirst(DiskStore files) : DelegatingHandler
     {
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             await Task.Run(files.Flush, cancellationToken).ConfigureAwait(false);
-            if (files.Trouble is { } trouble)
-                throw new HttpRequestException($"The disk is left to the player's progress: {trouble}");
+            if (files.ShortOfRoom is { } reason)
+                throw new HttpRequestException($"The disk is left to the player's progress: {reason}");
             return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
         }
     }

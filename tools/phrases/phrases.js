@@ -19,6 +19,8 @@ const glossary = {
   ja: ["ブリゾルデ", "ひとこと", "ひと組", "もう一度", "ならば", "といえども"],
   zh: ["布里索德", "底牌", "牌堆", "连击", "連擊", "纸牌", "紙牌"],
 };
+// Chinese particles that lean on the word before them, and begin no line, as 的 in 我的按钮.
+const enclitics = "的了吗嗎呢吧啊呀着著过過";
 // A number and its counter stay together, as in 三颗 or 45张.
 const numeral = /[0-9０-９一二两兩三四五六七八九十百千万萬几幾半}]/;
 const counter = /[张張颗顆个個次枚回位只隻根块塊座条條把层層组組秒天种種倍级級关關局份名号號件杯场場轮輪遍格步]/;
@@ -32,9 +34,10 @@ kuromoji.builder({ dicPath: path.join(path.dirname(require.resolve("kuromoji")),
   const languages = [
     { model: budoux.loadDefaultJapaneseParser(), words: (text) => tokenizer.tokenize(text).map((token) => token.surface_form),
       compounds: (text) => compounds(tokenizer.tokenize(text)), glossary: glossary.ja, suffix: "jp", consent: "japanese" },
-    { model: budoux.loadDefaultSimplifiedChineseParser(), words: chinese, glossary: glossary.zh, suffix: "zh_cn", consent: "chinesesimplified" },
+    { model: budoux.loadDefaultSimplifiedChineseParser(), words: chinese, glossary: glossary.zh, enclitics, suffix: "zh_cn",
+      consent: "chinesesimplified" },
     // The dictionary is of Simplified words: it reads a Traditional text through a conversion, letter for letter where it can.
-    { model: budoux.loadDefaultTraditionalChineseParser(), glossary: glossary.zh, suffix: "zh_tw", consent: "chinesetraditional",
+    { model: budoux.loadDefaultTraditionalChineseParser(), glossary: glossary.zh, enclitics, suffix: "zh_tw", consent: "chinesetraditional",
       words: (text) => chinese(simplified(text).length === text.length ? simplified(text) : text) },
   ];
   for (const language of languages) {
@@ -54,15 +57,17 @@ function write(language, from, to) {
   fs.writeFileSync(path.join(root, to), out.join("\n") + "\n");
 }
 
-// The text with a | before each phrase but the first and after each sentence, none inside a word, a placeholder or a tag, or between a number and its counter.
+// The text with a | before each phrase but the first and after each sentence, none inside a word, a placeholder or a tag, between
+// a number and its counter, or before a particle that leans on the word before it.
 function marked(language, text) {
   // A unit or a format, such as {0}小时{1}分, reads as one.
   if (text.includes("{") && text.replace(/\{[^}]*\}/g, "").length <= 6)
     return text;
   const words = starts(language.words(text));
   const sentences = [...text].flatMap((letter, at) => at > 0 && "。！？".includes(text[at - 1]) ? [at] : []);
-  const places = [...starts(language.model.parse(text)), ...(language.compounds?.(text) ?? []), ...sentences].filter((at) => words.has(at)
-    && !(numeral.test(text[at - 1]) && counter.test(text[at]))
+  const caption = !/[。！？、，]/.test(text);
+  const places = [...starts(language.model.parse(text)), ...(caption && language.compounds?.(text) || []), ...sentences].filter((at) => words.has(at)
+    && !(numeral.test(text[at - 1]) && counter.test(text[at])) && !(language.enclitics ?? "").includes(text[at])
     && !within(text, at, "{", "}") && !within(text, at, "<", ">")
     && !language.glossary.some((word) => within(text, at, word)));
   let out = "";
@@ -71,8 +76,8 @@ function marked(language, text) {
   return out;
 }
 
-// A Japanese compound of a katakana and a kanji noun, as コンボ|確定, may break between the two: the phrase model keeps it whole,
-// which a narrow label cannot.
+// A Japanese compound of a katakana and a kanji noun, as コンボ|確定, may break between the two in a caption: the phrase model keeps
+// it whole, which a narrow label cannot. A sentence keeps it whole, as 追加カード.
 function compounds(tokens) {
   const at = [];
   const script = (word) => /^[ァ-ヺー]+$/.test(word) ? "katakana" : /^[一-龯]+$/.test(word) ? "kanji" : "";

@@ -24,6 +24,9 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
 
     public string? Trouble => _trouble;
 
+    /// <summary>Why other files should make way for the player's progress; null while there is room.</summary>
+    public string? ShortOfRoom => _trouble ?? (RoomLeft() < RoomForProgress ? "The disk is nearly full." : null);
+
     public string? Read(string name, int mostBytes = IFileStore.MostBytes)
     {
         Flush();
@@ -214,7 +217,7 @@ public sealed class DiskStore(string folder) : IFileStore, IDisposable
     // While the player's progress cannot be written, or would soon find no room, the journals stop.
     private void Append(string name, string line)
     {
-        if (_trouble is not null || RoomLeft() < RoomForProgress)
+        if (ShortOfRoom is not null)
         {
             SayOnce(name, "the disk's last room is kept for the player's progress.");
             return;

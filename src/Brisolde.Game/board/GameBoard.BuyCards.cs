@@ -27,7 +27,7 @@ public sealed partial class GameBoard
         m_endHandButton.Show(0.3f);
         m_buyCardsButton.Show(0.2f);
         var button = m_buyCardsButton.Node;
-        button["back/Text"].Label.Text = $"{BuyCardsPrice}";
+        button["back/Text"].Label.Text = Formats.Count(BuyCardsPrice);
         button.Animator.Trigger("show_5_cards");
         m_onShow5CardsButton = true;
         button.After(button.Animator.Length("btn_show_5_cards"), () => m_onShow5CardsButton = false);

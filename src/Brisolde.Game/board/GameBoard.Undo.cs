@@ -207,7 +207,7 @@ public sealed partial class GameBoard
 
     private void ShowUndoCost()
     {
-        m_undoCostObj.Node["cost_label"].Label.Text = $"{UndoPrice}";
+        m_undoCostObj.Node["cost_label"].Label.Text = Formats.Count(UndoPrice);
         if (m_undoButton.IsShown && !m_undoCostObj.IsShown && m_undoCurrentCount > 0)
         {
             m_undoCostObj.Show(0.3f);

@@ -15,7 +15,7 @@ public sealed class ForceAdsDialog() : Dialog(DialogTypes.FORCE_ADS_DIALOG)
         NeedCloseByClickOut = false;
         Node["label_header"].SetHeader(TextIds.Congratulations);
         Node["label_reward"].SetText(YourRewardText);
-        Node["reward_back/label"].SetText($"{gForceAdsReward}");
+        Node["reward_back/label"].SetText(Formats.Count(gForceAdsReward));
         Node["label_info"].SetText(HowToEndAdvertsText);
         Node["button_take"].Bind(GoOn, TextIds.Take);
         Node["button_to_store"].Bind(GoToStore, TextIds.Store);

@@ -43,7 +43,7 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
         Node["item_count_label"].SetText($"x{m_goods.Count}");
         Node["close_button"].Bind(Decline);
         Node["buy_button"].Bind(Buy, TextIds.Buy);
-        Node["buy_button/price_label"].SetText($"{gBuyItemPriceWhenNotEnought}");
+        Node["buy_button/price_label"].SetText(Formats.Count(gBuyItemPriceWhenNotEnought));
         InitUnlimitedHearts();
     }
 

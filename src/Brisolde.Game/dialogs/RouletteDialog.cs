@@ -124,7 +124,7 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
 
         m_showsFreeSpin = IsSpinFree;
         RotateButton["coin_icon"].Active = !IsSpinFree;
-        price.SetText(IsSpinFree ? gGameApp.GetGameText(FreeText) : $"{gRouletteSpinCost}").X = IsSpinFree ? 0 : 21;
+        price.SetText(IsSpinFree ? gGameApp.GetGameText(FreeText) : Formats.Count(gRouletteSpinCost)).X = IsSpinFree ? 0 : 21;
     }
 
     private void TrySpin()

@@ -101,7 +101,7 @@ public sealed class ViewAd : Behaviour
 
     private void ShowCoinIcon() => CoinIcon.Faded().FadeTo(1, 0.3f).Delay(1);
 
-    private void ShowNextReward() => Node["back/reward_label"].SetText($"{m_rewardsCount[gVeiwAdCountIdx]}");
+    private void ShowNextReward() => Node["back/reward_label"].SetText(Formats.Count(m_rewardsCount[gVeiwAdCountIdx]));
 
     private void CheckAdsAvailable(float delay)
     {

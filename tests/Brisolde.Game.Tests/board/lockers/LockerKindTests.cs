@@ -63,22 +63,23 @@ public class LockerKindTests
         Named(RUNES, "color_crystal_card"),
     ];
 
-    /// <summary>Every name of a level item in the game's data, and the one that the game makes during play.</summary>
-    private static readonly SortedSet<string> NamesInData =
-    [
-        "mushroom_card",
-        .. Directory.EnumerateFiles(Path.Combine(Resources.Root, "data"), "*.xml", SearchOption.AllDirectories)
-            .SelectMany(file => XDocument.Load(file).Descendants().Attributes("image").Select(image => image.Value)),
-    ];
+    /// <summary>Every name of a level item, with the first turn whose levels lay it, and the one that the game makes during play.</summary>
+    private static readonly Dictionary<string, int> NamesInLevels =
+        Directory.EnumerateFiles(Path.Combine(Resources.Root, "data", "game_board"), "*.xml", SearchOption.AllDirectories)
+            .SelectMany(file => XDocument.Load(file).Descendants().Attributes("image").Select(image => (image.Value, TurnOf(file))))
+            .Append(("mushroom_card", 0))
+            .GroupBy(use => use.Item1, use => use.Item2)
+            .ToDictionary(uses => uses.Key, uses => uses.Min());
 
     [Fact]
     public void Every_name_in_the_levels_stands_for_the_kind_that_it_always_did()
     {
-        var misread = NamesInData.Where(name => CommonFunctions.GetCardLockerTypeByName(name) != FormerKindOf(name));
+        var misread = NamesInLevels.Keys.Where(name =>
+            CommonFunctions.GetCardLockerTypeByName(name) != FormerKindOf(name) && !IsOfNewKind(name));
         Assert.Empty(misread.Select(name => $"{name}: {CommonFunctions.GetCardLockerTypeByName(name)}, was {FormerKindOf(name)}"));
 
         // Every kind that a level can lay is among them, so none of the names above goes untried.
-        var laid = NamesInData.Select(CommonFunctions.GetCardLockerTypeByName).ToHashSet();
+        var laid = NamesInLevels.Keys.Select(CommonFunctions.GetCardLockerTypeByName).ToHashSet();
         Assert.Equal([HONEY_SWAMP], Enum.GetValues<CardLockerType>().Except(laid));
     }
 
@@ -118,6 +119,15 @@ public class LockerKindTests
         Assert.All(kinds, kind => Assert.Contains(kind.Chapter, openings));
         Assert.All(kinds.Where(kind => kind.Fireball != null).GroupBy(kind => kind.Chapter), chapter => Assert.Single(chapter));
     }
+
+    /// <summary>A name of a kind that came after the rules above, laid only from its chapter on: no older card is taken for it.</summary>
+    private static bool IsOfNewKind(string name) =>
+        FormerKindOf(name) == DEFAULT && CommonFunctions.GetCardLockerTypeByName(name).Kind() is var kind
+        && !FormerRules.Any(rule => rule.Kind == kind.Type) && NamesInLevels[name] >= kind.Chapter;
+
+    // The golems' levels may be played from the start.
+    private static int TurnOf(string levelFile) =>
+        Path.GetFileName(Path.GetDirectoryName(levelFile))!.Split('_') is ["turn", var turn] ? int.Parse(turn) : 0;
 
     private static CardLockerType FormerKindOf(string name) => FormerRules.FirstOrDefault(rule => rule.Fits(name)).Kind;
 
