@@ -102,7 +102,7 @@ internal static class StoreTemplates
             Ui.Icon("image_eternity", "heart_unlimited", 62).At(-112, -220),
             Amount("label_hearts").Fit(200, 54).At(42, -220)),
         Ui.GreenButton("button_buy", 290, 92).At(0, -310),
-        Ui.Plate("player_choice", 320, 96).At(0, 384).Add(Ui.GoldCaption("text", 30).Fit(270, 84)),
+        Ui.Plate("player_choice", 320, 108).At(0, 386).Add(Ui.GoldCaption("text", 30).Fit(276, 96)),
         Pieces.Timer("store_timer").At(0, -410));
 
     private static Node CoinCard(int slot) => SmallCard($"store_coins_{slot}").Add(
