@@ -42,6 +42,9 @@ public sealed class DesktopGame : IDisposable
         _onlyGame = ClaimFolder(folder);
         _files = new DiskStore(folder);
         Log.Sink = WriteLog;
+
+        // The services, with their web client and the server in this process, are made while the window opens.
+        var services = Task.Run(() => DesktopServices.Create(_files));
         Window = new GameWindow("Brisolde 2");
 
         // Nothing outlives a lost display, but what the last frames changed is still written.
@@ -52,7 +55,7 @@ public sealed class DesktopGame : IDisposable
         };
         _sound = SoundOutput.Open();
         Stage.IsWatched = true;
-        Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), DesktopServices.Create(_files), Random.Shared.Next());
+        Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), services.GetAwaiter().GetResult(), Random.Shared.Next());
         if (iconPixels is not null)
             Stage.Await(iconPixels, Window.SetIcon);
     }

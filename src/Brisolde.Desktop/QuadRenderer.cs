@@ -547,7 +547,7 @@ public sealed unsafe class QuadRenderer : IDisposable
     {
         var texture = Upload(quads[0].Texture);
         SDL_SetTextureBlendMode(texture, BlendOf(quads[0]));
-        var clip = quads[0].Clip ?? Screen.Shown;
+        var clip = quads[0].Clip ?? Screen.Bounds;
         var area = ToSdl(PixelsOf(clip));
         if (_region is { } region && !SDL_GetRectIntersection(&area, &region, &area))
             return;

@@ -39,7 +39,7 @@ public sealed class Painter(Rasteriser rasteriser)
     internal static Rect Map(Rect part, Rect from, Rect to) =>
         new(to.At((part.Min - from.Min) / from.Size), to.At((part.Max - from.Min) / from.Size));
 
-    internal bool CanSee(Rect bounds) => bounds.Overlaps(_brush.Clip ?? Screen.Shown);
+    internal bool CanSee(Rect bounds) => bounds.Overlaps(_brush.Clip ?? Screen.Bounds);
 
     internal Raster? RasterOf(Picture picture, float scale, bool greyscale = false) => rasteriser.RasterOf(picture, scale, greyscale);
 
@@ -83,6 +83,8 @@ public sealed class Painter(Rasteriser rasteriser)
             SwitchTo(new Batch(Stage.LayerIndex(layer), node.SortingOrder, ++_canvasCount, 0, 0));
             brush.Clip = null;
         }
+        if (node.ReachesAround)
+            brush.Clip = Screen.Shown;
         _brush = brush;
         for (int i = 0; i < node.Behaviours.Count; i++)
         {
@@ -90,7 +92,7 @@ public sealed class Painter(Rasteriser rasteriser)
                 behaviour.Draw(this);
         }
         if (node.Clips)
-            brush.Clip = node.WorldBounds.Intersect(brush.Clip ?? Screen.Shown);
+            brush.Clip = node.WorldBounds.Intersect(brush.Clip ?? Screen.Bounds);
         for (int i = 0; i < node.Children.Count; i++)
             Visit(node.Children[i], brush);
         if (node.IsCanvas)

@@ -4,11 +4,14 @@ namespace Brisolde.Engine;
 /// Keeps a scene's backdrop, its shade or its fade over all of the window, where the window's shape leaves room around the screen:
 /// one that stretches takes the size of all that is shown, and a picture grows evenly until it covers it. One that is only
 /// <paramref name="around"/> the screen, under a scene that covers the screen by itself, is drawn only where there is such room.
+/// Everything else is drawn within the screen alone, so that what waits just beyond its edges stays out of sight.
 /// </summary>
 public sealed class Backdrop(bool stretches, bool around = false) : Behaviour
 {
     private Vector2 _size, _scale;
     private Rect _covered;
+
+    protected internal override void OnCreate() => Node.ReachesAround = true;
 
     protected internal override void OnStart()
     {

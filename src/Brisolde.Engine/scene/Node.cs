@@ -55,6 +55,9 @@ public sealed partial class Node(string name = "")
 
     internal bool SurvivesLoad { get; private set; }
 
+    /// <summary>Drawn, with all below it, over the whole window and not only the screen: see <see cref="Backdrop"/>.</summary>
+    internal bool ReachesAround { get; set; }
+
     /// <summary>The child at a path such as "bubble_root/label_text", which must exist.</summary>
     public Node this[string path] => Find(path) ?? throw new KeyNotFoundException($"\"{Path}\" has no child \"{path}\"");
 

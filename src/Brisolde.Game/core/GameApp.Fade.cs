@@ -43,8 +43,10 @@ public sealed partial class GameApp
         Fade.Active = true;
         Fade.CancelTweens();
         Tip.CancelTweens();
-        Tip.FadeTo(alpha, alpha == 0 ? TipFadeOutSeconds : FadeSeconds).Delay(delay);
-        Fade.FadeTo(alpha, FadeSeconds).Delay(delay).Then(EndFadeAction);
+        // A cover that comes is dense at once, so that the scene's dialogs do not show through it for long; one that goes is even.
+        var ease = alpha > 0 ? Ease.OutCubic : Ease.Linear;
+        Tip.FadeTo(alpha, alpha == 0 ? TipFadeOutSeconds : FadeSeconds).Ease(ease).Delay(delay);
+        Fade.FadeTo(alpha, FadeSeconds).Ease(ease).Delay(delay).Then(EndFadeAction);
     }
 
     public void StartShowTapToScreen()

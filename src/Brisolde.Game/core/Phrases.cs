@@ -7,6 +7,9 @@ namespace Brisolde.Game;
 /// </summary>
 public static class Phrases
 {
+    /// <summary>A text without its marks, for a reader outside the game, such as the system's notifications.</summary>
+    public static string Plain(string text) => text.Replace(Label.PhraseBreak.ToString(), "");
+
     /// <summary>Marks the places of a phrases file in the texts that it was written from, where those are unchanged.</summary>
     public static void Mark(Dictionary<int, string> texts, string? file, string name)
     {

@@ -33,7 +33,7 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
         m_goods = new Reward(CommonFunctions.GetItemNameByType(itemType), SellsHearts ? m_heartsCountToBuy : m_itemCountToBuy);
         NeedCloseByClickOut = !SellsHearts;
 
-        CommonFunctions.ShowMeshCharacter(Mage, 1);
+        CommonFunctions.ShowMeshCharacter(Mage, 0.5f);
         Mage.MoveX(Mage.X, 0.5f).Delay(0.5f);
         Mage.X -= 100;
         Mage.Animator.Trigger("not_enough_item");
@@ -52,7 +52,8 @@ public sealed class NotEnoughtItemDialog() : Dialog(DialogTypes.NOT_ENOUGHT_ITEM
         var speech = Mage.Attach(new CharacterPhraseController { FromNotEnoughtItem = true });
         var phrases = CommonFunctions.GetPhraseNode("item_" + m_goods.Name, CharacterPhraseController.PhrasesFolder);
         speech.Init(Mage["bubble_dummy_pos"].Position, phrases, null, textSize: 40);
-        speech.ShowBubble(1);
+        // Aldwin says at once what is for sale, so that the panel never stands half empty.
+        speech.ShowBubble(0);
     }
 
     protected override void OnClickOutside() => Decline();

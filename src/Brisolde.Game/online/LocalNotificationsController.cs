@@ -88,7 +88,7 @@ public sealed class LocalNotificationsController
 
     private void SendNotifications(DateTime time, int textId)
     {
-        var message = App.GetGameText(textId);
+        var message = Phrases.Plain(App.GetGameText(textId));
         _notifier.Schedule(GetComfortableTime(time), Title, message);
         Log.Info($"Notifications[Title:{Title} Message:{message}]");
     }

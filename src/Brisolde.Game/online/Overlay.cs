@@ -18,7 +18,7 @@ public abstract class Overlay : Behaviour
 
     /// <summary>A root for the overlay's template: the panel on a dimmed screen that takes every other click.</summary>
     public static Node Over(string name, Node panel) => Make.Group(name).SortIn(Layers.Fade, order: 10).Faded().Add(
-        Make.Wash("shade", Colors.Shade.Faded(ShadeAlpha), Screen.Width, Screen.Height).With<ClickShield>(),
+        Make.Wash("shade", Colors.Shade.Faded(ShadeAlpha), Screen.Width, Screen.Height).With<ClickShield>().With(new Backdrop(stretches: true)),
         panel.Named("panel").SortIn(Layers.Fade, order: 11));
 
     /// <summary>Over a dialog the shade is as deep as the one between two dialogs together with the lower one's dimming.</summary>

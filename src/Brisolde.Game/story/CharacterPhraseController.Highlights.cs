@@ -31,16 +31,23 @@ public sealed partial class CharacterPhraseController
         _ => [],
     };
 
-    private static IEnumerable<Node> BlinkObjectsOf(GameBoard board, string name) => name switch
+    /// <summary>What a phrase can make pulse besides the obstacles, which name their own keys in their records.</summary>
+    private static readonly Dictionary<string, Func<GameBoard, IEnumerable<Node>>> BlinkingGroups = new()
     {
-        "cards" => board.AllCards.Select(card => card.Node),
-        "golem_health" => [board.GameHudTop],
-        "ice_cards" => board.GetCardsByType(CardTypes.ICE) ?? [],
-        "waterfall_cards" => board.GetCardsByType(CardTypes.WATER) ?? [],
-        "energy_card" => board.GetCardsByType(CardTypes.ENERGY) ?? [],
-        "small_lizzard" => WithTheirCards(LockersOf(LIZZARD).Where(lizard => lizard.Health == SmallLizzardHealth)),
-        _ => WithTheirCards(LockerKinds.Blinking(name).SelectMany(LockersOf)),
+        ["cards"] = board => board.AllCards.Select(card => card.Node),
+        ["golem_health"] = board => [board.GameHudTop],
+        ["ice_cards"] = board => board.GetCardsByType(CardTypes.ICE) ?? [],
+        ["waterfall_cards"] = board => board.GetCardsByType(CardTypes.WATER) ?? [],
+        ["energy_card"] = board => board.GetCardsByType(CardTypes.ENERGY) ?? [],
+        ["small_lizzard"] = _ => WithTheirCards(LockersOf(LIZZARD).Where(lizard => lizard.Health == SmallLizzardHealth)),
     };
+
+    /// <summary>Whether a phrase's blink key names anything that can pulse.</summary>
+    internal static bool IsBlinkKey(string name) => BlinkingGroups.ContainsKey(name) || LockerKinds.Blinking(name).Any();
+
+    private static IEnumerable<Node> BlinkObjectsOf(GameBoard board, string name) => BlinkingGroups.TryGetValue(name, out var group)
+        ? group(board)
+        : WithTheirCards(LockerKinds.Blinking(name).SelectMany(LockersOf));
 
     private static IEnumerable<Node> WithTheirCards(IEnumerable<CardLocker> lockers) =>
         lockers.SelectMany(locker => new[] { locker.Node, locker.LockedCard?.Node }).OfType<Node>();

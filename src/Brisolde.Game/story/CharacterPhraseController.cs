@@ -54,6 +54,9 @@ public sealed partial class CharacterPhraseController : Behaviour
 
     private float TimeToShowFullText => Phrase.m_phraseText.Length / CharactersPerSecond;
 
+    /// <summary>How long the phrase takes to read, as the typing time of a phrase in a Latin script.</summary>
+    private float TimeToReadFullText => ReadingLength(Phrase.m_phraseText) / CharactersPerSecond;
+
     private Animator BubbleAnim => m_bubbleObj.Node.Animator;
 
     public void ShowBubble(float addDelay)
@@ -238,7 +241,27 @@ public sealed partial class CharacterPhraseController : Behaviour
     }
 
     private void SetLifeTime(float typingTimes) =>
-        m_phraseLifeTime = Phrase.m_needLifeTime ? typingTimes * TimeToShowFullText : EndlessLife;
+        m_phraseLifeTime = Phrase.m_needLifeTime ? typingTimes * TimeToReadFullText : EndlessLife;
+
+    /// <summary>
+    /// A phrase's length in Latin letters: a kana, a Chinese character or a Hangul syllable says about as much as three of
+    /// them, and the hidden breaks between words say nothing. Without this, a phrase in Japanese went before it could be read.
+    /// </summary>
+    private static float ReadingLength(string text)
+    {
+        const float Wide = 3;
+        float length = 0;
+        foreach (char c in text)
+        {
+            length += c switch
+            {
+                '\u200b' => 0,
+                >= '\u1100' and <= '\u11ff' or >= '\u2e80' and <= '\ud7af' or >= '\uf900' and <= '\ufaff' or >= '\uff00' and <= '\uffef' => Wide,
+                _ => 1,
+            };
+        }
+        return length;
+    }
 
     private void SetTalking(bool talking)
     {

@@ -190,7 +190,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
 
     private void CreateTutorFade()
     {
-        m_tutorFadeObj = Make.Wash("tutor_fade", Colors.Shade, gGameWidth, gGameHeight).Faded();
+        m_tutorFadeObj = Make.Wash("tutor_fade", Colors.Shade, gGameWidth, gGameHeight).With(new Backdrop(stretches: true)).Faded();
         m_tutorFadeObj.SortIn(Layers.Dialog, ShadeOrder).SetParent(Board.Node);
         m_tutorFadeObj.FadeTo(ShadeAlpha, ShadeTime);
     }

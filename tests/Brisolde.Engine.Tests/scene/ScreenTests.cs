@@ -42,4 +42,20 @@ public sealed class ScreenTests : StageTest
         Assert.Equal(1440, Screen.Width);
         Near(Screen.Bounds.Max, Screen.Shown.Max);
     }
+
+    [Fact]
+    public void In_a_tall_window_only_a_backdrop_reaches_beyond_the_screen_and_it_covers_the_window()
+    {
+        Screen.ShowIn(new(900, 1200));
+        var wash = Live(Make.Wash("shade", Color.Black, Screen.Width, Screen.Height).With(new Backdrop(stretches: true)));
+        var picture = Live(Make.Wash("backdrop", Color.White, 400, 300).With(new Backdrop(stretches: false)));
+        Live(Make.Wash("waiting_below", Color.White, 100, 100).At(0, -600));
+        Stage.Step(0.01f);
+
+        var painted = new Painter(new Rasteriser(1) { Patience = null }).PaintStage().ToArray();
+
+        Assert.Equal(2, painted.Length);
+        Near(Screen.Shown.Size, wash.Size);
+        Assert.True(picture.WorldBounds.Contains(Screen.Shown.Max * 0.999f) && picture.Scale.X == picture.Scale.Y);
+    }
 }

@@ -17,6 +17,15 @@ public class DialogTests
     }
 
     [Fact]
+    public void The_cover_between_scenes_hides_an_open_dialog_early_in_its_fade()
+    {
+        using var game = MapPlay.OnMap(5).Click("options_button").UntilShown<OptionsDialog>();
+        game.Map.StartLoadScene(Scenes.Map, needTips: true);
+        Assert.InRange(game.Wait(0.25f).App.Fade.Alpha, 0.55f, 0.8f);
+        Assert.InRange(game.Wait(0.25f).App.Fade.Alpha, 0.85f, 0.95f);
+    }
+
+    [Fact]
     public void Escape_presses_the_close_button_of_the_dialog_on_top_and_in_a_hand_asks_to_leave()
     {
         using var game = MapPlay.OnMap(5).Escape().Wait(0.5f);

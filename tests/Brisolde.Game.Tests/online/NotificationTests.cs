@@ -18,6 +18,18 @@ public class NotificationTests
     }
 
     [Fact]
+    public void A_reminder_leaves_the_game_without_the_marks_of_where_its_lines_may_break()
+    {
+        using var game = Harness.Start(new Setup { Device = new() { Language = "ja" } });
+
+        var reminder = Assert.Single(game.Focus(false).Notifier.Pending).Text;
+        var texts = new GameTextManager().Texts.Values;
+
+        Assert.Contains(reminder, texts.Select(Harness.Plain));
+        Assert.DoesNotContain(reminder, texts);
+    }
+
+    [Fact]
     public void Hearts_the_daily_gift_and_a_tournament_with_points_each_have_a_reminder()
     {
         using var game = Harness.InTournament(new Setup { Device = new() { Zone = TimeSpan.FromHours(3) } });

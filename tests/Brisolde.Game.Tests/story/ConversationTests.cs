@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using static Brisolde.Tools.Harness;
 
 namespace Brisolde.Game.Tests;
@@ -151,6 +152,17 @@ public sealed class ConversationTests
         Assert.NotEmpty(small);
         var pulsing = game["CharactersDialog/mage"].Get<CharacterPhraseController>().BlinkObjects;
         Assert.Equal(small, game.Board.AllLockers.Where(locker => pulsing.Contains(locker.Node)));
+    }
+
+    [Fact]
+    public void Every_key_that_a_phrase_makes_pulse_names_something()
+    {
+        var keys = Directory.EnumerateFiles(Path.Combine(Resources.Root, "data", "characters_dialog_phrase"), "*.xml")
+            .SelectMany(file => XDocument.Load(file).Descendants("phrase").Attributes("blink_obj").Select(key => key.Value))
+            .ToHashSet();
+
+        Assert.Contains("runes", keys);
+        Assert.DoesNotContain(keys, key => !CharacterPhraseController.IsBlinkKey(key));
     }
 
     private static bool IsRevealed(CardLocker locker) => locker.Root[LockerClips.Look].IsVisible;

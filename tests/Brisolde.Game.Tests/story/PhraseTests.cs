@@ -25,6 +25,23 @@ public sealed class PhraseTests
     }
 
     [Fact]
+    public void A_phrase_in_a_script_of_few_characters_stays_about_as_long_as_the_same_words_in_english()
+    {
+        static float Said(string language)
+        {
+            using var game = Harness.OnMap(2, new Setup { Device = new() { Language = language } }).Click("knight_map");
+            var knight = game["knight_map"].Get<MapCharacter>();
+            float seconds = 0;
+            for (; knight.IsSpeaking && seconds < 20; seconds += 0.1f)
+                game.Wait(0.1f);
+            return seconds;
+        }
+
+        float english = Said("en");
+        Assert.All(["ja", "zh-hans", "ko"], language => Assert.InRange(Said(language), 0.75f * english, 2 * english));
+    }
+
+    [Fact]
     public void A_click_finishes_the_typing_the_next_ends_the_phrase_and_those_during_the_fade_skip_nothing()
     {
         using var game = Harness.Start();

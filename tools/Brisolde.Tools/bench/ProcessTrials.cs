@@ -189,8 +189,7 @@ internal static class ProcessTrials
     {
         var game = new GameProcess();
         using var disk = new DiskStore(game.Folder);
-        using var played = Harness.OnMap(reached, new Setup { Device = new() { Files = disk, UtcNow = DateTime.UtcNow } });
-        UserConsentController.SetGDPRConsent(UserConsentController.Agreed);
+        using var played = Harness.OnMapWithFiles(reached, disk);
         wheel = Remember(played["roulette_icon"], []);
         wayToHand = [];
         var icon = played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(reached))!.Node;

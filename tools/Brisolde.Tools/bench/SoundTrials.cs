@@ -17,7 +17,7 @@ internal static class SoundTrials
     private static readonly string[] CardSounds =
         ["click_on_right_card_00", "click_on_right_card_01", "click_on_right_card_02", "click_on_right_card_03",
          "click_on_right_card_combo", "click_on_wrong_card"];
-    private const int Matched = Rate / 40;
+    private const int Matched = Rate / 40, Shaped = Rate * 15 / 100, Millisecond = Rate / 1000;
 
     public static void PressToSound(Bench bench)
     {
@@ -93,7 +93,7 @@ internal static class SoundTrials
     private static float[] Template(string name)
     {
         using var reader = new VorbisReader(Resources.FileOf("sounds/" + name, ".ogg")!);
-        var samples = new float[Matched * reader.Channels];
+        var samples = new float[Shaped * reader.Channels];
         int read = reader.ReadSamples(samples);
         return [.. samples[..read].Where((_, i) => i % reader.Channels == 0)];
     }
@@ -120,7 +120,8 @@ internal static class SoundTrials
         public void Stop() => _stopping = true;
 
         /// <summary>When the block arrived that holds the first sample of the sound that best matches one of the templates,
-        /// within 400 ms of the press.</summary>
+        /// within 400 ms of the press. The rise and fall of each template's first 150 ms finds its place to the millisecond,
+        /// as a note repeated in it cannot be taken for the first; its waveform then finds the sample.</summary>
         public long? Onset(long pressed, List<float[]> templates)
         {
             float[] left;
@@ -128,24 +129,19 @@ internal static class SoundTrials
             lock (_left)
                 (left, arrivals) = ([.. _left], [.. _arrivals]);
             int from = arrivals.FindIndex(arrival => arrival.Time >= pressed);
-            if (from < 1)
+            if (from < 1 || left.Length < arrivals[from - 1].Frames + Rate / 2 + Shaped)
                 return null;
-            long start = arrivals[from - 1].Frames;
-            int end = (int)Math.Min(left.Length - Matched, start + Rate * 4 / 10);
+            int start = (int)arrivals[from - 1].Frames;
+            var heard = Envelope(left.AsSpan(start, Rate / 2 + Shaped));
             (double best, long frame) = (0, -1);
             foreach (var template in templates)
             {
-                double norm = Math.Sqrt(template.Sum(sample => (double)sample * sample));
-                for (long at = start; at < end; at++)
+                var shape = Envelope(template);
+                int coarse = Enumerable.Range(0, Rate * 4 / 10 / Millisecond).MaxBy(at => Alike(shape, heard.AsSpan(at, shape.Length), centred: true));
+                int lowest = Math.Max(start, start + (coarse - 3) * Millisecond);
+                for (int at = lowest; at <= start + (coarse + 3) * Millisecond; at++)
                 {
-                    double dot = 0, power = 0;
-                    for (int i = 0; i < template.Length; i++)
-                    {
-                        float sample = left[(int)at + i];
-                        dot += sample * template[i];
-                        power += sample * sample;
-                    }
-                    double match = dot / (norm * Math.Sqrt(power) + 1e-12);
+                    double match = Alike(template.AsSpan(0, Matched), left.AsSpan(at, Matched));
                     if (match > best)
                         (best, frame) = (match, at);
                 }
@@ -153,6 +149,37 @@ internal static class SoundTrials
             if (best < 0.6)
                 return null;
             return arrivals.First(arrival => arrival.Frames > frame).Time;
+        }
+
+        // The loudness of each millisecond.
+        private static float[] Envelope(ReadOnlySpan<float> samples)
+        {
+            var envelope = new float[samples.Length / Millisecond];
+            for (int i = 0; i < envelope.Length; i++)
+            {
+                foreach (float sample in samples.Slice(i * Millisecond, Millisecond))
+                    envelope[i] += sample * sample;
+                envelope[i] = MathF.Sqrt(envelope[i]);
+            }
+            return envelope;
+        }
+
+        // How alike two runs of values are, in their shape: 1 for the same, whatever their scale; centred, whatever their level.
+        private static double Alike(ReadOnlySpan<float> one, ReadOnlySpan<float> other, bool centred = false)
+        {
+            float oneMean = 0, otherMean = 0;
+            if (centred)
+            {
+                for (int i = 0; i < one.Length; i++)
+                    (oneMean, otherMean) = (oneMean + one[i] / one.Length, otherMean + other[i] / one.Length);
+            }
+            double dot = 0, first = 0, second = 0;
+            for (int i = 0; i < one.Length; i++)
+            {
+                double a = one[i] - oneMean, b = other[i] - otherMean;
+                (dot, first, second) = (dot + a * b, first + a * a, second + b * b);
+            }
+            return dot / (Math.Sqrt(first * second) + 1e-12);
         }
 
         private void Read(string pipe)

@@ -14,6 +14,7 @@ internal static class Commands
         new("load", "http://127.0.0.1:PORT [--players N] [--seconds S]", LoadCommand.Run),
         new("journey", "[--to-hand N] [--picture DIR] [--sound FILE.wav]", JourneyCommand.Run),
         new("monkey", "[--minutes M] [--picture DIR]", MonkeyCommand.Run),
+        new("profile", "DIR [--to-hand N]", ProfileCommand.Run),
     ];
 
     /// <summary>Runs the command that the first word names: 0 when it succeeds, 1 when it fails, 2 when it was not understood.</summary>

@@ -14,6 +14,14 @@ public sealed partial class Harness
         return Start(setup with { Profile = (user => HaveComeTo(nextHand, user)) + setup.Profile }).ToMap();
     }
 
+    /// <summary>As <see cref="OnMap"/>, at the real time, for a player who answered the consent question long ago, with the files in a store.</summary>
+    public static Harness OnMapWithFiles(int nextHand, IFileStore files, int seed = 1)
+    {
+        var game = OnMap(nextHand, new Setup { Seed = seed, Device = new() { Files = files, UtcNow = DateTime.UtcNow } });
+        UserConsentController.SetGDPRConsent(UserConsentController.Agreed);
+        return game;
+    }
+
     /// <summary>Runs until the map has faded in.</summary>
     public Harness ToMap() => Until(() => MapBoard.Current is { SceneLoading: false } && App.IsFadeClear).Step();
 

@@ -93,7 +93,7 @@ public sealed partial class Harness : IDisposable
     /// <summary>A label's text as it reads, without the marks of where its lines may break.</summary>
     public string TextOf(string path) => Plain(this[path].Label.Text);
 
-    public static string Plain(string text) => text.Replace(Label.PhraseBreak.ToString(), "");
+    public static string Plain(string text) => Phrases.Plain(text);
 
     public Harness Step(float seconds = FrameSeconds)
     {

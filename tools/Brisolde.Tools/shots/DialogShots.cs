@@ -120,6 +120,9 @@ internal static class DialogShots
         game.Click("close_button").Wait(1);
         NotEnoughtItemDialog.Open(ItemTypes.KNIGHT);
         Take(camera, game, "short_of_charges", after: 5.5f);
+        game.Click("close_button").Wait(1);
+        NotEnoughtItemDialog.Open(ItemTypes.COMBO);
+        Take(camera, game, "short_of_boosters", after: 5.5f);
         game.Click("close_button").Wait(1).Map.StartNotEnoughtStarsDialog(12);
         Take(camera, game, "short_of_stars");
     }

@@ -7,8 +7,8 @@ using static Brisolde.Game.Reactions;
 namespace Brisolde.Game;
 
 /// <summary>
-/// Every kind of obstacle, each in one record: its names, template, traits and health, its sounds, its chapter and what aims at it,
-/// and how it takes a hit, its freedom and an undo.
+/// Every kind of obstacle, each in one record: its names, template, traits and health, its sounds, its chapter with the tool that
+/// this spreads and the dark mage's aim, and how it takes a hit, its freedom, the last of the cards that keep it shut and an undo.
 /// </summary>
 public static class LockerKinds
 {
@@ -281,11 +281,11 @@ public static class LockerKinds
     internal static int ChapterEnd(int firstTurn) => ChapterStarts.FirstOrDefault(turn => turn > firstTurn, int.MaxValue) - 1;
 
     /// <summary>The kind that the dark mage aims his fireball at in a hand, and whether at the middle of them or at the first.</summary>
-    internal static (CardLockerType Kind, bool AtCentre)? FireballAt(int hand) =>
-        All.FirstOrDefault(kind => kind.Fireball != null && CommonFunctions.GetFirstHandInTurn(kind.Chapter) == hand) is
-        { Fireball: { } aim } target
-            ? (aim.Of ?? target.Type, aim.AtCentre)
-            : null;
+    internal static (CardLockerType Kind, bool AtCentre)? FireballAt(int hand)
+    {
+        var target = All.FirstOrDefault(kind => kind.Fireball != null && CommonFunctions.GetFirstHandInTurn(kind.Chapter) == hand);
+        return target?.Fireball is { } aim ? (aim.Of ?? target.Type, aim.AtCentre) : null;
+    }
 
     /// <summary>
     /// The kind that a level item's name stands for: the kind named by the whole name, else the kind of the longest part that the

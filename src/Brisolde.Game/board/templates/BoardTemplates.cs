@@ -38,7 +38,7 @@ internal static class BoardTemplates
             BuyCardsButton(),
             Ui.Caption("tap_to_continue").Fit(700, 60).With<HudFader>().Animated(Breathe),
             Ui.Caption("test_info_label", 32).At(-600, 490).Inactive(),
-            Make.Wash("ab_fade", Color.Hex(0x120a24), 0, 0).Faded().Inactive());
+            Make.Wash("ab_fade", Color.Hex(0x120a24), 0, 0).With(new Backdrop(stretches: true)).Faded().Inactive());
         return scene;
     }
 

@@ -63,7 +63,7 @@ internal static class RewardTemplates
             Make.Image("back_opened", Pieces.Art + "reward_front").Faded().Add(
                 Ui.Icon("icon", "coin", 170).At(0, 66),
                 Ui.GoldCaption("count_label", 84).Fit(240, 100).At(0, -54),
-                Ui.Caption("name_label", 42).Fit(250, 60).At(0, -148),
+                Ui.Caption("name_label", 42).Fit(264, 60).At(0, -148),
                 Make.Particles("round_light_eff_pt", Fx.Twinkle with { Area = new(260, 280), PlaysAtStart = false }).At(0, 40))),
         Ui.Icon("taken", "check", 130).At(110, 160).Faded(),
         Make.Image("marker", Pieces.Art + "wheel_pointer").At(160, 205).Rotated(-40).Scaled(0.8f).Faded(),
@@ -83,13 +83,13 @@ internal static class RewardTemplates
         Ui.GreenButton("button_continue").At(0, Pieces.TheatreApron).Faded());
 
     [Template("prefabs/dialogs/DailyGiftDialog")]
-    private static Node DailyGift() => Ui.Sheet("DailyGiftDialog", 1920, 1080).With<DailyGiftDialog>()
+    private static Node DailyGift() => Ui.Sheet("DailyGiftDialog", 1560, 1080).With<DailyGiftDialog>()
         .Add(Pieces.Theatre().Faded())
         .Add(Enumerable.Range(0, RewardDraw.DaysInWeek - 1).Select(i => Day(i + 1).At(-150 + i % 3 * 232, 160 - i / 3 * 310).Scaled(0.7f)))
         .Add(
             Day(RewardDraw.DaysInWeek).At(590, 5).Scaled(0.95f),
             Pieces.Ribbon("label_header", 760).At(0, 440),
-            Figures.Create("mage").At(-560, Pieces.TheatreFloor - 20).SpeakingAt(20, 640),
+            Figures.Create("mage").At(-490, Pieces.TheatreFloor - 20).SpeakingAt(-12, 640),
             Ui.GreenButton("button_take").At(0, Pieces.TheatreApron).Faded(),
             Make.Particles("confetti", Fx.Confetti));
 

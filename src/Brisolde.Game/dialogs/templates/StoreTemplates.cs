@@ -11,8 +11,12 @@ internal static class StoreTemplates
     private const float Lower = Middle - 195;
     private const float PanelFrame = 34;
 
-    // The packs are dragged along inside the frame.
-    private static float PanelWidth => Math.Max(Screen.Width, 1920);
+    /// <summary>Room for the four columns of cards of the first view inside the frame.</summary>
+    private const float NarrowestPanel = 1600;
+
+    // The packs are dragged along inside the frame, which spans the screen; in a window narrower than the cards need, the whole
+    // store is shown a little smaller.
+    private static float PanelWidth => Math.Max(Screen.Width, NarrowestPanel);
 
     // Where each view has its cards; a card that a view does not name is out of sight.
     private static readonly Shelf Closed = [];
@@ -57,7 +61,7 @@ internal static class StoreTemplates
     private static Node Icons() => Make.Group("store_icons_images").With(new AtlasedImagesSet(Picture.Sheet(Pieces.Art + "store_icons")));
 
     [Template("prefabs/dialogs/StoreDialog")]
-    private static Node Store() => Ui.Sheet("StoreDialog", 1920, 1080).With<StoreDialog>().Animated(Clips).Add(
+    private static Node Store() => Ui.Sheet("StoreDialog", PanelWidth, 1080).With<StoreDialog>().Animated(Clips).Add(
         Make.Group("back_top").Faded().Add(
             Make.Image("panel", "images/ui/panel").Sized(PanelWidth, 1040).At(0, -20).Add(Ui.Header(700))),
         Make.Group("window", PanelWidth - 2 * PanelFrame, 1040 - 2 * PanelFrame).At(0, -20).Do(n => n.Clips = true).Add(
@@ -66,9 +70,9 @@ internal static class StoreTemplates
             .Add(Enumerable.Range(1, Sku.StorePackCount).Select(PackCard))
             .Add(Enumerable.Range(1, Sku.CoinPackCount).Select(CoinCard))
             .Add(HeartsCard(), MoreCard())),
-        Pieces.Purse().At(-740, 470).Faded(),
+        Pieces.Purse().At(220 - PanelWidth / 2, 470).Faded(),
         Ui.Caption("drag_hint", 32).Fit(700, 46).At(0, -466).Faded(),
-        Ui.PictureButton("button_close", "images/ui/button_close").At(850, 470).Leaving().Faded());
+        Ui.PictureButton("button_close", "images/ui/button_close").At(PanelWidth / 2 - 110, 470).Leaving().Faded());
 
     [Template("prefabs/dialogs/WaitDialog")]
     private static Node Wait() => Ui.Panel("WaitDialog", 520, 400).With<WaitDialog>().Add(
@@ -98,7 +102,7 @@ internal static class StoreTemplates
             Ui.Icon("image_eternity", "heart_unlimited", 62).At(-112, -220),
             Amount("label_hearts").Fit(200, 54).At(42, -220)),
         Ui.GreenButton("button_buy", 290, 92).At(0, -310),
-        Ui.Plate("player_choice", 320, 96).At(0, 384).Add(Ui.GoldCaption("text", 30).Fit(270, 84)),
+        Ui.Plate("player_choice", 320, 108).At(0, 386).Add(Ui.GoldCaption("text", 30).Fit(276, 96)),
         Pieces.Timer("store_timer").At(0, -410));
 
     private static Node CoinCard(int slot) => SmallCard($"store_coins_{slot}").Add(

@@ -65,7 +65,7 @@ public sealed partial class PrivacyPage : Overlay
         {
             var label = Templates.Spawn(block.Kind == "h2" ? "prefabs/online/privacy_heading" : "prefabs/online/privacy_text", Content);
             label.SetText(block.Kind == "li" ? "•  " + block.Text : block.Text);
-            float height = label.Label.TextSize.Y;
+            float height = label.Label.TextSize.Y + 2 * Label.Margin;
             label.Sized(TextWidth, height);
             label.Y = -y - height / 2;
             y += height + Gap;
