@@ -90,7 +90,7 @@ public sealed class DesktopGame : IDisposable
 
             // Between frames the window waits for input, so a click is taken at once however slow the frames are.
             var rest = _pace.Frame(clock.Elapsed, Stage.WindowFocused) - frame.Elapsed;
-            if (Memory.IsWorthGivingBack(rest, Memory.AllocatedSinceGiveBack, Window.Renderer.Rasteriser.IsIdle))
+            if (Memory.IsWorthGivingBack(rest, Memory.AllocatedSinceGiveBack, Window.Renderer.Rasteriser.IsIdle, Memory.HasSettled))
             {
                 Memory.GiveBack();
                 rest = _pace.Frame(clock.Elapsed, Stage.WindowFocused) - frame.Elapsed;

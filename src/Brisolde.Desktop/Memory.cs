@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 using System.Runtime.InteropServices;
 
@@ -18,12 +19,18 @@ internal static partial class Memory
     // Only the calm pace leaves this long between frames, and it hides a collection.
     private static readonly TimeSpan QuietPause = TimeSpan.FromMilliseconds(30);
 
+    // What follows a burst goes on for a while on a busy machine, so it is given back 4, 8, 16 and 32 seconds after the burst:
+    // 5 MB on the map, which the quiet map would otherwise keep for good.
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(4);
+    private const int Settlings = 4;
+
     // The collector sizes its young generation by the processor's cache, 25 MB beside a 32 MB cache, and takes fresh memory for all
     // of it before it first collects; that size can only be set from the environment, so the game collects sooner by itself.
     private const long YoungGeneration = 4 << 20;
 
     private static readonly YoungGenerationWatch s_young = new(YoungGeneration);
-    private static long s_allocatedAtGiveBack;
+    private static long s_allocatedAtGiveBack, s_burstAt;
+    private static volatile int s_settled = Settlings;
 
     /// <summary>
     /// Has the C library map every large block, such as a picture's pixels, apart from its heaps, so that it goes back to the
@@ -32,8 +39,13 @@ internal static partial class Memory
     /// </summary>
     public static void KeepLargeBlocksApart() => OnGlibc(() => mallopt(MmapThreshold, LargeBlock));
 
-    /// <summary>What the game has allocated since it last gave memory back, in bytes.</summary>
-    public static long AllocatedSinceGiveBack => GC.GetTotalAllocatedBytes() - s_allocatedAtGiveBack;
+    /// <summary>
+    /// What the game has allocated since it last gave memory back, in bytes: in the collected heap, and in the C library's for
+    /// the pixels of pictures, which the collector sees nothing of, so that a burst of pictures alone is a burst too.
+    /// </summary>
+    public static long AllocatedSinceGiveBack => Allocated - s_allocatedAtGiveBack;
+
+    private static long Allocated => GC.GetTotalAllocatedBytes() + Rasteriser.PixelsMade;
 
     /// <summary>
     /// Whether to spend the pause before the next frame giving memory back: once a burst of work is over, such as a scene's load
@@ -41,8 +53,30 @@ internal static partial class Memory
     /// </summary>
     /// <param name="rest">The time left before the next frame.</param>
     /// <param name="picturesMade">Whether every picture asked for has its pixels.</param>
-    public static bool IsWorthGivingBack(TimeSpan rest, long allocatedSince, bool picturesMade) =>
-        rest >= QuietPause && allocatedSince > Burst && picturesMade;
+    /// <param name="settled">
+    /// Whether a give-back is due for what followed the last burst, which the collector does not see: the graphics driver compiles
+    /// its drawing code for a new screen's first frames, and the runtime the busiest methods again, in the C library's heap.
+    /// </param>
+    public static bool IsWorthGivingBack(TimeSpan rest, long allocatedSince, bool picturesMade, bool settled = false) =>
+        rest >= QuietPause && (allocatedSince > Burst || settled) && picturesMade;
+
+    /// <summary>Whether the give-back after the last burst was a while ago, and the one for what followed it is due.</summary>
+    public static bool HasSettled => IsSettlingDue(Stopwatch.GetElapsedTime(Interlocked.Read(ref s_burstAt)), s_settled);
+
+    /// <param name="sinceBurst">The time since the last burst was over.</param>
+    /// <param name="settled">How many give-backs there have been since then.</param>
+    public static bool IsSettlingDue(TimeSpan sinceBurst, int settled) =>
+        settled < Settlings && sinceBurst > Settling * (1 << settled);
+
+    /// <summary>
+    /// Says, from any thread, that a burst of work that the collector does not see is over, such as compiling ahead: what it
+    /// left in the C library's heap goes back once the game has settled.
+    /// </summary>
+    public static void BurstOver()
+    {
+        Interlocked.Exchange(ref s_burstAt, Stopwatch.GetTimestamp());
+        s_settled = 0;
+    }
 
     /// <summary>
     /// Collects what the last scene left and hands the free pages back to the system, in 10 to 20 ms: for a frame that the fade
@@ -53,7 +87,11 @@ internal static partial class Memory
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         OnGlibc(() => malloc_trim(0));
-        s_allocatedAtGiveBack = GC.GetTotalAllocatedBytes();
+        if (AllocatedSinceGiveBack > Burst)
+            BurstOver();
+        else if (HasSettled)
+            s_settled++;
+        s_allocatedAtGiveBack = Allocated;
     }
 
     /// <summary>

@@ -82,7 +82,13 @@ public static class WarmUp
         reply.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync().GetAwaiter().GetResult();
     }
 
-    private static void Start(string name, Action compile) => new Thread(() => compile()) { IsBackground = true, Name = name }.Start();
+    // The compiler's own memory is the C library's, where what it leaves is given back once the game is calm.
+    private static void Start(string name, Action compile) => new Thread(() =>
+    {
+        compile();
+        Memory.BurstOver();
+    })
+    { IsBackground = true, Name = name }.Start();
 
     // The runtime comes compiled, and generic code for classes is shared by all of them; that for a struct is made on first use,
     // as is any made from our own generic code.

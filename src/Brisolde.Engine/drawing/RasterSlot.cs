@@ -38,10 +38,11 @@ internal sealed class RasterSlot(Picture picture, int index, float scale, bool g
 
     public long Bytes => _done && Raster?.Texture is { } texture ? (long)texture.RowBytes * texture.Height : 0;
 
-    public void Make()
+    /// <returns>Whether this call made it, and not another before.</returns>
+    public bool Make()
     {
         if (Interlocked.Exchange(ref _taken, 1) == 1)
-            return;
+            return false;
         try
         {
             Raster = SvgRenderer.Rasterise(picture, scale, greyscale);
@@ -51,5 +52,6 @@ internal sealed class RasterSlot(Picture picture, int index, float scale, bool g
             Log.Error($"The picture \"{picture.Name}\" cannot be drawn: {e}");
         }
         _done = true;
+        return true;
     }
 }

@@ -17,6 +17,7 @@ public sealed class Rasteriser : IDisposable
     private const int FramesBeforeEviction = 120;
     private const long BytesAtFullHd = 110 << 20;
 
+    private static long s_pixelsMade;
     private readonly BlockingCollection<RasterSlot> _urgent = [], _early = [];
     private readonly List<RasterSlot> _slots = [], _resting = [];
 
@@ -49,6 +50,12 @@ public sealed class Rasteriser : IDisposable
     public int Waits { get; private set; }
 
     public TimeSpan Waited => _waitedBefore + _waited.Elapsed;
+
+    /// <summary>
+    /// The bytes of all the pixels made so far, by every rasteriser of the process: memory that the host's C library hands out,
+    /// and that making them leaves behind, apart from the collector's.
+    /// </summary>
+    public static long PixelsMade => Interlocked.Read(ref s_pixelsMade);
 
     public bool IsIdle => _slots.TrueForAll(slot => !slot.IsWanted || slot.IsDone);
 
@@ -224,7 +231,10 @@ public sealed class Rasteriser : IDisposable
         try
         {
             while (BlockingCollection<RasterSlot>.TakeFromAny(queues, out var slot) >= 0)
-                slot!.Make();
+            {
+                if (slot!.Make())
+                    Interlocked.Add(ref s_pixelsMade, slot.Bytes);
+            }
         }
         catch (ArgumentException) when (_urgent.IsAddingCompleted)
         {

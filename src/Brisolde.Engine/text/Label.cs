@@ -14,7 +14,7 @@ public sealed class Label : Behaviour
     /// </summary>
     public const char PhraseBreak = '\u200b';
 
-    /// <summary>How far a text that wraps onto more than one line keeps from the rim of its box.</summary>
+    /// <summary>How far a text that is fitted into its box, and wraps onto more than one line, keeps from its rim.</summary>
     public const float Margin = 6;
 
     private const float CapHeight = 0.72f;

@@ -29,7 +29,7 @@ internal sealed class TextLayout
 
     public TextSetting Setting { get; private set; }
 
-    /// <summary>Where the letters may go: the box, less its margin where the text takes more than one line.</summary>
+    /// <summary>Where the letters may go: the box, less its margin where a fitted text takes more than one line.</summary>
     private Rect Box { get; set; }
 
     public List<Letter> Letters { get; } = [];
@@ -84,12 +84,13 @@ internal sealed class TextLayout
         PlaceLetters();
     }
 
-    // Breaks the text into lines at the present size, within the box or, where it takes more than one line, within its margin.
+    // Breaks the text into lines at the present size, within the box or, where it is fitted into the box and takes more than one
+    // line, within its margin. A text whose box is made to its size has no rim to keep from.
     private void Lay()
     {
         Box = Setting.Box;
         BreakLines();
-        if (_lines.Count > 1 && Setting.Wraps)
+        if (_lines.Count > 1 && Setting.Wraps && Setting.Smallest < Setting.Largest)
         {
             var margin = new Vector2(Label.Margin);
             Box = new Rect(Setting.Box.Min + margin, Vector2.Max(Setting.Box.Max - margin, Setting.Box.Min + margin));

@@ -45,6 +45,18 @@ public sealed class PreparingTests : StageTest
     }
 
     [Fact]
+    public void The_pixels_of_every_picture_made_are_counted_as_memory_that_the_collector_does_not_see()
+    {
+        var picture = Picture.Painted("counted", 400, 200, canvas => canvas.Clear(SKColors.Blue));
+        long before = Rasteriser.PixelsMade;
+        picture.Preload();
+        Assert.True(SpinWait.SpinUntil(() => Picture.AllReady, AtMostMilliseconds));
+
+        // Other tests make pictures beside this one.
+        Assert.True(Rasteriser.PixelsMade - before >= 400 * 200 * 4);
+    }
+
+    [Fact]
     public void A_hidden_picture_keeps_a_quarter_size_copy_that_stands_in_for_it_until_it_is_made_whole_again()
     {
         var picture = Picture.Painted("loading screen", 400, 200, canvas => canvas.Clear(SKColors.Blue));

@@ -58,7 +58,7 @@ public sealed class LabelTests : StageTest
     public void No_line_ends_on_a_Korean_word_that_belongs_to_the_next_and_no_paragraph_on_a_lone_word_where_there_is_room(
         string first, string text, string lines)
     {
-        float width = Width(first) + 4 + 2 * Label.Margin;
+        float width = Width(first) + 4;
         var label = Make.Label("l", 40, Color.White, text).Sized(width, 600).Do(n => n.Label.Wraps = true).Label;
 
         Assert.Equal(lines, string.Join("|", label.Lines.Select(line => line.Trim())));

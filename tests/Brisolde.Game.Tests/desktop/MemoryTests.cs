@@ -12,12 +12,25 @@ public sealed class MemoryTests
     [InlineData(60, 4, true, true)] // what a scene's start leaves after the fade's own give-back
     [InlineData(60, 1, true, false)] // little has been left since the last time
     [InlineData(60, 20, false, false)] // the pictures still being made will leave more behind
+    [InlineData(60, 0, true, true, true)] // what followed the last burst has settled
+    [InlineData(12, 0, true, false, true)]
+    [InlineData(60, 0, false, false, true)]
     public void Memory_is_given_back_in_a_calm_pause_once_a_burst_of_work_is_over(
-        int restMilliseconds, int allocatedMegabytes, bool picturesMade, bool givesBack)
+        int restMilliseconds, int allocatedMegabytes, bool picturesMade, bool givesBack, bool settled = false)
     {
         var rest = TimeSpan.FromMilliseconds(restMilliseconds);
-        Assert.Equal(givesBack, Memory.IsWorthGivingBack(rest, allocatedMegabytes * Megabyte, picturesMade));
+        Assert.Equal(givesBack, Memory.IsWorthGivingBack(rest, allocatedMegabytes * Megabyte, picturesMade, settled));
     }
+
+    [Theory]
+    [InlineData(3, 0, false)]
+    [InlineData(5, 0, true)] // 4 seconds after the burst
+    [InlineData(5, 1, false)]
+    [InlineData(9, 1, true)] // then 8, 16 and 32
+    [InlineData(33, 3, true)]
+    [InlineData(600, 4, false)] // and no more until the next burst, however long the game stays quiet
+    public void What_follows_a_burst_is_given_back_at_doubling_intervals_four_times(int seconds, int settled, bool due) =>
+        Assert.Equal(due, Memory.IsSettlingDue(TimeSpan.FromSeconds(seconds), settled));
 
     [Fact]
     public void The_young_generation_is_collected_once_4_MB_have_been_allocated_since_it_was_last_collected()

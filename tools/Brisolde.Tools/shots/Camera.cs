@@ -72,7 +72,7 @@ internal sealed class Camera(string? folder, string language, int seed, int widt
         string where = $"{shot}: {label.Node.Parent?.Name}/{label.Node.Name} \"{label.Text.Replace(Label.PhraseBreak.ToString(), "")}\"";
         float shown = label.ShownSize * Math.Abs(label.Node.WorldScale.Y);
         if (label.Overflows)
-            Faults.Add(label.Lines.Skip(1).Any() ? $"{where} overflows its box, or comes within {Label.Margin} px of its rim" : $"{where} overflows its box");
+            Faults.Add(label.BestFit && label.Lines.Skip(1).Any() ? $"{where} overflows its box, or comes within {Label.Margin} px of its rim" : $"{where} overflows its box");
         if (label.LoneFragment is { } fragment)
             Faults.Add($"{where} leaves \"{fragment}\" alone on a line");
         if (label.BrokenWord is { } broken)
