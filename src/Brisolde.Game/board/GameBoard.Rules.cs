@@ -7,6 +7,7 @@ public sealed partial class GameBoard
     private const float OpeningStagger = 0.1f;
 
     private List<Node> m_neededBlinkObjects = [];
+    private List<Card> m_passedOver = [];
     private float m_timeToBlinkMove = FirstHintDelay;
 
     /// <summary>Whether playable cards pulse when the player hesitates.</summary>
@@ -88,10 +89,14 @@ public sealed partial class GameBoard
 
     private bool Fits(Card card) => card is { OnFly: false, Opened: true } && IsCardCanFlyToDeck(card);
 
+    /// <summary>The cards that the last draw passed over, still on the table: the undo lesson shows them.</summary>
+    public IEnumerable<Node> PassedOverCards => m_passedOver.Where(m_cards.Contains).Select(card => card.Node);
+
     /// <summary>Points out the cards that the player passes over by drawing.</summary>
     private void CheckAvailableMoves()
     {
         var missed = GetUpperCards().FindAll(Fits);
+        m_passedOver = missed;
         if (missed.Count > 0)
         {
             CheckNeedUndoTutorial();

@@ -25,6 +25,7 @@ public sealed partial class CharacterPhraseController
         "all_cards" => board.AllCards.Select(card => card.Node),
         "opened_deck_card" => [board.OpenedDeckCard],
         "available_moves" => [.. board.GetAvailableMoves(), board.OpenedDeckCard],
+        "passed_over_cards" => board.PassedOverCards,
         "end_combo" => board.GetComboButtonObj(),
         "undo_btn" => [board.GetUndoButtonObj()],
         "golem_health" or "stars" => [board.GameHudTop],

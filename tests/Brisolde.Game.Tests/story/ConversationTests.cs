@@ -123,6 +123,18 @@ public sealed class ConversationTests
     }
 
     [Fact]
+    public void The_undo_lesson_lifts_the_card_that_the_draw_passed_over_and_its_bubble_leaves_it_in_sight()
+    {
+        using var game = Level("7_spades", Pile("8_hearts"), Pile("2_clubs"));
+        game.User.ClearFlag("was_undo_tutor");
+
+        game.Draw("queen_clubs").UntilSaid("could have played");
+        var card = game.Card("8_hearts").Node;
+        Assert.Equal(Layers.Dialog, card.Canvas!.SortingLayer);
+        Assert.False(game.Find("bubble")!.WorldBounds.Overlaps(card.WorldBounds));
+    }
+
+    [Fact]
     public void The_undo_lesson_lifts_the_button_and_waits_for_a_click_on_it()
     {
         using var game = Level("7_spades", Pile("8_hearts"), Pile("2_clubs"));
