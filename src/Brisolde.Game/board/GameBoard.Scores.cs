@@ -6,6 +6,9 @@ namespace Brisolde.Game;
 public sealed partial class GameBoard
 {
     private const int EndComboText = 6, GolemComboText = 70, ComboBannerText = 805;
+
+    /// <summary>How long the banner of a new combo stays.</summary>
+    private const float ComboBannerSeconds = 1.8f;
     private const float CounterDrop = 58, ComboButtonRest = 12, ComboButtonRise = 94;
 
     private readonly List<StarCardsInfo> m_starCardImages = [];
@@ -190,9 +193,10 @@ public sealed partial class GameBoard
     private void StartComboParticle()
     {
         SoundEvents.PlaySound("start_combo");
-        var banner = Templates.Spawn("prefabs/game/combo", BlackBarsLayer);
+        // Over everything, unless Aldwin has just begun to explain the combo: then beneath his words and their shade.
+        var banner = Templates.Spawn("prefabs/game/combo", IsConversationOpen ? OverInterfaceLayer : BlackBarsLayer);
         banner["banner/Text"].SetText(ComboBannerText);
-        banner.Destroy(1.8f);
+        banner.Destroy(ComboBannerSeconds);
     }
 
     /// <summary>The bonus flies to the first star that still needs it.</summary>

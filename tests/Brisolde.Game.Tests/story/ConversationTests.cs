@@ -99,6 +99,29 @@ public sealed class ConversationTests
         Assert.Equal((false, false, true), (DeckIsGrey(), undo.Image.Greyscale, undo.Button.Interactable));
     }
 
+    [Theory]
+    [InlineData(true, Layers.OverInterface)]
+    [InlineData(false, Layers.BlackBars)]
+    public void The_banner_of_the_first_combo_lies_beneath_the_lesson_that_explains_it(bool lessonDue, string layer)
+    {
+        using var game = Level("ace_hearts", Pile("6_clubs", "5_clubs", "4_clubs", "3_clubs", "2_clubs"), Pile("king_hearts"));
+        if (lessonDue)
+            game.User.ClearFlag("was_combo_tutorial");
+        else
+            game.User.SetFlag("was_combo_tutorial");
+
+        game.Play("2_clubs", "3_clubs", "4_clubs", "5_clubs").Click(game.Card("6_clubs").Node).Step();
+        Assert.Equal(lessonDue, game.IsConversationOpen);
+        Assert.Equal(layer, game.Find("combo/banner")!.Canvas!.SortingLayer);
+    }
+
+    [Fact]
+    public void The_lesson_on_bonuses_lifts_the_stars_that_it_speaks_of_above_its_shade()
+    {
+        using var game = InHand(3, withLessons: true).Wait(4).Click(EmptySky).Wait(0.5f).Click(EmptySky).UntilSaid("fill the stars");
+        Assert.Equal(Layers.Dialog, game.Board.GameHudTop.Canvas!.SortingLayer);
+    }
+
     [Fact]
     public void The_undo_lesson_lifts_the_button_and_waits_for_a_click_on_it()
     {

@@ -417,19 +417,61 @@ def families():
                                  rock(100, 1040, 1.4, '#b8603f') + crystal(320, 1050, 0.8, '#b088f0'),
                                  crystal(1820, 1040, 1.2, '#b088f0') + rock(1600, 1060, 0.9, '#b8603f'),
                                  sun=(1480, 190), clouds=3, rows=[CACTUS, ROCK], tint='#a05030')
-    # drifting isles and cloud pastures: islands afloat over a sea of cloud
-    pal = ('#5880e0', '#ffe8f4', '#9898e0', '#c8c8f4', '#eceaff')
+    # drifting isles and cloud pastures: islands afloat over a sea of cloud, each with its rock, roots, grass and trees
+    pal = ('#4a6ad8', '#ffe4f0', '#9898e0', '#c8c8f4', '#eceaff')
+    def island(x, y, k, near, glow):
+        haze = 0.3 if near else 0.55
+        rock_c = mix('#8a6f9c', '#ffe4f0', haze)
+        grass_c = mix('#4fa47c', '#ffe4f0', haze - 0.1)
+        out = ['<ellipse cx="%.0f" cy="%.0f" rx="%.0f" ry="%.0f" fill="%s"/>' % (x, y + 230 * k, 150 * k, 40 * k, glow)]
+        # the rock beneath, lit from the left, shaded to the right, with its layers
+        out.append(P('M%.0f %.0fQ%.0f %.0f %.0f %.0fQ%.0f %.0f %.0f %.0fZ' % (x - 150 * k, y, x - 40 * k, y + 170 * k, x, y + 200 * k,
+                                                                           x + 60 * k, y + 160 * k, x + 150 * k, y), rock_c))
+        out.append(P('M%.0f %.0fQ%.0f %.0f %.0f %.0fQ%.0f %.0f %.0f %.0fZ' % (x + 10 * k, y, x + 60 * k, y + 150 * k, x, y + 200 * k,
+                                                                           x + 60 * k, y + 160 * k, x + 150 * k, y), dark(rock_c, 0.18)))
+        out.append(P('M%.0f %.0fQ%.0f %.0f %.0f %.0fL%.0f %.0fQ%.0f %.0f %.0f %.0fZ' % (x - 120 * k, y + 10 * k, x - 70 * k, y + 70 * k, x - 30 * k, y + 120 * k,
+                                                                                   x - 40 * k, y + 60 * k, x - 80 * k, y + 30 * k, x - 120 * k, y + 10 * k), light(rock_c, 0.25), 0.7))
+        for i, (w, dy) in enumerate(((110, 50), (75, 100), (40, 145))):
+            out.append(P('M%.0f %.0fQ%.0f %.0f %.0f %.0f' % (x - w * k, y + dy * k, x, y + (dy + 14) * k, x + w * k, y + dy * k), 'none', None,
+                         ' stroke="%s" stroke-width="%.1f" opacity="0.5"' % (dark(rock_c, 0.3), 3 * k)))
+        # roots that hang from it
+        for rx, ln in ((-90, 70), (-30, 110), (40, 80), (100, 50)):
+            out.append(P('M%.0f %.0fq%.0f %.0f %.0f %.0f' % (x + rx * k, y + (40 + abs(rx) * 0.4) * k, 12 * k, ln * 0.5 * k, -4 * k, ln * k), 'none', None,
+                         ' stroke="%s" stroke-width="%.1f" stroke-linecap="round" opacity="0.75"' % (dark(rock_c, 0.35), 4 * k)))
+        # the grass cap, with a light rim
+        out.append(P('M%.0f %.0fQ%.0f %.0f %.0f %.0fQ%.0f %.0f %.0f %.0fZ' % (x - 160 * k, y + 4, x, y - 60 * k, x + 160 * k, y + 4, x, y + 30 * k, x - 160 * k, y + 4),
+                     grass_c))
+        out.append(P('M%.0f %.0fQ%.0f %.0f %.0f %.0fQ%.0f %.0f %.0f %.0fZ' % (x - 150 * k, y, x - 20 * k, y - 54 * k, x + 120 * k, y - 14 * k,
+                                                                           x - 20 * k, y - 36 * k, x - 150 * k, y), light(grass_c, 0.3), 0.8))
+        return out
     def isles(a):
-        out = []
-        for x, y, k in ((330, 380, 1.0), (1560, 330, 1.2), (1180, 500, 0.55), (760, 520, 0.5)):
-            c = mix('#8a7a9c', '#ffe8f4', 0.35 if k > 0.8 else 0.55)
-            out.append(P('M%.0f %.0fQ%.0f %.0f %.0f %.0fQ%.0f %.0f %.0f %.0fZ' % (x - 150 * k, y, x - 40 * k, y + 170 * k, x, y + 200 * k, x + 60 * k, y + 160 * k, x + 150 * k, y), c))
-            out.append(P('M%.0f %.0fQ%.0f %.0f %.0f %.0fQ%.0f %.0f %.0f %.0fZ' % (x - 160 * k, y + 4, x, y - 60 * k, x + 160 * k, y + 4, x, y + 30 * k, x - 160 * k, y + 4),
-                         mix('#58a898', '#ffe8f4', 0.3 if k > 0.8 else 0.5)))
+        glow = a.radial('isle_glow', '#ffffff', 0.5)
+        out = [cloud(x, y, k, '#ffffff', op) for x, y, k, op in ((200, 640, 1.8, 0.55), (960, 700, 2.6, 0.45), (1750, 630, 1.9, 0.55))]
+        for x, y, k in ((1180, 500, 0.55), (760, 520, 0.5)):
+            out += island(x, y, k, False, glow)
+            out += round_tree(x - 40 * k, y - 10 * k, 0.22 * k / 0.5, mix('#3f9470', '#ffe4f0', 0.45))
+        # the left isle with its waterfall into the cloud, the right one with a cottage among pines
+        x, y, k = 330, 380, 1.0
+        out += island(x, y, k, True, glow)
+        out.append(P('M%.0f %.0fh%.0fv%.0fh-%.0fZ' % (x + 96, y + 4, 26, 330, 26), '#f4fbff', 0.85))
+        out.append(P('M%.0f %.0fh%.0fv%.0fh-%.0fZ' % (x + 112, y + 4, 8, 330, 8), '#c4e4fa', 0.9))
+        out.append(cloud(x + 180, y + 360, 0.7, '#ffffff', 0.8))
+        out += pine(x - 80, y - 10, 0.42, '#2f8a6a') + pine(x - 40, y - 20, 0.55, '#3a9a76') + round_tree(x + 40, y - 14, 0.36, '#58b070')
+        x, y, k = 1560, 330, 1.2
+        out += island(x, y, k, True, glow)
+        out += [P('M%.0f %.0fh%.0fv%.0fh-%.0fZ' % (x - 40, y - 90, 90, 70, 90), '#fff4e0'),
+                P('M%.0f %.0fh%.0fv%.0fh-%.0fZ' % (x + 20, y - 90, 30, 70, 30), '#e8d4bc'),
+                P('M%.0f %.0fL%.0f %.0fL%.0f %.0fZ' % (x - 56, y - 86, x + 5, y - 140, x + 66, y - 86), '#d8485a'),
+                P('M%.0f %.0fL%.0f %.0fL%.0f %.0fZ' % (x + 5, y - 140, x + 66, y - 86, x + 20, y - 86), '#a83048'),
+                '<rect x="%.0f" y="%.0f" width="18" height="22" rx="4" fill="#ffd27a"/>' % (x - 22, y - 72),
+                P('M%.0f %.0fh%.0fv%.0fh-%.0fZ' % (x + 30, y - 150, 16, 36, 16), '#9a7a8a')]
+        out += pine(x - 130, y - 6, 0.5, '#2f8a6a') + pine(x + 120, y - 4, 0.46, '#3a9a76') + bush(x + 70, y - 8, 0.3, '#4fa47c', '#ff9cc0')
         return out
     F['game_back_15'] = backdrop('isles', pal, isles,
-                                 round_tree(90, 1020, 1.3, '#58a898') + [cloud(260, 1090, 1.4, '#ffffff', 0.9)],
-                                 [cloud(1700, 1090, 1.6, '#ffffff', 0.9)] + round_tree(1850, 1010, 1.2, '#58a898'),
+                                 pine(60, 1030, 1.4, '#2f8a6a') + round_tree(260, 1010, 1.0, '#58a898') + bush(390, 1060, 0.7, '#4fa47c', '#ffc0d8')
+                                 + [cloud(260, 1100, 1.4, '#ffffff', 0.9)],
+                                 [cloud(1700, 1100, 1.6, '#ffffff', 0.9)] + round_tree(1860, 1010, 1.3, '#4f9a88') + pine(1660, 1030, 1.0, '#2f8a6a')
+                                 + bush(1540, 1070, 0.6, '#4fa47c', '#fff0a0'),
                                  sun=(960, 150), clouds=7, layers=4, rows=None, puffy=True)
     # toadstool glen and critter downs: a glen of giant toadstools at dusk
     pal = ('#24306a', '#78b8a8', '#385890', '#2f7878', '#4f9c78')
