@@ -27,7 +27,7 @@ public sealed partial class CharacterPhraseController
         "available_moves" => [.. board.GetAvailableMoves(), board.OpenedDeckCard],
         "end_combo" => board.GetComboButtonObj(),
         "undo_btn" => [board.GetUndoButtonObj()],
-        "golem_health" => [board.GameHudTop],
+        "golem_health" or "stars" => [board.GameHudTop],
         _ => [],
     };
 

@@ -116,6 +116,13 @@ public sealed class ConversationTests
     }
 
     [Fact]
+    public void The_lesson_on_bonuses_lifts_the_stars_that_it_speaks_of_above_its_shade()
+    {
+        using var game = InHand(3, withLessons: true).Wait(4).Click(EmptySky).Wait(0.5f).Click(EmptySky).UntilSaid("fill the stars");
+        Assert.Equal(Layers.Dialog, game.Board.GameHudTop.Canvas!.SortingLayer);
+    }
+
+    [Fact]
     public void The_undo_lesson_lifts_the_button_and_waits_for_a_click_on_it()
     {
         using var game = Level("7_spades", Pile("8_hearts"), Pile("2_clubs"));
