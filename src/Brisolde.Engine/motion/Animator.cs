@@ -74,8 +74,9 @@ public sealed class Animator(IEnumerable<Clip> clips) : Behaviour
         if (_resting)
             return;
         _resting = true;
+        bool still = Node.IsHeldStill;
         for (int i = 0; i < _layers.Length; i++)
-            Advance(ref _layers[i], seconds * Speed);
+            Advance(ref _layers[i], seconds * Speed, still);
 
         // An event may start another clip or destroy the node, so all are delivered after the poses are set.
         while (_due.Count > 0 && !IsDestroyed)
@@ -114,11 +115,14 @@ public sealed class Animator(IEnumerable<Clip> clips) : Behaviour
         Pose(ref layer, 0);
     }
 
-    private void Advance(ref Playback layer, float seconds)
+    /// <param name="still">Whether an endless clip holds its pose, as the scene under a dialog does.</param>
+    private void Advance(ref Playback layer, float seconds, bool still)
     {
         if (layer is not { Playing: true, Clip: { } clip })
             return;
         _resting = false;
+        if (still && clip.Loops)
+            return;
         layer.Time += seconds;
         CollectEvents(ref layer, layer.Time);
         if (clip.Loops)

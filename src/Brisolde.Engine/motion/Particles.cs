@@ -123,6 +123,8 @@ public sealed class Particles(ParticleStyle style) : Behaviour
 
     internal override void Animate(float seconds)
     {
+        if (Node.IsHeldStill)
+            return;
         if (IsPlaying)
         {
             _owed += style.Rate * seconds;

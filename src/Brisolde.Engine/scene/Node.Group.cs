@@ -14,6 +14,26 @@ public sealed partial class Node
     /// <summary>When false, the pointer passes through the node and all below it.</summary>
     public bool Clickable { get; set; } = true;
 
+    /// <summary>
+    /// When true, the endless clips and the particles of the node and all below it hold still where they are: the ambient motion
+    /// of a scene under a dialog's shade, where the eye does not follow, costs nothing to draw.
+    /// </summary>
+    public bool HoldsStill { get; set; }
+
+    /// <summary>Whether the node or one above it holds still.</summary>
+    public bool IsHeldStill
+    {
+        get
+        {
+            for (var node = this; node != null; node = node.Parent)
+            {
+                if (node.HoldsStill)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>When true, nothing below the node is drawn or clicked outside its rectangle.</summary>
     public bool Clips { get; set; }
 

@@ -123,6 +123,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
     protected override void OnStep()
     {
         base.OnStep();
+        m_backContainer.HoldsStill = IsDialogOpen;
         UpdateRouletteFreeSpinTimeText();
         UpdateIgnoreLeftTime();
         KeepBackPartsPainted();

@@ -72,6 +72,29 @@ public sealed class MotionTests : StageTest
     }
 
     [Fact]
+    public void Under_a_node_that_holds_still_an_endless_clip_keeps_its_pose_and_a_clip_that_ends_plays_on()
+    {
+        // An endless clip poses only where someone watches.
+        Stage.IsWatched = true;
+        var scene = Live(Make.Group("scene").Add(Make.Group("a").Add(Make.Group("arm"), Make.Group("leg")).Animated(
+            new Clip("sway", 1).AtStart().Loop().X("arm", (0, 0), (1, 100, Ease.Linear)),
+            new Clip("kick", 1).On("kick").InLayer(1).X("leg", (0, 0), (1, 100, Ease.Linear)))));
+        var node = scene["a"];
+        Wait(0.25f);
+        float swayed = node["arm"].X;
+
+        scene.HoldsStill = true;
+        node.Animator.Trigger("kick");
+        Wait(0.5f);
+        Assert.Equal(swayed, node["arm"].X);
+        Assert.Equal(50, node["leg"].X, 0.01);
+
+        scene.HoldsStill = false;
+        Wait(0.25f);
+        Assert.True(node["arm"].X > swayed + 10, $"The sway went on from {swayed}: {node["arm"].X}");
+    }
+
+    [Fact]
     public void A_clip_cut_short_leaves_its_last_pose_and_delivers_each_event_once()
     {
         var calls = new List<string>();

@@ -45,7 +45,8 @@ internal static class ProcessTrials
                 window.Start(bare);
                 window.WaitForFirstPicture();
                 Thread.Sleep(Settling);
-                floor = new(Megabytes(window), ProcessorUse(window), Hovered(window, BareWindow.Title));
+                floor = new(
+                    Megabytes(window), ProcessorUse(window), Hovered(window, BareWindow.Title), Resident.Describe(window.Process.Id));
             }
             Console.WriteLine($"A bare window: memory {floor.Megabytes:0.#} MB, processor use left alone {floor.Idle:0.##} % "
                 + $"and hovered {floor.Hovered:0.##} % of a core");
@@ -67,6 +68,8 @@ internal static class ProcessTrials
                 Expect(wheel, "the map", [], Scenes.Map);
                 bench.AtMost("Memory on the map", Megabytes(wheel), 170, "MB");
                 bench.AtMost("  over the bare window's", Megabytes(wheel) - floor.Megabytes, 60, "MB");
+                if (Resident.Describe(wheel.Process.Id) is { } kinds)
+                    Console.WriteLine($"    of it {kinds}\n    of the bare window's {floor.Kinds}");
                 Measure(bench, "The map", wheel, floor);
                 ClickThrough(wheel, [wheelButton]);
                 Expect(wheel, "the prize wheel", "RouletteDialog");
@@ -245,8 +248,8 @@ internal static class ProcessTrials
                 + (open.Count == 0 ? "no dialogs" : string.Join(", ", open)));
     }
 
-    /// <summary>What a bare window costs, left alone and hovered.</summary>
-    private readonly record struct Floor(double Megabytes, double Idle, double Hovered);
+    /// <summary>What a bare window costs, left alone and hovered, and where its memory lies.</summary>
+    private readonly record struct Floor(double Megabytes, double Idle, double Hovered, string? Kinds);
 
     private static void Measure(Bench bench, string screen, GameProcess game, Floor floor)
     {
