@@ -117,6 +117,9 @@ public sealed partial class GameBoard
     /// <summary>Where the star bar stands once it is in, which no lesson should hide.</summary>
     public Rect StarBarBounds => Rect.Around(HudLayer.ToWorld(m_topHudPos), m_gameHudTop.WorldBounds.Size);
 
+    /// <summary>Where the bottom bar stands once it is in, with the deck and the buttons that a lesson may point at.</summary>
+    public Rect BottomBarBounds => Rect.Around(HudLayer.ToWorld(m_botHudPos), m_gameHud.WorldBounds.Size);
+
     private void InitGameHud()
     {
         (m_gameHud, m_botHudPos) = AddBar("prefabs/game/game_hud", side: -1);

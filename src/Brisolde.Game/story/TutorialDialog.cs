@@ -28,9 +28,9 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     private const int PanelOrder = 220;
 
     // On the table the panel rests as high as it can while it hides the least of the cards, the open ones above all, and none
-    // of the stars.
+    // of the stars or of the bottom bar: down to the bar's edge where the table's lowest row needs it.
     private const float HighestY = 380;
-    private const float LowestY = -170;
+    private const float LowestY = -300;
     private const float SearchStep = 10;
 
     /// <summary>A card that cannot be played yet matters less under the panel than one that can.</summary>
@@ -89,12 +89,13 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     {
         var size = Node.WorldBounds.Size;
         var cards = board.AllCards.Select(card => (Bounds: card.Node.WorldBounds, Weight: card.Opened ? 1 : CoveredCardWeight)).ToList();
-        var stars = board.StarBarBounds;
+        var (stars, bar) = (board.StarBarBounds, board.BottomBarBounds);
         var (best, least) = (HighestY, float.MaxValue);
         for (float y = HighestY; y >= LowestY; y -= SearchStep)
         {
             var panel = Rect.Around(Node.Parent!.ToWorld(new(0, y)), size);
-            float hidden = cards.Sum(card => Covered(panel, card.Bounds) * card.Weight) + (panel.Overlaps(stars) ? float.MaxValue / 2 : 0);
+            float hidden = cards.Sum(card => Covered(panel, card.Bounds) * card.Weight)
+                + (panel.Overlaps(stars) || panel.Overlaps(bar) ? float.MaxValue / 2 : 0);
             if (hidden < least)
                 (best, least) = (y, hidden);
         }

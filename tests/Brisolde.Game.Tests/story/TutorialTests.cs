@@ -36,13 +36,14 @@ public sealed class TutorialTests
     [Theory]
     [InlineData(6)]
     [InlineData(8)]
-    public void A_lesson_banner_leaves_the_stars_and_the_top_of_the_table_in_sight(int hand)
+    public void A_lesson_banner_leaves_the_stars_the_bottom_bar_and_the_top_of_the_table_in_sight(int hand)
     {
         using var game = InHand(hand, new() { Profile = WithItems() }, withLessons: true);
         game.Until(() => game.Shows("TutorialDialog")).Wait(1.5f);
         var banner = game["TutorialDialog"].WorldBounds;
         var topRow = game.Board.AllCards.Where(card => card.Opened).Select(card => card.Node.WorldBounds).MaxBy(card => card.Max.Y);
         Assert.False(banner.Overlaps(game.Board.StarBarBounds) || banner.Overlaps(topRow));
+        Assert.False(banner.Overlaps(game.Board.BottomBarBounds), "The banner lies over the bottom bar");
     }
 
     [Theory]
