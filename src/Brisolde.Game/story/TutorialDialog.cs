@@ -46,7 +46,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
     /// <summary>The button that the current step waits for, if it waits for one.</summary>
     public Node? AwaitedButton => m_phrases.TryPeek(out var step) && !step.m_skipByClick ? ButtonOf(step) : null;
 
-    protected override Vector2 RestPosition => new(0, GameBoard.Current is { } board ? LeastCoveringY(board) : HighestY);
+    protected override Vector2 RestPosition => new(0, GameBoard.Current is { } board ? Place(board) : HighestY);
 
     private PhraseInfo Step => m_phrases.Peek();
 
@@ -85,7 +85,26 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
 
     private static float Covered(Rect panel, Rect part) => panel.Intersect(part) is { IsEmpty: false } shared ? shared.Size.X * shared.Size.Y : 0;
 
-    private float LeastCoveringY(GameBoard board)
+    /// <summary>
+    /// Where the panel rests; where it would still hide open cards at its full size, as between a low table's last row and the bar,
+    /// it is made a little smaller, which its words are large enough to bear.
+    /// </summary>
+    private float Place(GameBoard board)
+    {
+        const float Smaller = 0.85f;
+        Node.Scale = Vector2.One;
+        var (y, hidden) = LeastCoveringY(board);
+        if (hidden <= 0)
+            return y;
+        Node.Scale = new Vector2(Smaller);
+        var (smallerY, smallerHidden) = LeastCoveringY(board);
+        if (smallerHidden < hidden)
+            return smallerY;
+        Node.Scale = Vector2.One;
+        return y;
+    }
+
+    private (float Y, float Hidden) LeastCoveringY(GameBoard board)
     {
         var size = Node.WorldBounds.Size;
         var cards = board.AllCards.Select(card => (Bounds: card.Node.WorldBounds, Weight: card.Opened ? 1 : CoveredCardWeight)).ToList();
@@ -100,7 +119,7 @@ public sealed class TutorialDialog() : Dialog(DialogTypes.TUTORIAL_DIALOG)
                 (best, least) = (y, hidden);
         }
 
-        return best;
+        return (best, least);
     }
 
     private static ItemButton? ItemButtonOf(Func<string, bool> isNamed) =>
