@@ -40,12 +40,6 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     /// <summary>Only the map has it.</summary>
     public Node EffectLayer { get; private set; } = null!;
 
-    /// <summary>
-    /// The size of the table, its cards and its two bars: laid out for 16:9, where the deck, the open card and the companions take
-    /// all of the bottom bar, they shrink with a narrower window. The map and the dialogs keep their size in every shape.
-    /// </summary>
-    public static float TableScale => Math.Min((float)gGameWidth / gDefaultGameWidth, 1);
-
     /// <summary>Finds the layers of a scene made by <see cref="Scenes.Board"/> and fits them to the screen.</summary>
     public void Init()
     {
@@ -56,7 +50,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         gEditorButtons.InitEditorButtons();
         DialogLayer = FindLayer(Layers.Dialog);
         HudLayer = FindLayer(Layers.Hud);
-        OverInterfaceLayer = FindLayer(Layers.OverInterface, Type == BoardType.GAME_BOARD ? TableScale : 1);
+        OverInterfaceLayer = FindLayer(Layers.OverInterface);
         if (Type == BoardType.MAP_BOARD)
         {
             EffectLayer = Node[Layers.Effects];
@@ -64,8 +58,8 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         else if (Type == BoardType.GAME_BOARD)
         {
             InterfaceLayer = FindLayer(Layers.Interface);
-            CardsLayer = FindLayer(Layers.Cards, TableScale);
-            OverCardsLayer = FindLayer(Layers.OverCards, TableScale);
+            CardsLayer = FindLayer(Layers.Cards);
+            OverCardsLayer = FindLayer(Layers.OverCards);
         }
     }
 
@@ -133,7 +127,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         UpdateGyro();
     }
 
-    private Node FindLayer(string name, float scale = 1) => Node[name].Sized(gDefaultGameWidth, gGameHeight).Scaled(scale * gLowResScale);
+    private Node FindLayer(string name) => Node[name].Sized(gDefaultGameWidth, gGameHeight).Scaled(gLowResScale);
 
     private Node FloatText(string template, Vector2 start, float rise, float stay, float speed = 1)
     {
