@@ -49,6 +49,10 @@ public sealed partial class CardLocker
         hint.Destroy(hint.Animator.Length("find_object") + 1);
     }
 
+    /// <summary>A geyser enters with every place filled but one for each stone still to come.</summary>
+    internal void EnterPlugged() =>
+        Anim.Trigger(Health is >= 1 and <= GeyserPlaces ? $"show_{GeyserPlaces - Health}_rocks" : LockerKind.Shown);
+
     /// <summary>A bird that nothing covers is up at once.</summary>
     internal void EnterAwakeIfFree()
     {

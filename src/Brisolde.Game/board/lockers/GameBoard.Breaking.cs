@@ -9,7 +9,7 @@ public sealed partial class GameBoard
 
     public static bool IsNeedCheckBreakLock(CardLockerType kind) => kind.ActsWhenFree();
 
-    /// <summary>Whether no card lies on the obstacle. One that is busy is not free, but a flamingo may be both.</summary>
+    /// <summary>Whether no card lies on the obstacle. One that is busy is not free, unless its kind may be both.</summary>
     public bool IsCardLockerUpper(CardLocker locker)
     {
         if (locker.OnBreakeLockAction && !locker.Type.Kind().Has(LockerTraits.FreeWhileBusy))

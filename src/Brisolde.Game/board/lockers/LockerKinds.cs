@@ -137,10 +137,7 @@ public static class LockerKinds
         new(GEYSER, "geyser", GivenHealth)
         {
             Names = [Containing("geyser")], Chapter = 81, Blink = "geyser", Laid = geyser => geyser.StartGeyserSound(),
-            SetUp = board => board.SetGeyserHealthOnStart(),
-            Entrance = Enters(geyser => geyser.Health is >= 1 and <= CardLocker.GeyserPlaces
-                ? $"show_{CardLocker.GeyserPlaces - geyser.Health}_rocks"
-                : Shown),
+            SetUp = board => board.SetGeyserHealthOnStart(), Entrance = geyser => geyser.EnterPlugged(),
             React = geyser => geyser.PlugGeyser(),
         },
         new(GEYSER_STONE, "geyser_stone", ActsFree)
