@@ -13,6 +13,9 @@ public sealed partial class GameBoard
 
     private HandLayout m_layout = null!;
 
+    /// <summary>The bars, the deck and the buttons have been made, so there is a hand to lay out.</summary>
+    private bool m_isSetUp;
+
     /// <summary>The size of the table's cards and obstacles, and of the figures that act on them, beside the bars' size: at most 1.</summary>
     public float TableScale { get; private set; } = 1;
 
@@ -25,11 +28,15 @@ public sealed partial class GameBoard
     private Node BarCardsGroup => OverCardsLayer[BarCards];
 
     /// <summary>
-    /// Lays the hand out for the width that the screen has now. It can run again at any moment of the hand: what is on its way
-    /// somewhere finishes its way, and everything else stands at once where it belongs.
+    /// Lays the hand out for the width that the screen has now, once the hand is set up and again whenever the window takes another
+    /// shape, at any moment of the hand: what is on its way somewhere finishes its way, and everything else stands at once where
+    /// it belongs.
     /// </summary>
-    public void LayOut()
+    protected override void LayOut()
     {
+        base.LayOut();
+        if (!m_isSetUp)
+            return;
         m_layout = HandLayout.For(gGameWidth, m_gameHudTop["plaque"].Size.X / 2);
         LayBars();
         LayTable();

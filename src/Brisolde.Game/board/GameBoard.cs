@@ -78,6 +78,7 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         AddComboPlacement();
         CalcComboStarSeries();
         InitAbFadeObject();
+        m_isSetUp = true;
         LayOut();
         CheckNeedCharactersDialog();
         SetFadeAlpha(1);

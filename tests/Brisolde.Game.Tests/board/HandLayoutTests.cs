@@ -32,8 +32,7 @@ public sealed class HandLayoutTests
     {
         foreach (bool golem in new[] { false, true })
         {
-            var setup = new Setup { Profile = KnowsEverything, Device = new() { ScreenWidth = width } };
-            using var game = golem ? AgainstGolem(WidestGolem, setup) : InHand(WidestHand, setup);
+            using var game = golem ? AgainstGolem(WidestGolem, At(width)) : InHand(WidestHand, At(width));
             var board = game.Board;
             var bars = BarParts(board).ToList();
 
@@ -54,21 +53,34 @@ public sealed class HandLayoutTests
         }
     }
 
-    [Fact]
-    public void Laid_out_again_after_the_first_move_the_corner_keeps_the_home_button_in_sight_and_the_boosters_out_of_it()
+    [Theory]
+    [InlineData(1920, 1440)]
+    [InlineData(1440, 2560)]
+    public void A_new_shape_after_the_first_move_lays_the_hand_out_as_a_hand_dealt_in_that_shape(int from, int to)
     {
-        using var game = InHand(WidestHand, new() { Profile = KnowsEverything, Device = new() { ScreenWidth = 1440 } });
-        Assert.True(game.Board.CornerOnTop);
-        game.Click("deck").Wait(1);
-        var home = game["home_button"].WorldPosition;
+        Dictionary<string, Vector2> dealt;
+        using (var fresh = InHand(WidestHand, At(to)).Click("deck").Wait(1))
+            dealt = Places(fresh);
 
-        game.Board.LayOut();
-        game.Wait(0.5f);
+        using var game = InHand(WidestHand, At(from)).Click("deck").Wait(1);
+        game.Device.ScreenWidth = to;
+        game.Wait(1);
 
-        Assert.Equal(home, game["home_button"].WorldPosition);
-        Assert.True(Screen.Bounds.Contains(home));
+        Assert.Equal(to, Screen.Width);
+        Assert.All(Places(game), place => Assert.True(
+            Vector2.Distance(dealt[place.Key], place.Value) < 1, $"{place.Key} is at {place.Value}, and at {dealt[place.Key]} when dealt so"));
+        Assert.True(Screen.Bounds.Contains(game["home_button"].WorldPosition));
         Assert.DoesNotContain(Items.Boosters, booster => Screen.Bounds.Overlaps(game.Board.GetAbButton(booster).Node.WorldBounds));
     }
+
+    private static Setup At(int width) => new() { Profile = KnowsEverything, Device = new() { ScreenWidth = width } };
+
+    /// <summary>Where the buttons, medals and boosters, the deck, the open card and every card of the table stand in the world.</summary>
+    private static Dictionary<string, Vector2> Places(Harness game) => new(
+        new[] { "home_button", "options_button", "deck", "opened_card", "undo", "undo_cost", "endHandButton" }.Select(name => game[name])
+            .Concat(Items.All.Select(item => game.Board.GetAbButton(item).Node))
+            .Select(node => KeyValuePair.Create(node.Name, node.WorldPosition))
+            .Concat(game.Board.AllCards.Select(card => KeyValuePair.Create($"card {card.UnicalIdx}", card.Node.WorldBounds.Centre))));
 
     private static void KnowsEverything(User user)
     {
