@@ -28,17 +28,13 @@ public sealed class DesktopGame : IDisposable
     /// <param name="folder">Where the player's files live.</param>
     public DesktopGame(string folder)
     {
-        if (Launcher.FaultOfShippedFiles() is { } fault)
-            throw new CannotStartException(fault);
+        // While the window opens, the game's own files are checked, before anything reads them, and the icon is read; it is drawn
+        // in the background once the game has started. A damaged icon is left out.
+        var prepared = Task.Run(() => (Fault: Launcher.Prepare(), Icon: Picture.Exists(Icon) ? Picture.Load(Icon) : null));
 
         // Logging out, or Ctrl+C in a terminal, quits as the window's own button does: with a save, even before the first frame.
         _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
-
-        // The first picture pays for compiling the SVG reader, so that starts while the window opens. A damaged one is left out.
-        var iconPixels = Picture.Exists(Icon) ? Task.Run(() => SvgRenderer.Render(Picture.Load(Icon)!, 0.5f)) : null;
-        if (iconPixels is null)
-            Console.Error.WriteLine($"The window's icon, {Icon}.svg, is damaged or missing, and is left out.");
         _onlyGame = ClaimFolder(folder);
         _files = new DiskStore(folder);
         Log.Sink = WriteLog;
@@ -46,6 +42,13 @@ public sealed class DesktopGame : IDisposable
         // The services, with their web client and the server in this process, are made while the window opens.
         var services = Task.Run(() => DesktopServices.Create(_files));
         Window = new GameWindow("Brisolde 2");
+        var (fault, icon) = prepared.GetAwaiter().GetResult();
+        if (fault != null)
+        {
+            Window.Dispose();
+            _onlyGame?.Dispose();
+            throw new CannotStartException(fault);
+        }
 
         // Nothing outlives a lost display, but what the last frames changed is still written.
         XErrors.DisplayLost = () =>
@@ -56,8 +59,10 @@ public sealed class DesktopGame : IDisposable
         _sound = SoundOutput.Open();
         Stage.IsWatched = true;
         Launcher.Start(new DesktopDevice(Window, _files, _sound?.Mixer), services.GetAwaiter().GetResult(), Random.Shared.Next());
-        if (iconPixels is not null)
-            Stage.Await(iconPixels, Window.SetIcon);
+        if (icon is null)
+            Console.Error.WriteLine($"The window's icon, {Icon}.svg, is damaged or missing, and is left out.");
+        else
+            Stage.Await(Task.Run(() => SvgRenderer.Render(icon, 0.5f)), Window.SetIcon);
     }
 
     private GameWindow Window { get; }

@@ -15,6 +15,7 @@ public sealed class Tween
     private Action<float>? _stepped;
     private Action? _started;
     private Action? _completed;
+    private Action<Vector2>? _carry;
     private Ease _ease = Engine.Ease.Linear;
     private float _delay;
     private float _elapsed;
@@ -68,6 +69,22 @@ public sealed class Tween
     public Tween PingPong(int trips = 0) => Loop(2 * trips).Set(ref _pingPong, true);
 
     public void Cancel() => _over = true;
+
+    /// <summary>
+    /// Moves the node's moves by so much in its parent's space, start and end, as its place is moved by as much: a node that keeps
+    /// to its parent's edge, as that edge moves, goes on sliding to the same place beside it, and one that was sent out of sight
+    /// stays out of sight.
+    /// </summary>
+    internal static void Carry(Node owner, Vector2 by)
+    {
+        foreach (var tween in Running)
+        {
+            if (tween._owner == owner && tween.IsRunning)
+                tween._carry?.Invoke(by);
+        }
+    }
+
+    internal Tween Carrying(Action<Vector2> carry) => Set(ref _carry, carry);
 
     internal static void CancelMotion(Node owner)
     {

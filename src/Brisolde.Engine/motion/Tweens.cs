@@ -4,25 +4,35 @@ namespace Brisolde.Engine;
 public static class Tweens
 {
     public static Tween MoveTo(this Node node, Vector2 to, float seconds) =>
-        node.Towards(() => node.Position, to, seconds, v => node.Position = v);
+        node.Towards(() => node.Position, to, seconds, v => node.Position = v, Vector2.Lerp, static (v, by) => v + by);
 
     public static Tween MoveToWorld(this Node node, Vector2 to, float seconds) =>
-        node.Towards(() => node.WorldPosition, to, seconds, v => node.WorldPosition = v);
+        node.Towards(() => node.WorldPosition, to, seconds, v => node.WorldPosition = v, Vector2.Lerp, (v, by) => v + node.InWorld(by));
 
-    public static Tween MoveX(this Node node, float to, float seconds) => node.Towards(() => node.X, to, seconds, v => node.X = v);
+    public static Tween MoveX(this Node node, float to, float seconds) =>
+        node.Towards(() => node.X, to, seconds, v => node.X = v, float.Lerp, static (v, by) => v + by.X);
 
-    public static Tween MoveY(this Node node, float to, float seconds) => node.Towards(() => node.Y, to, seconds, v => node.Y = v);
+    public static Tween MoveY(this Node node, float to, float seconds) =>
+        node.Towards(() => node.Y, to, seconds, v => node.Y = v, float.Lerp, static (v, by) => v + by.Y);
 
-    public static Tween MoveWorldX(this Node node, float to, float seconds) =>
-        node.Towards(() => node.WorldPosition.X, to, seconds, v => node.WorldPosition = node.WorldPosition with { X = v });
+    public static Tween MoveWorldX(this Node node, float to, float seconds) => node.Towards(
+        () => node.WorldPosition.X, to, seconds, v => node.WorldPosition = node.WorldPosition with { X = v }, float.Lerp,
+        (v, by) => v + node.InWorld(by).X);
 
     /// <summary>Moves along a cubic curve given as start, two control points and end.</summary>
-    public static Tween MoveAlong(this Node node, IReadOnlyList<Vector2> curve, float seconds) =>
-        node.TweenValue(0, 1, seconds, t => node.Position = PointOn(curve, t));
+    public static Tween MoveAlong(this Node node, IReadOnlyList<Vector2> curve, float seconds)
+    {
+        var carried = Vector2.Zero;
+        return node.TweenValue(0, 1, seconds, t => node.Position = PointOn(curve, t) + carried).Carrying(by => carried += by);
+    }
 
     /// <inheritdoc cref="MoveAlong"/>
-    public static Tween MoveAlongWorld(this Node node, IReadOnlyList<Vector2> curve, float seconds) =>
-        node.TweenValue(0, 1, seconds, t => node.WorldPosition = PointOn(curve, t));
+    public static Tween MoveAlongWorld(this Node node, IReadOnlyList<Vector2> curve, float seconds)
+    {
+        var carried = Vector2.Zero;
+        return node.TweenValue(0, 1, seconds, t => node.WorldPosition = PointOn(curve, t) + carried)
+            .Carrying(by => carried += node.InWorld(by));
+    }
 
     public static Tween ScaleTo(this Node node, float to, float seconds) => node.ScaleTo(new Vector2(to), seconds);
 
@@ -57,6 +67,16 @@ public static class Tweens
 
     public static void CancelTweens(this Node node) => Tween.CancelMotion(node);
 
+    /// <summary>
+    /// Moves a node by so much in its parent's space, with the moves that it is making, as a layout does that puts it elsewhere:
+    /// a slide goes on to the same place beside its new one, and a node sent out of sight stays out of sight.
+    /// </summary>
+    public static void Shift(this Node node, Vector2 by)
+    {
+        node.Position += by;
+        Tween.Carry(node, by);
+    }
+
     public static bool IsTweening(this Node node) => Tween.IsMoving(node);
 
     public static Vector2 PointOn(IReadOnlyList<Vector2> curve, float t)
@@ -77,4 +97,26 @@ public static class Tweens
             var from = read();
             return t => write(t == 1 ? to : lerp(from, to, t));
         });
+
+    /// <summary>A move, which goes with the node when its place is changed under it; see <see cref="Tween.Carry"/>.</summary>
+    private static Tween Towards<T>(
+        this Node node, Func<T> read, T to, float seconds, Action<T> write, Func<T, T, float, T> lerp, Func<T, Vector2, T> carry)
+    {
+        T from = default!;
+        bool begun = false;
+        return new Tween(node, seconds, () =>
+        {
+            (from, begun) = (read(), true);
+            return t => write(t == 1 ? to : lerp(from, to, t));
+        }).Carrying(by =>
+        {
+            // One that has not begun reads its start from the node, which has moved already.
+            to = carry(to, by);
+            if (begun)
+                from = carry(from, by);
+        });
+    }
+
+    /// <summary>A shift in the parent's space, as it is in the world's.</summary>
+    private static Vector2 InWorld(this Node node, Vector2 by) => node.Parent is { } parent ? Vector2.TransformNormal(by, parent.WorldMatrix) : by;
 }

@@ -3,7 +3,7 @@ namespace Brisolde.Engine;
 /// <summary>What the engine needs of the machine it runs on.</summary>
 public interface IDevice
 {
-    /// <summary>The width of the virtual screen for the window's shape now; each scene is laid out for the width at its loading.</summary>
+    /// <summary>The width of the virtual screen for the window's shape now; the scene is laid out again when it changes.</summary>
     int ScreenWidth { get; }
 
     bool FullScreen { get; set; }

@@ -66,6 +66,12 @@ public abstract class Behaviour
 
     protected internal virtual void OnFocus(bool hasFocus) { }
 
+    /// <summary>
+    /// The screen has taken another width, as the window's shape changed: lay out again what follows it. The stage's rectangle has
+    /// already grown or shrunk, and what is anchored to it moved; this runs before the frame's input and steps.
+    /// </summary>
+    protected internal virtual void OnResize() { }
+
     // Overriding any pointer hook makes the node a target of the pointer: in its collider if it has one, else in its rectangle.
     protected internal virtual void OnPointerEnter() { }
 
@@ -144,6 +150,7 @@ public abstract class Behaviour
         nameof(Animate) => Hooks.Animate,
         nameof(OnLateStep) => Hooks.Late,
         nameof(OnFocus) => Hooks.Focus,
+        nameof(OnResize) => Hooks.Resize,
         nameof(OnPointerEnter) or nameof(OnPointerExit) or nameof(OnPointerDown) or nameof(OnPointerUp) or nameof(OnClick) => Hooks.Pointer,
         nameof(OnWheel) => Hooks.Wheel,
         _ => Hooks.None,
@@ -162,4 +169,5 @@ internal enum Hooks
     Focus = 32,
     Pointer = 64,
     Wheel = 128,
+    Resize = 256,
 }

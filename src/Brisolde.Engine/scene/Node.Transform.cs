@@ -148,7 +148,12 @@ public sealed partial class Node
 
     private void FollowParentSize(Vector2 growth)
     {
-        Position += growth * Anchor;
+        // What is anchored to an edge keeps to it with its moves; a draft has none yet.
+        var shift = growth * Anchor;
+        if (shift != Vector2.Zero && IsLive)
+            this.Shift(shift);
+        else
+            Position += shift;
         if (Stretches)
             Size += growth;
     }

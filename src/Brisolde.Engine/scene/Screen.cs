@@ -2,8 +2,8 @@ namespace Brisolde.Engine;
 
 /// <summary>
 /// The virtual screen. It is always 1080 high, and as wide as the window's shape makes it, from 4:3 to 21:9; a scene is laid out
-/// for the width that the window had when it was loaded. The world's origin is its middle; screen points count from its bottom
-/// left, in the same units.
+/// for the width that the window has, and again whenever the window takes another shape. The world's origin is its middle;
+/// screen points count from its bottom left, in the same units.
 /// </summary>
 public static class Screen
 {
@@ -17,7 +17,7 @@ public static class Screen
 
     private static Vector2 s_window;
 
-    /// <summary>The width of the scene on the stage: that of the device when the scene was loaded, within the usual shapes.</summary>
+    /// <summary>The width of the scene on the stage: that of the device at the start of the frame, within the usual shapes.</summary>
     public static int Width { get; private set; } = 1920;
 
     public static Vector2 Size => new(Width, Height);
@@ -53,8 +53,14 @@ public static class Screen
 
     public static Vector2 ToWorld(Vector2 screen) => screen - Size / 2;
 
-    /// <summary>Takes the device's width, at the start of a run and when a scene is loaded.</summary>
-    internal static void Follow(IDevice device) => Width = Fitted(device.ScreenWidth);
+    /// <summary>Takes the device's width, at the start of a run, when a scene is loaded and when the window changes its shape.</summary>
+    /// <returns>Whether the width changed.</returns>
+    internal static bool Follow(IDevice device)
+    {
+        int before = Width;
+        Width = Fitted(device.ScreenWidth);
+        return Width != before;
+    }
 
     private static int Fitted(int width) => Math.Clamp(width, NarrowestWidth, WidestWidth);
 }

@@ -5,13 +5,15 @@ public static class Stage
 {
     private const float PhysicsStep = 0.02f;
 
-    private static readonly List<Behaviour> Starting = [], Physical = [], Stepping = [], Animating = [], Late = [], Focusable = [];
+    private static readonly List<Behaviour> Starting = [], Physical = [], Stepping = [], Animating = [], Late = [], Focusable = [],
+        Resizing = [];
     private static readonly List<(Task Task, Action Done)> Awaited = [];
     private static readonly Queue<Action> Endings = [];
     private static readonly (Hooks Hook, List<Behaviour> List)[] Phases =
     [
         (Hooks.Physics, Physical), (Hooks.Step, Stepping), (Hooks.Animate, Animating),
         (Hooks.Late, Late), (Hooks.Focus, Focusable), (Hooks.Pointer, Pointer.Targets), (Hooks.Wheel, Pointer.WheelTakers),
+        (Hooks.Resize, Resizing),
     ];
 
     private static string? s_nextScene;
@@ -106,6 +108,7 @@ public static class Stage
             Time.Advance(seconds + s_heldSeconds);
             s_heldSeconds = 0;
             FramesSinceLoad++;
+            FollowScreen();
             Pointer.Step();
             Keyboard.Step();
         }
@@ -246,6 +249,19 @@ public static class Stage
         Screen.Follow(Device);
         Root.Size = Screen.Size;
         Templates.Spawn(path);
+    }
+
+    /// <summary>
+    /// Takes the screen's new width when the window has changed its shape, and has the scene laid out again for it: first what is
+    /// anchored to the stage's edges, then everything that lays itself out, in the order in which it came alive.
+    /// </summary>
+    private static void FollowScreen()
+    {
+        if (!Screen.Follow(Device))
+            return;
+        Log.Info($"The screen is {Screen.Width} wide");
+        Root.Size = Screen.Size;
+        RunAll(Resizing, static b => b.OnResize());
     }
 
     private static void ChangeFocus(ref bool field, bool value)

@@ -7,6 +7,9 @@ public sealed partial class GameBoard
 {
     private const string CardTemplate = "prefabs/game/card";
     private const string RandomCard = "random_card", RandomOpenCard = "random_card_opened";
+
+    /// <summary>A card drawn from the pack, face down, that keeps the energy cages shut.</summary>
+    private const string EnergyCard = "card_closed_energy1";
     private const int BrokenLevelText = 1100;
 
     /// <summary>The cards on the table; later ones lie on earlier ones.</summary>
@@ -30,10 +33,13 @@ public sealed partial class GameBoard
     /// <summary>What an item's name makes of its card; an empty name is drawn from the pack.</summary>
     private static (string Name, bool FaceUp) ReadCardName(string image)
     {
-        if (image == RandomOpenCard || image.Contains("sword_blooming_flower_spines") || image.Contains("clouds_card"))
-            return ("", true);
+        // An obstacle whose name says nothing of its card draws one from the pack, lying as its kind's cards lie.
+        if (LockerKinds.KindOfName(image) is var kind && kind.HoldsCard() && !image.Contains(RandomCard))
+            return ("", kind.IsFaceUp());
 
-        if (image.Contains(RandomCard) || image.Contains("scroll_closed_card") || image.Contains("card_closed_energy"))
+        if (image == RandomOpenCard)
+            return ("", true);
+        if (image.Contains(RandomCard) || image == EnergyCard)
             return ("", false);
 
         bool faceUp = !image.Contains("_closed");
@@ -46,7 +52,7 @@ public sealed partial class GameBoard
     {
         _ when name.Contains("ice") => CardTypes.ICE,
         _ when name.Contains("waterfall") => CardTypes.WATER,
-        "card_closed_energy1" => CardTypes.ENERGY,
+        EnergyCard => CardTypes.ENERGY,
         _ => CardTypes.DEFAULT,
     };
 

@@ -101,7 +101,7 @@ public sealed partial class GameBoard
 
     private static bool IsTool(Node node) =>
         node.Maybe<Card>()?.IsNeedEffectImage() == true
-        || node.Maybe<CardLocker>() is { } locker && (locker.Type.Kind().Has(LockerTraits.Sought) || locker is { Type: MOSS, Health: 1 });
+        || node.Maybe<CardLocker>() is { } locker && locker.Type.Kind().Sought(locker);
 
     private static void LoadNextTestLevel(int handId)
     {

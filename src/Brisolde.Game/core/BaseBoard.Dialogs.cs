@@ -10,13 +10,12 @@ public abstract partial class BaseBoard
 
     public Node StartDialog(string dialogName, float delay = 0.1f, bool modal = true, bool needFullShow = true)
     {
-        // A dialog keeps its size in every shape of window, unless it is laid out wider than the screen, as the store is.
         var node = GameApp.CreateDialog(dialogName);
-        node.Scale *= Math.Min(1, gGameWidth / Math.Max(node.Size.X, 1));
         node.SetParent(DialogLayer);
         node.SortIn(Layers.Dialog, CommonFunctions.GetSortingOrderFromSibling(node.SiblingIndex));
 
         var dialog = node.Get<Dialog>();
+        dialog.LayOut();
         dialog.ShowDialog(delay, needFullShow && dialog.SlidesIn, dialog.FadesIn);
         dialog.IsModal = modal;
         if (modal)

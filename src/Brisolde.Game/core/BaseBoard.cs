@@ -11,6 +11,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
 
     private Node m_dialogFadeObj = null!;
     private Node m_stackShadeObj = null!;
+    private bool m_laidOut;
 
     public BoardType Type => type;
 
@@ -40,33 +41,58 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     /// <summary>Only the map has it.</summary>
     public Node EffectLayer { get; private set; } = null!;
 
-    /// <summary>
-    /// The size of the table, its cards and its two bars: laid out for 16:9, where the deck, the open card and the companions take
-    /// all of the bottom bar, they shrink with a narrower window. The map and the dialogs keep their size in every shape.
-    /// </summary>
-    public static float TableScale => Math.Min((float)gGameWidth / gDefaultGameWidth, 1);
-
     /// <summary>Finds the layers of a scene made by <see cref="Scenes.Board"/> and fits them to the screen.</summary>
     public void Init()
     {
-        m_dialogFadeObj = Node["fade_dialog"].Sized(gGameWidth, gGameHeight);
-        m_stackShadeObj = Node["fade_dialog_stack"].Sized(gGameWidth, gGameHeight);
+        m_dialogFadeObj = Node["fade_dialog"];
+        m_stackShadeObj = Node["fade_dialog_stack"];
         BackgroundLayer = Node[Layers.Background];
         BlackBarsLayer = Node[Layers.BlackBars];
         gEditorButtons.InitEditorButtons();
-        DialogLayer = FindLayer(Layers.Dialog);
-        HudLayer = FindLayer(Layers.Hud);
-        OverInterfaceLayer = FindLayer(Layers.OverInterface, Type == BoardType.GAME_BOARD ? TableScale : 1);
+        DialogLayer = Node[Layers.Dialog];
+        HudLayer = Node[Layers.Hud];
+        OverInterfaceLayer = Node[Layers.OverInterface];
         if (Type == BoardType.MAP_BOARD)
         {
             EffectLayer = Node[Layers.Effects];
         }
         else if (Type == BoardType.GAME_BOARD)
         {
-            InterfaceLayer = FindLayer(Layers.Interface);
-            CardsLayer = FindLayer(Layers.Cards, TableScale);
-            OverCardsLayer = FindLayer(Layers.OverCards, TableScale);
+            InterfaceLayer = Node[Layers.Interface];
+            CardsLayer = Node[Layers.Cards];
+            OverCardsLayer = Node[Layers.OverCards];
         }
+        FitLayers();
+    }
+
+    /// <summary>
+    /// Lays the scene out again for the screen's new width, as it was laid out at the board's start: the layers first, then what
+    /// the board places by the screen's edges. A board adds its own parts after calling this; the dialogs lay themselves out.
+    /// </summary>
+    protected virtual void LayOut() => FitLayers();
+
+    protected sealed override void OnResize()
+    {
+        if (m_laidOut)
+            LayOut();
+    }
+
+    /// <summary>Sizes the layers to the screen; the level board then gives its table's layers the table's own size and place.</summary>
+    private void FitLayers()
+    {
+        Node.Size = Screen.Size;
+        m_dialogFadeObj.Sized(gGameWidth, gGameHeight);
+        m_stackShadeObj.Sized(gGameWidth, gGameHeight);
+        Fit(DialogLayer);
+        Fit(HudLayer);
+        Fit(OverInterfaceLayer);
+        if (Type == BoardType.GAME_BOARD)
+        {
+            Fit(InterfaceLayer);
+            Fit(CardsLayer);
+            Fit(OverCardsLayer);
+        }
+        m_laidOut = true;
     }
 
     public virtual void StartSelectLevelDialog(int turnId, bool needFullShow, float delay, bool fromGolemIcon)
@@ -133,7 +159,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         UpdateGyro();
     }
 
-    private Node FindLayer(string name, float scale = 1) => Node[name].Sized(gDefaultGameWidth, gGameHeight).Scaled(scale * gLowResScale);
+    private static void Fit(Node layer) => layer.Sized(gGameWidth, gGameHeight).Scaled(gLowResScale);
 
     private Node FloatText(string template, Vector2 start, float rise, float stay, float speed = 1)
     {

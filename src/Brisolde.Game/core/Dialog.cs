@@ -20,6 +20,7 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     public const float BackdropAlpha = 0.7f;
 
     private readonly List<Tween> m_motion = [];
+    private Vector2? m_ownScale;
     private float m_darkColor = 1;
     private bool m_darkened;
     private bool m_hidden;
@@ -74,6 +75,19 @@ public abstract class Dialog(DialogTypes type) : Behaviour
     protected static User User => gGameApp.User;
 
     private float AboveScreen => (Node.Size.Y + gDefaultGameHeight) / 2;
+
+    /// <summary>
+    /// Lays the dialog out for the screen's width: when it opens, and again whenever the window takes another shape. It keeps its
+    /// size in every shape, unless it is laid out wider than the screen, as the store is. A dialog with parts of its own that
+    /// follow the screen's width places them after calling this.
+    /// </summary>
+    public virtual void LayOut()
+    {
+        m_ownScale ??= Node.Scale;
+        Node.Scale = m_ownScale.Value * Math.Min(1, gGameWidth / Math.Max(Node.Size.X, 1));
+    }
+
+    protected sealed override void OnResize() => LayOut();
 
     public void ShowDialog(float delay, bool needFullShow = true, bool needAlpha = false)
     {

@@ -17,6 +17,19 @@ public static class Launcher
     /// <summary>Why the game cannot run on the files it came with, in a line for the player; null when it can.</summary>
     public static string? FaultOfShippedFiles() => MapScene.Fault();
 
+    /// <summary>
+    /// What the start needs of the game's own files and code, and nothing of a device, so that a host can have it done on another
+    /// thread while it opens its window, before <see cref="Start"/>: answers <see cref="FaultOfShippedFiles"/>, and registers the
+    /// templates of files that are whole.
+    /// </summary>
+    public static string? Prepare()
+    {
+        if (FaultOfShippedFiles() is { } fault)
+            return fault;
+        Templates.RegisterAll(typeof(Launcher).Assembly);
+        return null;
+    }
+
     // The four scripts share many characters but draw them differently, so the player's own comes first. Japanese and Chinese
     // draw their ellipsis and long dash in the middle of the line, not as Latin dots and dashes.
     internal static void LoadFonts(string language)

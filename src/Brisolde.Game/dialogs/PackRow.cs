@@ -72,6 +72,16 @@ public sealed class PackRow : Behaviour
         }
     }
 
+    /// <summary>In a window of another shape the row keeps within its new ends.</summary>
+    protected override void OnResize()
+    {
+        if (!InDragMode && Node.X != Math.Clamp(Node.X, AtRightEnd, AtLeftEnd))
+        {
+            Node.CancelTweens();
+            Node.X = Math.Clamp(Node.X, AtRightEnd, AtLeftEnd);
+        }
+    }
+
     /// <summary>The wheel moves the row, turned towards the player to its later packs, as far as its ends.</summary>
     protected override bool OnWheel(float notches)
     {

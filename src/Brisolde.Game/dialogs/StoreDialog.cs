@@ -39,6 +39,13 @@ public sealed class StoreDialog() : Dialog(DialogTypes.STORE_DIALOG)
     private IEnumerable<Node> CoinSlots =>
         Enumerable.Range(1, Sku.CoinPackCount).Select(slot => OffersContainer[$"store_coins_{slot}"]);
 
+    /// <summary>The frame spans the screen, and the purse and the close button keep to its corners.</summary>
+    public override void LayOut()
+    {
+        Node.Size = Node.Size with { X = StoreTemplates.PanelWidth };
+        base.LayOut();
+    }
+
     public void Init(bool fromClickOnOffer)
     {
         m_fromClickOnOffer = fromClickOnOffer;

@@ -156,11 +156,15 @@ public sealed partial class MapBoard
     /// <summary>How far from the screen's middle a button is out of sight.</summary>
     private static float OffScreenX(Node button, float margin) => HalfScreen + button.Size.X / 2 + margin;
 
-    private static void StackInColumn(IEnumerable<Node?> buttons, int side)
+    /// <summary>Puts the shown buttons of a column in its places, first to last, or only the one given.</summary>
+    private static void StackInColumn(IEnumerable<Node?> buttons, int side, Node? only = null)
     {
         var places = Places(side);
         foreach (var (place, button) in buttons.OfType<Node>().Where(button => button.Active).Index())
-            button.Position = places[myassert(place < places.Count) ? place : places.Count - 1];
+        {
+            if (only == null || button == only)
+                button.Position = places[myassert(place < places.Count) ? place : places.Count - 1];
+        }
     }
 
     /// <summary>Whether this frame's press is on a HUD button, which then sounds and dips.</summary>
@@ -215,6 +219,10 @@ public sealed partial class MapBoard
 
         PlaceWheelAndCog();
         RecalcRightBtnPos();
+
+        // In a window of another shape each button keeps to the side of the screen that it stands by.
+        foreach (var button in HudLayer.Children.Where(button => button != m_topBar))
+            button.Anchor = button.X < 0 ? Anchors.Left : Anchors.Right;
         WasInitializedMapHud = true;
     }
 
@@ -237,20 +245,45 @@ public sealed partial class MapBoard
 
     private void RecalcRightBtnPos() => StackInColumn(RightColumn, 1);
 
+    /// <summary>
+    /// Beside the top bar where there is room, or else in the first free place of their columns; one that leaves its column, as the
+    /// window widens, lets the buttons below it move up.
+    /// </summary>
     private void PlaceWheelAndCog()
     {
-        if (!IsRoomBesideTopBar)
+        if (IsRoomBesideTopBar)
+        {
+            LeaveColumn(m_rouletteButton, LeftColumn, -1);
+            LeaveColumn(m_optionsButton, RightColumn, 1);
+            m_rouletteButton.Position = new(-WheelX, WheelY);
+            m_optionsButton.Position = new(MapHud.ColumnX - MapHud.PlaqueWidth / 2 - Clearance - CogHalfWidth, CogY);
+        }
+        else
+        {
+            m_rouletteButton.Position = FreePlace(LeftColumn, -1, m_rouletteButton);
+            m_optionsButton.Position = FreePlace(RightColumn, 1, m_optionsButton);
+        }
+    }
+
+    private static void LeaveColumn(Node button, Node?[] others, int side)
+    {
+        var places = Places(side);
+        int PlaceOf(Node node) => places.FindIndex(place => Vector2.Distance(place, node.Position) < 1);
+        int left = PlaceOf(button);
+        if (left < 0)
             return;
 
-        m_rouletteButton.Position = new(-WheelX, WheelY);
-        m_optionsButton.Position = new(MapHud.ColumnX - MapHud.PlaqueWidth / 2 - Clearance - CogHalfWidth, CogY);
+        foreach (var other in others.OfType<Node>().Where(other => other.Active && PlaceOf(other) > left))
+            other.Shift(places[PlaceOf(other) - 1] - other.Position);
     }
 
     /// <summary>The first place in the left column that no button holds; one that has left may have left a hole above the others.</summary>
-    private Vector2 GetFreeLeftPlace()
+    private Vector2 GetFreeLeftPlace() => FreePlace(LeftColumn, -1);
+
+    private static Vector2 FreePlace(IEnumerable<Node?> column, int side, Node? except = null)
     {
-        var held = LeftColumn.OfType<Node>().Where(button => button.Active).Select(button => button.Position).ToList();
-        var places = Places(-1);
+        var held = column.OfType<Node>().Where(button => button.Active && button != except).Select(button => button.Position).ToList();
+        var places = Places(side);
         return places.Where(place => held.All(at => Vector2.Distance(at, place) > 1)).DefaultIfEmpty(places[^1]).First();
     }
 

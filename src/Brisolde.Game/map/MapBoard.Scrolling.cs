@@ -22,6 +22,7 @@ public sealed partial class MapBoard
     private Node m_backContainer = null!;
     private Node m_backObject = null!;
     private Node m_levelsObject = null!;
+    private Node m_frame = null!;
     private Tween? m_moveBackTween;
     private Tween? m_scrollToTurn;
     private bool m_wasMouseUp = true;
@@ -31,6 +32,9 @@ public sealed partial class MapBoard
     private float m_timeFromLastSwipe;
     private Tween? m_wheelGlide;
     private float m_wheelTarget;
+
+    /// <summary>Half the width of the screen that the strip is laid out for: its left end lies that far left of the container's origin.</summary>
+    private float m_stripHalf;
 
     private static float HalfScreen => gGameWidth / 2f;
 
@@ -70,6 +74,7 @@ public sealed partial class MapBoard
     private Node AddToStrip(Node draft)
     {
         draft.SetParent(m_backContainer);
+        m_stripHalf = HalfScreen;
         return draft.At(-HalfScreen, 0);
     }
 
@@ -93,7 +98,7 @@ public sealed partial class MapBoard
         SetMapToNeededTurn(backFromTurn ? gLastPlayedTurnId : CurrentTurnIcon.ID);
     }
 
-    private void InitMapFrame() => Templates.Spawn("prefabs/map/map_frame", BackgroundLayer);
+    private void InitMapFrame() => m_frame = Templates.Spawn("prefabs/map/map_frame", BackgroundLayer);
 
     private void SetMapToNeededTurn(int neededTurnId) => SetScroll(ScrollThatCentres(GetTurnIcon(neededTurnId) ?? CurrentTurnIcon));
 
@@ -105,6 +110,12 @@ public sealed partial class MapBoard
     private void SetScroll(float x)
     {
         m_backContainer.X = x;
+        FollowScroll();
+    }
+
+    /// <summary>Keeps the scroll within its limits, and the clouds and the parts of the country where it puts them.</summary>
+    private void FollowScroll()
+    {
         CheckBackLimits();
         ApplayParalaxEffect();
         UnloadUnusedBackParts();
@@ -119,7 +130,25 @@ public sealed partial class MapBoard
     private Tween ScrollTo(float x, float seconds, Ease ease)
     {
         m_moveBackTween?.Cancel();
-        return m_moveBackTween = m_backContainer.TweenValue(m_backContainer.X, x, seconds, SetScroll).Ease(ease);
+        return m_moveBackTween = m_backContainer.MoveX(x, seconds).OnStep(_ => FollowScroll()).Ease(ease);
+    }
+
+    /// <summary>
+    /// Lays the strip out again for the screen's new width: its left end goes back to the screen's left edge at the start of the
+    /// road, and the scroll keeps the place of the road at the window's middle, within the new limits, with any glide under way.
+    /// </summary>
+    private void PlaceStrip()
+    {
+        var shift = HalfScreen - m_stripHalf;
+        m_stripHalf = HalfScreen;
+        foreach (var part in m_backContainer.Children.Where(part => part != m_backObject).Concat(m_backObject.Children))
+            part.X -= shift;
+        m_cloudInitPosX -= shift;
+        m_backMaxDeltaX -= shift;
+        gMaxInitedBAckPosOnStart += shift;
+        m_wheelTarget += shift;
+        m_backContainer.Shift(new(shift, 0));
+        FollowScroll();
     }
 
     private void UnloadUnusedBackParts()

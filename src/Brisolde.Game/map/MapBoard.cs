@@ -84,7 +84,7 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
     private void StartHud()
     {
         Init();
-        m_overDialogLayer = Node["OverDialogLayer"];
+        m_overDialogLayer = Node["OverDialogLayer"].Sized(gGameWidth, gGameHeight);
         InitMapHud();
         InitTournamentButtons();
         Tournaments.TryShowTournamentButtons();
@@ -145,6 +145,20 @@ public sealed partial class MapBoard() : BaseBoard(BoardType.MAP_BOARD)
     }
 
     protected override void OnLateStep() => CheckNeedOpenSelectHandDialog();
+
+    /// <summary>
+    /// Lays the map out again for the screen's new width: the strip and its scroll, the buttons of the columns, which keep to
+    /// their edges with whatever slide they are on, the wheel and the cog, and the frame.
+    /// </summary>
+    protected override void LayOut()
+    {
+        base.LayOut();
+        m_overDialogLayer.Size = Screen.Size;
+        PlaceStrip();
+        PlaceWheelAndCog();
+        m_frame.Destroy();
+        InitMapFrame();
+    }
 
     protected override void OnDialogOpened()
     {

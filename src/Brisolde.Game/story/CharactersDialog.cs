@@ -56,6 +56,13 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
 
     protected override void OnCreate() => NeedCloseByClickOut = false;
 
+    /// <summary>The conversation spans the screen, and its speakers keep to its edges, with their walks on and off.</summary>
+    public override void LayOut()
+    {
+        Node.Size = Screen.Size;
+        base.LayOut();
+    }
+
     protected override void OnFirstFullShown()
     {
         if (m_phraseNodes.Count > 0)
@@ -129,6 +136,7 @@ public sealed class CharactersDialog() : Dialog(DialogTypes.CHARACTERS_DIALOG)
         var figure = Templates.Spawn(Figures.Folder + name, Node).SortIn(Layers.Dialog, FigureOrder);
         figure.Scale = new Vector2(-side, 1) * ListenerScale;
         figure.WorldPosition = new(side * (gGameWidth / 2f + HalfWidth(figure) + (name == "dark_mage" ? 100 : 0)), -gGameHeight / 2f);
+        figure.Anchor = side < 0 ? Anchors.Left : Anchors.Right;
         figure["art"].Tint = Color.Grey(FadeCharColor);
         return figure;
     }

@@ -29,18 +29,37 @@ public sealed class ScreenTests : StageTest
     }
 
     [Fact]
-    public void A_scene_plays_out_in_the_shape_it_was_loaded_in_and_the_next_takes_the_windows_new_shape()
+    public void A_new_shape_during_a_scene_lays_it_out_again_with_what_is_anchored_to_its_edges_and_their_slides()
     {
-        Templates.Register("scenes/any", () => Make.Group("any"));
-        Device.ScreenWidth = 1440;
-        Assert.Equal(1920, Screen.Width);
-        Screen.ShowIn(new(1024, 768));
-        Near(new(960, 720), Screen.Shown.Max);
-
+        var laidOut = new List<int>();
+        Templates.Register("scenes/any", () => Make.Group("any").Filling().With(new LaysOut(laidOut)).Add(
+            Make.Group("left").At(Anchors.Left, 100, 0),
+            Make.Group("sliding").At(Anchors.Right, -100, 0),
+            Make.Group("flying").At(Anchors.Right, -100, 0)));
         Stage.LoadScene("scenes/any");
         Stage.Step(0.01f);
-        Assert.Equal(1440, Screen.Width);
-        Near(Screen.Bounds.Max, Screen.Shown.Max);
+        var scene = Stage.Find("any")!;
+        var sliding = scene["sliding"];
+        var flying = scene["flying"];
+        sliding.X = 1500;
+        sliding.MoveX(860, 1);
+        flying.MoveAlong([new(0, 0), new(200, 300), new(600, 300), new(860, 0)], 1);
+        Wait(0.5f);
+
+        Device.ScreenWidth = 1440;
+        Stage.Step(0.01f);
+
+        Assert.Equal([1440], laidOut);
+        Assert.Equal(new Vector2(1440, 1080), scene.Size);
+        Near(new(-620, 0), scene["left"].Position);
+        Wait(1);
+        Near(new(620, 0), sliding.Position);
+        Near(new(620, 0), flying.Position);
+
+        // Where the shape does not change the width, nothing is laid out again.
+        Device.ScreenWidth = 1000;
+        Stage.Step(0.01f);
+        Assert.Equal([1440], laidOut);
     }
 
     [Fact]
@@ -57,5 +76,10 @@ public sealed class ScreenTests : StageTest
         Assert.Equal(2, painted.Length);
         Near(Screen.Shown.Size, wash.Size);
         Assert.True(picture.WorldBounds.Contains(Screen.Shown.Max * 0.999f) && picture.Scale.X == picture.Scale.Y);
+    }
+
+    private sealed class LaysOut(List<int> widths) : Behaviour
+    {
+        protected override void OnResize() => widths.Add(Screen.Width);
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class Card
         set
         {
             field = value;
-            NeedInheritPosToLocker = value?.Type is CardLockerType.MOSS or CardLockerType.BLOOM;
+            NeedInheritPosToLocker = value != null && value.Type.Kind().Clings != Clinging.No;
         }
     }
 

@@ -1,5 +1,3 @@
-using static Brisolde.Game.CardLockerType;
-
 namespace Brisolde.Game;
 
 // Clicks on an obstacle, the deeds of single kinds, and the steps that clips call at their marked moments.
@@ -25,11 +23,12 @@ public sealed partial class CardLocker
             MakeUnicalActionOnClick();
     }
 
+    /// <summary>Turns into what honey eaters make of it, once; its card may then be fed from the deck.</summary>
     public void ChangeHoneyType()
     {
-        if (Type != HONEY || Disable || !CommonFunctions.Found(LockedCard))
+        if (Type.Kind().MeltsInto is not { } melted || Disable || !CommonFunctions.Found(LockedCard))
             return;
-        Type = HONEY_SWAMP;
+        Type = melted;
         Anim.Trigger("change_state");
         LockedCard.NeedInheritPosToLocker = true;
         if (!IsFree)
@@ -39,10 +38,9 @@ public sealed partial class CardLocker
             LockedCard.OpenCard();
     }
 
-    public void UndoMoss()
+    /// <summary>Grows back the half that a meal, now taken back, had eaten.</summary>
+    public void GrowBack()
     {
-        if (Type != MOSS)
-            return;
         Health = 2;
         Anim.Trigger("undo_health");
     }
@@ -117,7 +115,7 @@ public sealed partial class CardLocker
             return;
         }
 
-        if (Type == BLOOM)
+        if (Type.Kind().Clings == Clinging.UntilFed)
             card.NeedInheritPosToLocker = false;
         Globals.gTimeToLockUndo = UndoLockTime;
         OnBreakeLockAction = true;

@@ -1,5 +1,3 @@
-using static Brisolde.Game.CardLockerType;
-
 namespace Brisolde.Game;
 
 // How an obstacle comes into view, and its colours.
@@ -30,25 +28,43 @@ public sealed partial class CardLocker
         if (m_wasShown || Disable)
             return;
         m_wasShown = true;
-        m_flamingoWakeUp |= Type == FLAMINGO && IsFree;
-        RunesStay2 = Type == RUNES && IsFree;
-        Anim.Trigger(ShowTrigger());
-        if (Type != SCOOP)
-            return;
+        Type.Kind().Entrance(this);
+    }
 
+    /// <summary>Comes down onto the table out of nothing.</summary>
+    internal void DropIn()
+    {
+        Node.Y += HolderDrop;
+        Node.FadeTo(1, 1);
+        Node.MoveY(Node.Y - HolderDrop, 1).Ease(Ease.InQuint);
+        Anim.Trigger(LockerKind.Shown);
+    }
+
+    /// <summary>Comes into view with a hint that points it out, for it is easily missed.</summary>
+    internal void EnterPointedOut()
+    {
+        Anim.Trigger(LockerKind.Shown);
         var hint = Templates.Spawn("prefabs/game/find_object", Node);
         hint.SiblingIndex = 0;
         hint.Destroy(hint.Animator.Length("find_object") + 1);
     }
 
-    public void ShowHolder()
+    /// <summary>A geyser enters with every place filled but one for each stone still to come.</summary>
+    internal void EnterPlugged() =>
+        Anim.Trigger(Health is >= 1 and <= GeyserPlaces ? $"show_{GeyserPlaces - Health}_rocks" : LockerKind.Shown);
+
+    /// <summary>A bird that nothing covers is up at once.</summary>
+    internal void EnterAwakeIfFree()
     {
-        if (m_wasShown || Disable)
-            return;
-        Node.Y += HolderDrop;
-        Node.FadeTo(1, 1);
-        Node.MoveY(Node.Y - HolderDrop, 1).Ease(Ease.InQuint);
-        Show();
+        m_flamingoWakeUp |= IsFree;
+        Anim.Trigger(m_flamingoWakeUp ? "show_wakeup" : LockerKind.Shown);
+    }
+
+    /// <summary>A rune that nothing covers is lit at once.</summary>
+    internal void EnterLitIfFree()
+    {
+        RunesStay2 = IsFree;
+        Anim.Trigger(RunesStay2 ? "show_2" : "show_1");
     }
 
     public void SetPortalColor(PortalColor colorType)
@@ -79,20 +95,4 @@ public sealed partial class CardLocker
         RunesStay2 = true;
         Anim.Trigger("show_2");
     }
-
-    private string ShowTrigger() => (Type, Health) switch
-    {
-        (MOSS, 1) => "show_undo",
-        (GEYSER, >= 1 and <= GeyserPlaces) => $"show_{GeyserPlaces - Health}_rocks",
-        (BLOOMING_FLOWER, _) => NeedSpecialAction ? "dark_cast" : "show_0",
-        (LIZZARD, 1 or 2) => $"show_{3 - Health}",
-        (CRYSTAL, _) => "crystal_unhide",
-        (CRYSTAL_HAMMER, _) => "hammer_unhide",
-        (FLAMINGO, _) when m_flamingoWakeUp => "show_wakeup",
-        (CORAL or CLOUD, >= 1 and <= 3) => $"show_{4 - Health}",
-        (BEING, >= 1 and <= 3) => $"show_{Health}",
-        (HONEY_SWAMP, _) => "show_stay_changed",
-        (RUNES, _) => RunesStay2 ? "show_2" : "show_1",
-        _ => "show",
-    };
 }

@@ -1,4 +1,3 @@
-using static Brisolde.Game.CardLockerType;
 using static Brisolde.Game.Reactions;
 
 namespace Brisolde.Game;
@@ -76,27 +75,30 @@ public sealed partial class CardLocker
 
         if (NeedSkipInFind)
             Node.After(length, ReleaseClaim);
-        if (Type == WATER)
-            Node.FindDeep("drift")?.Particles.Stop(1);
-        if (reaction.Leaves)
-            m_board.RemoveCardLocker(this, true, length);
-        if (Type is HAMMER or HOLDER)
-            RiseAboveTable();
-        if (Type == HOLDER)
-            Node.MoveY(Node.Y - HolderFall, 1).Ease(Ease.InCubic);
+        if (!reaction.Leaves)
+            return;
+        m_board.RemoveCardLocker(this, true, length);
+        Type.Kind().Departs?.Invoke(this);
     }
 
     private void ReleaseClaim()
     {
         NeedSkipInFind = false;
-        if (Type == BEING && !Disable)
-            m_board.CheckNeedBreakLock();
+        if (!Disable)
+            Type.Kind().Released?.Invoke(m_board, this);
     }
 
-    private void RiseAboveTable()
+    /// <summary>Leaves over every card, where its going is seen whole.</summary>
+    internal void RiseAboveTable()
     {
         Node.BringToFront();
         Node.SortIn(Layers.Cards, 2 * m_board.GetMaxOrderIdOnField());
+    }
+
+    internal void FallAway()
+    {
+        RiseAboveTable();
+        Node.MoveY(Node.Y - HolderFall, 1).Ease(Ease.InCubic);
     }
 
     /// <summary>A crystal that was struck while covered falls apart once it is free.</summary>
@@ -128,7 +130,8 @@ public sealed partial class CardLocker
     internal Reaction PlugGeyser()
     {
         Health--;
-        InitLockerHealth(Health);
+        if (Health != 0)
+            CutColliderToJet();
         if (Health is < 1 or >= GeyserPlaces)
         {
             StopSpecialSound();
@@ -201,7 +204,7 @@ public sealed partial class CardLocker
     private void GatherAgain()
     {
         if (!Disable)
-            Anim.Trigger(ShowTrigger());
+            Type.Kind().Entrance(this);
     }
 
     internal Reaction FeedBeing()

@@ -1,5 +1,3 @@
-using static Brisolde.Game.CardLockerType;
-
 namespace Brisolde.Game;
 
 /// <summary>An obstacle on the table. It lies among the cards in their drawing order, and some kinds hold a card of their own.</summary>
@@ -12,7 +10,7 @@ public sealed partial class CardLocker : Behaviour
 
     private GameBoard m_board = null!;
     private AudioSource? m_specialSound;
-    private BoxCollider? m_flyingRocksCollider;
+    private BoxCollider? m_partCollider;
     private float m_fullColliderHeight;
 
     public CardLockerType Type { get; private set; }
@@ -40,7 +38,7 @@ public sealed partial class CardLocker : Behaviour
     public bool CantBeNeededToFish => Health <= 0;
 
     /// <summary>A spare tool that the set-up never trims.</summary>
-    public bool ForceLocker => NameFromXML == "coral_fish_force";
+    public bool ForceLocker => NameFromXML == Type.Kind().KeptAs;
 
     /// <summary>A blooming flower enters with the dark mage's spell.</summary>
     public bool NeedSpecialAction { get; set; }
@@ -63,33 +61,14 @@ public sealed partial class CardLocker : Behaviour
         RenderQ = renderQ;
         m_fullColliderHeight = Node.Collider.Size.Y;
         InitLockerHealth(0);
-        switch (type)
-        {
-            case HOLDER:
-                Node.Alpha = 0;
-                break;
-            case FLYING_ROCKS:
-                m_flyingRocksCollider = Node.FindDeep("img")?.Collider;
-                break;
-            case GEYSER:
-                StartGeyserSound();
-                break;
-            case FLAMINGO:
-                Node.Scale *= new Vector2(Globals.gRand.Next(0, 2) == 0 ? 1 : -1, 1);
-                break;
-            case LIZZARD:
-                Anim.Speed = Chance.Range(0.9f, 1.1f);
-                break;
-        }
+        Type.Kind().Laid?.Invoke(this);
     }
 
     /// <summary>Sets the health by kind and name. A kind whose health the set-up gives takes the argument, unless it is 0.</summary>
-    public void InitLockerHealth(int geyserHealth)
+    public void InitLockerHealth(int given)
     {
         var kind = Type.Kind();
-        Health = geyserHealth != 0 && kind.Has(LockerTraits.GivenHealth) ? geyserHealth : kind.Health?.Invoke(this) ?? Health;
-        if (Type == GEYSER && geyserHealth != 0)
-            CutColliderToJet();
+        Health = given != 0 && kind.Has(LockerTraits.GivenHealth) ? given : kind.Health?.Invoke(this) ?? Health;
     }
 
     /// <summary>Ties the obstacle and the card that it lies on to each other.</summary>
@@ -114,7 +93,7 @@ public sealed partial class CardLocker : Behaviour
 
     public int GetRenderOrder() => Node.SortingOrder;
 
-    public bool IsIntersectedByCard(Card otherCard) => (m_flyingRocksCollider ?? Node.Collider).Touches(otherCard.Node.Collider);
+    public bool IsIntersectedByCard(Card otherCard) => (m_partCollider ?? Node.Collider).Touches(otherCard.Node.Collider);
 
     /// <summary>Whether a point of the world lies on the obstacle.</summary>
     public bool IsPointIn(Vector2 point) => Node.Collider.Contains(point);
@@ -122,6 +101,20 @@ public sealed partial class CardLocker : Behaviour
     public Vector2 GetGeyserDummyPosForStone() => Node["stone_dummy_pos"].WorldPosition;
 
     public void StartGeyserSound() => Spout(Health < 3 ? "geyser_1" : "geyser_2", GeyserSoundDelay);
+
+    /// <summary>Gives the geyser as many stones to take as it has places for them, and lets its jet and its sound show it.</summary>
+    public void FillGeyser(int stones)
+    {
+        InitLockerHealth(stones);
+        CutColliderToJet();
+        StartGeyserSound();
+    }
+
+    /// <summary>Lets a part of it, and not the whole, touch the cards: the rocks fly off with theirs.</summary>
+    internal void CoverWith(string part) => m_partCollider = Node.FindDeep(part)?.Collider;
+
+    /// <summary>Looks one way or the other, at random.</summary>
+    internal void FaceEitherWay() => Node.Scale *= new Vector2(Globals.gRand.Next(0, 2) == 0 ? 1 : -1, 1);
 
     public void StopSpecialSound()
     {
@@ -157,7 +150,7 @@ public sealed partial class CardLocker : Behaviour
     }
 
     // The jet sinks with every stone, and covers only as much as is left of it.
-    private void CutColliderToJet()
+    internal void CutColliderToJet()
     {
         var collider = Node.Collider;
         float height = m_fullColliderHeight * Health / GeyserPlaces;

@@ -9,10 +9,10 @@ public sealed partial class GameBoard
 
     public static bool IsNeedCheckBreakLock(CardLockerType kind) => kind.ActsWhenFree();
 
-    /// <summary>Whether no card lies on the obstacle. One that is busy is not free, but a flamingo may be both.</summary>
+    /// <summary>Whether no card lies on the obstacle. One that is busy is not free, unless its kind may be both.</summary>
     public bool IsCardLockerUpper(CardLocker locker)
     {
-        if (locker.OnBreakeLockAction && locker.Type != FLAMINGO)
+        if (locker.OnBreakeLockAction && !locker.Type.Kind().Has(LockerTraits.FreeWhileBusy))
             return false;
         int height = locker.Node.SiblingIndex;
         return !m_cards.Exists(card =>
@@ -24,7 +24,8 @@ public sealed partial class GameBoard
     /// <summary>Lets every obstacle that has come free do its deed.</summary>
     public void CheckNeedBreakLock()
     {
-        ReleaseWaitingFlock();
+        foreach (var watch in LockerKinds.Watches)
+            watch(this);
         foreach (var locker in m_cardLockers.FindAll(IsReadyToAct))
         {
             if (locker.Type.Kind().Freed(this, locker))
@@ -97,8 +98,8 @@ public sealed partial class GameBoard
 
     private bool IsReadyToAct(CardLocker locker)
     {
-        bool isStormy = locker is { Type: CLOUD, Health: not 0 };
-        return IsNeedCheckBreakLock(locker.Type) && !locker.OnBreakeLockAction && !isStormy && IsCardLockerUpper(locker);
+        bool isWaiting = locker.Health != 0 && locker.Type.Kind().Has(LockerTraits.ActsSpent);
+        return IsNeedCheckBreakLock(locker.Type) && !locker.OnBreakeLockAction && !isWaiting && IsCardLockerUpper(locker);
     }
 
     /// <summary>Opens the obstacles that wait for the last card with this overlay, if it was the last.</summary>

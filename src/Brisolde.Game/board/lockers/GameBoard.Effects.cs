@@ -128,7 +128,7 @@ public sealed partial class GameBoard
     }
 
     // An undo can cover a woken bird again, so that the last one wakes too early and none is left to give the signal.
-    private void ReleaseWaitingFlock()
+    internal void ReleaseWaitingFlock()
     {
         var flock = Unclaimed(FLAMINGO);
         if (flock.Count > 0 && flock.TrueForAll(bird => bird.IsWaitingFlamingo) && IsAllLockersUpper())

@@ -1,5 +1,3 @@
-using static Brisolde.Game.CardLockerType;
-
 namespace Brisolde.Game;
 
 // Between the building of the table and the first move: spare tools go, health and colours are shared out, and the obstacles appear.
@@ -15,7 +13,7 @@ public sealed partial class GameBoard
             new ToolChapter(target.Chapter, LockerKinds.ChapterEnd(target.Chapter), target.Tool!, target.Type)),
     ];
 
-    /// <summary>For each column that a scoop can clear, its held cards and its ice axe.</summary>
+    /// <summary>For each column that a scoop can clear, its held cards and the tool buried in it.</summary>
     private List<List<Node>> m_waterColumns = [];
     private bool m_needBuildWaterColumns = true;
     private bool m_loopedLockersSoundPlaying;
@@ -24,7 +22,7 @@ public sealed partial class GameBoard
 
     public void BuildWaterColumns()
     {
-        if (Chapter is not { Tool.InColumns: true, Target: var liquid } || !m_needBuildWaterColumns)
+        if (Chapter is not { Tool: { InColumns: true } tool, Target: var liquid } || !m_needBuildWaterColumns)
             return;
         m_waterColumns = [];
         foreach (var lockers in m_cardsByColumns.Select(column => column.Select(node => node.Maybe<CardLocker>()).OfType<CardLocker>()))
@@ -32,8 +30,8 @@ public sealed partial class GameBoard
             var column = HeldCardsOf(lockers.Where(locker => locker.Type == liquid));
             if (column.Count == 0)
                 continue;
-            if (lockers.LastOrDefault(locker => locker.Type == ICE_AXE) is { } axe)
-                column.Add(axe.Node);
+            if (tool.Buried && lockers.LastOrDefault(locker => locker.Type == tool.Kind) is { } buried)
+                column.Add(buried.Node);
             m_waterColumns.Add(column);
         }
         CommonFunctions.myassert(m_waterColumns.Count > 0, $"The table holds no {liquid}");
@@ -49,7 +47,7 @@ public sealed partial class GameBoard
         {
             if (needPlayShowSound && PlayShowSound(locker.Type))
                 needPlayShowSound = false;
-            locker.Node.After(i * step, locker.Type == HOLDER ? locker.ShowHolder : locker.Show);
+            locker.Node.After(i * step, locker.Show);
         }
         ShowEffectObj();
     }
@@ -59,27 +57,24 @@ public sealed partial class GameBoard
     /// <summary>In the bubbles' chapter, the cards inside the bubbles are missing from the deck.</summary>
     private void RecalcDeckCardsCountOnStart()
     {
-        if (Chapter?.Target == BUBBLE)
-            m_deckCardsCount = Math.Max(m_deckCardsCount - Unclaimed(BUBBLE).Sum(bubble => bubble.m_bubbleCards.Length), 1);
+        if (Chapter?.Target is { } target && target.Kind().Has(LockerTraits.CarriesDeckCards))
+            m_deckCardsCount = Math.Max(m_deckCardsCount - Unclaimed(target).Sum(bubble => bubble.m_bubbleCards.Length), 1);
     }
 
     private void SetUpLockers()
     {
         BuildWaterColumns();
         GenerateScoop();
-        SetGeyserHealthOnStart();
-        SetCloudHealthOnStart();
-        InitPortalsColor();
-        InitRunesColor();
+        foreach (var setUp in LockerKinds.SetUps)
+            setUp(this);
     }
 
     private void GenerateScoop()
     {
         if (Chapter is not { } chapter)
             return;
-        if (chapter.Target == CRYSTAL)
-            SetRandomCrystalImage();
-        InitScoopLockers(chapter.Tool.Kind, ToolsNeededFor(chapter), hasTargets: Unclaimed(chapter.Target).Count > 0);
+        chapter.Target.Kind().InChapter?.Invoke(this);
+        InitScoopLockers(chapter, ToolsNeededFor(chapter), hasTargets: Unclaimed(chapter.Target).Count > 0);
     }
 
     private int ToolsNeededFor(ToolChapter chapter) => chapter.Tool.Needed switch
@@ -90,9 +85,10 @@ public sealed partial class GameBoard
         _ => 1,
     };
 
-    private void InitScoopLockers(CardLockerType type, int needed, bool hasTargets)
+    private void InitScoopLockers(ToolChapter chapter, int needed, bool hasTargets)
     {
         // A level of the chapter without its obstacle needs none of its tools; one with it and without them is short of all.
+        var type = chapter.Tool.Kind;
         var spare = Unclaimed(type);
         if (spare.Count == 0 && !hasTargets)
             return;
@@ -100,8 +96,8 @@ public sealed partial class GameBoard
         if (spare.Count == 0)
             return;
 
-        // One axe must lie clear of the ice, or none could ever be reached.
-        if (type == ICE_AXE && spare.Find(IsClearOfIce) is { } stray)
+        // One buried tool must lie clear of what it clears, or none could ever be reached.
+        if (chapter.Tool.Buried && spare.Find(tool => IsClearOf(chapter.Target, tool)) is { } stray)
         {
             spare.Remove(stray);
             needed--;
@@ -117,38 +113,38 @@ public sealed partial class GameBoard
         }
     }
 
-    private bool IsClearOfIce(CardLocker axe) => GetLockerColumn(axe)?.Any(node => node.Maybe<CardLocker>()?.Type == FROZEN) != true;
+    private bool IsClearOf(CardLockerType target, CardLocker tool) =>
+        GetLockerColumn(tool)?.Any(node => node.Maybe<CardLocker>()?.Type == target) != true;
 
-    private void SetRandomCrystalImage()
+    internal void SetRandomCrystalImage()
     {
         var images = Templates.Build("prefabs/game/CrystalImages").Get<CrystalImages>();
-        foreach (var crystal in Unclaimed(CRYSTAL))
+        foreach (var crystal in Unclaimed(CardLockerType.CRYSTAL))
             images.InitCrystalImages(crystal.Root.FindDeep("main")!, crystal.Root.FindDeep("destroyed")!, Globals.gRand.Next(1, 4));
     }
 
-    private void SetGeyserHealthOnStart()
+    internal void SetGeyserHealthOnStart()
     {
-        int stones = Unclaimed(GEYSER_STONE).Count;
-        var geyser = Unclaimed(GEYSER).FirstOrDefault();
+        int stones = Unclaimed(CardLockerType.GEYSER_STONE).Count;
+        var geyser = Unclaimed(CardLockerType.GEYSER).FirstOrDefault();
         if (stones == 0 || !CommonFunctions.Found(geyser, "The level has geyser stones but no geyser"))
             return;
         CommonFunctions.myassert(stones <= CardLocker.GeyserPlaces, "The level has more stones than its geyser has room for");
-        geyser.InitLockerHealth(Math.Min(stones, CardLocker.GeyserPlaces));
-        geyser.StartGeyserSound();
+        geyser.FillGeyser(Math.Min(stones, CardLocker.GeyserPlaces));
     }
 
-    private void SetCloudHealthOnStart()
+    internal void SetCloudHealthOnStart()
     {
-        int cards = Unclaimed(CLOUD_CARD).Count;
-        var clouds = Unclaimed(CLOUD);
+        int cards = Unclaimed(CardLockerType.CLOUD_CARD).Count;
+        var clouds = Unclaimed(CardLockerType.CLOUD);
         CommonFunctions.myassert(cards == 0 || clouds.Count > 0, "The level has cloud cards but no cloud");
         foreach (var (i, cloud) in clouds.Index())
             cloud.InitLockerHealth(cards / clouds.Count + (i == 0 ? cards % clouds.Count : 0));
     }
 
-    private void InitPortalsColor()
+    internal void InitPortalsColor()
     {
-        var portals = Unclaimed(PORTAL);
+        var portals = Unclaimed(CardLockerType.PORTAL);
         List<PortalColor> colors = [PortalColor.GREEN, PortalColor.RED, PortalColor.YELLOW];
         while (portals.Count >= 2 && colors.Count > 0)
         {
@@ -161,10 +157,10 @@ public sealed partial class GameBoard
 
     private static List<CardLocker> GetLockerPair(List<CardLocker> lockers) => TakeAtRandom(lockers, 2);
 
-    private void InitRunesColor()
+    internal void InitRunesColor()
     {
         const int FewestForTwoColors = 4;
-        var runes = Unclaimed(RUNES);
+        var runes = Unclaimed(CardLockerType.RUNES);
         if (runes.Count == 0)
             return;
         runes = CommonFunctions.ShuffleList(runes);

@@ -44,7 +44,7 @@ public sealed partial class GameBoard
         var undone = kind.Kind().Undo;
         if (undone == Undone.GrowsBack && GetLockerOnPos(kind, move.m_centerPos) is { } fed)
         {
-            fed.UndoMoss();
+            fed.GrowBack();
             return;
         }
 

@@ -36,7 +36,7 @@ public sealed partial class GameBoard
 
         draft.Position = centerPos;
         draft.Scale = scaleFromXml;
-        draft.Rotation = kind == FISH ? 0 : angle;
+        draft.Rotation = kind.Kind().Has(LockerTraits.Upright) ? 0 : angle;
         draft.Get<CardLocker>().NameFromXML = imageStr;
         return LayLocker(draft, kind, renderQueue, card);
     }
@@ -61,12 +61,8 @@ public sealed partial class GameBoard
     public List<Node> GetAllCardLockersForTutor()
     {
         var visible = m_cardLockers.FindAll(locker => !locker.Type.IsHiddenTool());
-        var keys = visible.FindLast(locker => locker.Type is SNOW or WATERFALL)?.Type switch
-        {
-            SNOW => GetCardsByType(CardTypes.ICE),
-            WATERFALL => GetCardsByType(CardTypes.WATER),
-            _ => null,
-        };
+        var gate = visible.Select(locker => locker.Type.Kind().Gate).LastOrDefault(gate => gate is { InLessons: true });
+        var keys = gate != null ? GetCardsByType(gate.KeyCards) : null;
         return [.. visible.SelectMany(locker => GetLockerColumn(locker) ?? []).Union(keys ?? [])];
     }
 
@@ -160,7 +156,7 @@ public sealed partial class GameBoard
         StopLockersSpecialSounds();
         foreach (var (i, locker) in m_cardLockers.Index())
         {
-            locker.Anim.Enabled &= locker.Type != FISH;
+            locker.Anim.Enabled &= !locker.Type.Kind().Has(LockerTraits.StopsAtEnd);
             CommonFunctions.StopAllParticleSystems(locker.Node, 1);
             locker.Node.FadeTo(0, 0.3f).Delay(0.05f * i);
         }

@@ -1,5 +1,3 @@
-using static Brisolde.Game.CardLockerType;
-
 namespace Brisolde.Game;
 
 // Obstacles that are fed the open card: swamp, fire, moss, bloom, cloud card, mushroom card and melted honey.
@@ -51,14 +49,16 @@ public sealed partial class GameBoard
         return TakeFromPile(GetOpenedCardName());
     }
 
+    /// <summary>A cloud card that is fed sends a mini cloud to calm a cloud.</summary>
+    internal void SendMiniCloud(CardLocker cloudCard)
+    {
+        cloudCard.MakeUnlockAction();
+        FlyMiniCloudToCloudLocker(cloudCard.Node.Position, 0.8f);
+    }
+
     private void Feed(CardLocker locker)
     {
-        if (locker.Type == BLOOM)
-            MoveBroomToSandCard(locker);
-        else
-            locker.MakeUnlockAction();
-        if (locker.Type == CLOUD_CARD)
-            FlyMiniCloudToCloudLocker(locker.Node.Position, 0.8f);
+        locker.Type.Kind().Fed(this, locker);
         StopLoopOf(locker.Type);
     }
 
@@ -101,7 +101,7 @@ public sealed partial class GameBoard
         });
     }
 
-    private CardLocker? GetNeededCloudToUnlock() => Weakest(Unclaimed(CLOUD).Where(cloud => cloud.Health > 0));
+    private CardLocker? GetNeededCloudToUnlock() => Weakest(Unclaimed(CardLockerType.CLOUD).Where(cloud => cloud.Health > 0));
 
     private void UnlockCloud(CardLocker locker)
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using static Brisolde.Game.CardLockerType;
 
 namespace Brisolde.Game;
 
@@ -21,33 +20,32 @@ public sealed partial class GameBoard
         m_waterColumns.Remove(column);
         m_needBuildWaterColumns = false;
 
-        if (scoop.Type == LAVA_SCOOP)
-            scoop.Anim.Trigger("fly");
-        var journey = scoop.Type == LAVA_SCOOP ? scoop.Node.MoveToWorld(target, 1) : Travel(scoop, target);
-        journey.Delay(scoop.Type == ICE_AXE ? 0.3f : 0).Then(() =>
+        var kind = scoop.Type.Kind();
+        (kind.Flight ?? Travel)(scoop, target).Then(() =>
         {
             scoop.Node.Destroy(Strike(scoop));
             foreach (var node in column)
-                node.Maybe<Card>()?.Locker?.MakeUnlockAction(scoop.Type == SCOOP ? 0.5f : 0);
+                node.Maybe<Card>()?.Locker?.MakeUnlockAction(kind.BlowDelay);
         });
     }
 
     // The water chapter's one scoop drains the whole table. Elsewhere a column with an axe in it comes first, to set that axe free.
     internal List<Node>? GetNeededWaterColumn()
     {
-        if (Chapter?.Target == WATER)
-            return HeldCardsOf(Unclaimed(WATER)) is { Count: > 0 } water ? water : null;
+        if (Chapter is { Tool.TakesAll: true } chapter)
+            return HeldCardsOf(Unclaimed(chapter.Target)) is { Count: > 0 } all ? all : null;
         if (m_waterColumns.Count < 2)
             return m_waterColumns.FirstOrDefault();
-        return m_waterColumns.Find(IsColumnHasScoop) ?? m_waterColumns[Globals.gRand.Next(0, m_waterColumns.Count)];
+        return m_waterColumns.Find(HoldsItsTool) ?? m_waterColumns[Globals.gRand.Next(0, m_waterColumns.Count)];
     }
 
     private Vector2 GetWaterGroupPos(List<Node> neededColumn) =>
-        Chapter?.Target == WATER && m_waterColumns.MaxBy(column => column.Count) is { } longest
+        Chapter is { Tool.TakesAll: true } && m_waterColumns.MaxBy(column => column.Count) is { } longest
             ? CentreOf(longest)
             : CentreOf(neededColumn);
 
-    private static bool IsColumnHasScoop(List<Node> column) => column.Exists(node => node.Maybe<CardLocker>()?.Type is SCOOP or ICE_AXE);
+    // Beside the cards, a column holds nothing but the tool buried in it.
+    private static bool HoldsItsTool(List<Node> column) => column.Exists(node => node.Maybe<CardLocker>() != null);
 
     internal void MoveSwordToSpines(CardLocker sword)
     {
@@ -67,7 +65,7 @@ public sealed partial class GameBoard
         if (m_spinesInited)
             return;
         m_spinesInited = true;
-        Unclaimed(SPINES).ForEach(spines => m_spines[spines] = CardLocker.SpinesHits);
+        Unclaimed(CardLockerType.SPINES).ForEach(spines => m_spines[spines] = CardLocker.SpinesHits);
     }
 
     // A thicket that has been started on is finished first.
@@ -85,43 +83,55 @@ public sealed partial class GameBoard
         var target = GetSandCardLockerToMove(broom);
         if (!SetsOff(broom, target))
             return;
-        if (target.Type == BLOOMING_FLOWER)
+
+        // One with hits left takes this one now, so that the next broom counts it; any other is claimed whole.
+        if (target.Type.Kind().HasHealth)
             target.Health--;
         else
             target.NeedSkipInFind = true;
 
-        FlyBroom(broom, target.Node.WorldPosition).Then(() =>
+        (broom.Type.Kind().Flight ?? Travel)(broom, target.Node.WorldPosition).Then(() =>
         {
             broom.Node.Destroy(Strike(broom));
             target.MakeUnlockAction();
         });
     }
 
-    private static Tween FlyBroom(CardLocker broom, Vector2 target)
+    /// <summary>A lava scoop flies off in an arc of its own.</summary>
+    internal static Tween FlyLavaScoop(CardLocker scoop, Vector2 target)
     {
-        if (broom.Type == BLOOM)
-            return Travel(broom, target).Delay(0.5f).OnStart(() => broom.Anim.Trigger("fly"));
-        if (broom.Type != BEE)
-            return Travel(broom, target);
-
-        if (target.X > broom.Node.WorldPosition.X)
-            broom.Node.Scale *= new Vector2(-1, 1);
-        broom.Anim.Trigger("fly");
-        return broom.Node.MoveToWorld(target, 1.5f).Ease(Ease.InOutCubic);
+        scoop.Anim.Trigger("fly");
+        return scoop.Node.MoveToWorld(target, 1);
     }
 
+    /// <summary>A bloom takes wing a moment after it has been fed.</summary>
+    internal static Tween FlyBloom(CardLocker bloom, Vector2 target) =>
+        Travel(bloom, target).Delay(0.5f).OnStart(() => bloom.Anim.Trigger("fly"));
+
+    /// <summary>A bee turns towards the flower and hums its way there.</summary>
+    internal static Tween FlyBee(CardLocker bee, Vector2 target)
+    {
+        if (target.X > bee.Node.WorldPosition.X)
+            bee.Node.Scale *= new Vector2(-1, 1);
+        bee.Anim.Trigger("fly");
+        return bee.Node.MoveToWorld(target, 1.5f).Ease(Ease.InOutCubic);
+    }
+
+    // A flower that has been started on is finished first, the weakest of them; else the nearest of what a broom sweeps.
     private CardLocker? GetSandCardLockerToMove(CardLocker broom)
     {
-        var candidates = m_cardLockers.FindAll(locker =>
-            !locker.NeedSkipInFind && locker is { Type: SAND or FLOWER } or { Type: BLOOMING_FLOWER, Health: > 0 });
-        return candidates is [{ Type: BLOOMING_FLOWER }, ..] ? Weakest(candidates) : NearestTo(broom.Node.WorldPosition, candidates);
+        var candidates = m_cardLockers.FindAll(locker => !locker.NeedSkipInFind && locker.Type.Kind() is var kind
+            && kind.Has(LockerTraits.Swept) && (!kind.HasHealth || locker.Health > 0));
+        return candidates is [var first, ..] && first.Type.Kind().HasHealth
+            ? Weakest(candidates)
+            : NearestTo(broom.Node.WorldPosition, candidates);
     }
 
     internal void MoveFishToCoral(CardLocker fish)
     {
         const float Delay = 0.45f;
         const float SwimTime = 1;
-        var coral = Weakest(Unclaimed(CORAL).Where(each => !each.CantBeNeededToFish));
+        var coral = Weakest(Unclaimed(CardLockerType.CORAL).Where(each => !each.CantBeNeededToFish));
         if (!SetsOff(fish, coral))
             return;
         coral.Health--;
@@ -138,12 +148,12 @@ public sealed partial class GameBoard
     internal void BreakBeingFood(CardLocker food)
     {
         const float Delay = 0.2f;
-        if (food.NeedSkipInFind || !HasTarget(food, m_cardLockers.Find(locker => locker is { Type: BEING, Health: > 0 })))
+        if (food.NeedSkipInFind || !HasTarget(food, m_cardLockers.Find(locker => locker is { Type: CardLockerType.BEING, Health: > 0 })))
             return;
         SetTesterDelayTime();
 
         // With every creature covered or on the move, the food waits for the next look at the table.
-        if (Unclaimed(BEING).Where(IsCardLockerUpper).MaxBy(each => each.Health) is not { } being)
+        if (Unclaimed(CardLockerType.BEING).Where(IsCardLockerUpper).MaxBy(each => each.Health) is not { } being)
             return;
         being.Node.BringToFront();
         food.Node.BringToFront();
@@ -157,7 +167,7 @@ public sealed partial class GameBoard
 
     internal void MoveStoneToGeyser(CardLocker stone)
     {
-        var geyser = Unclaimed(GEYSER).FirstOrDefault();
+        var geyser = Unclaimed(CardLockerType.GEYSER).FirstOrDefault();
         if (!SetsOff(stone, geyser))
             return;
         stone.Node.MoveToWorld(geyser.GetGeyserDummyPosForStone(), 1).Ease(Ease.OutBack).Then(() =>
@@ -175,7 +185,7 @@ public sealed partial class GameBoard
     {
         const int EatersPerComb = 3;
         hive.MakeUnlockAction();
-        foreach (var honey in Unclaimed(HONEY))
+        foreach (var honey in Unclaimed(CardLockerType.HONEY))
         {
             for (int idx = 0; idx < EatersPerComb; idx++)
                 SendHoneyEater(hive.Node.Position, honey, idx);
@@ -231,7 +241,7 @@ public sealed partial class GameBoard
         return false;
     }
 
-    private static Tween Travel(CardLocker tool, Vector2 target) =>
+    internal static Tween Travel(CardLocker tool, Vector2 target) =>
         tool.Node.MoveToWorld(target, Math.Max(Vector2.Distance(tool.Node.WorldPosition, target) / ToolSpeed, ShortestJourney));
 
     /// <summary>Plays the tool's blow and answers how long it takes.</summary>

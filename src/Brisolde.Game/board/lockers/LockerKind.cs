@@ -7,6 +7,9 @@ internal sealed record LockerKind(CardLockerType Type, string Template, LockerTr
     /// <summary>The names that level files give it.</summary>
     public LockerName[] Names { get; init; } = [];
 
+    /// <summary>The name by which a level lays a spare tool that the set-up always keeps.</summary>
+    public string? KeptAs { get; init; }
+
     /// <summary>Names that are made from a template of their own name, when a level item's name contains one.</summary>
     public string[] Variants { get; init; } = [];
 
@@ -21,6 +24,21 @@ internal sealed record LockerKind(CardLockerType Type, string Template, LockerTr
 
     /// <summary>Its health when it is laid, from its name; null keeps what it has.</summary>
     public Func<CardLocker, int>? Health { get; init; }
+
+    /// <summary>What it does as it is laid, once its health is set: how it looks before it is shown, and what it sets going.</summary>
+    public Action<CardLocker>? Laid { get; init; }
+
+    /// <summary>What the table does with the kind between its building and the first move, in the order of the records.</summary>
+    public Action<GameBoard>? SetUp { get; init; }
+
+    /// <summary>What the hands of its own chapter do with it before they trim the spare tools.</summary>
+    public Action<GameBoard>? InChapter { get; init; }
+
+    /// <summary>Plays its entrance, as it looks at its present stage.</summary>
+    public Action<CardLocker> Entrance { get; init; } = Enters(_ => Shown);
+
+    /// <summary>How it clings to the picture of the card that it holds.</summary>
+    public Clinging Clings { get; init; }
 
     /// <summary>The first sound of the table, when it is the first kind with one to appear.</summary>
     public LockerSound? ShowSound { get; init; }
@@ -37,8 +55,32 @@ internal sealed record LockerKind(CardLockerType Type, string Template, LockerTr
     /// <summary>What a hit makes of it: the stage that it moves to, or null when there is nothing to show.</summary>
     public Func<CardLocker, Reaction?> React { get; init; } = _ => Reactions.Leaves();
 
+    /// <summary>What it does as a hit sends it off, once it has left the table's obstacles.</summary>
+    public Action<CardLocker>? Departs { get; init; }
+
+    /// <summary>What it does once whatever had claimed it is done with it, if it is still on the table.</summary>
+    public Action<GameBoard, CardLocker>? Released { get; init; }
+
     /// <summary>What it does once it is free; true when the board must look at the table again later and not at the rest now.</summary>
     public Func<GameBoard, CardLocker, bool> Freed { get; init; } = Acts((_, locker) => locker.MakeUnlockAction());
+
+    /// <summary>What it looks at on the table each time the board looks for freed obstacles, before any of them acts.</summary>
+    public Action<GameBoard>? Watch { get; init; }
+
+    /// <summary>What it does when the open card that it was fed arrives.</summary>
+    public Action<GameBoard, CardLocker> Fed { get; init; } = (_, locker) => locker.MakeUnlockAction();
+
+    /// <summary>Whether the level tester digs towards it, for it helps once it is free.</summary>
+    public Func<CardLocker, bool> Sought { get; init; } = _ => false;
+
+    /// <summary>How a tool travels to what it clears; null goes straight there at the tools' speed.</summary>
+    public Func<CardLocker, Vector2, Tween>? Flight { get; init; }
+
+    /// <summary>Seconds from a tool's arrival to the opening of what it clears.</summary>
+    public float BlowDelay { get; init; }
+
+    /// <summary>The kind that honey eaters make of it.</summary>
+    public CardLockerType? MeltsInto { get; init; }
 
     public Undone Undo { get; init; }
 
@@ -46,6 +88,9 @@ internal sealed record LockerKind(CardLockerType Type, string Template, LockerTr
     public LockerGate? Gate { get; init; }
 
     public bool Has(LockerTraits trait) => (Traits & trait) != 0;
+
+    /// <summary>It counts the hits, meals or stones that it still needs.</summary>
+    public bool HasHealth => Health != null || Has(LockerTraits.GivenHealth);
 
     /// <summary>The template of a level item of this kind.</summary>
     public string TemplateOf(string name) => Variants.FirstOrDefault(name.Contains) ?? Template;
@@ -62,6 +107,18 @@ internal sealed record LockerKind(CardLockerType Type, string Template, LockerTr
         var table = healths.ToDictionary();
         return locker => table.GetValueOrDefault(locker.NameFromXML, locker.Health);
     }
+
+    /// <summary>The clip of an entrance at every stage.</summary>
+    public const string Shown = "show";
+
+    /// <summary>An entrance that plays the clip of its stage.</summary>
+    public static Action<CardLocker> Enters(Func<CardLocker, string> clip) => locker => locker.Anim.Trigger(clip(locker));
+
+    /// <summary>The entrance of a kind whose clips count down the health that it has left, from so many.</summary>
+    public static Action<CardLocker> EntersCountingDown(int most) =>
+        Enters(locker => locker.Health >= 1 && locker.Health <= most ? $"show_{most + 1 - locker.Health}" : Shown);
+
+    public static bool Always(CardLocker _) => true;
 
     /// <summary>A deed after which the board goes on with the other free obstacles.</summary>
     public static Func<GameBoard, CardLocker, bool> Acts(Action<GameBoard, CardLocker> deed) => (board, locker) =>
@@ -94,8 +151,33 @@ internal enum LockerTraits
     /// <summary>The set-up gives it its health, from the other obstacles of the table.</summary>
     GivenHealth = 32,
 
-    /// <summary>The level tester digs towards it, for it helps once it is free.</summary>
-    Sought = 64,
+    /// <summary>A broom or a bee clears it.</summary>
+    Swept = 64,
+
+    /// <summary>It is never turned, whatever the angle of its item.</summary>
+    Upright = 128,
+
+    /// <summary>Its clips stop where they are while the table's obstacles fade at the end.</summary>
+    StopsAtEnd = 256,
+
+    /// <summary>It may be free while it is busy: a bird that is up waits so for the rest of the flock.</summary>
+    FreeWhileBusy = 512,
+
+    /// <summary>Once free it acts only when its health is spent: a cloud waits for its mini clouds.</summary>
+    ActsSpent = 1024,
+
+    /// <summary>The cards inside it come out of the deck in the hands of its chapter.</summary>
+    CarriesDeckCards = 2048,
+}
+
+/// <summary>How an obstacle follows the picture of the card that it holds.</summary>
+internal enum Clinging
+{
+    No,
+    Always,
+
+    /// <summary>It lets go as soon as it is fed, for it flies off.</summary>
+    UntilFed,
 }
 
 /// <summary>A name of a level item, or a part of one, that stands for a kind.</summary>
@@ -119,10 +201,16 @@ internal sealed record FireballAim(bool AtCentre, CardLockerType? Of = null)
 
 /// <param name="KeyCards">The overlay of the cards that keep it shut.</param>
 /// <param name="Check">Opens every obstacle of the kind if no such card is left.</param>
-internal sealed record LockerGate(CardTypes KeyCards, Action<GameBoard> Check);
+/// <param name="InLessons">A lesson on the obstacles lifts the key cards with them.</param>
+internal sealed record LockerGate(CardTypes KeyCards, Action<GameBoard> Check, bool InLessons = true);
 
 /// <param name="InColumns">It takes a whole column of what it clears at once.</param>
-internal sealed record LockerTool(CardLockerType Kind, ToolsNeeded Needed = ToolsNeeded.One, bool InColumns = false);
+/// <param name="Buried">The tools lie in the columns that they clear, and one that holds a tool is cleared first to free it.</param>
+internal sealed record LockerTool(CardLockerType Kind, ToolsNeeded Needed = ToolsNeeded.One, bool InColumns = false, bool Buried = false)
+{
+    /// <summary>The one tool of the chapter takes every column at once.</summary>
+    public bool TakesAll => InColumns && Needed == ToolsNeeded.One;
+}
 
 /// <summary>How many tools a table needs for the obstacles that they clear.</summary>
 internal enum ToolsNeeded

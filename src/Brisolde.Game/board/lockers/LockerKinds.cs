@@ -19,7 +19,8 @@ public static class LockerKinds
         new(DEFAULT, ""),
         new(HOLDER, "holder", ActsFree)
         {
-            Names = [Containing("holder")], Chapter = 7, Blink = "holder", Fireball = AtFirst, React = _ => Uncovers(),
+            Names = [Containing("holder")], Chapter = 7, Blink = "holder", Fireball = AtFirst, Laid = holder => holder.Node.Alpha = 0,
+            Entrance = holder => holder.DropIn(), React = _ => Uncovers(), Departs = holder => holder.FallAway(),
         },
         new(SWAMP, "swamp", OwnCard | FaceUp)
         {
@@ -34,7 +35,7 @@ public static class LockerKinds
         new(HAMMER, "hammer", ActsFree)
         {
             Names = [Containing("hammer", butNot: "crystal")], Chapter = 16, Blink = "stone_hammer", ParticleOrder = -1,
-            Fireball = AtFirst,
+            Fireball = AtFirst, Departs = hammer => hammer.RiseAboveTable(),
         },
         new(SNOW, "snow", OwnCard)
         {
@@ -45,10 +46,11 @@ public static class LockerKinds
         {
             Names = [Containing("water", butNot: "waterfall")], Chapter = 26, Blink = "water_cards",
             ShowSound = new("start_water_card"), ParticleOrder = 1, Fireball = AtMiddle, Tool = new(SCOOP, InColumns: true),
+            Departs = water => water.Node.FindDeep("drift")?.Particles.Stop(1),
         },
-        new(SCOOP, "scoop", Hidden | ActsFree | Sought)
+        new(SCOOP, "scoop", Hidden | ActsFree)
         {
-            Names = [Containing("scoop")], Chapter = 26,
+            Names = [Containing("scoop")], Chapter = 26, Entrance = scoop => scoop.EnterPointedOut(), Sought = Always, BlowDelay = 0.5f,
             Freed = Acts((board, scoop) => board.MoveScoopToWaterGroup(scoop, board.GetNeededWaterColumn())),
         },
         new(FIRE, "fire", OwnCard | FaceUp)
@@ -56,23 +58,24 @@ public static class LockerKinds
             Names = [Containing("fire")], Chapter = 31, Blink = "fire_cards", ShowSound = new("fire_card_looped", Looped: true),
             ParticleOrder = 1, Fireball = AtFirst, React = _ => Uncovers(), Undo = Undone.ComesBack,
         },
-        new(SAND, "sand", OwnCard)
+        new(SAND, "sand", OwnCard | Swept)
         {
             Names = [Containing("sand")], Chapter = 36, Blink = "sand_cards", ShowSound = new("start_sand_cards"),
             ParticleOrder = 1, Fireball = AtFirst,
         },
-        new(SAND_SCOOP, "broom", ActsFree | Sought)
+        new(SAND_SCOOP, "broom", ActsFree)
         {
-            Names = [Containing("sand_scoop")], Chapter = 36, Blink = "sand_broom",
+            Names = [Containing("sand_scoop")], Chapter = 36, Blink = "sand_broom", Sought = Always,
             Freed = Acts((board, broom) => board.MoveBroomToSandCard(broom)),
         },
         new(SPINES, "spines")
         {
             Names = [Containing("spines_1")], Chapter = 41, Blink = "spines", Fireball = AtFirst, React = spines => spines.CutSpines(),
         },
-        new(SWORD, "sword", ActsFree | Sought)
+        new(SWORD, "sword", ActsFree)
         {
-            Names = [Containing("sword")], Chapter = 41, Blink = "swords", Freed = Acts((board, sword) => board.MoveSwordToSpines(sword)),
+            Names = [Containing("sword")], Chapter = 41, Blink = "swords", Sought = Always,
+            Freed = Acts((board, sword) => board.MoveSwordToSpines(sword)),
         },
         new(WATERFALL, "waterfall")
         {
@@ -87,7 +90,7 @@ public static class LockerKinds
         },
         new(LAVA_SCOOP, "lava_scoop", Hidden | ActsFree)
         {
-            Names = [Containing("lava_scoop")], Chapter = 51, React = _ => Uncovers(linger: 3),
+            Names = [Containing("lava_scoop")], Chapter = 51, Flight = GameBoard.FlyLavaScoop, React = _ => Uncovers(linger: 3),
             Freed = Acts((board, scoop) => board.MoveScoopToWaterGroup(scoop, board.GetNeededWaterColumn())),
         },
         new(SALT, "salt", OwnCard)
@@ -102,52 +105,62 @@ public static class LockerKinds
         new(FROZEN, "frozen", OwnCard)
         {
             Names = [Containing("frozen")], Chapter = 61, Blink = "frozen", Fireball = AtMiddle,
-            Tool = new(ICE_AXE, ToolsNeeded.OnePerColumn, InColumns: true), React = _ => Uncovers(),
+            Tool = new(ICE_AXE, ToolsNeeded.OnePerColumn, InColumns: true, Buried: true), React = _ => Uncovers(),
         },
         new(ICE_AXE, "ice_axe", Hidden | ActsFree)
         {
-            Names = [Containing("ice_axe")], Chapter = 61,
+            Names = [Containing("ice_axe")], Chapter = 61, Flight = (axe, target) => GameBoard.Travel(axe, target).Delay(0.3f),
             Freed = Acts((board, axe) => board.MoveScoopToWaterGroup(axe, board.GetNeededWaterColumn())),
         },
-        new(FLOWER, "flower")
+        new(FLOWER, "flower", Swept)
         {
             Names = [Containing("flower_spine")], Chapter = 66, Fireball = AtMiddle, Tool = new(BEE, ToolsNeeded.OnePerObstacle),
         },
-        new(BEE, "bee", Hidden | ActsFree | Sought)
+        new(BEE, "bee", Hidden | ActsFree)
         {
-            Names = [Containing("sword_flower_spines")], Chapter = 66, IdleSounds = ["bee_idle", "bee_idle1"],
+            Names = [Containing("sword_flower_spines")], Chapter = 66, IdleSounds = ["bee_idle", "bee_idle1"], Sought = Always,
+            Flight = GameBoard.FlyBee,
             Freed = Acts((board, bee) => board.MoveBroomToSandCard(bee)),
         },
         new(MOSS, "moss", OwnCard | FaceUp)
         {
             Names = [Containing("moss")], Chapter = 71, Blink = "moss", Fireball = AtMiddle,
             Health = moss => moss.FromUndo || moss.NameFromXML.Contains("moss_half") ? 1 : 2,
+            Entrance = Enters(moss => moss.Health == 1 ? "show_undo" : Shown), Clings = Clinging.Always, Sought = moss => moss.Health == 1,
             React = moss => moss.Health == 2 ? moss.ThinOutMoss() : Uncovers(), Undo = Undone.GrowsBack,
         },
-        new(WIND, "wind", ActsFree | Sought)
+        new(WIND, "wind", ActsFree)
         {
-            Names = [Containing("wind")], Chapter = 76, Blink = "wind", Fireball = new(AtCentre: true, Of: SNOW),
+            Names = [Containing("wind")], Chapter = 76, Blink = "wind", Fireball = new(AtCentre: true, Of: SNOW), Sought = Always,
             React = _ => Uncovers(linger: 1), Freed = Acts((board, wind) => board.StartWindAction(wind)),
         },
         new(GEYSER, "geyser", GivenHealth)
         {
-            Names = [Containing("geyser")], Chapter = 81, Blink = "geyser", React = geyser => geyser.PlugGeyser(),
+            Names = [Containing("geyser")], Chapter = 81, Blink = "geyser", Laid = geyser => geyser.StartGeyserSound(),
+            SetUp = board => board.SetGeyserHealthOnStart(), Entrance = geyser => geyser.EnterPlugged(),
+            React = geyser => geyser.PlugGeyser(),
         },
-        new(GEYSER_STONE, "geyser_stone", ActsFree | Sought)
+        new(GEYSER_STONE, "geyser_stone", ActsFree)
         {
-            Names = [Containing("geyser_stone")], Chapter = 81, Blink = "geyser_stone",
+            Names = [Containing("geyser_stone")], Chapter = 81, Blink = "geyser_stone", Sought = Always,
             Freed = Acts((board, stone) => board.MoveStoneToGeyser(stone)),
         },
-        new(BLOOM, "bloom", OwnCard | FaceUp) { Names = [Containing("sword_blooming_flower_spines")], Chapter = 86 },
-        new(BLOOMING_FLOWER, "blooming_flower")
+        new(BLOOM, "bloom", OwnCard | FaceUp)
+        {
+            Names = [Containing("sword_blooming_flower_spines")], Chapter = 86, Clings = Clinging.UntilFed, Flight = GameBoard.FlyBloom,
+            Fed = (board, bloom) => board.MoveBroomToSandCard(bloom),
+        },
+        new(BLOOMING_FLOWER, "blooming_flower", Swept)
         {
             Names = [Containing("blooming_flower_spine_01")], Chapter = 86, Health = _ => 3, Fireball = AtMiddle,
+            Entrance = Enters(flower => flower.NeedSpecialAction ? "dark_cast" : "show_0"),
             React = flower => flower.Health switch { 2 => Stays("show_1"), 1 => Stays("show_2"), _ => Uncovers() },
         },
         new(LIZZARD, "lizzard")
         {
             Names = [Containing("lizzard", butNot: "moving")], Variants = ["lizzard_small"], Chapter = 91, Blink = "lizzard",
             Health = lizard => lizard.Node.Name.Contains("small") ? 2 : 1, Tool = new(SNAIL, ToolsNeeded.OnePerHit),
+            Laid = lizard => lizard.Anim.Speed = Chance.Range(0.9f, 1.1f), Entrance = EntersCountingDown(2),
             React = lizard => lizard.FeedLizzard(),
         },
         new(SNAIL, "snail", Hidden | ActsFree)
@@ -157,20 +170,25 @@ public static class LockerKinds
         new(CRYSTAL, "crystal", ActsFree)
         {
             Names = [Containing("crystal_big")], Chapter = 96, Blink = "crystal", Fireball = AtMiddle, Tool = new(CRYSTAL_HAMMER),
+            InChapter = board => board.SetRandomCrystalImage(), Entrance = Enters(_ => "crystal_unhide"),
             React = crystal => crystal.StrikeCrystal(), Freed = Acts((_, crystal) => crystal.FallApartIfStruck()),
         },
         new(CRYSTAL_HAMMER, "crystal_hammer", Hidden | ActsFree)
         {
-            Names = [Containing("crystal_hammer")], Chapter = 96, React = hammer => hammer.SwingCrystalHammer(),
+            Names = [Containing("crystal_hammer")], Chapter = 96, Entrance = Enters(_ => "hammer_unhide"),
+            React = hammer => hammer.SwingCrystalHammer(),
         },
-        new(FLAMINGO, "flamingo", ActsFree)
+        new(FLAMINGO, "flamingo", ActsFree | FreeWhileBusy)
         {
-            Names = [Containing("bird_01")], Chapter = 101, React = flamingo => flamingo.WakeFlamingo(),
+            Names = [Containing("bird_01")], Chapter = 101, Laid = flamingo => flamingo.FaceEitherWay(),
+            Entrance = flamingo => flamingo.EnterAwakeIfFree(), React = flamingo => flamingo.WakeFlamingo(),
+            Watch = board => board.ReleaseWaitingFlock(),
         },
         new(CORAL, "coral")
         {
             Names = [Named("coral"), Named("coral_2"), Named("coral_3")], Chapter = 106,
             Health = ByName(("coral", 1), ("coral_2", 2), ("coral_3", 3)), Fireball = AtMiddle, Tool = new(FISH, ToolsNeeded.OnePerHit),
+            Entrance = EntersCountingDown(3),
             React = coral => coral.Health switch
             {
                 2 => Stays("action_1"),
@@ -179,20 +197,25 @@ public static class LockerKinds
                 _ => Stays(Unlock),
             },
         },
-        new(FISH, "fish", Hidden | ActsFree)
+        new(FISH, "fish", Hidden | ActsFree | Upright | StopsAtEnd)
         {
-            Names = [Containing("coral_fish")], Chapter = 106, Freed = Acts((board, fish) => board.MoveFishToCoral(fish)),
+            Names = [Containing("coral_fish")], KeptAs = "coral_fish_force", Chapter = 106,
+            Freed = Acts((board, fish) => board.MoveFishToCoral(fish)),
         },
         new(FLYING_ROCKS, "flying_rocks", ActsFree)
         {
-            Names = [Named("rock")], Chapter = 111, Blink = "flying_rocks",
+            Names = [Named("rock")], Chapter = 111, Blink = "flying_rocks", Laid = rocks => rocks.CoverWith("img"),
             Freed = Acts((board, rocks) => board.UnlockFlyingRocksAction(rocks)),
         },
-        new(CLOUD, "cloud", ActsFree | GivenHealth)
+        new(CLOUD, "cloud", ActsFree | GivenHealth | ActsSpent)
         {
-            Names = [Containing("clouds", butNot: "card")], Chapter = 117, Blink = "cloud_card", React = cloud => cloud.CalmCloud(),
+            Names = [Containing("clouds", butNot: "card")], Chapter = 117, Blink = "cloud_card", SetUp = board => board.SetCloudHealthOnStart(),
+            Entrance = EntersCountingDown(3), React = cloud => cloud.CalmCloud(),
         },
-        new(CLOUD_CARD, "cloud_card", OwnCard | FaceUp) { Names = [Containing("clouds_card")], Chapter = 117, Blink = "cloud_card" },
+        new(CLOUD_CARD, "cloud_card", OwnCard | FaceUp)
+        {
+            Names = [Containing("clouds_card")], Chapter = 117, Blink = "cloud_card", Fed = (board, card) => board.SendMiniCloud(card),
+        },
         new(MUSHROOM, "mushroom", ActsFree)
         {
             Names = [Containing("make_swamp")], Chapter = 123, Blink = "mushroom", Fireball = AtMiddle,
@@ -205,27 +228,34 @@ public static class LockerKinds
         new(BEING, "being")
         {
             Names = [Containing("moving_lizzard", butNot: "food")], Chapter = 129, Blink = "being",
-            Health = ByName(("moving_lizzard_1", 1), ("moving_lizzard_2", 2), ("moving_lizzard_3", 3)), React = being => being.FeedBeing(),
+            Health = ByName(("moving_lizzard_1", 1), ("moving_lizzard_2", 2), ("moving_lizzard_3", 3)),
+            Entrance = Enters(being => being.Health is >= 1 and <= 3 ? $"show_{being.Health}" : Shown), React = being => being.FeedBeing(),
+
+            // A creature that has eaten looks for more.
+            Released = (board, _) => board.CheckNeedBreakLock(),
         },
-        new(BEING_FOOD, "being_food", ActsFree | Sought)
+        new(BEING_FOOD, "being_food", ActsFree)
         {
-            Names = [Containing("moving_lizzard_food")], Chapter = 129, Blink = "being",
+            Names = [Containing("moving_lizzard_food")], Chapter = 129, Blink = "being", Sought = Always,
             Freed = Acts((board, food) => board.BreakBeingFood(food)),
         },
         new(PORTAL, "portal", ActsFree)
         {
-            Names = [Containing("portal")], Chapter = 135, Blink = "portals",
+            Names = [Containing("portal")], Chapter = 135, Blink = "portals", SetUp = board => board.InitPortalsColor(),
 
             // Portals that meet look at the table again when they have closed.
             Freed = (board, portal) => board.UnlockPortalAction(portal),
         },
-        new(HONEY, "honey", OwnCard) { Names = [Containing("scroll_closed_card")], Chapter = 141, Blink = "honey", Tool = new(HIVE) },
-        new(HONEY_SWAMP, "honey", FaceUp) { Chapter = 141, Undo = Undone.ComesBack },
+        new(HONEY, "honey", OwnCard)
+        {
+            Names = [Containing("scroll_closed_card")], Chapter = 141, Blink = "honey", Tool = new(HIVE), MeltsInto = HONEY_SWAMP,
+        },
+        new(HONEY_SWAMP, "honey", FaceUp) { Chapter = 141, Entrance = Enters(_ => "show_stay_changed"), Undo = Undone.ComesBack },
         new(HIVE, "hive", Hidden | ActsFree)
         {
             Names = [Containing("scroll_card")], Chapter = 141, Freed = Acts((board, hive) => board.SpawnHoneyEater(hive)),
         },
-        new(BUBBLE, "bubble_locker", ActsFree)
+        new(BUBBLE, "bubble_locker", ActsFree | CarriesDeckCards)
         {
             Names = [Named("card_bubble")], Chapter = 147, Blink = "bubble", Tool = new(BUBBLE_SCOOP),
             React = bubble => bubble.PrickBubble(),
@@ -234,18 +264,20 @@ public static class LockerKinds
         {
             Names = [Named("card_bubble_maker")], Chapter = 147, React = maker => maker.PrickAllBubbles(),
         },
-        new(ENERGY, "energy", ActsFree | Sought)
+        new(ENERGY, "energy", ActsFree)
         {
-            Names = [Named("energy")], Chapter = 153, Blink = "energy", React = _ => Uncovers(linger: 1),
+            Names = [Named("energy")], Chapter = 153, Blink = "energy", Sought = Always, React = _ => Uncovers(linger: 1),
             Freed = Acts((board, orb) => board.StartEnergyAction(orb)),
         },
         new(ENERGY_BLOCKED, "energy_blocked", OwnCard)
         {
-            Names = [Named("card_closed_energy")], Chapter = 153, Gate = new(CardTypes.ENERGY, board => board.CheckNeedBreakEnergy()),
+            Names = [Named("card_closed_energy")], Chapter = 153,
+            Gate = new(CardTypes.ENERGY, board => board.CheckNeedBreakEnergy(), InLessons: false),
         },
         new(RUNES, "runes", ActsFree)
         {
-            Names = [Named("color_crystal_card")], Chapter = 159, Blink = "runes",
+            Names = [Named("color_crystal_card")], Chapter = 159, Blink = "runes", SetUp = board => board.InitRunesColor(),
+            Entrance = rune => rune.EnterLitIfFree(),
             Freed = Acts((board, rune) => board.CheckNeedBreakRunes(rune)),
         },
     ];
@@ -264,6 +296,12 @@ public static class LockerKinds
 
     /// <summary>The first turns of the chapters that bring obstacles, in order.</summary>
     private static readonly int[] ChapterStarts = [.. All.Select(kind => kind.Chapter).Where(turn => turn > 0).Distinct().Order()];
+
+    /// <summary>What the kinds that watch the table look at, in their order.</summary>
+    internal static readonly Action<GameBoard>[] Watches = [.. All.Select(kind => kind.Watch).OfType<Action<GameBoard>>()];
+
+    /// <summary>The set-ups of the kinds that have one, in their order.</summary>
+    internal static readonly Action<GameBoard>[] SetUps = [.. All.Select(kind => kind.SetUp).OfType<Action<GameBoard>>()];
 
     internal static LockerKind Kind(this CardLockerType type) => Kinds[type];
 

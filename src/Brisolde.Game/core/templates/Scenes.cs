@@ -18,7 +18,7 @@ public static class Scenes
         string[] own = board.Type == BoardType.GAME_BOARD ? [Layers.Cards, Layers.Interface, Layers.OverCards] : [Layers.Effects];
         string[] layers = [Layers.Background, .. own, Layers.Hud, Layers.OverInterface, Layers.Dialog, Layers.BlackBars];
         return Make.Group(board.GetType().Name, Screen.Width, Screen.Height).With(board)
-            .Add(layers.Select(layer => Make.Group(layer, Globals.gDefaultGameWidth, Screen.Height).SortIn(layer)))
+            .Add(layers.Select(layer => Make.Group(layer, Screen.Width, Screen.Height).SortIn(layer)))
             .Add(Shade("fade_dialog").SortIn(Layers.Dialog, -10), Shade("fade_dialog_stack"));
     }
 

@@ -15,8 +15,8 @@ internal static class StoreTemplates
     private const float NarrowestPanel = 1600;
 
     // The packs are dragged along inside the frame, which spans the screen; in a window narrower than the cards need, the whole
-    // store is shown a little smaller.
-    private static float PanelWidth => Math.Max(Screen.Width, NarrowestPanel);
+    // store is shown a little smaller. The frame and what stands in its corners follow the store's width when it changes.
+    internal static float PanelWidth => Math.Max(Screen.Width, NarrowestPanel);
 
     // Where each view has its cards; a card that a view does not name is out of sight.
     private static readonly Shelf Closed = [];
@@ -62,17 +62,17 @@ internal static class StoreTemplates
 
     [Template("prefabs/dialogs/StoreDialog")]
     private static Node Store() => Ui.Sheet("StoreDialog", PanelWidth, 1080).With<StoreDialog>().Animated(Clips).Add(
-        Make.Group("back_top").Faded().Add(
-            Make.Image("panel", "images/ui/panel").Sized(PanelWidth, 1040).At(0, -20).Add(Ui.Header(700))),
-        Make.Group("window", PanelWidth - 2 * PanelFrame, 1040 - 2 * PanelFrame).At(0, -20).Do(n => n.Clips = true).Add(
+        Make.Group("back_top").Filling().Faded().Add(
+            Make.Image("panel", "images/ui/panel").Sized(0, -40).Do(n => n.Stretches = true).At(0, -20).Add(Ui.Header(700))),
+        Make.Group("window", -2 * PanelFrame, -40 - 2 * PanelFrame).Do(n => n.Stretches = true).At(0, -20).Do(n => n.Clips = true).Add(
             Make.Group("offers_container").At(0, 20).With(new PackRow { Enabled = false })
             .Add(Make.Group("offer_glory").Faded().Add(Pieces.Rays("rays", 1200), Figures.Create("mage").At(-520, -380)))
             .Add(Enumerable.Range(1, Sku.StorePackCount).Select(PackCard))
             .Add(Enumerable.Range(1, Sku.CoinPackCount).Select(CoinCard))
             .Add(HeartsCard(), MoreCard())),
-        Pieces.Purse().At(220 - PanelWidth / 2, 470).Faded(),
+        Pieces.Purse().At(Anchors.Left, 220, 470).Faded(),
         Ui.Caption("drag_hint", 32).Fit(700, 46).At(0, -466).Faded(),
-        Ui.PictureButton("button_close", "images/ui/button_close").At(PanelWidth / 2 - 110, 470).Leaving().Faded());
+        Ui.PictureButton("button_close", "images/ui/button_close").At(Anchors.Right, -110, 470).Leaving().Faded());
 
     [Template("prefabs/dialogs/WaitDialog")]
     private static Node Wait() => Ui.Panel("WaitDialog", 520, 400).With<WaitDialog>().Add(

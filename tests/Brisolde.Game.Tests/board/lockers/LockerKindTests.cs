@@ -120,6 +120,41 @@ public class LockerKindTests
         Assert.All(kinds.Where(kind => kind.Fireball != null).GroupBy(kind => kind.Chapter), chapter => Assert.Single(chapter));
     }
 
+    [Theory]
+    [InlineData("coral_2", "coral/stage_2", "coral/stage_3")]
+    [InlineData("moving_lizzard_2", "being/mood_2", "being/mood_1")]
+    [InlineData("clouds clouds_card", "cloud/stage_1", "cloud/stage_3")]
+    [InlineData("geyser geyser_stone geyser_stone", "geyser/rock_2", "geyser/rock_3")]
+    [InlineData("random_card_moss", "moss/upper", null)]
+    [InlineData("random_card_moss_half", null, "moss/upper")]
+    [InlineData("bird_01", "flamingo/awake", "flamingo/asleep")]
+    [InlineData("2_clubs bird_01 8_hearts", "flamingo/asleep", "flamingo/awake")]
+    [InlineData("color_crystal_card", "runes/light", null)]
+    [InlineData("2_clubs color_crystal_card 8_hearts", null, "runes/light")]
+    public void A_kind_enters_looking_as_it_stands(string pile, string? shown, string? hidden)
+    {
+        using var game = ObstacleTables.Deal(pile).Settle();
+        Assert.True(shown == null || game.Shows(shown), $"{shown} is hidden");
+        Assert.True(hidden == null || !game.Shows(hidden), $"{hidden} shows");
+    }
+
+    [Fact]
+    public void A_school_of_fish_is_laid_upright_and_sand_at_its_angle()
+    {
+        using var game = ObstacleTables.Lay(Harness.PlainHand, new("random_card_sand", -300, Angle: 30), new("coral_fish", 300, Angle: 30));
+        Assert.Equal((30, 0), ((int)MathF.Round(game.The(SAND).Node.Rotation), (int)game.The(FISH).Node.Rotation));
+    }
+
+    [Theory]
+    [InlineData("random_card_snow", "random_card_ice", true)]
+    [InlineData("random_card waterfall_01", "random_card_waterfall", true)]
+    [InlineData("card_closed_energy", "card_closed_energy1", false)]
+    public void A_lesson_on_a_gate_lifts_the_cards_that_keep_it_shut_where_its_kind_says(string locked, string key, bool lifted)
+    {
+        using var game = ObstacleTables.Deal(locked, key);
+        Assert.Equal(lifted, game.Board.GetAllCardLockersForTutor().Contains(game.Board.AllCards[^1].Node));
+    }
+
     /// <summary>A name of a kind that came after the rules above, laid only from its chapter on: no older card is taken for it.</summary>
     private static bool IsOfNewKind(string name) =>
         FormerKindOf(name) == DEFAULT && CommonFunctions.GetCardLockerTypeByName(name).Kind() is var kind
