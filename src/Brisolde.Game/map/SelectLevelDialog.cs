@@ -12,6 +12,9 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
     private const float IconRowY = -64;
     private const float IgnoreClicksAfterClosing = 1.2f;
 
+    // Between gestures Aldwin stands by long enough for the player to choose a hand in peace.
+    private const float GestureRest = 9;
+
     private readonly List<HandIcon> m_handIcons = [];
     private CharacterPhraseController? m_speaker;
     private int m_turnId = -1;
@@ -179,7 +182,7 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
             return;
 
         var gesture = gRand.Next(2, 4);
-        m_timeToSwitchAnim = CharacterAnim.Length($"startlevel_stay_{gesture}") + 4;
+        m_timeToSwitchAnim = CharacterAnim.Length($"startlevel_stay_{gesture}") + GestureRest;
         CharacterAnim.Trigger($"stay_{gesture}");
     }
 

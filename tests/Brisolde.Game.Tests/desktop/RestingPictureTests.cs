@@ -10,7 +10,7 @@ public sealed class RestingPictureTests
     private const float Seconds = 12;
 
     // The screen, and the most of the window that it may paint anew in a second.
-    public static TheoryData<string, float> Screens => new() { { "map", 0.7f }, { "wheel", 0.9f }, { "hand", 0.6f }, { "lesson", 0.8f } };
+    public static TheoryData<string, float> Screens => new() { { "map", 0.7f }, { "wheel", 0.9f }, { "hand", 0.6f }, { "leaving", 0.15f }, { "lesson", 0.8f } };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -56,6 +56,7 @@ public sealed class RestingPictureTests
         {
             "map" or "wheel" => OnMap(ReachedHand, new Setup { Watched = true }),
             "hand" => InHand(ReachedHand, setup),
+            "leaving" => InHand(ReachedHand, setup).Escape().UntilShown<ToMapDialog>(),
             _ => InHand(ReachedHand, setup, withLessons: true).UntilShown<TutorialDialog>(),
         };
         if (screen == "wheel")
