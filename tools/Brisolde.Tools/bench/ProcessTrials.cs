@@ -129,14 +129,17 @@ internal static class ProcessTrials
     }
 
     /// <summary>
-    /// Each dialog that a button of the returning player's map opens, found by clicking them in turn in a game without a window:
+    /// Each dialog that a button of the returning player's map opens, but the tournament's, found by clicking them in turn in a
+    /// game without a window:
     /// its name for --screen, where the button is, and the dialog's own name.
     /// </summary>
     private static List<(string Screen, Vector2 Button, string Dialog)> DialogsOfTheMap()
     {
-        using var disk = new DiskStore(Directory.CreateTempSubdirectory("brisolde").FullName);
-        using var played = Harness.OnMapWithFiles(HandReached, disk);
-        var buttons = played.Map.HudLayer.Children.Where(node => node.IsVisible && node.Maybe<Button>() != null)
+        using var played = Harness.OnMapWithFiles(HandReached, new MemoryStore());
+
+        // The tournament's button waits for the server's answer, which the window's game has in its own time.
+        var buttons = played.Map.HudLayer.Children
+            .Where(node => node.IsVisible && node.Maybe<Button>() != null && node.Maybe<TournamentButton>() == null)
             .Concat(played.Map.HudLayer.All<Button>().Where(button => button.Node.Name.StartsWith("buy_coins")).Select(button => button.Node))
             .Append(played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(HandReached))!.Node);
         var found = new List<(string, Vector2, string)>();
