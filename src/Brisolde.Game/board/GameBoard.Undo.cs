@@ -178,9 +178,11 @@ public sealed partial class GameBoard
         m_returningCard = card;
         m_cards.Add(card);
         card.Node.RotateTo(move.m_angle, 0.2f);
+        card.Node.ScaleTo(TableScale, 0.3f);
         card.Node.MoveToWorld(move.m_centerPos, 0.4f).Ease(Ease.OutCubic).Then(() =>
         {
             card.Node.SortIn(Layers.Cards, GetMaxOrderIdOnField() + 2).SetParent(CardsLayer, inPlace: true);
+            card.Node.Scaled(1);
             card.OnFly = false;
             card.Collider.Enabled = true;
             card.EnableShadow();

@@ -2,8 +2,8 @@ using static Brisolde.Game.Globals;
 
 namespace Brisolde.Game;
 
-// The screen is always 1080 high; its width follows the shape of the window when a scene is loaded. Text and cards are as large
-// in every shape: a narrower window shows less beside the table and the map's road.
+// The screen is always 1080 high; its width follows the shape of the window, and the scene is laid out again when it changes.
+// Text and cards are as large in every shape: a narrower window shows less beside the table and the map's road.
 public sealed partial class GameApp
 {
     // The window's mode belongs to this machine, so it is kept beside the profile, not in it.
