@@ -21,7 +21,7 @@ public sealed unsafe class QuadRenderer : IDisposable
 
     private readonly SDL_Renderer* _renderer;
     private readonly SDL_Vertex[] _vertices = new SDL_Vertex[4 * QuadsPerBatch];
-    private readonly List<Quad> _lastFrame = [], _drawn = [], _touching = [];
+    private readonly List<Quad> _lastFrame = [], _drawn = [], _touching = [], _shown = [];
     private readonly List<Rect> _areas = [], _regions = [];
     private readonly List<FaintChange> _faint = [];
 
@@ -196,6 +196,9 @@ public sealed unsafe class QuadRenderer : IDisposable
     /// </summary>
     public float SmallChangesWaitBelow { get; set; }
 
+    /// <summary>The rectangles of the window, in pixels from its top left corner, that the last drawing painted anew.</summary>
+    internal IReadOnlyList<Rect> Regions => _regions;
+
     /// <summary>The share of the window that the last drawing painted anew, from 0 to 1.</summary>
     public float RedrawnShare { get; private set; }
 
@@ -338,7 +341,7 @@ public sealed unsafe class QuadRenderer : IDisposable
     {
         SDL_SetRenderTarget(_renderer, _kept);
         if (regions)
-            DrawRegions(quads);
+            DrawRegions(AsShown(quads));
         else
         {
             Draw(quads);
@@ -394,13 +397,14 @@ public sealed unsafe class QuadRenderer : IDisposable
                 AddRegion(region);
         }
 
-        // A change too small to see waits, as the window shows the quad where it was, unless the quad reaches into a region
-        // that is painted anew: then all of it is painted, or it would show in two places at once.
-        do
-            JoinToFewest(Most);
-        while (TakeFaintChangesReached(window));
+        // A change too small to see waits, as the window shows the quad where it was; where the quad reaches into a region
+        // that is painted anew, it is painted there as it was too. One that lies off the window is taken as drawn.
+        JoinToFewest(Most);
         foreach (var faint in _faint)
-            _held.Add((faint.Now, drawn[faint.Before]));
+        {
+            if (RegionOf(faint.Area, window) != null)
+                _held.Add((faint.Now, drawn[faint.Before]));
+        }
 
         float covered = 0;
         foreach (var region in _regions)
@@ -431,37 +435,19 @@ public sealed unsafe class QuadRenderer : IDisposable
         }
     }
 
-    /// <summary>Adds to the regions every faint change that reaches into one, and forgets those off the window.</summary>
-    /// <returns>Whether a region grew.</returns>
-    private bool TakeFaintChangesReached(Rect window)
+    /// <summary>
+    /// The quads as the window is to show them: each whose faint change waits as it was last drawn, so that the regions painted
+    /// anew show it where the rest of the window still does.
+    /// </summary>
+    private ReadOnlySpan<Quad> AsShown(ReadOnlySpan<Quad> quads)
     {
-        bool grew = false;
-        for (bool reached = true; reached;)
-        {
-            reached = false;
-            for (int k = _faint.Count - 1; k >= 0; k--)
-            {
-                var region = RegionOf(_faint[k].Area, window);
-                if (region is { } reaching && !ReachesRegion(reaching))
-                    continue;
-                if (region != null)
-                    AddRegion(region.Value);
-                _faint.RemoveAt(k);
-                reached |= region != null;
-            }
-            grew |= reached;
-        }
-        return grew;
-    }
-
-    private bool ReachesRegion(Rect pixels)
-    {
-        foreach (var region in _regions)
-        {
-            if (region.Overlaps(pixels))
-                return true;
-        }
-        return false;
+        if (_held.Count == 0)
+            return quads;
+        _shown.Clear();
+        _shown.AddRange(quads);
+        foreach (var (index, quad) in _held)
+            _shown[index] = quad;
+        return CollectionsMarshal.AsSpan(_shown);
     }
 
     /// <summary>The rectangle of pixels around an area of the world, with a pixel's margin, within the window; null if none.</summary>

@@ -4,7 +4,7 @@ namespace Brisolde.Game;
 public sealed partial class GameBoard
 {
     /// <summary>The top card lies this far right of the deck's middle, and the others fan out as far to the left.</summary>
-    private const float DeckReach = 129;
+    private float m_deckReach = 129;
 
     /// <summary>The deck's face-down cards; its first child is the top one.</summary>
     private Node m_deckObj = null!;
@@ -21,7 +21,7 @@ public sealed partial class GameBoard
 
     public void SetDeckCardPrevPos() => ShiftDeck(-15);
 
-    private static float DeckX(int index, int count) => DeckReach - index * 2 * DeckReach / count;
+    private float DeckX(int index, int count) => m_deckReach - index * 2 * m_deckReach / count;
 
     /// <summary>Makes a card object the top card of the deck. Its name must be in the deck already.</summary>
     private void PutOnDeck(Card card)
@@ -35,7 +35,7 @@ public sealed partial class GameBoard
 
         TopDeckCard?.SetUnavailableColor();
         card.Node.SetParent(m_deckObj);
-        card.Node.At(DeckReach, 0).Scaled(1).SiblingIndex = 0;
+        card.Node.At(m_deckReach, 0).Scaled(1).SiblingIndex = 0;
         card.Opened = false;
         card.Collider.Enabled = false;
         card.Repaint();
@@ -49,32 +49,24 @@ public sealed partial class GameBoard
 
     private void InitDeckObject(bool needHide)
     {
-        OverCardsLayer.Find("deck")?.DestroyNow();
-        m_deckObj = Templates.Spawn("prefabs/game/deck", OverCardsLayer).Faded(needHide || !m_needShowGolem ? 0 : 1);
-        m_deckObj.WorldPosition = PlaceOf("deck_dummy");
+        BarCardsGroup.Find("deck")?.DestroyNow();
+        m_deckObj = Templates.Spawn("prefabs/game/deck", BarCardsGroup).Faded(needHide || !m_needShowGolem ? 0 : 1);
         for (int i = 1; i <= m_deckCardsCount; i++)
             NewDeckCard().Node.Name = $"card_{i}";
 
-        SetDeckCardsPositions(needTween: false);
-        m_firstCardPosInDeckForBooster = m_deckObj.ToWorld(new(DeckReach, 0));
-
-        m_openedCardObj = OverCardsLayer["opened_card"].Inactive().Faded(m_needShowGolem ? 1 : 0);
+        m_openedCardObj = BarCardsGroup["opened_card"].Inactive().Faded(m_needShowGolem ? 1 : 0);
         m_openedCardObj.CancelTweens();
-        m_openedCardObj.WorldPosition = PlaceOf("opened_card_dummy");
         m_openedDeckCardImage = m_openedCardObj["openedDeckCard"].Faded().Image;
         m_openedDeckCardShadow = m_openedCardObj["shadow"].Faded();
     }
 
-    private void InitOnDeckCardPos()
-    {
-        m_onDeckCardPos = m_openedCardObj.WorldPosition;
-        AddComboPlacement();
-    }
-
-    /// <summary>A card that is on neither the table nor the deck and that no click finds; face down unless it is given a name.</summary>
+    /// <summary>
+    /// A card that is on neither the table nor the deck and that no click finds, at the bar's size; face down unless it is given a
+    /// name.
+    /// </summary>
     private Card NewLooseCard(Vector2 worldPosition, string? face = null)
     {
-        var card = Templates.Spawn(CardTemplate, OverCardsLayer).SortIn(Layers.OverCards).Get<Card>();
+        var card = Templates.Spawn(CardTemplate, BarCardsGroup).SortIn(Layers.OverCards).Get<Card>();
         card.Node.WorldPosition = worldPosition;
         card.Collider.Enabled = false;
         if (face != null)

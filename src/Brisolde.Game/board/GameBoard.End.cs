@@ -112,7 +112,7 @@ public sealed partial class GameBoard
         {
             card.SetAvailableColor();
             card.Node.CancelTweens();
-            card.Node.MoveTo(new(DeckReach, 0), 0.1f).Delay(index * step).Then(() =>
+            card.Node.MoveTo(new(m_deckReach, 0), 0.1f).Delay(index * step).Then(() =>
             {
                 card.Name = m_playerDeck[^1];
                 m_playerDeck.RemoveAt(m_playerDeck.Count - 1);
@@ -219,6 +219,7 @@ public sealed partial class GameBoard
         GenerateGameBoardCards();
         GeneratePlayerDeck();
         InitDeckObject(needHide: true);
+        PlaceDeck();
         SetUndoBtnAcive(false);
         ShowGameHud();
         OfferBoostersAgain();

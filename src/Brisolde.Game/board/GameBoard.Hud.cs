@@ -24,6 +24,7 @@ public sealed partial class GameBoard
     private Node m_optionsButton = null!;
     private Node m_toMapButton = null!;
     private HudFader m_tapToContinueObj = null!;
+    private Node m_scenery = null!;
 
     /// <summary>The dim behind a companion who steps forward.</summary>
     private Node m_abFadeObj = null!;
@@ -73,16 +74,22 @@ public sealed partial class GameBoard
     }
 
     /// <summary>Where a marker of the bottom bar lies in the world when the bar is in its place.</summary>
-    private Vector2 PlaceOf(string dummy) => HudLayer.ToWorld(m_botHudPos + m_gameHud[dummy].Position * m_gameHud.Scale);
+    private Vector2 PlaceOf(string dummy) => HudLayer.ToWorld(m_botHudPos + m_gameHud[dummy].Position);
 
     private void InitBackgroud()
     {
         int number = Backdrops.Of(m_turnId);
         var image = BackgroundLayer.Image;
         image.Picture = Picture.Load(Backdrops.Folder + number);
+        m_scenery = Templates.Spawn(SceneryTemplates.Prefix + number, BackgroundLayer);
+        SpreadBackground();
+        Node.TweenValue(1, BackgroundShade, 0.5f, shade => image.Color = m_scenery["things"].Tint = Color.Grey(shade)).Delay(1.5f);
+    }
+
+    private void SpreadBackground()
+    {
         BackgroundLayer.Size = new Vector2(ScreenSpan, gDefaultGameHeight) * BackgroundMargin;
-        var scenery = Templates.Spawn(SceneryTemplates.Prefix + number, BackgroundLayer).Scaled(ScreenSpan / gDefaultGameWidth, 1);
-        Node.TweenValue(1, BackgroundShade, 0.5f, shade => image.Color = scenery["things"].Tint = Color.Grey(shade)).Delay(1.5f);
+        m_scenery.Scaled(ScreenSpan / gDefaultGameWidth, 1);
     }
 
     private void FollowGyro()
@@ -114,8 +121,15 @@ public sealed partial class GameBoard
         }
     }
 
-    /// <summary>Where the star bar stands once it is in, which no lesson should hide.</summary>
-    public Rect StarBarBounds => Rect.Around(HudLayer.ToWorld(m_topHudPos), m_gameHudTop.WorldBounds.Size);
+    /// <summary>Where the star bar stands once it is in, which no lesson should hide, with the top corner when it has moved up there.</summary>
+    public Rect StarBarBounds
+    {
+        get
+        {
+            var plaque = Rect.Around(HudLayer.ToWorld(m_topHudPos), m_gameHudTop.WorldBounds.Size);
+            return m_layout.CornerOnTop ? new(Vector2.Min(plaque.Min, m_layout.Corner.Min), Vector2.Max(plaque.Max, m_layout.Corner.Max)) : plaque;
+        }
+    }
 
     /// <summary>Where the bottom bar stands once it is in, with the deck and the buttons that a lesson may point at.</summary>
     public Rect BottomBarBounds => Rect.Around(HudLayer.ToWorld(m_botHudPos), m_gameHud.WorldBounds.Size);
@@ -133,8 +147,8 @@ public sealed partial class GameBoard
 
     private (Node Bar, Vector2 Shown) AddBar(string template, int side)
     {
-        var bar = Templates.Spawn(template, HudLayer).Scaled(TableScale);
-        var shown = new Vector2(0, side * (gDefaultGameHeight - bar.Size.Y * TableScale) / 2);
+        var bar = Templates.Spawn(template, HudLayer);
+        var shown = new Vector2(0, side * (gDefaultGameHeight - bar.Size.Y) / 2);
         return (bar.At(0, m_needShowGolem ? shown.Y : HiddenY(bar, shown)), shown);
     }
 
@@ -142,21 +156,18 @@ public sealed partial class GameBoard
     {
         // Under the stars that the parade fills, and clear of the parade itself.
         m_tapToContinueObj = OverInterfaceLayer["tap_to_continue"].Get<HudFader>();
-        m_tapToContinueObj.Node.WorldPosition = HudLayer.ToWorld(m_topHudPos + TapToContinueUnderStars * m_gameHudTop.Scale);
         m_tapToContinueObj.Node.SetText(InfoDialog.ContinueText);
 
-        m_undoButtonContainer = Placed("undo", "undo_dummy");
+        m_undoButtonContainer = OverInterfaceLayer["undo"];
         m_undoButton = BindButton(m_undoButtonContainer["undoButton"], BuyUndo).Get<HudFader>();
-        m_undoCostObj = Placed("undo_cost", "undo_cost_dummy").Get<HudFader>();
+        m_undoCostObj = OverInterfaceLayer["undo_cost"].Get<HudFader>();
 
-        m_endHandButton = BindButton(Placed("endHandButton", "end_hand_dummy"), Lose).Get<HudFader>();
+        m_endHandButton = BindButton(OverInterfaceLayer["endHandButton"], Lose).Get<HudFader>();
         m_endHandButton.Node["Text"].SetText(EndHandText);
 
-        m_buyCardsButton = BindButton(Placed("buyCardsButton", "buy_cards_dummy"), BuyCards).Get<HudFader>();
+        m_buyCardsButton = BindButton(OverInterfaceLayer["buyCardsButton"], BuyCards).Get<HudFader>();
         m_buyCardsButton.Node["info_label"].SetText(BuyCardsText);
     }
-
-    private Node Placed(string name, string dummy) => OverInterfaceLayer[name].Do(node => node.WorldPosition = PlaceOf(dummy));
 
     private Node BindButton(Node button, Action press) => button.Bind(() => ButtonPress(press)).Node;
 
@@ -172,9 +183,5 @@ public sealed partial class GameBoard
         StopLockersSpecialSounds();
     }
 
-    private void InitAbFadeObject()
-    {
-        m_abFadeObj = OverInterfaceLayer["ab_fade"].Sized(ScreenSpan, gDefaultGameHeight);
-        m_abFadeObj.Scale /= OverInterfaceLayer.Scale.X;
-    }
+    private void InitAbFadeObject() => m_abFadeObj = OverInterfaceLayer["ab_fade"];
 }

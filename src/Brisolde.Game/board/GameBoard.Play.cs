@@ -11,6 +11,9 @@ public sealed partial class GameBoard
     /// <summary>A flying card has finished its somersault after this share of the way.</summary>
     private const float SomersaultShare = 0.85f;
 
+    /// <summary>A tossed card grows by this share at the height of its somersault.</summary>
+    private const float Swell = 0.2f;
+
     private const int FlyingCardOrder = 200;
 
     private readonly List<Card> m_flyingToDeckCards = [];
@@ -63,8 +66,11 @@ public sealed partial class GameBoard
         return true;
     }
 
-    /// <summary>Throws a card in an arc that leans towards the middle of the table, with one somersault.</summary>
-    private static Tween Toss(Card card, Vector2 to, float time)
+    /// <summary>
+    /// Throws a card in an arc that leans towards the middle of the table, with one somersault, in which it takes the size that it
+    /// lands at: the bar's for the open card, or else its own.
+    /// </summary>
+    private static Tween Toss(Card card, Vector2 to, float time, float? landScale = null)
     {
         var node = card.Node;
         var from = node.WorldPosition;
@@ -76,7 +82,8 @@ public sealed partial class GameBoard
         gTimeToLockUndo = time;
         node.CancelTweens();
         node.TweenValue(0, 2, somersault, halves => node.Rotation = angle * Math.Max(1 - halves, 0) + halfTurn * halves);
-        node.Scaled(1).ScaleTo(1.2f, somersault / 2).PingPong(1);
+        float size = node.Scale.Y, landSize = landScale ?? size;
+        node.TweenValue(0, 1, somersault, t => node.Scale = new Vector2(float.Lerp(size, landSize, t) * (1 + Swell * (1 - Math.Abs(2 * t - 1)))));
         return node.MoveAlongWorld([from, crest, crest, to], time).Ease(Ease.InSine);
     }
 
@@ -169,7 +176,7 @@ public sealed partial class GameBoard
         card.Node.SortIn(Layers.OverInterface, FlyingCardOrder).SetParent(OverCardsLayer, inPlace: true);
         Sparkle(card);
         float time = Math.Max(Vector2.Distance(card.Node.WorldPosition, m_onDeckCardPos) / FlightSpeed, ShortestFlight);
-        Toss(card, m_onDeckCardPos, time).Then(() => Land(card)).Then(() => CheckNeedAbButtonTutorial(time));
+        Toss(card, m_onDeckCardPos, time, BarCardScale).Then(() => Land(card)).Then(() => CheckNeedAbButtonTutorial(time));
     }
 
     private void Land(Card card)

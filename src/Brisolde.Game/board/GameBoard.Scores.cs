@@ -130,11 +130,10 @@ public sealed partial class GameBoard
 
     private void AddComboPlacement()
     {
-        m_endComboObj = Templates.Spawn("prefabs/game/end_combo", OverCardsLayer).Get<HudFader>();
+        m_endComboObj = Templates.Spawn("prefabs/game/end_combo", BarCardsGroup).Get<HudFader>();
         m_endComboObj.Node[gGolemBossStarted ? "endCombo" : "attack"].Active = false;
         m_endComboObj.Node["endCombo/Text"].SetText(EndComboText);
-        m_comboPlacementObj = Templates.Spawn("prefabs/game/combo_placement", OverCardsLayer).Get<HudFader>();
-        m_comboPlacementObj.Node.Position = m_deckObj.Position + new Vector2(DeckReach, -CounterDrop);
+        m_comboPlacementObj = Templates.Spawn("prefabs/game/combo_placement", BarCardsGroup).Get<HudFader>();
     }
 
     /// <summary>

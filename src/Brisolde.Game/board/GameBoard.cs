@@ -75,9 +75,11 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
         InitDeckObject(needHide: false);
         InitButtons();
         GeneratePlayerDeck();
-        InitOnDeckCardPos();
+        AddComboPlacement();
         CalcComboStarSeries();
         InitAbFadeObject();
+        m_isSetUp = true;
+        LayOut();
         CheckNeedCharactersDialog();
         SetFadeAlpha(1);
         gGameApp.Board = this;

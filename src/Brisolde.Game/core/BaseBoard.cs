@@ -41,12 +41,6 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
     /// <summary>Only the map has it.</summary>
     public Node EffectLayer { get; private set; } = null!;
 
-    /// <summary>
-    /// The size of the table, its cards and its two bars: laid out for 16:9, where the deck, the open card and the companions take
-    /// all of the bottom bar, they shrink with a narrower window. The map and the dialogs keep their size in every shape.
-    /// </summary>
-    public static float TableScale => Math.Min((float)gGameWidth / gDefaultGameWidth, 1);
-
     /// <summary>Finds the layers of a scene made by <see cref="Scenes.Board"/> and fits them to the screen.</summary>
     public void Init()
     {
@@ -83,7 +77,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
             LayOut();
     }
 
-    /// <summary>Sizes the layers to the screen, and the table's to the share of it that the table takes.</summary>
+    /// <summary>Sizes the layers to the screen; the level board then gives its table's layers the table's own size and place.</summary>
     private void FitLayers()
     {
         Node.Size = Screen.Size;
@@ -91,12 +85,12 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         m_stackShadeObj.Sized(gGameWidth, gGameHeight);
         Fit(DialogLayer);
         Fit(HudLayer);
-        Fit(OverInterfaceLayer, Type == BoardType.GAME_BOARD ? TableScale : 1);
+        Fit(OverInterfaceLayer);
         if (Type == BoardType.GAME_BOARD)
         {
             Fit(InterfaceLayer);
-            Fit(CardsLayer, TableScale);
-            Fit(OverCardsLayer, TableScale);
+            Fit(CardsLayer);
+            Fit(OverCardsLayer);
         }
         m_laidOut = true;
     }
@@ -165,7 +159,7 @@ public abstract partial class BaseBoard(BoardType type) : Behaviour
         UpdateGyro();
     }
 
-    private static void Fit(Node layer, float scale = 1) => layer.Sized(gGameWidth, gGameHeight).Scaled(scale * gLowResScale);
+    private static void Fit(Node layer) => layer.Sized(gGameWidth, gGameHeight).Scaled(gLowResScale);
 
     private Node FloatText(string template, Vector2 start, float rise, float stay, float speed = 1)
     {

@@ -34,12 +34,20 @@ public sealed class WindowDrawingTests
     }
 
     [Fact]
-    public void A_change_too_small_to_see_waits_until_it_adds_up_or_until_a_change_that_it_touches_is_painted()
+    public void A_change_too_small_to_see_waits_until_it_adds_up_even_where_a_change_that_it_touches_is_painted()
     {
         using var game = Level(new Setup { Watched = true }, PlainHand, "7_spades", Pile("8_hearts"));
         using var renderer = Renderer();
         static Node Box(string name, float x) => Make.Wash(name, Color.White, 40, 40).At(x, 200).SortIn(Layers.Effects).Do(n => n.SetParent(null));
         var (drifting, beside) = (Box("drifting", -400), Box("beside", -300));
+        // Compares the window with a whole drawing of what it is said to show, with the changes that wait as they were.
+        bool ShowsWhatItSays()
+        {
+            using var drawn = renderer.ReadPixels();
+            renderer.DrawShownWhole();
+            using var shown = renderer.ReadPixels();
+            return drawn.Bytes.AsSpan().SequenceEqual(shown.Bytes);
+        }
         // Compares the window with a whole drawing of the stage, which the window then shows.
         bool LooksWhole()
         {
@@ -64,15 +72,21 @@ public sealed class WindowDrawingTests
         Assert.Equal([false, false, true], painted);
         Assert.True(LooksWhole(), "The drift is painted once it shows");
 
-        // A faint fade waits beside a change that is painted, and is painted with one that reaches into it.
+        // A faint fade waits beside a change that is painted, and where that change reaches into it, it is painted there as it
+        // was: a change that shows leaves no faint one in two places at once.
         drifting.Alpha -= 2.5f / 255;
         beside.X += 20;
         Assert.True(renderer.DrawStage(draws: null));
-        Assert.False(LooksWhole(), "The faint fade waits");
-        drifting.Alpha -= 2.5f / 255;
+        Assert.True(ShowsWhatItSays(), "Beside the faint fade");
         beside.X = drifting.X + 20;
         Assert.True(renderer.DrawStage(draws: null));
-        Assert.True(LooksWhole(), "The faint fade is painted with the change that reaches into it");
+        Assert.True(ShowsWhatItSays(), "Over the faint fade");
+        Assert.False(LooksWhole(), "The faint fade waits");
+        drifting.Alpha -= 2.5f / 255;
+        renderer.DrawStage(draws: null);
+        drifting.Alpha -= 2.5f / 255;
+        Assert.True(renderer.DrawStage(draws: null));
+        Assert.True(LooksWhole(), "The fade is painted once it adds up");
 
         // A spark's change of any size waits while the sparks' turn has not come.
         var spark = Make.Wash("spark", Color.White, 8, 8).At(0, 200).SortIn(Layers.Effects).Do(n => n.SetParent(null));
@@ -86,7 +100,7 @@ public sealed class WindowDrawingTests
     }
 
     [Fact]
-    public void A_faint_change_that_a_join_of_regions_covers_is_painted_with_them()
+    public void A_faint_change_that_a_join_of_regions_covers_shows_there_as_it_was_drawn()
     {
         using var game = Level(new Setup { Watched = true }, PlainHand, "7_spades", Pile("8_hearts"));
         using var renderer = Renderer();

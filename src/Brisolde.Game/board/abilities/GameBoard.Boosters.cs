@@ -5,13 +5,20 @@ namespace Brisolde.Game;
 // The three boosters. They can be used only before the first move, and then give their corner to the home and options buttons.
 public sealed partial class GameBoard
 {
-    private const float MenuButtonsAwayY = -180;
+    /// <summary>How far the home and options buttons wait out of sight, below the bottom bar or above the top corner.</summary>
+    private const float MenuButtonsDrop = 170;
     private const float BoosterBlinkStep = 0.2f, BoosterBlinkPause = 2;
     private const int ComboBoosterPlays = 5;
     private const float JokerSpeed = 800;
     private const float BoosterCardFlight = 0.7f;
 
+    /// <summary>The height of the home and options buttons on the bottom bar, as it is drawn.</summary>
+    private float m_menuButtonsRestY;
     private float m_menuButtonsY;
+    private float m_menuButtonsAwayY;
+
+    /// <summary>The home and options buttons have the corner, as they do from the first move on.</summary>
+    private bool m_menuButtonsIn;
 
     /// <summary>No move has been made yet.</summary>
     private bool m_needHideBoosterButtons = true;
@@ -42,8 +49,9 @@ public sealed partial class GameBoard
     private void SlideBoosters(bool inwards)
     {
         m_boosterButtons.ForEach(button => button.Slide(inwards));
-        m_toMapButton.MoveY(inwards ? MenuButtonsAwayY : m_menuButtonsY, BoosterButton.SlideTime);
-        m_optionsButton.MoveY(inwards ? MenuButtonsAwayY : m_menuButtonsY, BoosterButton.SlideTime);
+        m_menuButtonsIn = !inwards;
+        m_toMapButton.MoveY(MenuButtonsY, BoosterButton.SlideTime);
+        m_optionsButton.MoveY(MenuButtonsY, BoosterButton.SlideTime);
     }
 
     private void InitBoostersButtons(Node hudObj)
@@ -55,13 +63,26 @@ public sealed partial class GameBoard
             button.Node.Active = Player.IsFlagSet(button.TutorialFlag);
         }
 
-        m_menuButtonsY = m_toMapButton.Y;
-        m_toMapButton.Y = m_optionsButton.Y = MenuButtonsAwayY;
+        m_menuButtonsRestY = m_toMapButton.Y;
+        PlaceMenuButtons(m_menuButtonsRestY, side: -1);
         CheckNeedBoosterTutorial();
 
         // The golem's introduction brings in the bar while the mage stands in their corner.
         if (IsGolemTutorialDue && !IsTesting)
             HoldBoostersBack();
+    }
+
+    private float MenuButtonsY => m_menuButtonsIn ? m_menuButtonsY : m_menuButtonsAwayY;
+
+    /// <summary>Gives the home and options buttons their height in the corner, above or below which they wait; they go there at once.</summary>
+    private void PlaceMenuButtons(float shownY, int side)
+    {
+        (m_menuButtonsY, m_menuButtonsAwayY) = (shownY, shownY + side * MenuButtonsDrop);
+        foreach (var button in new[] { m_toMapButton, m_optionsButton })
+        {
+            button.CancelTweens();
+            button.Y = MenuButtonsY;
+        }
     }
 
     private void HoldBoostersBack()
@@ -148,7 +169,7 @@ public sealed partial class GameBoard
         var joker = NewBoosterCard(start, CardNames.Joker).Node.Scaled(0);
         var end = target.Node.WorldPosition;
         float time = Math.Max(Vector2.Distance(m_onDeckCardPos, start) / JokerSpeed, ShortestFlight);
-        joker.ScaleTo(1.1f, time / 2).Then(() => ScaleBoth(0.9f, time / 2));
+        joker.ScaleTo(1.1f * TableScale, time / 2).Then(() => ScaleBoth(0.9f, time / 2));
         joker.RotateTo(MathF.IEEERemainder(target.Node.Rotation, 360) - 360, 0.9f * time);
         joker.MoveAlongWorld(CommonFunctions.CalcBezierPath(start, end, 300, end.X - start.X), time).Ease(Ease.InOutCubic).Then(() =>
         {
@@ -163,7 +184,7 @@ public sealed partial class GameBoard
         Tween ScaleBoth(float scale, float seconds)
         {
             target.Node.ScaleTo(scale, seconds);
-            return joker.ScaleTo(scale, seconds);
+            return joker.ScaleTo(scale * TableScale, seconds);
         }
     }
 

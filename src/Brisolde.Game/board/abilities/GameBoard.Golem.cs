@@ -11,8 +11,6 @@ public sealed partial class GameBoard
     /// <summary>The shares of the golem's health at which the cards booster's parked cards join the deck.</summary>
     private static readonly float[] BoosterCardWounds = [0.3f, 0.6f];
 
-    private static readonly Vector2 GolemHeart = new(0, 200);
-
     private Node? m_golemObj;
     private bool m_fireBallStarted;
 
@@ -30,13 +28,16 @@ public sealed partial class GameBoard
 
     private ProgressBar GolemHealthBarDark => m_gameHudTop["health_bar_down"].Get<ProgressBar>();
 
+    /// <summary>Where the golem's blows strike, whether or not it has come out yet.</summary>
+    private Vector2 GolemHeart => CardsLayer.ToWorld(CardsLayer.ToLocal(GolemFeet) + GolemHeartAboveFeet);
+
     public static int GetGolemHealth() => gGolemHealth[Math.Clamp(Player.GetGolemWinStreak(), 0, gGolemHealth.Count - 1)];
 
     public void ShowGolem()
     {
         if (!gGolemBossStarted || m_golemObj.IsAlive() || gActiveGolemInfo is not { } golem)
             return;
-        m_golemObj = Templates.Spawn(Golems.Folder + golem.m_golemName, CardsLayer).At(0, -gGameHeight / 2f - 20);
+        m_golemObj = Templates.Spawn(Golems.Folder + golem.m_golemName, CardsLayer).At(CardsLayer.ToLocal(GolemFeet));
         m_golemObj.SortIn(Layers.Cards, BehindCardsOrder);
         m_golemObj.Animator.Trigger("show");
         CommonFunctions.ShowMeshCharacter(m_golemObj);

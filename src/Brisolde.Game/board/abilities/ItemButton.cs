@@ -33,7 +33,11 @@ public sealed class BoosterButton(string item) : ItemButton(item)
 {
     public const float SlideTime = 0.3f;
 
-    private const float AwayY = -336;
+    /// <summary>How far a button slides to be out of sight, down from the bottom bar or up from the top corner.</summary>
+    private const float AwayDrop = 336;
+
+    private Vector2 m_home;
+    private float m_away = -AwayDrop;
 
     public override Node Face => Node;
 
@@ -44,9 +48,17 @@ public sealed class BoosterButton(string item) : ItemButton(item)
 
     protected override Node Front => Node["img"];
 
+    /// <summary>Gives the button its place on a bar, above or below which it waits out of sight; it goes there at once.</summary>
+    public void Place(Vector2 home, int side)
+    {
+        (m_home, m_away) = (home, home.Y + side * AwayDrop);
+        Node.CancelTweens();
+        Node.At(home.X, IsIn ? home.Y : m_away);
+    }
+
     public void Slide(bool inwards, float time = SlideTime)
     {
         Node.Clickable = inwards;
-        Node.MoveY(inwards ? 0 : AwayY, time);
+        Node.MoveY(inwards ? m_home.Y : m_away, time);
     }
 }

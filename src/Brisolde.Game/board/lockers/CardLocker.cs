@@ -38,7 +38,7 @@ public sealed partial class CardLocker : Behaviour
     public bool CantBeNeededToFish => Health <= 0;
 
     /// <summary>A spare tool that the set-up never trims.</summary>
-    public bool ForceLocker => NameFromXML == "coral_fish_force";
+    public bool ForceLocker => NameFromXML == Type.Kind().KeptAs;
 
     /// <summary>A blooming flower enters with the dark mage's spell.</summary>
     public bool NeedSpecialAction { get; set; }

@@ -7,6 +7,9 @@ internal sealed record LockerKind(CardLockerType Type, string Template, LockerTr
     /// <summary>The names that level files give it.</summary>
     public LockerName[] Names { get; init; } = [];
 
+    /// <summary>The name by which a level lays a spare tool that the set-up always keeps.</summary>
+    public string? KeptAs { get; init; }
+
     /// <summary>Names that are made from a template of their own name, when a level item's name contains one.</summary>
     public string[] Variants { get; init; } = [];
 

@@ -199,7 +199,8 @@ public static class LockerKinds
         },
         new(FISH, "fish", Hidden | ActsFree | Upright | StopsAtEnd)
         {
-            Names = [Containing("coral_fish")], Chapter = 106, Freed = Acts((board, fish) => board.MoveFishToCoral(fish)),
+            Names = [Containing("coral_fish")], KeptAs = "coral_fish_force", Chapter = 106,
+            Freed = Acts((board, fish) => board.MoveFishToCoral(fish)),
         },
         new(FLYING_ROCKS, "flying_rocks", ActsFree)
         {

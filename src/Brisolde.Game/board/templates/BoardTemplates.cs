@@ -28,7 +28,8 @@ internal static class BoardTemplates
     {
         var scene = Scenes.Board(new GameBoard());
         scene[Layers.Background].With<Image>().With(new Backdrop(stretches: false));
-        scene[Layers.OverCards].Add(CardTemplates.OpenPile().Inactive(), CardTemplates.HoverGlow());
+        // The deck and the open card belong to the bar, whose size the table's does not change.
+        scene[Layers.OverCards].Add(Make.Group(GameBoard.BarCards).Add(CardTemplates.OpenPile().Inactive()), CardTemplates.HoverGlow());
         scene[Layers.OverInterface].Add(
             Make.Group("undo").Add(Ui.PictureButton("undoButton", Art + "undo_button").With<HudFader>()),
             Make.Image("undo_cost", Art + "price_tag").With<HudFader>().Add(
