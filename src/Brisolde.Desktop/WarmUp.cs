@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -14,14 +13,11 @@ public static class WarmUp
     // A sequence is walked through an interface, which no call names.
     private static readonly string[] Walking = ["GetEnumerator", "MoveNext", "get_Current", "Dispose"];
 
-    /// <summary>
-    /// Compiles on two threads: the game's own methods, where they have not been compiled ahead, and the generic code and native
-    /// calls that they make.
-    /// </summary>
+    /// <summary>Compiles on two threads: the game's own methods, and the generic code and native calls that they make.</summary>
     public static void Begin()
     {
         Assembly[] game = [typeof(Stage).Assembly, typeof(Launcher).Assembly];
-        Start("Warm-up", () => CompileOwn([.. game.Where(assembly => !IsCompiledAhead(assembly))]));
+        Start("Warm-up", () => CompileOwn(game));
         Start("Warm-up of called code", () =>
         {
             RehearseRequest();
@@ -49,23 +45,6 @@ public static class WarmUp
     // Code to compile, whatever it asks of the compiler, such as inlining.
     private static bool HasCode(MethodBase method) =>
         (method.MethodImplementationFlags & (MethodImplAttributes.CodeTypeMask | MethodImplAttributes.InternalCall)) == MethodImplAttributes.IL;
-
-    /// <summary>
-    /// Whether the assembly's file holds its methods compiled ahead, beside their code to compile, which the runtime takes as
-    /// they are: compiling them again would only fill memory with what the file already has.
-    /// </summary>
-    internal static bool IsCompiledAhead(Assembly assembly)
-    {
-        try
-        {
-            using var image = new PEReader(File.OpenRead(assembly.Location));
-            return image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or BadImageFormatException)
-        {
-            return false;
-        }
-    }
 
     /// <summary>What the methods of the assemblies call that no image holds compiled, followed as far as it leads.</summary>
     private static void CompileCalled(Assembly[] assemblies)

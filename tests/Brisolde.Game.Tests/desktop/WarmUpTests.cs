@@ -57,13 +57,6 @@ public class WarmUpTests
         Assert.Equal(0, compiled);
     }
 
-    [Fact]
-    public void Leaves_the_methods_of_an_assembly_that_was_compiled_ahead_to_the_code_in_its_file()
-    {
-        Assert.True(WarmUp.IsCompiledAhead(typeof(object).Assembly));
-        Assert.False(WarmUp.IsCompiledAhead(typeof(WarmUpTests).Assembly));
-    }
-
     private readonly record struct Step(Ground Ground, int Length);
 
     private sealed class Trail
