@@ -64,6 +64,19 @@ public class MapShapeTests
         Assert.False(star.IsDestroyed, "The star went out before it reached the chest");
     }
 
+    [Fact]
+    public void The_ribbon_of_the_tips_between_scenes_spans_the_screen_of_a_new_shape()
+    {
+        using var game = OnMap(24);
+        game.Map.StartLoadScene(Scenes.Map, needTips: true);
+        game.Wait(0.5f);
+        game.Device.ScreenWidth = 2560;
+        game.Step();
+
+        var ribbon = game.App.Fade["tips_back/ribbon"];
+        Assert.Equal(2560, ribbon["ribbon_right"].WorldBounds.Max.X - ribbon["ribbon_left"].WorldBounds.Min.X, 1);
+    }
+
     private static IEnumerable<Vector2> Sorted(IEnumerable<Vector2> places) =>
         places.Select(place => Vector2.Round(place)).OrderBy(place => place.X).ThenBy(place => place.Y);
 
