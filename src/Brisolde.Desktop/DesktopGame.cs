@@ -107,6 +107,7 @@ public sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        Log.Info("The game ends");
         Stage.Stop();
         _files.Dispose();
         _sound?.Dispose();
@@ -150,7 +151,11 @@ public sealed class DesktopGame : IDisposable
         _toldCannotSave = true;
     }
 
-    private void Quit(PosixSignalContext signal) => signal.Cancel = _mustQuit = true;
+    private void Quit(PosixSignalContext signal)
+    {
+        Log.Info($"The game was told to quit ({signal.Signal})");
+        signal.Cancel = _mustQuit = true;
+    }
 
     private void WriteLog(LogLevel level, string message)
     {

@@ -54,7 +54,7 @@ public sealed unsafe class GameWindow : IDisposable
         // A renderer may replace the native window; if a window manager has seen the first one, its late events end the process.
         Renderer = new QuadRenderer(_window);
         XErrors.Handle();
-        SDL_ShowWindow(_window);
+        Showing.Show(_window);
     }
 
     public QuadRenderer Renderer { get; }
@@ -216,7 +216,11 @@ public sealed unsafe class GameWindow : IDisposable
     {
         switch (e.Type)
         {
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                Log.Info("The window was asked to close");
+                break;
             case SDL_EventType.SDL_EVENT_QUIT:
+                Log.Info("The system asked the game to quit");
                 _closed = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:

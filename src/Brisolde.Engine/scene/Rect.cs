@@ -22,6 +22,15 @@ public readonly record struct Rect(Vector2 Min, Vector2 Max)
 
     public Rect Intersect(Rect other) => new(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
 
+    public Rect Union(Rect other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
+    /// <summary>The same rectangle with so much taken off every side.</summary>
+    public Rect Inset(Vector2 rim) => new(Min + rim, Max - rim);
+
+    /// <summary>The least move that brings the rectangle inside a room; along an axis where it is the larger, it moves its nearer side in.</summary>
+    public Vector2 ShiftInto(Rect room) =>
+        Vector2.Max(room.Min - Min, Vector2.Zero) + Vector2.Min(room.Max - Max, Vector2.Zero);
+
     /// <summary>The point at parts of the size, from (0, 0) at <see cref="Min"/> to (1, 1) at <see cref="Max"/>.</summary>
     public Vector2 At(Vector2 parts) => Min + parts * Size;
 

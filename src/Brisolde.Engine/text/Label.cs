@@ -62,6 +62,9 @@ public sealed class Label : Behaviour
     /// <summary>The room that the text takes up.</summary>
     public Vector2 TextSize => Layout.Size;
 
+    /// <summary>Where the text stands in the world.</summary>
+    public Rect TextBounds => Layout.Area.Transformed(Node.WorldMatrix);
+
     /// <summary>The size that best fit has chosen.</summary>
     public float ShownSize => Layout.FontSize;
 

@@ -38,6 +38,9 @@ internal sealed class TextLayout
 
     public Vector2 Size { get; private set; }
 
+    /// <summary>Where the lines stand in the label's space, once they are placed.</summary>
+    public Rect Area { get; private set; }
+
     public bool Fits { get; private set; }
 
     /// <summary>Where the pen stands after the last letter.</summary>
@@ -377,6 +380,8 @@ internal sealed class TextLayout
         var box = Box;
         float top = box.Max.Y - (box.Size.Y - Size.Y) * Share(Setting.Down);
         EndX = box.Min.X + box.Size.X * Share(Setting.Across);
+        float left = box.Min.X + (box.Size.X - Size.X) * Share(Setting.Across);
+        Area = new(left, top - Size.Y, left + Size.X, top);
         foreach (var line in _lines)
         {
             float baseline = top - (line.Bottom - line.Height * (LineHeight - BaselineDepth)) * FontSize;

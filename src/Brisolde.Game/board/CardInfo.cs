@@ -3,6 +3,7 @@ namespace Brisolde.Game;
 /// <summary>An item of a level file, or a move as undo needs it: the card, and the board as it was before the move scored.</summary>
 public record struct CardInfo()
 {
+    /// <summary>Where on the table the card lay, in the table's own units, whatever size and place the screen has given the table.</summary>
     public Vector2 m_centerPos;
     public Vector2 m_scale;
     public string m_cardName = "";

@@ -66,7 +66,8 @@ public sealed partial class GameBoard
 
         // In the top corner the buttons wait above the screen, on the bottom bar below it.
         var corner = layout.CornerOnTop ? m_gameHudTop : m_gameHud;
-        var onTop = m_gameHudTop.ToLocal(HudLayer.ToWorld(new Vector2(0, layout.MenuY)));
+        // Measured from where the top bar rests, for it may be out of sight, and still to slide in, when the hand is laid out.
+        var onTop = new Vector2(0, layout.MenuY) - m_topHudPos;
         foreach (var button in new[] { m_toMapButton, m_optionsButton })
             button.SetParent(corner);
         m_toMapButton.X = CornerX(layout.HomeX);

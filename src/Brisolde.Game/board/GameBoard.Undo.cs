@@ -66,7 +66,7 @@ public sealed partial class GameBoard
     {
         m_cardName = card.Name,
         m_cardIdx = card.UnicalIdx,
-        m_centerPos = CardsLayer.ToWorld(card.StartPos),
+        m_centerPos = card.StartPos,
         m_angle = card.Node.Rotation,
         m_renderQueue = card.RenderQ,
         m_sortingOrder = card.GetRenderOrder(),
@@ -173,13 +173,13 @@ public sealed partial class GameBoard
     {
         card.UnicalIdx = move.m_cardIdx;
         card.RenderQ = move.m_renderQueue;
-        card.StartPos = CardsLayer.ToLocal(move.m_centerPos);
+        card.StartPos = move.m_centerPos;
         card.OnFly = true;
         m_returningCard = card;
         m_cards.Add(card);
         card.Node.RotateTo(move.m_angle, 0.2f);
         card.Node.ScaleTo(TableScale, 0.3f);
-        card.Node.MoveToWorld(move.m_centerPos, 0.4f).Ease(Ease.OutCubic).Then(() =>
+        card.Node.MoveToWorld(CardsLayer.ToWorld(move.m_centerPos), 0.4f).Ease(Ease.OutCubic).Then(() =>
         {
             card.Node.SortIn(Layers.Cards, GetMaxOrderIdOnField() + 2).SetParent(CardsLayer, inPlace: true);
             card.Node.Scaled(1);

@@ -39,6 +39,9 @@ public sealed class HandLayout
     /// <summary>Above the top of the screen, the rim of a booster's plate and of the home button in the top corner.</summary>
     private const float CornerTopRim = 12, BoosterPlateTop = 54, BoosterPlateHeight = 132, MenuButtonHalf = 60;
 
+    /// <summary>How much higher a booster's plate reaches at the top of its hop, which lifts and swells it.</summary>
+    private const float BoosterHop = 21;
+
     private HandLayout(int width, float plaqueHalfWidth)
     {
         Width = width;
@@ -67,7 +70,7 @@ public sealed class HandLayout
         float cornerRight = BoosterX[^1] + BoosterHalf;
         PlaqueX = CornerOnTop ? Math.Max(0, cornerRight + Tight.Rim + plaqueHalfWidth) : 0;
         BarTop = -Screen.Height / 2f + BottomBarHeight / 2 + BottomPartsReach;
-        BoosterY = Screen.Height / 2f - CornerTopRim - BoosterPlateTop;
+        BoosterY = Screen.Height / 2f - CornerTopRim - BoosterHop - BoosterPlateTop;
         MenuY = Screen.Height / 2f - CornerTopRim - MenuButtonHalf;
 
         float plaqueY = Screen.Height / 2f - TopBarHeight / 2;

@@ -14,12 +14,16 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     private const float AdvertSeconds = 7200;
     private const float BlinkSeconds = 0.15f;
 
+    /// <summary>The least room between the purse or the close button and the screen's side.</summary>
+    private const float SideRoom = 16;
+
     private ViewAd? m_viewAdObj;
     private Node? m_activeWinSector;
     private Tween? m_advertCountdown;
     private bool m_needShowAd;
     private bool m_showsFreeSpin;
     private int m_shownCoins = -1;
+    private readonly Dictionary<Node, float> m_drawnX = [];
 
     protected override Vector2 RestPosition => new(0, 110);
 
@@ -30,6 +34,23 @@ public sealed class RouletteDialog() : Dialog(DialogTypes.ROULETTE_DIALOG)
     private Node PrizeCard => Node["prize_card"];
 
     private Node RotateButton => Node["rotate_button"];
+
+    /// <summary>
+    /// The purse and the close button stand beyond the theatre's sides, where a narrow screen has too little room: there they come
+    /// in as far as keeps them whole.
+    /// </summary>
+    public override void LayOut()
+    {
+        base.LayOut();
+        var room = Screen.Bounds.Inset(new(SideRoom, 0));
+        foreach (var part in new[] { Node["coins_panel"], Node["close_button"] })
+        {
+            part.X = m_drawnX.TryGetValue(part, out float drawn) ? drawn : m_drawnX[part] = part.X;
+            var bounds = part.Descendants().Prepend(part).Where(piece => piece.Size != Vector2.Zero)
+                .Select(piece => piece.WorldBounds).Aggregate((one, other) => one.Union(other));
+            part.X += bounds.ShiftInto(room).X / Node.Scale.X;
+        }
+    }
 
     public void Init()
     {

@@ -5,8 +5,11 @@ namespace Brisolde.Game;
 // The strip of country and what moves it: drags, glides and the scroll to a turn.
 public sealed partial class MapBoard
 {
-    /// <summary>Parts are painted in the background, so more than a screenful beyond each edge is kept ready for a fast flick.</summary>
-    private const int PartsInReserve = 6;
+    /// <summary>
+    /// Parts are painted in the background, so some beyond each edge are kept ready for a flick: the fastest takes long enough to
+    /// cross three for those after them to be painted, and each one more would keep its pixels, 1.7 MB in a full HD window.
+    /// </summary>
+    private const int PartsInReserve = 3;
     private const float DragThatIsNoClick = 5;
     private const float AutoScrollSpeed = 500;
 

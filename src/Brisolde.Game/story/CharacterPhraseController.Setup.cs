@@ -112,8 +112,8 @@ public sealed partial class CharacterPhraseController
         if (FromMap)
             PlaceOnMap(bubble, pos);
 
-        m_bubbleHome = bubble.Position;
         PointAtMouth();
+        m_bubbleHome = bubble.Position;
     }
 
     /// <summary>
@@ -149,7 +149,7 @@ public sealed partial class CharacterPhraseController
         }
     }
 
-    private void PointAtMouth() => m_bubbleObj.PointAt((Node.FindDeep("mouth") ?? Node).WorldPosition);
+    private void PointAtMouth() => m_bubbleObj.SpeakFor(Node.FindDeep("mouth") ?? Node);
 
     private void InitTextLabel(int fontSize, int xScale)
     {

@@ -14,7 +14,17 @@ public sealed class SpeechBubble : Behaviour
     private const float BottomShadow = 8;
     private const float SideMargin = 32;
 
+    /// <summary>How close to the screen's side a bubble may come.</summary>
+    private const float EdgeMargin = 12;
+
     private string m_text = "";
+    private Node? m_speaker;
+
+    /// <summary>Where the bubble's placer put it, in its parent's space.</summary>
+    private Vector2 m_place;
+
+    /// <summary>Where it stands now: there, or moved along to stay on the screen.</summary>
+    private Vector2? m_standing;
 
     public Node TextNode => Node["bubble_root/label_text"];
 
@@ -42,8 +52,42 @@ public sealed class SpeechBubble : Behaviour
 
     public void MirrorText() => TextNode.Scale *= new Vector2(-1, 1);
 
+    /// <summary>
+    /// Speaks for a speaker from where the bubble has been placed: it moves along as little as keeps it wholly on the screen, also
+    /// when its figure moves or the screen changes its shape, and turns its tail to the speaker.
+    /// </summary>
+    public void SpeakFor(Node speaker)
+    {
+        m_speaker = speaker;
+        m_standing = null;
+        Stand();
+    }
+
+    protected override void OnLateStep() => Stand();
+
+    private void Stand()
+    {
+        if (m_speaker == null)
+            return;
+
+        // Whoever moves the bubble gives it a new place; its own moves along the screen only follow that.
+        if (Node.Position != m_standing)
+            m_place = Node.Position;
+        Node.Position = m_place;
+
+        // A speaker scrolled away takes the bubble with them, rather than leaving it pinned to the side.
+        var push = Node.WorldBounds.ShiftInto(Screen.Bounds.Inset(new(EdgeMargin, 0))) with { Y = 0 };
+        if (push.X != 0 && Screen.Bounds.Contains(m_speaker.WorldPosition))
+            Node.WorldPosition += push;
+
+        if (Node.Position == m_standing)
+            return;
+        m_standing = Node.Position;
+        PointAt(m_speaker.WorldPosition);
+    }
+
     /// <summary>Puts the tail on the side of the bubble that faces a point of the world, or underneath it.</summary>
-    public void PointAt(Vector2 speaker)
+    private void PointAt(Vector2 speaker)
     {
         var tail = Node["bubble_root/tail"];
         var target = Node.ToLocal(speaker);

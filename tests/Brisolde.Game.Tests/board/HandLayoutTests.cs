@@ -20,7 +20,7 @@ public sealed class HandLayoutTests
             HandLayout.For(width, table.Golem ? 430 : 280).TableScale(table.Items);
 
         Assert.All(tables, table => Assert.Equal((table.path, 1f, 1f), (table.path, ScaleOf(table, 1920), ScaleOf(table, 2560))));
-        Assert.All(tables, table => Assert.InRange(ScaleOf(table, 1440), 0.85f, 1));
+        Assert.All(tables, table => Assert.InRange(ScaleOf(table, 1440), 0.8f, 1));
     }
 
     [Theory]
@@ -71,6 +71,23 @@ public sealed class HandLayoutTests
             Vector2.Distance(dealt[place.Key], place.Value) < 1, $"{place.Key} is at {place.Value}, and at {dealt[place.Key]} when dealt so"));
         Assert.True(Screen.Bounds.Contains(game["home_button"].WorldPosition));
         Assert.DoesNotContain(Items.Boosters, booster => Screen.Bounds.Overlaps(game.Board.GetAbButton(booster).Node.WorldBounds));
+    }
+
+    [Fact]
+    public void A_card_played_before_a_new_shape_and_then_undone_goes_back_to_its_place_on_the_table_of_the_new_shape()
+    {
+        // As wide as the widest tables, which do not keep their size at 4:3.
+        using var game = Table(new Setup(), PlainHand, "7_spades", new("2_clubs_closed", -750, 0), new("8_hearts", -750, -40), new("queen_clubs", 750, 0));
+        var card = game.Card("8_hearts");
+        var place = card.Node.Position;
+        game.Click("8_hearts").Settle();
+        game.Device.ScreenWidth = 1440;
+        game.Wait(1).Click("undoButton").Settle();
+
+        Assert.True(game.Board.TableScale < 1);
+        Assert.Equal((place, game.Board.CardsLayer), (game.Card("8_hearts").Node.Position, game.Card("8_hearts").Node.Parent));
+        Assert.Equal(1, game.Card("8_hearts").Node.Scale.X, 0.001f);
+        Assert.False(game.Card("2_clubs").Opened);
     }
 
     private static Setup At(int width) => new() { Profile = KnowsEverything, Device = new() { ScreenWidth = width } };

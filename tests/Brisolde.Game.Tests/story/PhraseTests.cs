@@ -89,6 +89,28 @@ public sealed class PhraseTests
         Assert.True(game["label_text"].WorldScale.X > 0);
     }
 
+    [Fact]
+    public void A_bubble_that_would_hang_past_a_side_moves_along_with_its_tail_on_the_speaker_and_back_when_the_screen_has_room()
+    {
+        using var game = Harness.Start(new Setup { Device = new() { ScreenWidth = 1440 } });
+        var figure = Templates.Spawn(Figures.Folder + "mage").At(300, -200);
+        var place = figure.ToWorld(figure["bubble_dummy_pos"].Position);
+        var mouth = (figure.FindDeep("mouth") ?? figure).WorldPosition;
+
+        figure.Attach<CharacterPhraseController>().Say("character_map");
+        game.Wait(0.5f);
+
+        var bounds = game["bubble"].WorldBounds;
+        Assert.True(place.X + bounds.Size.X / 2 > Screen.Bounds.Max.X);
+        Assert.InRange(bounds.Max.X, Screen.Bounds.Max.X - 40, Screen.Bounds.Max.X);
+        Assert.Equal(place.Y, game["bubble"].WorldPosition.Y, 0.01f);
+        Assert.InRange(game["bubble/bubble_root/tail"].WorldPosition.X, mouth.X - 120, mouth.X + 120);
+
+        game.Device.ScreenWidth = 2560;
+        game.Wait(0.1f);
+        Assert.Equal(place, game["bubble"].WorldPosition);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ja")]

@@ -23,7 +23,7 @@ internal sealed class Camera(string? folder, string language, int seed, int widt
 
     /// <summary>
     /// Texts that overflow their box (or its margin, when they take more than one line), break inside a word, end on a line of a
-    /// lone closing fragment or word, or need a glyph that no font has.
+    /// lone closing fragment or word, or need a glyph that no font has; and what the map piles up or the window's edge cuts.
     /// </summary>
     public List<string> Faults { get; } = [];
 
@@ -36,6 +36,7 @@ internal sealed class Camera(string? folder, string language, int seed, int widt
         foreach (var label in Stage.Root.All<Label>().Where(IsOnScreen))
             Check(name, label);
         Faults.AddRange(RoadCheck.Faults(name));
+        Faults.AddRange(EdgeCheck.Faults(name));
         if (folder == null)
             return;
 

@@ -39,13 +39,15 @@ internal static class ObstacleShots
     [Shot]
     private static void ObstacleSheets(Camera camera)
     {
-        foreach (var (page, exhibits) in Exhibits.Chunk(3 * Columns).Index())
+        // A narrow screen takes fewer columns, and more sheets.
+        int columns = Math.Min(Columns, camera.Setup.Device.ScreenWidth / CellWidth);
+        foreach (var (page, exhibits) in Exhibits.Chunk(3 * columns).Index())
         {
             using var game = Harness.Start(camera.Setup);
             var ground = Camera.Backdrop();
             foreach (var (i, exhibit) in exhibits.Index())
-                exhibit.ShowAt(ground, new Vector2((i % Columns - Columns / 2) * CellWidth + exhibit.Shift,
-                    (1 - i / Columns) * CellHeight + 16));
+                exhibit.ShowAt(ground, new Vector2((i % columns - (columns - 1) / 2f) * CellWidth + exhibit.Shift,
+                    (1 - i / columns) * CellHeight + 16));
             game.Wait(1.8f);
             camera.Take($"obstacles_{page + 1}");
         }

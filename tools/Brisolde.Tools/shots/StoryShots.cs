@@ -4,6 +4,9 @@ namespace Brisolde.Tools;
 
 internal static class StoryShots
 {
+    /// <summary>The room that a bubble of the longest lines takes on their sheet, across.</summary>
+    private const int LongLineCell = 630;
+
     [Shot]
     private static void FiguresAtRestAndAtWork(Camera camera)
     {
@@ -63,18 +66,27 @@ internal static class StoryShots
         var lines = Globals.gCharactersDialogsInfo.Values
             .SelectMany(name => CommonFunctions.LoadStoryXml(CharactersDialog.Folder + name)!.Descendants("phrase"))
             .OrderByDescending(phrase => game.App.GetGameText(phrase.Int("text")).Length);
-        foreach (var (index, phrase) in lines.Take(12).Index())
-        {
-            var speaker = Make.Group("speaker").At(-930 + index % 3 * 630, 340 - index / 3 * 250);
-            speaker.SetParent(ground);
-            var speech = speaker.Attach<CharacterPhraseController>();
-            speech.Init(new(310, 40), new("phrases", new XElement("phrase", phrase.Attribute("text"))), null);
-            speech.ShowBubble(0);
-        }
-
+        // Three columns of bubbles where the screen has room for them, else two, on a second sheet for those left over.
+        int columns = Math.Min(3, Screen.Width / LongLineCell);
         game.App.Board?.Enabled = false;
-        game.Wait(8);
-        camera.Take("story_longest_lines");
+        foreach (var (page, phrases) in lines.Take(12).Chunk(4 * columns).Index())
+        {
+            var sheet = Make.Group("sheet");
+            sheet.SetParent(ground);
+            foreach (var (index, phrase) in phrases.Index())
+            {
+                var speaker = Make.Group("speaker").At((index % columns - (columns - 1) / 2f) * LongLineCell - 300, 340 - index / columns * 250);
+                speaker.SetParent(sheet);
+                var speech = speaker.Attach<CharacterPhraseController>();
+                speech.Init(new(310, 40), new("phrases", new XElement("phrase", phrase.Attribute("text"))), null);
+                speech.ShowBubble(0);
+            }
+
+            game.Wait(8);
+            camera.Take(page == 0 ? "story_longest_lines" : $"story_longest_lines_{page + 1}");
+            sheet.Destroy();
+            game.Wait(0.1f);
+        }
     }
 
     [Shot]

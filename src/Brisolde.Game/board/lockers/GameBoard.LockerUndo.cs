@@ -5,7 +5,7 @@ public sealed partial class GameBoard
 {
     private void SaveFeedingForUndo(Card card, CardLocker locker, bool needOpenDeckCard) => m_cardsInfoForUndo.Add(RecordOf(card) with
     {
-        m_centerPos = locker.Node.WorldPosition,
+        m_centerPos = CardsLayer.ToLocal(locker.Node.WorldPosition),
         m_angle = locker.Node.Rotation,
         m_renderQueue = locker.RenderQ,
         m_lockerType = locker.Type,
@@ -32,7 +32,7 @@ public sealed partial class GameBoard
 
     private Card AddCardObjToCardLocker(CardInfo move)
     {
-        var card = NewLooseCard(move.m_centerPos, move.m_cardName);
+        var card = NewLooseCard(CardsLayer.ToWorld(move.m_centerPos), move.m_cardName);
         card.Node.Faded().SortingOrder = GetMaxOrderIdInDeck() + 4;
         return card;
     }
@@ -42,7 +42,7 @@ public sealed partial class GameBoard
     {
         var kind = move.m_lockerType;
         var undone = kind.Kind().Undo;
-        if (undone == Undone.GrowsBack && GetLockerOnPos(kind, move.m_centerPos) is { } fed)
+        if (undone == Undone.GrowsBack && GetLockerOnPos(kind, CardsLayer.ToWorld(move.m_centerPos)) is { } fed)
         {
             fed.GrowBack();
             return;
