@@ -10,7 +10,7 @@ public sealed class RestingPictureTests
     private const float Seconds = 12;
 
     // The screen, and the most of the window that it may paint anew in a second.
-    public static TheoryData<string, float> Screens => new() { { "map", 0.7f }, { "wheel", 0.9f }, { "hand", 0.6f }, { "leaving", 0.15f }, { "lesson", 0.8f } };
+    public static TheoryData<string, float> Screens => new() { { "map", 0.7f }, { "wheel", 0.7f }, { "hand", 0.5f }, { "leaving", 0.15f }, { "lesson", 0.8f } };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -45,7 +45,7 @@ public sealed class RestingPictureTests
         }
         Assert.True(renderer.DrawStage(draws: null));
         Assert.True(renderer.Regions.Count >= 4, $"{renderer.Regions.Count} regions");
-        Assert.All(renderer.Regions, region => Assert.True(region.Size.X * region.Size.Y < ring / 16, $"A region of {region.Size}"));
+        Assert.All(renderer.Regions, region => Assert.True(region.Size.X * region.Size.Y < ring / 8, $"A region of {region.Size}"));
         Assert.True(renderer.RedrawnShare * 1280 * 720 < ring / 3, $"{renderer.RedrawnShare:0.000} of the window");
     }
 

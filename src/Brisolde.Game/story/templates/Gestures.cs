@@ -43,10 +43,10 @@ internal static class Gestures
         Gesture("startlevel_stay_3", 1.6f).On("stay_3")
             .Y("arm_right", (0, 0), (0.4f, 26), (0.52f, 0, Ease.InQuad), (0.9f, 26), (1.02f, 0, Ease.InQuad))
             .Y("hat", (1, 0), (1.2f, 22, Ease.OutQuad), (1.6f, 0, Ease.OutBounce)).Emit(1.02f, "sparks"),
-        // Beside the wheel the mage beckons twice, and then stands by for a while before he beckons again.
+        // Beside the wheel the mage beckons, and then stands by for a while before he beckons again.
         Gesture("roulette_stay", 15).Loop()
-            .Rotate("arm_right", (0, 0), (0.75f, 9), (1.5f, 0), (2.25f, 9), (3, 0), (15, 0))
-            .Rotate("head", (0, 0), (0.75f, -4), (1.5f, 0), (2.25f, 4), (3, 0), (15, 0)),
+            .Rotate("arm_right", (0, 0), (0.75f, 9), (1.5f, 0), (15, 0))
+            .Rotate("head", (0, 0), (0.75f, -4), (1.5f, 0), (15, 0)),
         Waving(Gesture("not_enough_item", 2.4f).Rotate("head", 0, 7, 7, 0)),
     ];
 
