@@ -107,11 +107,10 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
     protected override void OnDestroy() => CommonFunctions.TurnOffLoopedSound();
 
     /// <summary>
-    /// Whether a dialog lies over the table, under which the ambient motion of the table and the scenery holds still; a
-    /// conversation or a lesson speaks of the table, which stays alive under it.
+    /// Whether a dialog lies over the table, under which the ambient motion of the table and the scenery holds still, as under a
+    /// booster's lesson, which shades all but its button; a conversation speaks of what lies on the table, which stays alive.
     /// </summary>
-    private static bool IsTableShaded =>
-        gGameApp.Dialogs.Exists(dialog => dialog.Type is not (DialogTypes.CHARACTERS_DIALOG or DialogTypes.TUTORIAL_DIALOG));
+    private static bool IsTableShaded => gGameApp.Dialogs.Exists(dialog => dialog.Type != DialogTypes.CHARACTERS_DIALOG);
 
     private void UpdateState()
     {

@@ -10,7 +10,7 @@ public sealed class RestingPictureTests
     private const float Seconds = 12;
 
     // The screen, and the most of the window that it may paint anew in a second.
-    public static TheoryData<string, float> Screens => new() { { "map", 0.7f }, { "wheel", 0.7f }, { "hand", 0.5f }, { "leaving", 0.15f }, { "lesson", 0.8f } };
+    public static TheoryData<string, float> Screens => new() { { "map", 0.7f }, { "wheel", 0.7f }, { "hand", 0.5f }, { "leaving", 0.15f }, { "lesson", 0.3f } };
 
     [Theory]
     [MemberData(nameof(Screens))]
