@@ -73,11 +73,25 @@ public sealed partial class GameApp
     {
         var back = Templates.Spawn("prefabs/tips/tips_back", Fade);
         back.SiblingIndex = 0;
-        CommonFunctions.CreateRibbonImage(TipsArt + "back_left", TipsArt + "back_middle", TipsArt + "back_right", Globals.gGameWidth)
-            .At(Tip.Position).SetParent(back);
+        AddTipsRibbon(back);
         Templates.Spawn("prefabs/tips/tips_icon", back).At(0, 180);
         Templates.Spawn("prefabs/tips/tips_logo", back).At(0, -220);
         return back;
+    }
+
+    /// <summary>The ribbon under the tip spans the screen, behind everything else of the tips screen.</summary>
+    private void AddTipsRibbon(Node back)
+    {
+        back.Find("ribbon")?.DestroyNow();
+        var ribbon = CommonFunctions.CreateRibbonImage(TipsArt + "back_left", TipsArt + "back_middle", TipsArt + "back_right", Globals.gGameWidth);
+        ribbon.At(Tip.Position).SetParent(back);
+        ribbon.SiblingIndex = back.Find("picture")?.SiblingIndex + 1 ?? 0;
+    }
+
+    protected override void OnResize()
+    {
+        if (m_tipsBack.IsAlive())
+            AddTipsRibbon(m_tipsBack);
     }
 
     private void EndFadeAction()

@@ -19,10 +19,16 @@ public sealed partial class MapBoard
     private bool m_needOpenNullStarsInfo;
     private bool m_needFullShowSelectHandDlgAfterLvl;
 
-    /// <summary>Flies a star or a coin along a bow to a world point, where it fades away. Answers the flight.</summary>
-    public static Tween Fly(Node thing, Vector2 to, float seconds, int bend = 1, float delay = 0, int? offset = null)
+    /// <summary>
+    /// Flies a star or a coin along a bow to where a node stands, and there it fades away. It keeps to the side of the screen that
+    /// the node keeps to, so that a window that takes another shape during the flight does not leave it flying to where the node
+    /// was. Answers the flight.
+    /// </summary>
+    public static Tween Fly(Node thing, Node target, float seconds, int bend = 1, float delay = 0, int? offset = null)
     {
-        var from = thing.WorldPosition;
+        for (var keeper = target; keeper != null && thing.Anchor == default; keeper = keeper.Parent)
+            thing.Anchor = keeper.Anchor;
+        var (from, to) = (thing.WorldPosition, target.WorldPosition);
         var path = CalcBezierPath(from, to, offset ?? (int)(0.2f * Vector2.Distance(from, to)), bend);
         thing.ScaleTo(1, 0.1f).Delay(delay);
         thing.FadeTo(1, 0.1f).Delay(delay);
@@ -45,7 +51,7 @@ public sealed partial class MapBoard
             ChestAnim.Trigger("get_star");
         m_needGetStarChest = false;
 
-        Fly(starObj, ChestStarPos, StarFlightTime).Then(() => LandStar(starObj));
+        Fly(starObj, m_chestObj["star"], StarFlightTime).Then(() => LandStar(starObj));
     }
 
     /// <summary>Counts the stars that will never fly, because their dialog went away before they had grown.</summary>
@@ -61,7 +67,7 @@ public sealed partial class MapBoard
     public void StartFlyCoinToHud(Node coinObj, Action? landed = null)
     {
         coinObj.SetParent(m_overDialogLayer, inPlace: true);
-        Fly(coinObj, CoinsCountLabel.Node.WorldPosition, 0.8f, bend: -1).Then(landed).Then(() =>
+        Fly(coinObj, CoinsCountLabel.Node, 0.8f, bend: -1).Then(landed).Then(() =>
         {
             SoundEvents.PlaySound("coin");
             UpdateItemLabels();

@@ -55,8 +55,6 @@ public sealed partial class MapBoard
 
     private Animator ChestAnim => m_chestObj.Animator;
 
-    private Vector2 ChestStarPos => m_chestObj["star"].WorldPosition;
-
     private bool ChestOnHud => m_chestObj.Parent == HudLayer;
 
     private Node?[] LeftColumn =>

@@ -23,7 +23,7 @@ public sealed partial class MapBoard
     public void SpawnPiggyCoin(Vector2 pos, int idx)
     {
         var coin = Templates.Spawn("prefabs/interface/piggy_coin", m_overDialogLayer).At(pos);
-        Fly(coin, m_piggyIcon.WorldPosition, 0.8f, bend: -1, delay: idx * 0.2f).Then(UpdatePiggyCoinProgressOnEndFly);
+        Fly(coin, m_piggyIcon, 0.8f, bend: -1, delay: idx * 0.2f).Then(UpdatePiggyCoinProgressOnEndFly);
     }
 
     /// <summary>The piggy leaves, and the buttons below it move up.</summary>

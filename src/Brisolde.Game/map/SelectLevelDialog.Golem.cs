@@ -25,7 +25,7 @@ public sealed partial class SelectLevelDialog
     public void StartFlyStarToLock(Node starObj)
     {
         starObj.SetParent(Node, inPlace: true);
-        MapBoard.Fly(starObj, BossIcon.WorldPosition, 0.8f, offset: 100).Then(() =>
+        MapBoard.Fly(starObj, BossIcon, 0.8f, offset: 100).Then(() =>
         {
             SetStarCountOnLocker();
             m_lastPlayedGolemHandNewStars--;

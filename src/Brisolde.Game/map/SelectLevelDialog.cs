@@ -18,6 +18,9 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
     /// <summary>The room between the close button and a bubble that stands below it.</summary>
     private const float BubbleClearance = 10;
 
+    // Between gestures Aldwin stands by long enough for the player to choose a hand in peace.
+    private const float GestureRest = 9;
+
     private readonly List<HandIcon> m_handIcons = [];
     private CharacterPhraseController? m_speaker;
     private int m_turnId = -1;
@@ -216,7 +219,7 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
             return;
 
         var gesture = gRand.Next(2, 4);
-        m_timeToSwitchAnim = CharacterAnim.Length($"startlevel_stay_{gesture}") + 4;
+        m_timeToSwitchAnim = CharacterAnim.Length($"startlevel_stay_{gesture}") + GestureRest;
         CharacterAnim.Trigger($"stay_{gesture}");
     }
 

@@ -49,6 +49,34 @@ public class MapShapeTests
         Assert.Equal(MapBoard.ColumnMargin - Screen.Width / 2f, game["map_chest"].WorldBounds.Min.X, 1);
     }
 
+    [Fact]
+    public void A_star_in_flight_when_the_window_takes_another_shape_lands_in_the_chest_where_the_chest_stands_now()
+    {
+        using var game = OnMap(24);
+        var flying = game.ComeBackFrom(24, stars: 3).Map.Node["OverDialogLayer"];
+        game.Until(() => flying.Find("star") != null);
+        var star = flying["star"];
+        game.Device.ScreenWidth = 1440;
+        game.Step();
+
+        var chest = game["map_chest/star"];
+        game.Until(() => star.IsDestroyed || Vector2.Distance(star.WorldPosition, chest.WorldPosition) < 1);
+        Assert.False(star.IsDestroyed, "The star went out before it reached the chest");
+    }
+
+    [Fact]
+    public void The_ribbon_of_the_tips_between_scenes_spans_the_screen_of_a_new_shape()
+    {
+        using var game = OnMap(24);
+        game.Map.StartLoadScene(Scenes.Map, needTips: true);
+        game.Wait(0.5f);
+        game.Device.ScreenWidth = 2560;
+        game.Step();
+
+        var ribbon = game.App.Fade["tips_back/ribbon"];
+        Assert.Equal(2560, ribbon["ribbon_right"].WorldBounds.Max.X - ribbon["ribbon_left"].WorldBounds.Min.X, 1);
+    }
+
     private static IEnumerable<Vector2> Sorted(IEnumerable<Vector2> places) =>
         places.Select(place => Vector2.Round(place)).OrderBy(place => place.X).ThenBy(place => place.Y);
 

@@ -21,7 +21,7 @@ public sealed partial class MapBoard
     {
         _countFlyingStarsToTournamentButtons++;
         starObj.SetParent(m_overDialogLayer, inPlace: true);
-        Fly(starObj, _dallyTournamentButton.FlyStarDummy.WorldPosition, StarFlightTime).Then(LandTournamentStar);
+        Fly(starObj, _dallyTournamentButton.FlyStarDummy, StarFlightTime).Then(LandTournamentStar);
     }
 
     private void InitTournamentButtons()
