@@ -44,7 +44,7 @@ public sealed unsafe class QuadRenderer : IDisposable
     private bool _lookedForPartialShow;
     private readonly List<SDL_Rect> _shownRegions = [];
     private SDL_Rect? _region;
-    private long _listingStart;
+    private TimeSpan _listingStart;
 
     // White of each coverage, premultiplied, for the pages of letters, which keep a byte for each pixel.
     private readonly SDL_Palette* _coverage;
@@ -75,6 +75,9 @@ public sealed unsafe class QuadRenderer : IDisposable
     /// <summary>How long the last drawing took to list the stage, weigh its change and find what to paint anew, waiting for
     /// pictures included: the game's own part of the drawing, without the driver's.</summary>
     public TimeSpan Listing { get; private set; }
+
+    /// <summary>The clock that times <see cref="Listing"/>: the wall's, unless a bench counts the thread's processor time.</summary>
+    public Func<TimeSpan> ListingClock { get; set; } = static () => Stopwatch.GetElapsedTime(0);
 
     /// <summary>A renderer with no display behind it: OpenGL where the machine has it, else SDL's own software one.</summary>
     public static QuadRenderer Offscreen(int width, int height)
@@ -131,7 +134,7 @@ public sealed unsafe class QuadRenderer : IDisposable
             _lastFrame.AddRange(quads);
             if (!draws(sinceFrame, sinceDrawn, sinceDrawnLarger))
             {
-                Listing = Stopwatch.GetElapsedTime(_listingStart);
+                Listing = ListingClock() - _listingStart;
                 FreeDiscarded();
                 return false;
             }
@@ -139,7 +142,7 @@ public sealed unsafe class QuadRenderer : IDisposable
 
         bool resized = Resized();
         bool much = scale != _drawnAt || !FindChangedRegions(quads);
-        Listing = Stopwatch.GetElapsedTime(_listingStart);
+        Listing = ListingClock() - _listingStart;
         if (!much && _keepsDrawn && !resized && _regions.Count == 0)
         {
             // Whatever changed is off the window, which shows the last picture still.
@@ -308,7 +311,7 @@ public sealed unsafe class QuadRenderer : IDisposable
             Memory.GiveBack();
         else
             Memory.KeepYoungGenerationSmall();
-        _listingStart = Stopwatch.GetTimestamp();
+        _listingStart = ListingClock();
         return Painter.PaintStage();
     }
 

@@ -98,12 +98,20 @@ public sealed partial class GameBoard() : BaseBoard(BoardType.GAME_BOARD)
             return;
 
         base.OnStep();
+        BackgroundLayer.HoldsStill = CardsLayer.HoldsStill = IsTableShaded;
         FollowGyro();
         UpdateState();
         IgnoreLeftTime = Math.Max(IgnoreLeftTime - Time.Delta, 0);
     }
 
     protected override void OnDestroy() => CommonFunctions.TurnOffLoopedSound();
+
+    /// <summary>
+    /// Whether a dialog lies over the table, under which the ambient motion of the table and the scenery holds still; a
+    /// conversation or a lesson speaks of the table, which stays alive under it.
+    /// </summary>
+    private static bool IsTableShaded =>
+        gGameApp.Dialogs.Exists(dialog => dialog.Type is not (DialogTypes.CHARACTERS_DIALOG or DialogTypes.TUTORIAL_DIALOG));
 
     private void UpdateState()
     {

@@ -27,7 +27,7 @@ internal static class BenchCommand
     public static bool Run(Arguments args)
     {
         if (args.Text("--only") is { } name)
-            return RunTrial(name, args.Seed);
+            return RunTrial(name, args.Seed, args.Text("--screen")?.Split(','));
 
         // Each trial gets a process of its own, so that its memory is its own.
         var missed = Trials.Select(trial => trial.Name).Where(trial => !RunApart(trial)).ToList();
@@ -43,11 +43,11 @@ internal static class BenchCommand
         return process.ExitCode == 0;
     }
 
-    private static bool RunTrial(string name, int seed)
+    private static bool RunTrial(string name, int seed, string[]? screens)
     {
         var measure = Array.Find(Trials, trial => trial.Name == name).Measure
             ?? throw new UsageException($"the trials are {string.Join(", ", Trials.Select(trial => trial.Name))}");
-        using var bench = new Bench(seed);
+        using var bench = new Bench(seed) { Screens = screens };
         measure(bench);
         string where = bench.Window == null ? "no display" : "in a window";
         Console.WriteLine(bench.Met + bench.Missed == 0
@@ -81,6 +81,9 @@ internal sealed class Bench : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>The screens that a trial of several measures, where only some are wanted; null for all.</summary>
+    public string[]? Screens { get; init; }
+
     public GameWindow? Window { get; }
 
     public QuadRenderer Renderer { get; }
@@ -96,6 +99,13 @@ internal sealed class Bench : IDisposable
 
     public void AtLeast(string what, double figure, double limit, string unit) =>
         Report(what, figure, unit, $"at least {limit}", figure >= limit);
+
+    /// <summary>Counts as missed a target that could not be measured, as the game was not where the trial meant it to be.</summary>
+    public void Unmeasured(string what, string why)
+    {
+        Console.WriteLine($"{what,-52}not measured: {why}  MISSED");
+        Missed++;
+    }
 
     /// <summary>Draws every frame, having weighed its change as the game does.</summary>
     public void Draw()

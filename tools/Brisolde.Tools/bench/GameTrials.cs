@@ -144,6 +144,9 @@ internal static class GameTrials
             WarmUp.CompileOwn(typeof(Traveller).Assembly);
             WarmUp.Begin();
             (_waitsBefore, _waitedBefore) = (bench.Renderer.Rasteriser.Waits, Waited);
+
+            // The machine is shared, and a frame that the system held from the processor is no slower by its own work.
+            bench.Renderer.ListingClock = ThreadClock.Now;
             game.Stepped += Draw;
         }
 
@@ -158,7 +161,9 @@ internal static class GameTrials
         {
             _bench.AtLeast(what, _whole.PerSecond, 60, "frames/s");
             _bench.AtMost("  slowest frame", _whole.Worst, 50, "ms");
-            _bench.AtMost("  the game's own time in the slowest frame", _own.Worst, OwnMilliseconds, "ms");
+            string clock = ThreadClock.IsThreads ? "processor time" : "time";
+            _bench.AtMost($"  the game's own {clock} in the slowest frame", _own.Worst, OwnMilliseconds, "ms");
+            Console.WriteLine($"    at the 99th percentile {_own.Percentile(99):0.##} ms");
             _bench.AtMost("  most memory", _mostMegabytes, mostMegabytes, "MB");
             _bench.AtMost("  waits for pictures", _bench.Renderer.Rasteriser.Waits - _waitsBefore, 0, "");
             _bench.AtMost("  time waiting for pictures", Waited - _waitedBefore, 0, "ms");
@@ -178,7 +183,7 @@ internal static class GameTrials
             {
                 Steps.Add(step);
                 _whole.Add(whole);
-                _own.Add(step + _bench.Renderer.Listing);
+                _own.Add(_game.StepProcessorTime + _bench.Renderer.Listing);
                 _allocated.Add(allocated);
             }
             if (Stage.SceneName != _scene)

@@ -8,7 +8,7 @@ namespace Brisolde.Tools;
 internal static class ProcessTrials
 {
     private const int HandReached = 200;
-    private const int Settling = 8000, Seconds = 30;
+    private const int Settling = 8000, DialogSettling = 4000, Seconds = 30;
 
     public static void FirstPicture(Bench bench)
     {
@@ -30,13 +30,16 @@ internal static class ProcessTrials
 
     /// <summary>
     /// The game in front, left alone and then with the pointer moving slowly over it, on each of its screens beside a bare window:
-    /// a new player's first screen, the map of one who has come far, the prize wheel over it, and a hand that xdotool clicks into
-    /// from that map, as a player would. Each is checked, by what the game's log says, to be the screen it is named for.
+    /// a new player's first screen; the map of one who has come far, and each dialog that a button of the map opens; a hand that
+    /// xdotool clicks into from that map, as a player would, and the question whether to leave it; and a booster's lesson in a
+    /// hand. Each screen has a while to settle, and is checked, by what the game's log says, to be the screen it is named for
+    /// before it is measured and after. <see cref="Bench.Screens"/> names the screens to measure, where it names any.
     /// </summary>
     public static void Idle(Bench bench)
     {
         if (bench.Window == null || BareWindow.Build(Repository()) is not var (folder, bare))
             return;
+        bool Wanted(string screen) => bench.Screens is not { } screens || screens.Contains(screen);
         try
         {
             Floor floor;
@@ -51,44 +54,108 @@ internal static class ProcessTrials
             Console.WriteLine($"A bare window: memory {floor.Megabytes:0.#} MB, processor use left alone {floor.Idle:0.##} % "
                 + $"and hovered {floor.Hovered:0.##} % of a core");
 
-            using (var first = new GameProcess())
+            if (Wanted("first"))
             {
+                using var first = new GameProcess();
                 first.Start();
                 first.WaitForFirstPicture();
                 Thread.Sleep(Settling);
-                Expect(first, "the consent question", "GDPRDialog");
-                Measure(bench, "The first screen, the consent question", first, floor);
+                Measure(bench, new("The first screen, the consent question", ["GDPRDialog"]), first, floor);
             }
 
-            using (var wheel = GameWithProgress(out _, out var wheelButton))
+            var dialogs = DialogsOfTheMap();
+            Console.WriteLine($"The map's buttons open {string.Join(", ", dialogs.Select(dialog => $"{dialog.Dialog} ({dialog.Screen})"))}");
+            dialogs.RemoveAll(dialog => !Wanted(dialog.Screen));
+            if (Wanted("map") || dialogs.Count > 0)
             {
-                wheel.Start();
-                wheel.WaitForFirstPicture();
+                using var map = GameWithProgress(HandReached, out _, out _);
+                map.Start();
+                map.WaitForFirstPicture();
                 Thread.Sleep(Settling);
-                Expect(wheel, "the map", [], Scenes.Map);
-                bench.AtMost("Memory on the map", Megabytes(wheel), 170, "MB");
-                bench.AtMost("  over the bare window's", Megabytes(wheel) - floor.Megabytes, 60, "MB");
-                if (Resident.Describe(wheel.Process.Id) is { } kinds)
+                var onMap = new Sight("The map", [], Scenes.Map);
+                Expect(map, onMap);
+                bench.AtMost("Memory on the map", Megabytes(map), 170, "MB");
+                bench.AtMost("  over the bare window's", Megabytes(map) - floor.Megabytes, 60, "MB");
+                if (Resident.Describe(map.Process.Id) is { } kinds)
                     Console.WriteLine($"    of it {kinds}\n    of the bare window's {floor.Kinds}");
-                Measure(bench, "The map", wheel, floor);
-                ClickThrough(wheel, [wheelButton]);
-                Expect(wheel, "the prize wheel", "RouletteDialog");
-                Measure(bench, "The prize wheel over the map", wheel, floor);
+                if (Wanted("map"))
+                    Measure(bench, onMap, map, floor);
+                foreach (var (_, button, dialog) in dialogs)
+                {
+                    ClickThrough(map, [button]);
+                    var over = new Sight($"{dialog} over the map", [dialog], Scenes.Map);
+                    WaitFor(map, over);
+                    Measure(bench, over, map, floor);
+                    Xdotool.Run($"key --window {WindowOf(map).Window} Escape");
+                    WaitFor(map, onMap);
+                }
             }
 
-            using var game = GameWithProgress(out var wayToHand, out _);
-            game.Start();
-            game.WaitForFirstPicture();
-            Thread.Sleep(Settling);
-            ClickThrough(game, wayToHand);
-            Expect(game, "a hand", [], Scenes.Game);
-            Measure(bench, "A hand", game, floor);
-            EntriesInTheWindow(bench, game);
+            if (Wanted("hand") || Wanted("leaving"))
+            {
+                using var game = GameWithProgress(HandReached, out var wayToHand, out _, learnt: true);
+                game.Start();
+                game.WaitForFirstPicture();
+                Thread.Sleep(Settling);
+                ClickThrough(game, wayToHand);
+                Thread.Sleep(Settling);
+                if (Wanted("hand"))
+                    Measure(bench, new("A hand", [], Scenes.Game), game, floor);
+                EntriesInTheWindow(bench, game);
+                if (Wanted("leaving"))
+                {
+                    var leaving = new Sight("The question whether to leave a hand", ["ToMapDialog"], Scenes.Game);
+                    Xdotool.Run($"key --window {WindowOf(game).Window} Escape");
+                    WaitFor(game, leaving);
+                    Measure(bench, leaving, game, floor);
+                }
+            }
+
+            if (Wanted("lesson"))
+            {
+                using var lesson = GameWithProgress(HandReached, out var wayToLesson, out _);
+                lesson.Start();
+                lesson.WaitForFirstPicture();
+                Thread.Sleep(Settling);
+                ClickThrough(lesson, wayToLesson);
+                Thread.Sleep(Settling);
+                Measure(bench, new("A booster's lesson in a hand", ["TutorialDialog"], Scenes.Game), lesson, floor);
+            }
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Each dialog that a button of the returning player's map opens, but the tournament's, found by clicking them in turn in a
+    /// game without a window:
+    /// its name for --screen, where the button is, and the dialog's own name.
+    /// </summary>
+    private static List<(string Screen, Vector2 Button, string Dialog)> DialogsOfTheMap()
+    {
+        using var played = Harness.OnMapWithFiles(HandReached, new MemoryStore());
+
+        // The tournament's button waits for the server's answer, which the window's game has in its own time.
+        var buttons = played.Map.HudLayer.Children
+            .Where(node => node.IsVisible && node.Maybe<Button>() != null && node.Maybe<TournamentButton>() == null)
+            .Concat(played.Map.HudLayer.All<Button>().Where(button => button.Node.Name.StartsWith("buy_coins")).Select(button => button.Node))
+            .Append(played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(HandReached))!.Node);
+        var found = new List<(string, Vector2, string)>();
+        foreach (var button in buttons)
+        {
+            played.Click(button).Wait(2);
+            if (played.App.Dialogs is [var dialog] && dialog.IsFullShown)
+            {
+                string name = dialog.GetType().Name;
+                if (!found.Exists(known => known.Item3 == name))
+                    found.Add((name.Replace("Dialog", "").ToLowerInvariant(), Remember(button, []), name));
+            }
+            while (played.App.Dialogs.Count > 0)
+                played.Escape().Wait(1);
+        }
+        return found;
     }
 
     /// <summary>
@@ -178,22 +245,21 @@ internal static class ProcessTrials
         bench.AtLeast("Kills after which it started with its progress", survived, Times, $"of {Times}");
     }
 
-    private static GameProcess GameWithProgress() => GameWithProgress(out _, out _);
-
-    private static GameProcess GameWithProgress(out List<Vector2> wayToHand, out Vector2 wheel) =>
-        GameWithProgress(HandReached, out wayToHand, out wheel, out _);
+    private static GameProcess GameWithProgress() => GameWithProgress(HandReached, out _, out _);
 
     /// <summary>A player who has come far, and has answered the consent question long ago.</summary>
     /// <param name="wayToHand">Where, in world units, a player clicks on that map to play the next hand.</param>
-    /// <param name="wheel">Where the prize wheel's button is on that map.</param>
     /// <param name="cards">Where the cards that lie open at that hand's start are, and the deck; first, the boosters whose
     /// lesson holds the table until they are clicked.</param>
-    public static GameProcess GameWithProgress(int reached, out List<Vector2> wayToHand, out Vector2 wheel, out List<Vector2> cards)
+    /// <param name="learnt">The player has had every booster's lesson, which otherwise holds the hand for one.</param>
+    public static GameProcess GameWithProgress(
+        int reached, out List<Vector2> wayToHand, out List<Vector2> cards, bool learnt = false)
     {
         var game = new GameProcess();
         using var disk = new DiskStore(game.Folder);
         using var played = Harness.OnMapWithFiles(reached, disk);
-        wheel = Remember(played["roulette_icon"], []);
+        if (learnt)
+            played.SkipLessons(reached);
         wayToHand = [];
         var icon = played.Map.GetTurnIcon(CommonFunctions.GetTurnOfHand(reached))!.Node;
         played.Click(Remember(icon, wayToHand)).Until(() => played.App.GetDialog<SelectLevelDialog>() is { IsFullShown: true });
@@ -237,24 +303,53 @@ internal static class ProcessTrials
         return (window, new Vector2(pixels[0], pixels[1]) / 2, Math.Min(pixels[0] / Screen.Size.X, pixels[1] / Screen.Size.Y));
     }
 
-    /// <summary>Fails the trial unless the game's log says it is on this screen, with these dialogs open and no others.</summary>
-    private static void Expect(GameProcess game, string screen, params string[] dialogs) => Expect(game, screen, dialogs, null);
+    /// <summary>A screen that <see cref="Idle"/> measures: its title, the dialogs open on it, in order, and its scene.</summary>
+    private sealed record Sight(string Title, string[] Dialogs, string? Scene = null);
 
-    private static void Expect(GameProcess game, string screen, string[] dialogs, string? scene)
+    /// <summary>Whether the game's log says it is on this screen, with these dialogs open and no others.</summary>
+    private static bool IsOn(GameProcess game, Sight sight) =>
+        game.OpenDialogs().SequenceEqual(sight.Dialogs) && (sight.Scene == null || game.Scene() == sight.Scene);
+
+    /// <summary>Fails the trial unless the game is on this screen.</summary>
+    private static void Expect(GameProcess game, Sight sight)
     {
         var open = game.OpenDialogs();
-        if (!open.SequenceEqual(dialogs) || (scene != null && game.Scene() != scene))
-            throw new GameFailure($"The game is not on {screen}: the scene is \"{game.Scene()}\", and open are "
+        if (!IsOn(game, sight))
+            throw new GameFailure($"The game is not on {sight.Title}: the scene is \"{game.Scene()}\", and open are "
                 + (open.Count == 0 ? "no dialogs" : string.Join(", ", open)));
     }
 
     /// <summary>What a bare window costs, left alone and hovered, and where its memory lies.</summary>
     private readonly record struct Floor(double Megabytes, double Idle, double Hovered, string? Kinds);
 
-    private static void Measure(Bench bench, string screen, GameProcess game, Floor floor)
+    /// <summary>Waits a while for the game's log to say that it is on a screen, and then for the screen to settle.</summary>
+    private static void WaitFor(GameProcess game, Sight sight)
     {
-        double idle = ProcessorUse(game), hovered = Hovered(game);
-        bench.AtMost($"{screen}, left alone", idle, 5, "% of a core");
+        for (var clock = Stopwatch.StartNew(); clock.ElapsedMilliseconds < Settling && !IsOn(game, sight); Thread.Sleep(250))
+        {
+        }
+        Thread.Sleep(DialogSettling);
+    }
+
+    /// <summary>
+    /// Measures a screen that has had its while to settle, checked to be that screen before and after; one that it is not is
+    /// missed, and the next is measured all the same.
+    /// </summary>
+    private static void Measure(Bench bench, Sight sight, GameProcess game, Floor floor)
+    {
+        double idle, hovered;
+        try
+        {
+            Expect(game, sight);
+            (idle, hovered) = (ProcessorUse(game), Hovered(game));
+            Expect(game, sight);
+        }
+        catch (GameFailure failure)
+        {
+            bench.Unmeasured(sight.Title, failure.Message);
+            return;
+        }
+        bench.AtMost($"{sight.Title}, left alone", idle, 5, "% of a core");
         Console.WriteLine(Beside(idle, floor.Idle));
         bench.AtMost("  with the pointer moving over it", hovered, 15, "% of a core");
         Console.WriteLine(Beside(hovered, floor.Hovered));

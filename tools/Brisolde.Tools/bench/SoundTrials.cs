@@ -42,7 +42,7 @@ internal static class SoundTrials
             Console.WriteLine("Nothing was measured: there is no mkfifo");
             return;
         }
-        using var game = ProcessTrials.GameWithProgress(hand, out var wayToHand, out _, out var cards);
+        using var game = ProcessTrials.GameWithProgress(hand, out var wayToHand, out var cards);
         game.Environment["SDL_AUDIO_DRIVER"] = "disk";
         game.Environment["SDL_AUDIO_DISK_OUTPUT_FILE"] = pipe;
         var heard = new Heard(pipe);

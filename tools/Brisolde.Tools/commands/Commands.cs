@@ -10,7 +10,7 @@ internal static class Commands
         new("levels", "[--hands A-B] [--tune]", LevelsCommand.Run),
         new("playtest", "[--final] [--hands A-B | --golems | --file LEVEL.xml --turn T] [--runs N] [--jobs N] [--report DIR]",
             PlaytestCommand.Run, Hidden: [PlaytestCommand.ShareOption]),
-        new("bench", "[--only NAME]", BenchCommand.Run),
+        new("bench", "[--only NAME] [--screen NAME,NAME]", BenchCommand.Run),
         new("load", "http://127.0.0.1:PORT [--players N] [--seconds S]", LoadCommand.Run),
         new("journey", "[--to-hand N] [--picture DIR] [--sound FILE.wav]", JourneyCommand.Run),
         new("monkey", "[--minutes M] [--picture DIR]", MonkeyCommand.Run),

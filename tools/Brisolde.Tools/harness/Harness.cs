@@ -67,6 +67,9 @@ public sealed partial class Harness : IDisposable
     /// <summary>What the last frame's step allocated on this thread, in bytes.</summary>
     public long StepAllocated { get; private set; }
 
+    /// <summary>The processor time that the last frame's step took on this thread (see <see cref="ThreadClock"/>).</summary>
+    public TimeSpan StepProcessorTime { get; private set; }
+
     /// <summary>The length of all frames so far, across restarts.</summary>
     public TimeSpan Played { get; private set; }
 
@@ -100,7 +103,9 @@ public sealed partial class Harness : IDisposable
         Device.UtcNow += TimeSpan.FromSeconds(seconds);
         Played += TimeSpan.FromSeconds(seconds);
         long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+        var processor = ThreadClock.Now();
         Stage.Step(seconds);
+        StepProcessorTime = ThreadClock.Now() - processor;
         StepAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Stepped?.Invoke(Stopwatch.GetElapsedTime(start));
         return FailOnErrors();

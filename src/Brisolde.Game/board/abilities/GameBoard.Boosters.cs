@@ -7,7 +7,8 @@ public sealed partial class GameBoard
 {
     /// <summary>How far the home and options buttons wait out of sight, below the bottom bar or above the top corner.</summary>
     private const float MenuButtonsDrop = 170;
-    private const float BoosterBlinkStep = 0.2f, BoosterBlinkPause = 2;
+    // The buttons hop one after another and then rest a while: a reminder, not a picture that never keeps still.
+    private const float BoosterBlinkStep = 0.2f, BoosterBlinkPause = 5;
     private const int ComboBoosterPlays = 5;
     private const float JokerSpeed = 800;
     private const float BoosterCardFlight = 0.7f;

@@ -15,10 +15,11 @@ internal static class WheelTemplates
         new Clip("start_all_in_one", RouletteDialog.SpinSeconds)
             .Rotate("roulette_root", (0, 0), (WindUp, 16), (WindUp + 0.8f, -300, Ease.InQuad), (Stop, -360 * Turns, Ease.OutQuad))
             .Alpha("halo", (WindUp, 0), (Stop, 1), (RouletteDialog.SpinSeconds, 0)),
-        // The bulbs blink in turn, as a fair's do: a wheel at rest then costs a frame at each blink, not a fade in every frame.
-        new Clip("lights", 1).InLayer(1).AtStart().Loop()
-            .Alpha("lights_a", (0, 1), (0.5f, 0, Ease.Jump), (1, 1, Ease.Jump))
-            .Alpha("lights_b", (0, 0), (0.5f, 1, Ease.Jump), (1, 0, Ease.Jump)),
+        // The bulbs blink in turn, as a fair's do, once a second: a wheel at rest then costs a frame at each blink, and only the
+        // bulbs' own small regions, not a fade in every frame.
+        new Clip("lights", 2).InLayer(1).AtStart().Loop()
+            .Alpha("lights_a", (0, 1), (1, 0, Ease.Jump), (2, 1, Ease.Jump))
+            .Alpha("lights_b", (0, 0), (1, 1, Ease.Jump), (2, 0, Ease.Jump)),
     ];
 
     private static readonly Clip Snoring = new Clip("snoring", 2.6f).AtStart().Loop()

@@ -22,7 +22,8 @@ internal static class MapScene
 
     private static readonly Clip[] CloudClips =
     [
-        new Clip("drift", 9).AtStart().Loop().InLayer(1).Y("picture", 0, 18, 0, -18, 0).X("picture", 0, 16, 0),
+        // The bank drifts slowly at the edge of what the player looks at: each pixel that it moves paints all of it again.
+        new Clip("drift", 18).AtStart().Loop().InLayer(1).Y("picture", 0, 12, 0, -12, 0).X("picture", 0, 10, 0),
         new Clip("hide", 1.6f).X("billow", (0, 0), (1.6f, 900, Ease.InBack)).Alpha("billow", (0.9f, 1), (1.6f, 0)),
         new Clip("show", 1.2f).X("billow", (0, 500), (1.2f, 0, Ease.OutCubic)).Alpha("billow", (0, 0), (0.4f, 1)),
     ];

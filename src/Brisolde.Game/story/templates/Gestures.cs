@@ -43,7 +43,10 @@ internal static class Gestures
         Gesture("startlevel_stay_3", 1.6f).On("stay_3")
             .Y("arm_right", (0, 0), (0.4f, 26), (0.52f, 0, Ease.InQuad), (0.9f, 26), (1.02f, 0, Ease.InQuad))
             .Y("hat", (1, 0), (1.2f, 22, Ease.OutQuad), (1.6f, 0, Ease.OutBounce)).Emit(1.02f, "sparks"),
-        Gesture("roulette_stay", 3).Loop().Rotate("arm_right", 0, 9, 0, 9, 0).Rotate("head", 0, -4, 0, 4, 0),
+        // Beside the wheel the mage beckons twice, and then stands by for a while before he beckons again.
+        Gesture("roulette_stay", 15).Loop()
+            .Rotate("arm_right", (0, 0), (0.75f, 9), (1.5f, 0), (2.25f, 9), (3, 0), (15, 0))
+            .Rotate("head", (0, 0), (0.75f, -4), (1.5f, 0), (2.25f, 4), (3, 0), (15, 0)),
         Waving(Gesture("not_enough_item", 2.4f).Rotate("head", 0, 7, 7, 0)),
     ];
 
@@ -119,9 +122,10 @@ internal static class Gestures
             .Event<AbilityActions>(0.8f, figure => figure.TritonAbilityAction()),
     ];
 
+    // A calm breath: each pixel that a part moves paints the part again, and a figure stands by for long while the eye is elsewhere.
     public static Clip Breathing(string[] swaying) => swaying.Aggregate(
-        new Clip("stay", 3.2f).AtStart().Loop().ScaleY("body", 1, 1.018f, 1).Y("head", 0, 3, 0),
-        (clip, part) => clip.Rotate(part, 0, 2.2f, 0));
+        new Clip("stay", 4).AtStart().Loop().ScaleY("body", 1, 1.011f, 1).Y("head", 0, 2, 0),
+        (clip, part) => clip.Rotate(part, 0, 1.4f, 0));
 
     private static Clip Gesture(string name, float length) => new Clip(name, length).InLayer(GestureLayer);
 
