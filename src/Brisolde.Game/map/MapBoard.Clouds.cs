@@ -25,6 +25,12 @@ public sealed partial class MapBoard
 
     private float CloudsRestingEdge => m_cloudInitPosX - HalfBank;
 
+    /// <summary>
+    /// The strip is laid from the screen's middle, so the profile keeps the bank's place as a 16:9 screen lays it: a map opened at
+    /// another width finds the clouds where they were on the road.
+    /// </summary>
+    private static float StoredCloudsShift => HalfScreen - gDefaultGameWidth / 2f;
+
     public bool IsObjectUnderClouds(Node obj) => Math.Abs(obj.WorldPosition.X - m_cloudsObj.WorldPosition.X) <= HalfBank;
 
     private void AddMapClouds()
@@ -33,7 +39,7 @@ public sealed partial class MapBoard
 
         // Older profiles may hold a decimal comma.
         var stored = User.GetFlagByName(CloudsFlag).Replace(',', '.');
-        m_cloudInitPosX = Numbers.Float(stored);
+        m_cloudInitPosX = Numbers.Float(stored) - StoredCloudsShift;
 
         // Progress can outrun the clouds, as when a profile comes from the server.
         if (stored == "" || CloudsRestingEdge < StripX(CurrentTurnIcon))
@@ -111,7 +117,7 @@ public sealed partial class MapBoard
     private void RestCloudsAt(float x)
     {
         m_cloudInitPosX = x;
-        User.SetFlagByName(CloudsFlag, Numbers.Text(x));
+        User.SetFlagByName(CloudsFlag, Numbers.Text(x + StoredCloudsShift));
     }
 
     private void StartCloudsAnim(string animName)

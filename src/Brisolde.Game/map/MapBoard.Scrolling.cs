@@ -146,7 +146,7 @@ public sealed partial class MapBoard
         m_stripHalf = HalfScreen;
         foreach (var part in m_backContainer.Children.Where(part => part != m_backObject).Concat(m_backObject.Children))
             part.X -= shift;
-        m_cloudInitPosX -= shift;
+        RestCloudsAt(m_cloudInitPosX - shift);
         m_backMaxDeltaX -= shift;
         gMaxInitedBAckPosOnStart += shift;
         m_wheelTarget += shift;

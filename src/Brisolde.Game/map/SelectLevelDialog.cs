@@ -12,6 +12,12 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
     private const float IconRowY = -64;
     private const float IgnoreClicksAfterClosing = 1.2f;
 
+    /// <summary>Where the dialog rests across, a little left of the middle to leave the mage room, where the screen has enough.</summary>
+    private const float UsualX = -40;
+
+    /// <summary>The room between the close button and a bubble that stands below it.</summary>
+    private const float BubbleClearance = 10;
+
     // Between gestures Aldwin stands by long enough for the player to choose a hand in peace.
     private const float GestureRest = 9;
 
@@ -24,6 +30,8 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
     private bool m_needSpawnCoins;
     private float m_timeToBlinkIcon = 2;
     private float m_timeToSwitchAnim = 4;
+    private Vector2? m_bubblePlace;
+    private float m_leftShift;
 
     /// <summary>A hand that blinks to draw the eye, or -1.</summary>
     public int NeededIconToBlink { private get; set; } = -1;
@@ -39,7 +47,7 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
 
     public override bool FadesIn => !FromGolemIcon;
 
-    protected override Vector2 RestPosition => FromGolemIcon ? Vector2.Zero : new(-40, CheckNeedShowAd() ? 10 : -50);
+    protected override Vector2 RestPosition => FromGolemIcon ? Vector2.Zero : new(UsualX - m_leftShift, CheckNeedShowAd() ? 10 : -50);
 
     private static MapBoard Map => (MapBoard)Board;
 
@@ -47,6 +55,35 @@ public sealed partial class SelectLevelDialog() : Dialog(DialogTypes.SELECT_LEVE
 
     /// <summary>Until the first hand of turn 2 is won, the player may leave only a finished turn.</summary>
     private bool IsInFirstSteps => !User.HasWon(2, 4) && !IsAllHandCompleteInTurn(m_turnId);
+
+    /// <summary>
+    /// The mage's bubble stands beside the panel where the screen has room for it. On a narrower screen the dialog moves left as
+    /// far as it needs and may, and where the bubble still comes in over the panel's corner, it stands lower, clear of the close
+    /// button.
+    /// </summary>
+    public override void LayOut()
+    {
+        base.LayOut();
+        if (FromGolemIcon)
+            return;
+
+        var (figure, close) = (Node["character"], Node["close_button"]);
+        var place = figure["bubble_dummy_pos"];
+        m_bubblePlace ??= place.Position;
+        var size = SpeechBubbles.SizeOf("_level_start") * figure.Scale;
+        var centre = figure.Position + figure.Scale * m_bubblePlace.Value;
+        float screenHalf = (gGameWidth / 2f - SpeechBubble.EdgeMargin) / Node.Scale.X;
+        float overhang = centre.X + size.X / 2 - (screenHalf - UsualX);
+        m_leftShift = Math.Clamp(overhang, 0, Math.Max(screenHalf + UsualX - Node.Size.X / 2, 0));
+        Node.X = UsualX - m_leftShift;
+
+        float left = Math.Min(centre.X + size.X / 2, screenHalf - Node.X) - size.X;
+        var button = Rect.Around(close.Position, close.Size * close.Scale);
+        float y = left < button.Max.X ? Math.Min(centre.Y, button.Min.Y - BubbleClearance - size.Y / 2) : centre.Y;
+        place.Position = m_bubblePlace.Value with { Y = (y - figure.Y) / figure.Scale.Y };
+        if (figure.Find("bubble") is { } bubble)
+            bubble.Position = place.Position;
+    }
 
     public void Init(int turnId, bool fromGolemIcon)
     {

@@ -15,7 +15,7 @@ public sealed class SpeechBubble : Behaviour
     private const float SideMargin = 32;
 
     /// <summary>How close to the screen's side a bubble may come.</summary>
-    private const float EdgeMargin = 12;
+    public const float EdgeMargin = 12;
 
     private string m_text = "";
     private Node? m_speaker;

@@ -24,6 +24,24 @@ public class MapScrollingTests
         Assert.Empty(game.Wait(4).OpenDialogs());
     }
 
+    [Theory]
+    [InlineData(1440)]
+    [InlineData(2560)]
+    public void The_clouds_kept_by_a_map_of_one_width_stand_at_the_same_place_on_the_road_in_a_map_of_another(int width)
+    {
+        using var game = Harness.OnMap(FirstHandOfTurn160, new Setup
+        {
+            Device = new() { ScreenWidth = width },
+            Profile = user => user.SetFlagByName("cloud_inited_pos", "45700.5"),
+        });
+
+        Assert.Equal(0, game.ScreenX(160), 0.1f);
+        Assert.Equal(440.5f, game["map_clouds"].WorldBounds.Min.X, 0.1f);
+        game.Device.ScreenWidth = 1920;
+        game.Wait(1);
+        Assert.Equal("45700.5", game.User.GetFlagByName("cloud_inited_pos"));
+    }
+
     [Fact]
     public void Flicking_from_end_to_end_never_shows_a_gap_and_keeps_few_parts()
     {

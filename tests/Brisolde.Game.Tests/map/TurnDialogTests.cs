@@ -15,6 +15,20 @@ public class TurnDialogTests
     }
 
     [Theory]
+    [InlineData(1440)]
+    [InlineData(1728)]
+    [InlineData(1920)]
+    public void The_mages_bubble_stands_whole_on_the_screen_and_clear_of_the_close_button_in_every_shape(int width)
+    {
+        using var game = Harness.OnMap(29, new Setup { Device = new() { ScreenWidth = width } }).OpenTurn(8).Wait(2);
+        var dialog = game["SelectLevelDialog"];
+        var bubble = dialog.FindDeep("bubble")!.WorldBounds;
+
+        Assert.False(bubble.Overlaps(dialog["close_button"].WorldBounds));
+        Assert.Equal(Vector2.Zero, bubble.ShiftInto(Screen.Bounds));
+    }
+
+    [Theory]
     [InlineData("turn_8", 0.3f, 0, true)]
     [InlineData("turn_8", 0, 12, false)]
     [InlineData("turn_8", 0.3f, 6, false)]

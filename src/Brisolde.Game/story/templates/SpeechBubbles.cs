@@ -21,6 +21,9 @@ internal static class SpeechBubbles
         new Clip("hide", 0.25f).Scale("bubble_root", (0, 1), (0.25f, 0.6f, Ease.InBack)).Alpha("bubble_root", 1, 1, 0),
     ];
 
+    /// <summary>The size of the bubble of a template's suffix, as a figure that speaks in it will need room for.</summary>
+    public static Vector2 SizeOf(string suffix) => Sizes.Where(size => size.Suffix == suffix).Select(size => new Vector2(size.Width, size.Height)).Single();
+
     private static readonly Clip Nudge = new Clip("nudge", 0.9f).AtStart().Loop().X("arrow", 0, 10, 0);
 
     [TemplateFamily(Figures.Folder)]
